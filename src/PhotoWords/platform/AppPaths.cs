@@ -1,0 +1,38 @@
+namespace PhotoWords.Platform;
+
+/// <summary>The two folders of the game: the read-only data folder and the persistent data folder.</summary>
+public static class AppPaths
+{
+    private static string? _persistent;
+    private static string? _data;
+
+    /// <summary>The game's data folder (<c>data/</c> beside the executable).</summary>
+    public static string DataPath
+    {
+        get => _data ??= Path.Combine(AppContext.BaseDirectory, "data");
+        set => _data = value;
+    }
+
+    /// <summary>Where saves and the log live; created when first asked for.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            _persistent ??= DefaultPersistentPath();
+            Directory.CreateDirectory(_persistent);
+            return _persistent;
+        }
+        set => _persistent = value;
+    }
+
+    /// <summary><c>$XDG_DATA_HOME/photowords</c>, or <c>~/.local/share/photowords</c> without it.</summary>
+    public static string DefaultPersistentPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+        {
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(xdg, "photowords");
+    }
+}

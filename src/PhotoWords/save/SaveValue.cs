@@ -1,0 +1,96 @@
+using System.Globalization;
+using PhotoWords.State;
+
+namespace PhotoWords.Save;
+
+/// <summary>
+/// The player's whole progress. Each component keeps its own copy, loads it from the save file right
+/// before reading and writes it back right after each change, so the file is the one shared copy.
+/// </summary>
+public sealed class SaveValue
+{
+    public const int Languages = 7;
+    public const int WordsPerLevel = 20;
+
+    public int lanindex = -1;
+    public int coins = 200;
+    public bool sound = true;
+    public bool rate;
+    public int[] progress_ended_levels = new int[Languages];
+    public IntList[] indexSolvedWords = NewLists();
+    public IntList[] bighint = NewLists();
+    public IntList[] smallhint = NewLists();
+    public IntList[] dopsmall = NewLists(WordsPerLevel);
+
+    /// <summary>Replaces every field by the record in the save file; keeps them when there is none.</summary>
+    public void LoadSave()
+    {
+        var data = SavesXMLLogic.LoadSave();
+        if (data is null)
+        {
+            return;
+        }
+        lanindex = data.lanindex;
+        coins = data.coins;
+        sound = data.sound;
+        rate = data.rate;
+        progress_ended_levels = data.progress_ended_levels;
+        indexSolvedWords = data.indexSolvedWords;
+        bighint = data.bighint;
+        smallhint = data.smallhint;
+        dopsmall = data.dopsmall;
+    }
+
+    public void ValueSave() => SavesXMLLogic.SavesValues(this);
+
+    public string ShowCoins()
+    {
+        LoadSave();
+        return coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void PlusCoins(int coi)
+    {
+        LoadSave();
+        coins += coi;
+        ValueSave();
+    }
+
+    public void MinusCoins(int coi)
+    {
+        LoadSave();
+        coins -= coi;
+        ValueSave();
+    }
+
+    /// <summary>Ends the current level of the current language: one more finished level, fresh level lists.</summary>
+    public void DeleteProgress()
+    {
+        int lang = Translation.languageindex;
+        LoadSave();
+        progress_ended_levels[lang]++;
+        indexSolvedWords[lang].Clear();
+        bighint[lang].Clear();
+        smallhint[lang].Clear();
+        dopsmall[lang].Clear();
+        for (int i = 0; i < WordsPerLevel; i++)
+        {
+            dopsmall[lang].Add(0);
+        }
+        ValueSave();
+    }
+
+    private static IntList[] NewLists(int zeros = 0)
+    {
+        var lists = new IntList[Languages];
+        for (int i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new IntList();
+            for (int k = 0; k < zeros; k++)
+            {
+                lists[i].Add(0);
+            }
+        }
+        return lists;
+    }
+}
