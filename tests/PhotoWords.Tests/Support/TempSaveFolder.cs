@@ -1,0 +1,35 @@
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Tests.Support;
+
+/// <summary>
+/// Points the persistent data folder at a fresh temporary folder and starts a fresh run; removes the
+/// folder afterwards. Every test that touches the save file or the run state uses one.
+/// </summary>
+public sealed class TempSaveFolder : IDisposable
+{
+    public TempSaveFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "photowords-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+        AppPaths.PersistentDataPath = Path;
+        Translation.ResetRun();
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}
