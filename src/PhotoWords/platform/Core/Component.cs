@@ -27,21 +27,29 @@ public abstract class Component
 
     internal bool IsAttached => _gameObject is not null;
 
-    protected internal virtual void Created()
+    protected virtual void Created()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void Destroyed()
+    protected virtual void Destroyed()
     {
     }
+
+    internal void InvokeCreated() => Created();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeDestroyed() => Destroyed();
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now, then resumes it between frames.</summary>
     public TimedTask StartTask(IEnumerator<Wait> routine) => gameObject.Engine.Tasks.Start(this, routine);

@@ -92,7 +92,7 @@ public sealed class Engine
             throw new ArgumentOutOfRangeException(nameof(number));
         }
         _pendingScene = -1;
-        for (int i = _roots.Count - 1; i >= 0; i--)
+        for (int i = 0; i < _roots.Count; i++)
         {
             var root = _roots[i];
             if (!root.KeptAcrossLoads)
@@ -144,7 +144,7 @@ public sealed class Engine
         else
         {
             component.WasCreated = true;
-            component.Created();
+            component.InvokeCreated();
         }
     }
 
@@ -220,7 +220,7 @@ public sealed class Engine
             if (!component.IsDestroyed && !component.WasCreated)
             {
                 component.WasCreated = true;
-                component.Created();
+                component.InvokeCreated();
             }
         }
         _pendingCreated.Clear();
@@ -272,7 +272,7 @@ public sealed class Engine
             component.IsDestroyed = true;
             if (component.WasCreated)
             {
-                component.Destroyed();
+                component.InvokeDestroyed();
             }
         }
     }
@@ -364,7 +364,7 @@ public sealed class Engine
             if (!c.Started && !c.IsDestroyed && c.enabled && c.gameObject.ActiveInHierarchy)
             {
                 c.Started = true;
-                c.Start();
+                c.InvokeStart();
             }
         }
     }
@@ -377,7 +377,7 @@ public sealed class Engine
             var c = _components[i];
             if (c.Started && !c.IsDestroyed && c.enabled && c.gameObject.ActiveInHierarchy)
             {
-                c.Update();
+                c.InvokeUpdate();
             }
         }
     }
