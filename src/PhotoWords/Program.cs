@@ -1,10 +1,59 @@
+using PhotoWords.Platform;
+using PhotoWords.Scenes;
+using PhotoWords.State;
+
 namespace PhotoWords;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
+        var options = GameOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"PhotoWords: {error}");
+            Console.Error.WriteLine("run with --help for the options");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        if (options.SaveDir is not null)
+        {
+            AppPaths.PersistentDataPath = Path.GetFullPath(options.SaveDir);
+        }
+        Log.Verbose = options.Verbose;
+        Log.OpenFile(AppPaths.PersistentDataPath);
+        World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
+        if (options.StartLevel is int level)
+        {
+            Translation.LevelIndex = level - 1;
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        using var host = new HeadlessHost(new SceneCatalog(), options.StartScene, automationFile: options.AutomationFile);
+        host.Step(options.Frames ?? 1);
         return 0;
+    }
+
+    private static int RunWindow(GameOptions options)
+    {
+        Console.Error.WriteLine("PhotoWords: the window host is not built yet; run with --headless --frames N");
+        _ = options;
+        return 1;
     }
 }

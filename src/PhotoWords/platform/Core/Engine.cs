@@ -1,0 +1,441 @@
+using System.Numerics;
+
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// The scene tree and the frame loop. One frame runs, in this order: time; the start calls of newly
+/// active components; input (every press and release queued since the last frame, in order); work
+/// handed over from other threads; every component's update; timed tasks; animation clips; removal
+/// of destroyed objects; a requested scene load; layouts. Hosts draw after the frame. Loading and
+/// destroying at fixed points means handlers that run later in the same frame still see a whole tree.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _pendingCreated = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly Dictionary<GameObject, int> _cloneCounts = [];
+    private readonly ISceneCatalog _catalog;
+    private int _deferCreated;
+    private int _pendingScene = -1;
+    private long _visualVersion;
+
+    public Engine(ISceneCatalog catalog)
+    {
+        _catalog = catalog;
+        Tasks = new TaskScheduler(this);
+        Pointer = new PointerRouter(this);
+    }
+
+    /// <summary>The engine of the running host; components reach their engine through it.</summary>
+    public static Engine? Current { get; set; }
+
+    public TaskScheduler Tasks { get; }
+
+    public PointerRouter Pointer { get; }
+
+    public int SceneCount => _catalog.Count;
+
+    /// <summary>The number of the scene on screen; -1 before the first load.</summary>
+    public int ActiveScene { get; private set; } = -1;
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>The duration of the current frame in seconds of game time.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Game time in seconds since the engine started.</summary>
+    public double Now { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised on the back key during the current frame (Escape in the window).</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Changes whenever something drawn may have changed; automation uses it.</summary>
+    public long VisualVersion => _visualVersion;
+
+    /// <summary>Maps logical pixels to window pixels (letterbox); identity without a window.</summary>
+    public Transform2D View { get; set; } = Transform2D.Identity;
+
+    /// <summary>The logical size every scene is laid out in.</summary>
+    public static readonly Vector2 LogicalSize = new(540, 960);
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    internal List<GameObject> RootList => _roots;
+
+    internal IReadOnlyList<Component> AllComponents => _components;
+
+    public void MarkVisualChange() => _visualVersion++;
+
+    // ---- scenes ----
+
+    /// <summary>Asks for scene <paramref name="number"/>; it replaces the current scene after this frame. Unknown numbers do nothing.</summary>
+    public void LoadScene(int number)
+    {
+        if (number < 0 || number >= _catalog.Count)
+        {
+            return;
+        }
+        _pendingScene = number;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads a scene at once; hosts use it for the first scene before the first frame.</summary>
+    public void LoadSceneNow(int number)
+    {
+        if (number < 0 || number >= _catalog.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(number));
+        }
+        _pendingScene = -1;
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            if (!root.KeptAcrossLoads)
+            {
+                RequestDestroy(root);
+            }
+        }
+        FlushDestroyed();
+        ActiveScene = number;
+        _deferCreated++;
+        try
+        {
+            _catalog.Build(number, this);
+        }
+        finally
+        {
+            _deferCreated--;
+        }
+        FlushCreated();
+        RunLayouts();
+        MarkVisualChange();
+    }
+
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        var root = obj;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        root.KeptAcrossLoads = true;
+    }
+
+    // ---- objects ----
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    internal int RootIndex(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        if (_deferCreated > 0)
+        {
+            _pendingCreated.Add(component);
+        }
+        else
+        {
+            component.WasCreated = true;
+            component.InvokeCreated();
+        }
+    }
+
+    /// <summary>Copies <paramref name="template"/> with its components and children as the last child of <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent)
+    {
+        _cloneCounts.TryGetValue(template, out int n);
+        _cloneCounts[template] = n + 1;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<Component>();
+        _deferCreated++;
+        GameObject copy;
+        try
+        {
+            copy = CopyTree(template, parent, map, copies);
+            copy.Name = template.Name + "(" + n + ")";
+            foreach (var component in copies)
+            {
+                component.RemapReferences(map);
+            }
+        }
+        finally
+        {
+            _deferCreated--;
+        }
+        FlushCreated();
+        return copy;
+    }
+
+    private GameObject CopyTree(GameObject source, GameObject? parent, Dictionary<object, object> map, List<Component> copies)
+    {
+        var copy = new GameObject(source.Name, parent)
+        {
+            Rect = source.Rect,
+            Scale = source.Scale,
+            Alpha = source.Alpha,
+            Offset = source.Offset,
+        };
+        copy.SetActive(source.ActiveSelf);
+        map[source] = copy;
+        foreach (var component in source.ComponentList)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            var clone = component.CloneShallow();
+            clone.enabled = component.enabled;
+            copy.Attach(clone);
+            map[component] = clone;
+            copies.Add(clone);
+        }
+        foreach (var child in source.ChildList)
+        {
+            if (!child.IsDestroyed)
+            {
+                CopyTree(child, copy, map, copies);
+            }
+        }
+        return copy;
+    }
+
+    private void FlushCreated()
+    {
+        if (_deferCreated > 0)
+        {
+            return;
+        }
+        // Created handlers may make more objects; those land at the end of the list and run here too.
+        for (int i = 0; i < _pendingCreated.Count; i++)
+        {
+            var component = _pendingCreated[i];
+            if (!component.IsDestroyed && !component.WasCreated)
+            {
+                component.WasCreated = true;
+                component.InvokeCreated();
+            }
+        }
+        _pendingCreated.Clear();
+    }
+
+    internal void RequestDestroy(GameObject obj)
+    {
+        if (!obj.IsDestroyed && !_destroyQueue.Contains(obj))
+        {
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            if (!obj.IsDestroyed)
+            {
+                obj.DetachForDestroy();
+                MarkDestroyed(obj);
+            }
+        }
+        _destroyQueue.Clear();
+        _components.RemoveAll(c => c.IsDestroyed);
+        Tasks.RemoveDead();
+        Pointer.Forget();
+        MarkVisualChange();
+    }
+
+    private void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.ChildList)
+        {
+            MarkDestroyed(child);
+        }
+        foreach (var component in obj.ComponentList)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            component.IsDestroyed = true;
+            if (component.WasCreated)
+            {
+                component.InvokeDestroyed();
+            }
+        }
+    }
+
+    /// <summary>The first active object named <paramref name="name"/>, searching every loaded object depth first.</summary>
+    public GameObject? FindByName(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject obj, string name)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return null;
+        }
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+        foreach (var child in obj.ChildList)
+        {
+            var found = FindActive(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>An object by its path of names from a root ("Canvas/Board/WordTile(2)").</summary>
+    public GameObject? FindByPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed)
+            {
+                continue;
+            }
+            var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void RunFrame(float deltaTime)
+    {
+        FrameCount++;
+        DeltaTime = deltaTime;
+        Now += deltaTime;
+
+        StartNewComponents();
+        BackPressed = Pointer.ProcessQueued();
+        MainThread.Drain();
+        UpdateComponents();
+        Tasks.Resume();
+        AdvanceAnimations();
+        FlushDestroyed();
+        if (_pendingScene >= 0)
+        {
+            LoadSceneNow(_pendingScene);
+        }
+        RunLayouts();
+    }
+
+    private void StartNewComponents()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && !c.IsDestroyed && c.enabled && c.gameObject.ActiveInHierarchy)
+            {
+                c.Started = true;
+                c.InvokeStart();
+            }
+        }
+    }
+
+    private void UpdateComponents()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && !c.IsDestroyed && c.enabled && c.gameObject.ActiveInHierarchy)
+            {
+                c.InvokeUpdate();
+            }
+        }
+    }
+
+    private void AdvanceAnimations()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (_components[i] is AnimationPlayer player && !player.IsDestroyed && player.gameObject.ActiveInHierarchy)
+            {
+                player.Advance(DeltaTime);
+            }
+        }
+    }
+
+    /// <summary>Places the children of every layout, parents before children.</summary>
+    public void RunLayouts()
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            LayoutTree(_roots[i]);
+        }
+    }
+
+    private static void LayoutTree(GameObject obj)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ILayout layout && components[i].enabled)
+            {
+                layout.Arrange();
+            }
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            LayoutTree(children[i]);
+        }
+    }
+}
+
+/// <summary>The game's scenes by number; the engine never references game code directly.</summary>
+public interface ISceneCatalog
+{
+    int Count { get; }
+
+    /// <summary>Makes the objects of scene <paramref name="number"/>.</summary>
+    void Build(int number, Engine engine);
+}
+
+/// <summary>A component that places the children of its object.</summary>
+public interface ILayout
+{
+    void Arrange();
+}

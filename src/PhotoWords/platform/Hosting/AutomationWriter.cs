@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// Writes what is on screen to a JSON file for scripts and windowed tests: the scene, the frame and
+/// every widget active in the hierarchy, in drawing order, with its rectangle in window pixels. It
+/// writes after a frame in which something shown changed, at most ten times a second, through a
+/// temporary file and a rename so a reader never sees half a file.
+/// </summary>
+public sealed class AutomationWriter(string path)
+{
+    private const double MinInterval = 0.1;
+
+    private long _writtenVersion = -1;
+    private double _lastWrite = double.NegativeInfinity;
+
+    public string FilePath { get; } = Path.GetFullPath(path);
+
+    /// <summary>Called after every frame with the host's clock in seconds.</summary>
+    public void AfterFrame(Engine engine, double clockSeconds)
+    {
+        if (engine.VisualVersion == _writtenVersion || clockSeconds - _lastWrite < MinInterval)
+        {
+            return;
+        }
+        WriteNow(engine);
+        _lastWrite = clockSeconds;
+    }
+
+    /// <summary>Writes the file whatever the throttle says (at exit, so the last state is always there).</summary>
+    public void WriteNow(Engine engine)
+    {
+        _writtenVersion = engine.VisualVersion;
+        var folder = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        string temp = FilePath + ".tmp";
+        try
+        {
+            using (var stream = File.Create(temp))
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false }))
+            {
+                Write(engine, json);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Log.Write($"automation: cannot write {Path.GetFileName(FilePath)} ({e.Message})");
+        }
+    }
+
+    private static void Write(Engine engine, Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("scene", engine.ActiveScene);
+        json.WriteNumber("frame", engine.FrameCount);
+        json.WriteStartArray("widgets");
+        foreach (var root in engine.RootList)
+        {
+            WriteTree(root, engine.View, json);
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteTree(GameObject obj, Transform2D view, Utf8JsonWriter json)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        var rect = obj.ScreenRect;
+        var origin = view.Apply(new System.Numerics.Vector2(rect.X, rect.Y));
+        foreach (var component in obj.ComponentList)
+        {
+            if (component is not Widget widget || !widget.enabled || widget.IsDestroyed || widget.Kind == "outline")
+            {
+                continue;
+            }
+            json.WriteStartObject();
+            json.WriteString("path", obj.Path);
+            json.WriteString("kind", widget.Kind);
+            json.WriteString("text", widget is Text text ? text.text : "");
+            json.WriteStartArray("rect");
+            json.WriteNumberValue(MathF.Round(origin.X, 1));
+            json.WriteNumberValue(MathF.Round(origin.Y, 1));
+            json.WriteNumberValue(MathF.Round(rect.Width * view.Scale, 1));
+            json.WriteNumberValue(MathF.Round(rect.Height * view.Scale, 1));
+            json.WriteEndArray();
+            json.WriteBoolean("interactable", widget is Button button && button.interactable);
+            json.WriteEndObject();
+        }
+        foreach (var child in obj.ChildList)
+        {
+            WriteTree(child, view, json);
+        }
+    }
+}

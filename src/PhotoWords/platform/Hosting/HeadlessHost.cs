@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// The game without a window: the same scenes and frame loop, a fixed frame time, no sound, and input
+/// injected by object path or by position. Tests and benchmarks drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly AutomationWriter? _automation;
+
+    public HeadlessHost(ISceneCatalog catalog, int firstScene = 0, float frameTime = 1f / 60f, string? automationFile = null)
+    {
+        FrameTime = frameTime;
+        Audio = new SilentAudioOutput();
+        AudioOutput.Current = Audio;
+        MainThread.Clear();
+        Engine = new Engine(catalog);
+        Engine.Current = Engine;
+        if (automationFile is not null)
+        {
+            _automation = new AutomationWriter(automationFile);
+        }
+        Engine.LoadSceneNow(firstScene);
+    }
+
+    public Engine Engine { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Every sound the game asked to play.</summary>
+    public SilentAudioOutput Audio { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(FrameTime);
+            _automation?.AfterFrame(Engine, Engine.Now);
+            if (Engine.QuitRequested)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-6));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Step();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"condition not met within {maxFrames} frames");
+        }
+    }
+
+    public GameObject Find(string path) =>
+        Engine.FindByPath(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    /// <summary>Queues a tap on the centre of the object at <paramref name="path"/>; it lands in the next frame, through hit testing.</summary>
+    public void Tap(string path) => Tap(Find(path));
+
+    public void Tap(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"'{obj.Path}' is not shown");
+        }
+        Engine.Pointer.Tap(obj.ScreenRect.Center);
+    }
+
+    public void TapAt(float x, float y) => Engine.Pointer.Tap(new Vector2(x, y));
+
+    /// <summary>Queues the back key for the next frame.</summary>
+    public void Back() => Engine.Pointer.Back();
+
+    public void Dispose()
+    {
+        _automation?.WriteNow(Engine);
+        if (Engine.Current == Engine)
+        {
+            Engine.Current = null;
+        }
+        MainThread.Clear();
+    }
+}

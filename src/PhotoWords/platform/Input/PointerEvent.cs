@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace PhotoWords.Platform;
+
+public enum PointerEventKind
+{
+    Press,
+    Release,
+    Move,
+    Wheel,
+    Back,
+}
+
+/// <summary>One input event from a host, in logical pixels.</summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float WheelDelta = 0f);

@@ -1,0 +1,71 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// Walks the scene tree in drawing order (parents before children, siblings in order) and hands
+/// every widget of every active object to the renderer.
+/// </summary>
+public static class DrawWalker
+{
+    public static void Draw(Engine engine, IRenderer renderer)
+    {
+        var roots = engine.RootList;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            DrawTree(roots[i], Transform2D.Identity, 1f, renderer);
+        }
+    }
+
+    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        float alpha = parentAlpha * obj.Alpha;
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+        var r = obj.Rect;
+        float halfW = r.Width / 2f, halfH = r.Height / 2f;
+        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + halfW, r.Y + obj.Offset.Y + halfH);
+        var transform = new Transform2D(parent.Apply(centre - obj.Scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * obj.Scale);
+        if (transform.Scale <= 0.0001f)
+        {
+            return;
+        }
+        var screen = new RectF(transform.Origin.X, transform.Origin.Y, r.Width * transform.Scale, r.Height * transform.Scale);
+
+        var components = obj.ComponentList;
+        bool clips = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.enabled || c.IsDestroyed)
+            {
+                continue;
+            }
+            if (c is Widget widget)
+            {
+                widget.Draw(renderer, screen, transform.Scale, alpha);
+            }
+            else if (c is ScrollGrid)
+            {
+                clips = true;
+            }
+        }
+        if (clips)
+        {
+            renderer.PushClip(screen);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i], transform, alpha, renderer);
+        }
+        if (clips)
+        {
+            renderer.PopClip();
+        }
+    }
+}

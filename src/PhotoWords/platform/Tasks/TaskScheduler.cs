@@ -1,0 +1,105 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// Runs timed tasks on the frame loop's thread. A task runs up to its first wait when it is started
+/// and is resumed between frames; it waits in game time and ends with its component.
+/// </summary>
+public sealed class TaskScheduler
+{
+    // A wait that ends within this much of a frame boundary counts as ended, so 0.5 s of 1/60 s frames is 30 frames, not 31.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly Engine _engine;
+    private readonly List<TimedTask> _tasks = [];
+
+    internal TaskScheduler(Engine engine) => _engine = engine;
+
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _tasks)
+            {
+                if (!t.IsFinished && !t.Owner.IsDestroyed)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    internal TimedTask Start(Component owner, IEnumerator<Wait> routine)
+    {
+        var task = new TimedTask(owner, routine);
+        Step(task);
+        if (!task.IsFinished)
+        {
+            _tasks.Add(task);
+        }
+        return task;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var task in _tasks)
+        {
+            if (task.Owner == owner)
+            {
+                task.IsFinished = true;
+            }
+        }
+    }
+
+    /// <summary>Resumes every task whose wait is over; tasks started meanwhile wait for the next frame.</summary>
+    internal void Resume()
+    {
+        int count = _tasks.Count;
+        bool anyFinished = false;
+        for (int i = 0; i < count; i++)
+        {
+            var task = _tasks[i];
+            if (task.IsFinished || task.Owner.IsDestroyed)
+            {
+                task.IsFinished = true;
+                anyFinished = true;
+                continue;
+            }
+            if (IsDue(task))
+            {
+                Step(task);
+            }
+            anyFinished |= task.IsFinished;
+        }
+        if (anyFinished)
+        {
+            RemoveDead();
+        }
+    }
+
+    internal void RemoveDead() => _tasks.RemoveAll(static t => t.IsFinished || t.Owner.IsDestroyed);
+
+    private bool IsDue(TimedTask task) => task.Waiting switch
+    {
+        Wait.SecondsWait => _engine.Now + TimeTolerance >= task.ResumeAt,
+        Wait.UntilWait until => _engine.FrameCount >= task.ResumeFrame && until.Condition(),
+        _ => _engine.FrameCount >= task.ResumeFrame,
+    };
+
+    private void Step(TimedTask task)
+    {
+        if (!task.Routine.MoveNext())
+        {
+            task.IsFinished = true;
+            return;
+        }
+        var wait = task.Routine.Current ?? Wait.NextFrame;
+        task.Waiting = wait;
+        task.ResumeFrame = _engine.FrameCount + 1;
+        if (wait is Wait.SecondsWait seconds)
+        {
+            task.ResumeAt = _engine.Now + seconds.Duration;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// A picture, or with no texture a filled rounded rectangle in its colour. Pictures take taps by
+/// default, which is how a panel's backdrop keeps taps from what lies under it.
+/// </summary>
+public sealed class Picture : Widget
+{
+    private Texture? _texture;
+
+    public override string Kind => "picture";
+
+    public Texture? sprite
+    {
+        get => _texture;
+        set
+        {
+            if (_texture != value)
+            {
+                _texture = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    public float CornerRadius { get; set; }
+
+    /// <summary>Keeps the texture's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; } = true;
+
+    /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
+    public bool BlocksTaps { get; set; } = true;
+
+    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
+    {
+        var tint = color.MultiplyAlpha(alpha);
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+        if (_texture is null)
+        {
+            renderer.FillRect(rect, CornerRadius * scale, tint);
+            return;
+        }
+        var target = rect;
+        if (PreserveAspect && _texture.Width > 0 && _texture.Height > 0)
+        {
+            float fit = MathF.Min(rect.Width / _texture.Width, rect.Height / _texture.Height);
+            float w = _texture.Width * fit;
+            float h = _texture.Height * fit;
+            target = new RectF(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
+        }
+        renderer.DrawTexture(_texture, target, CornerRadius * scale, tint);
+    }
+}

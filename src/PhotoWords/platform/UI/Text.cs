@@ -1,0 +1,66 @@
+namespace PhotoWords.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// A text label. It shrinks its font, down to <see cref="MinFontSize"/>, until the text fits its
+/// rectangle, so a long translation never spills out of its widget.
+/// </summary>
+public sealed class Text : Widget
+{
+    private string _text = "";
+    private float _fontSize = 28f;
+
+    public Text()
+    {
+        color = new Color(0.196f, 0.196f, 0.196f);
+    }
+
+    public override string Kind => "text";
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            _fontSize = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>The smallest size the text may shrink to when it does not fit; equal to <see cref="FontSize"/> to never shrink.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    public bool Wrap { get; set; }
+
+    public bool Bold { get; set; } = true;
+
+    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
+    {
+        if (_text.Length > 0)
+        {
+            renderer.DrawText(this, rect, scale, color.MultiplyAlpha(alpha));
+        }
+    }
+}

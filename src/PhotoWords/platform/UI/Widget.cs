@@ -1,0 +1,34 @@
+namespace PhotoWords.Platform;
+
+/// <summary>A component that draws. The walker draws the widgets of an object in component order.</summary>
+public abstract class Widget : Component
+{
+    private Color _color = Color.White;
+
+    public Color color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>The kind named in the automation file: text, picture, button or slider.</summary>
+    public abstract string Kind { get; }
+
+    protected void MarkChanged()
+    {
+        if (IsAttached)
+        {
+            gameObject.Engine.MarkVisualChange();
+        }
+    }
+
+    /// <summary>Draws this widget into <paramref name="rect"/> (logical pixels) with the inherited opacity.</summary>
+    internal abstract void Draw(IRenderer renderer, RectF rect, float scale, float alpha);
+}

@@ -1,0 +1,35 @@
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes;
+
+/// <summary>The game's four scenes by number: 0 languages, 1 menu, 2 levels, 3 game.</summary>
+public sealed class SceneCatalog : ISceneCatalog
+{
+    public const int LanguageSelection = 0;
+    public const int Menu = 1;
+    public const int LevelSelection = 2;
+    public const int Game = 3;
+
+    public int Count => 4;
+
+    public void Build(int number, Engine engine)
+    {
+        switch (number)
+        {
+            case LanguageSelection:
+                LanguageScene.Build();
+                break;
+            case Menu:
+                MenuScene.Build();
+                break;
+            case LevelSelection:
+                LevelScene.Build();
+                break;
+            case Game:
+                GameScene.Build();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(number));
+        }
+    }
+}

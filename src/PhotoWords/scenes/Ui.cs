@@ -1,0 +1,75 @@
+using System.Numerics;
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes;
+
+/// <summary>Small builders for the pieces every scene uses, so all scenes share one look.</summary>
+public static class Ui
+{
+    /// <summary>The scene's root: the whole 540 x 960 logical screen with the soft background.</summary>
+    public static GameObject Canvas(string name = "Canvas")
+    {
+        var canvas = new GameObject(name) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+        var background = canvas.AddComponent<Picture>();
+        background.color = Theme.BackgroundTop;
+        background.BlocksTaps = false;
+        return canvas;
+    }
+
+    public static GameObject Node(string name, GameObject parent, RectF rect) => new(name, parent) { Rect = rect };
+
+    public static Text Label(GameObject parent, string name, RectF rect, float fontSize, Color color, TextAlign align = TextAlign.Center, bool wrap = false)
+    {
+        var obj = Node(name, parent, rect);
+        var text = obj.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.color = color;
+        text.Align = align;
+        text.Wrap = wrap;
+        return text;
+    }
+
+    /// <summary>A filled rounded rectangle.</summary>
+    public static Picture Box(GameObject parent, string name, RectF rect, Color color, float radius, bool blocksTaps = true)
+    {
+        var obj = Node(name, parent, rect);
+        var picture = obj.AddComponent<Picture>();
+        picture.color = color;
+        picture.CornerRadius = radius;
+        picture.BlocksTaps = blocksTaps;
+        return picture;
+    }
+
+    /// <summary>A rounded button with a centred label (the label is the child "Text").</summary>
+    public static Button PillButton(GameObject parent, string name, RectF rect, Color fill, string label, Color labelColor, float fontSize = 30f)
+    {
+        var picture = Box(parent, name, rect, fill, MathF.Min(rect.Height / 2f, Theme.ButtonRadius));
+        var button = picture.gameObject.AddComponent<Button>();
+        Label(picture.gameObject, "Text", new RectF(16, 0, rect.Width - 32, rect.Height), fontSize, labelColor).text = label;
+        return button;
+    }
+
+    /// <summary>
+    /// A modal panel: a dimmed backdrop over the whole screen that keeps taps from what lies under it,
+    /// and a centred white card (the child "Card"). Hidden until something opens it.
+    /// </summary>
+    public static GameObject Panel(GameObject parent, string name, float cardWidth, float cardHeight, out GameObject card)
+    {
+        var panel = Box(parent, name, new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
+        card = Box(panel, "Card", new RectF((Engine.LogicalSize.X - cardWidth) / 2f, (Engine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius).gameObject;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The opening clip of a panel: the backdrop fades in and the card pops up.</summary>
+    public static Clip PanelOpen(string name) =>
+        new Clip(name, Theme.ClipSeconds) { Ease = Ease.OutBack }.Alpha(0f, 1f).Scale(0.8f, 1f, "Card");
+
+    /// <summary>The closing clip of a panel; <paramref name="onEnd"/> usually hides it.</summary>
+    public static Clip PanelClose(string name, Action<GameObject>? onEnd) =>
+        new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd }.Alpha(1f, 0f).Scale(1f, 0.85f, "Card");
+
+    /// <summary>A clip that slides its object in from below.</summary>
+    public static Clip SlideIn(string name, float distance) =>
+        new Clip(name, Theme.ClipSeconds).Move(new Vector2(0, distance), Vector2.Zero).Alpha(0f, 1f);
+}

@@ -1,0 +1,36 @@
+using PhotoWords.Platform;
+
+namespace PhotoWords.Tests.Support;
+
+/// <summary>A scene catalog whose scenes are built by the test itself.</summary>
+public sealed class TestScenes(params Action<Engine>[] builders) : ISceneCatalog
+{
+    public int Count => builders.Length;
+
+    public void Build(int number, Engine engine) => builders[number](engine);
+
+    /// <summary>A headless host on scene 0 of the given builders.</summary>
+    public static HeadlessHost Host(params Action<Engine>[] builders) => new(new TestScenes(builders));
+}
+
+/// <summary>A component that records the engine's calls into a shared journal.</summary>
+public sealed class Recorder : Component
+{
+    public List<string> Journal { get; set; } = [];
+
+    public string Tag { get; set; } = "";
+
+    public Action? OnUpdate { get; set; }
+
+    protected override void Created() => Journal.Add(Tag + ":created");
+
+    protected override void Start() => Journal.Add(Tag + ":start");
+
+    protected override void Update()
+    {
+        Journal.Add(Tag + ":update");
+        OnUpdate?.Invoke();
+    }
+
+    protected override void Destroyed() => Journal.Add(Tag + ":destroyed");
+}

@@ -1,0 +1,31 @@
+using PhotoWords.Platform;
+
+namespace PhotoWords.Tests.Platform;
+
+public sealed class GameOptionsTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
+    [InlineData("--frames x", "--frames needs a whole number of at least 1")]
+    [InlineData("--save-dir", "--save-dir needs a folder")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs the window; leave out --headless")]
+    [InlineData("--scene 4", "--scene needs a scene number from 0 to 3")]
+    [InlineData("--level 0", "--level needs a level number from 1 to 100")]
+    public void Mistakes_are_refused_with_a_reason(string line, string reason)
+    {
+        Assert.Null(GameOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = GameOptions.Parse(["--save-dir", "s", "--editor", "--automation", "a.json", "--verbose", "--headless", "--frames", "12", "--scene", "3", "--level", "7"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(("s", true, "a.json", true, true, 12, 3, 7), (o.SaveDir, o.Editor, o.AutomationFile, o.Verbose, o.Headless, o.Frames, o.StartScene, o.StartLevel));
+    }
+}
