@@ -13,6 +13,9 @@ public static class LevelAssets
 {
     public const int FilesPerLevel = 20;
 
+    /// <summary>Levels 0 to 99 have packs (50 packs of two levels).</summary>
+    public const int MaxLevels = 100;
+
     /// <summary>The numbers 1 to 20 sorted as text, the order both listings walk.</summary>
     public static readonly int[] ListingOrder = [1, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 2, 20, 3, 4, 5, 6, 7, 8, 9];
 
