@@ -19,7 +19,8 @@ public sealed class GameSceneRun : IDisposable
     private readonly List<string> _log = [];
 
     public GameSceneRun(IReadOnlyList<string>? words, int level = 0, int language = 0, Action<SaveValue>? save = null,
-        float frameTime = 1f / 60f, int seed = 7, bool waitForBoard = true, bool closeRules = true)
+        float frameTime = 1f / 60f, int seed = 7, bool waitForBoard = true, bool closeRules = true,
+        Func<int, int, string>? perLanguage = null)
     {
         _folder = new TempSaveFolder();
         GameRandom.Seed(seed);
@@ -30,7 +31,7 @@ public sealed class GameSceneRun : IDisposable
         Directory.CreateDirectory(PackFolder);
         if (words is not null)
         {
-            TestLevelPack.Write(PackFolder, level, words);
+            TestLevelPack.Write(PackFolder, level, words, perLanguage);
         }
         var saves = new SaveValue { lanindex = language };
         save?.Invoke(saves);
@@ -44,7 +45,7 @@ public sealed class GameSceneRun : IDisposable
             Host.StepUntil(() => LoadFinished, 60);
         }
         var rules = Host.Find("Canvas/ReglasPanel");
-        if (closeRules && rules.ActiveSelf)
+        if (closeRules && rules.ActiveSelf && !Host.Find("Canvas/PleaseWaitPanel").ActiveSelf)
         {
             // The first level opens with the rules; tests of the board close them as a player would.
             Host.Step();
@@ -133,13 +134,14 @@ public sealed class GameSceneRun : IDisposable
 
     private void Collect(string line) => _log.Add(line);
 
-    private sealed class InlineExecutor : IBackgroundExecutor
-    {
-        public void Run(Action work) => work();
-    }
-
     private sealed class AllowingDialog : IMobileDataDialog
     {
         public void Open(Action<bool> closed) => closed(true);
     }
+}
+
+/// <summary>Runs the delivery service's reads at once on the caller's thread, so a test sees the same frames every time.</summary>
+public sealed class InlineExecutor : IBackgroundExecutor
+{
+    public void Run(Action work) => work();
 }

@@ -138,6 +138,6 @@ public sealed class SolvedWordTests
         run.Host.Tap("Canvas/LevelComletedPanel/Card/NextButton");
         run.Host.RunSeconds(0.4);
 
-        Assert.Equal(Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
 }
