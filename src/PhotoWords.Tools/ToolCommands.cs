@@ -8,6 +8,7 @@ public static class ToolCommands
         ["scramble"] = ScrambleCommand.Run,
         ["pack"] = PackCommand.Run,
         ["content"] = ContentCommand.Run,
+        ["save"] = SaveCommand.Run,
         ["sounds"] = SoundsCommand.Run,
     };
 

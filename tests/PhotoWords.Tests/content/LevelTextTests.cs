@@ -80,6 +80,9 @@ public sealed class LevelTextTests
 
         Assert.Equal(countAfter, saves.dopsmall[1].Count);
         Assert.All(saves.dopsmall[1], v => Assert.Equal(countBefore == 0 ? 0 : 7, v));
+        var reloaded = new SaveValue();
+        reloaded.LoadSave();
+        Assert.Equal(saves.dopsmall[1].ToArray(), reloaded.dopsmall[1].ToArray());
         Assert.Equal(20, saves.dopsmall[0].Count);
         Assert.Equal(["kept", Word(1, 1), Word(1, 10), Word(1, 11)], words.Take(4));
         Assert.Equal(21, words.Count);
