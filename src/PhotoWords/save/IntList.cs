@@ -9,7 +9,8 @@ namespace PhotoWords.Save;
 /// </summary>
 public sealed class IntList : IEnumerable<int>
 {
-    private static readonly int[] Empty = [];
+    // One shared zero-length array, as in the files: lists that never held an entry all refer to it.
+    internal static readonly int[] Empty = Array.Empty<int>();
 
     private int[] _items;
     private int _size;

@@ -26,4 +26,20 @@ public sealed class SavesValuesData
         dopsmall = saveVal.dopsmall;
         bighint = saveVal.bighint;
     }
+
+    /// <summary>A snapshot read back from a file.</summary>
+    internal SavesValuesData(
+        int lanindex, int coins, bool sound, bool rate, int[] progress_ended_levels,
+        IntList[] indexSolvedWords, IntList[] smallhint, IntList[] dopsmall, IntList[] bighint)
+    {
+        this.lanindex = lanindex;
+        this.coins = coins;
+        this.sound = sound;
+        this.rate = rate;
+        this.progress_ended_levels = progress_ended_levels;
+        this.indexSolvedWords = indexSolvedWords;
+        this.smallhint = smallhint;
+        this.dopsmall = dopsmall;
+        this.bighint = bighint;
+    }
 }

@@ -1,0 +1,20 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace PhotoWords.Save;
+
+/// <summary>
+/// The steps of replacing a file through a temporary one beside it. Tests derive from it to make a
+/// step fail half-way, the way a full disk or a killed process would.
+/// </summary>
+internal class FileReplaceSteps
+{
+    public static readonly FileReplaceSteps Default = new();
+
+    public virtual void WriteContent(SafeFileHandle temporary, ReadOnlySpan<byte> content) =>
+        RandomAccess.Write(temporary, content, 0);
+
+    public virtual void FlushToDisk(SafeFileHandle temporary) => RandomAccess.FlushToDisk(temporary);
+
+    /// <summary>Renaming over the target is atomic: readers see the old file or the new one, never a mix.</summary>
+    public virtual void Rename(string temporary, string target) => File.Move(temporary, target, overwrite: true);
+}

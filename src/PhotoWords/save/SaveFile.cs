@@ -1,0 +1,63 @@
+using System.Buffers;
+
+namespace PhotoWords.Save;
+
+/// <summary>Reads and writes a save file at a given path. The game's copy lives in <see cref="SavesXMLLogic"/>; the tools use this directly.</summary>
+public static class SaveFile
+{
+    /// <summary>Reads the save state at <paramref name="path"/>. Never throws and never changes the file.</summary>
+    public static SaveReadResult Read(string path)
+    {
+        Microsoft.Win32.SafeHandles.SafeFileHandle handle;
+        try
+        {
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return SaveReadResult.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new SaveReadResult(SaveReadStatus.Unreadable, null, e.Message);
+        }
+
+        byte[]? buffer = null;
+        try
+        {
+            using (handle)
+            {
+                long length = RandomAccess.GetLength(handle);
+                if (length > Array.MaxLength)
+                {
+                    return SaveReadResult.Damaged($"file of {length} bytes is far too large");
+                }
+                buffer = ArrayPool<byte>.Shared.Rent((int)length);
+                int filled = 0;
+                int read;
+                while (filled < length && (read = RandomAccess.Read(handle, buffer.AsSpan(filled, (int)length - filled), filled)) > 0)
+                {
+                    filled += read;
+                }
+                return SaveRecordReader.Decode(buffer, 0, filled);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SaveReadResult(SaveReadStatus.Unreadable, null, e.Message);
+        }
+        finally
+        {
+            if (buffer is not null)
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
+    }
+
+    /// <summary>Writes <paramref name="data"/> over <paramref name="path"/> through a temporary file. Throws on failure; the previous file stays whole.</summary>
+    public static void Write(string path, SavesValuesData data) => Write(path, data, FileReplaceSteps.Default);
+
+    internal static void Write(string path, SavesValuesData data, FileReplaceSteps steps) =>
+        AtomicFile.Replace(path, SaveRecordWriter.EncodeToSharedBuffer(data), steps);
+}

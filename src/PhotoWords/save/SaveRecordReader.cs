@@ -1,0 +1,143 @@
+using System.Formats.Nrbf;
+
+namespace PhotoWords.Save;
+
+/// <summary>
+/// Reads a save state from the record sequence of a save file through the format's safe decoder.
+/// It goes by member names and object ids, never by positions, so files from any writer of the same
+/// object graph read the same. Anything that does not parse reads as damaged; nothing here throws.
+/// </summary>
+public static class SaveRecordReader
+{
+    private static readonly PayloadOptions Options = new();
+
+    public static SaveReadResult Decode(byte[] buffer, int offset, int count)
+    {
+        using var stream = new MemoryStream(buffer, offset, count, writable: false);
+        return Decode(stream);
+    }
+
+    /// <summary>Decodes one object graph from <paramref name="stream"/>; a seekable stream bounds what a bogus length can allocate.</summary>
+    public static SaveReadResult Decode(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        try
+        {
+            var root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
+            if (root is not ClassRecord snapshot || snapshot.TypeName.FullName != SaveRecordNames.Snapshot)
+            {
+                return SaveReadResult.OtherClass;
+            }
+            return SaveReadResult.Found(ReadSnapshot(snapshot));
+        }
+        catch (SaveFormatException e)
+        {
+            return SaveReadResult.Damaged(e.Message);
+        }
+        // The decoder throws a whole family of exceptions on bad input (format, end of stream,
+        // unsupported records, bad UTF-8, bad references when a value is resolved); a damaged save must
+        // never stop the game, so every one of them means "damaged".
+#pragma warning disable CA1031
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return SaveReadResult.Damaged($"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static SavesValuesData ReadSnapshot(ClassRecord snapshot) => new(
+        Int32Member(snapshot, SaveRecordNames.Lanindex),
+        Int32Member(snapshot, SaveRecordNames.Coins),
+        BooleanMember(snapshot, SaveRecordNames.Sound),
+        BooleanMember(snapshot, SaveRecordNames.Rate),
+        LanguageCounts(snapshot, SaveRecordNames.ProgressEndedLevels),
+        LanguageLists(snapshot, SaveRecordNames.IndexSolvedWords),
+        LanguageLists(snapshot, SaveRecordNames.Smallhint),
+        LanguageLists(snapshot, SaveRecordNames.Dopsmall),
+        LanguageLists(snapshot, SaveRecordNames.Bighint));
+
+    private static int[] LanguageCounts(ClassRecord snapshot, string name)
+    {
+        switch (Member(snapshot, name))
+        {
+            case null:
+                return new int[SaveValue.Languages];
+            case SZArrayRecord<int> counts when counts.Length == SaveValue.Languages:
+                // The decoder hands out one array per record; several references may share it.
+                return (int[])counts.GetArray().Clone();
+            case SZArrayRecord<int> counts:
+                throw new SaveFormatException($"'{name}' has {counts.Length} entries, expected {SaveValue.Languages}");
+            default:
+                throw new SaveFormatException($"'{name}' is not an array of 32-bit integers");
+        }
+    }
+
+    private static IntList[] LanguageLists(ClassRecord snapshot, string name)
+    {
+        var lists = new IntList[SaveValue.Languages];
+        switch (Member(snapshot, name))
+        {
+            case null:
+                break;
+            case SZArrayRecord<SerializationRecord> array when array.Length == SaveValue.Languages:
+                // Length is checked first: it comes from the file and sizes the array handed out here.
+                var entries = array.GetArray(allowNulls: true);
+                for (int i = 0; i < lists.Length; i++)
+                {
+                    lists[i] = entries[i] switch
+                    {
+                        null => new IntList(), // an absent list is an empty one
+                        ClassRecord list => ReadList(list, name),
+                        _ => throw new SaveFormatException($"an entry of '{name}' is not a list"),
+                    };
+                }
+                return lists;
+            case SZArrayRecord<SerializationRecord> array:
+                throw new SaveFormatException($"'{name}' has {array.Length} entries, expected {SaveValue.Languages}");
+            default:
+                throw new SaveFormatException($"'{name}' is not an array of lists");
+        }
+        for (int i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new IntList();
+        }
+        return lists;
+    }
+
+    // Every reference gets its own list, even when the file shares one list object between several.
+    private static IntList ReadList(ClassRecord list, string owner)
+    {
+        int size = Int32Member(list, SaveRecordNames.ListSize);
+        int version = Int32Member(list, SaveRecordNames.ListVersion);
+        switch (Member(list, SaveRecordNames.ListItems))
+        {
+            case null when size == 0:
+                return new IntList(IntList.Empty, 0, version);
+            case null:
+                throw new SaveFormatException($"a list of '{owner}' has {size} entries but no array");
+            case SZArrayRecord<int> items when size >= 0 && size <= items.Length:
+                // Zero-length arrays stay one shared array, as the writer of the file had them.
+                int[] storage = items.Length == 0 ? IntList.Empty : (int[])items.GetArray().Clone();
+                return new IntList(storage, size, version);
+            case SZArrayRecord<int> items:
+                throw new SaveFormatException($"a list of '{owner}' has _size {size} outside its array of {items.Length}");
+            default:
+                throw new SaveFormatException($"a list of '{owner}' has no array of 32-bit integers");
+        }
+    }
+
+    private static SerializationRecord? Member(ClassRecord record, string name) =>
+        record.HasMember(name)
+            ? record.GetSerializationRecord(name)
+            : throw new SaveFormatException($"member '{name}' is missing");
+
+    private static int Int32Member(ClassRecord record, string name) =>
+        !record.HasMember(name) ? throw new SaveFormatException($"member '{name}' is missing")
+        : record.GetRawValue(name) is int value ? value
+        : throw new SaveFormatException($"member '{name}' is not a 32-bit integer");
+
+    private static bool BooleanMember(ClassRecord record, string name) =>
+        !record.HasMember(name) ? throw new SaveFormatException($"member '{name}' is missing")
+        : record.GetRawValue(name) is bool value ? value
+        : throw new SaveFormatException($"member '{name}' is not a boolean");
+}
