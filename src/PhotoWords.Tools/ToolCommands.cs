@@ -5,6 +5,7 @@ public static class ToolCommands
 {
     private static readonly Dictionary<string, Func<string[], TextWriter, TextWriter, int>> Verbs = new(StringComparer.Ordinal)
     {
+        ["sounds"] = SoundsCommand.Run,
     };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

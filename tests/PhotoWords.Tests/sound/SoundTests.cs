@@ -1,0 +1,102 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.Scenes;
+using PhotoWords.Sound;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Sound;
+
+public sealed class SoundTests : IDisposable
+{
+    private readonly TempSaveFolder _folder = new();
+
+    public SoundTests() => SoundMain.soundStatus = false;
+
+    public void Dispose() => _folder.Dispose();
+
+    private static void StoreSound(bool on)
+    {
+        var save = new SaveValue { sound = on };
+        save.ValueSave();
+    }
+
+    private static HeadlessHost SceneWithSound(bool withSoundObject = true) => TestScenes.Host(_ =>
+    {
+        var canvas = Ui.Canvas();
+        if (withSoundObject)
+        {
+            SoundSetup.AddTo(canvas);
+        }
+        SoundSetup.AddSwitch(canvas, new RectF(460, 20, 60, 60));
+    });
+
+    [Fact]
+    public void A_click_before_any_sound_component_started_is_silent()
+    {
+        StoreSound(true);
+        using var host = SceneWithSound();
+        SoundMain.ClickSound();
+        Assert.Empty(host.Audio.Played);
+        host.Step();
+        SoundMain.ClickSound();
+        Assert.Equal([SoundLibrary.ClickFile], host.Audio.Played);
+    }
+
+    [Fact]
+    public void The_switch_saves_the_setting_at_once_and_flips_its_icon_but_not_the_click()
+    {
+        StoreSound(true);
+        using var host = SceneWithSound();
+        host.Step();
+        var icon = host.Find("Canvas/SoundButton/Icon").GetComponent<Picture>()!;
+        Assert.Same(SoundIcons.On, icon.sprite);
+
+        host.Tap("Canvas/SoundButton");
+        host.Step();
+        var saved = new SaveValue();
+        saved.LoadSave();
+        Assert.False(saved.sound);
+        Assert.Same(SoundIcons.Off, icon.sprite);
+        // The click follows the setting only once a scene with a sound component starts again.
+        Assert.True(SoundMain.soundStatus);
+
+        host.Tap("Canvas/SoundButton");
+        host.Step();
+        saved.LoadSave();
+        Assert.True(saved.sound);
+        Assert.Same(SoundIcons.On, icon.sprite);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Sound_for_button_reads_the_setting_and_clicks_only_when_on(bool on, int clicks)
+    {
+        StoreSound(on);
+        using var host = SceneWithSound();
+        host.Step();
+        SoundMain.soundStatus = !on;
+        host.Find("Canvas/soundgameobj").GetComponent<SoundMain>()!.SoundForButton();
+        Assert.Equal(on, SoundMain.soundStatus);
+        Assert.Equal(clicks, host.Audio.Played.Count);
+    }
+
+    [Fact]
+    public void A_scene_without_the_sound_object_clicks_silently_without_failing()
+    {
+        StoreSound(true);
+        using var host = SceneWithSound(withSoundObject: false);
+        SoundMain.soundStatus = true;
+        SoundMain.ClickSound();
+        Assert.Empty(host.Audio.Played);
+    }
+
+    [Fact]
+    public void The_win_event_plays_the_win_sound()
+    {
+        WinSound? win = null;
+        using var host = TestScenes.Host(_ => win = SoundSetup.AddWinSound(new GameObject("Controller")));
+        win!.ClickSound();
+        Assert.Equal([SoundLibrary.WinFile], host.Audio.Played);
+    }
+}
