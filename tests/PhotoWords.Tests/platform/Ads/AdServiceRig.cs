@@ -49,7 +49,8 @@ public sealed class AdServiceRig : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            var frameTime = TimeSpan.FromSeconds(Host.Engine.Now + Host.FrameTime);
+            // A microsecond over, as the engine's own waits allow: float frame times sum a hair short.
+            var frameTime = TimeSpan.FromSeconds(Host.Engine.Now + Host.FrameTime + 1e-6);
             if (frameTime > Scheduler.Now)
             {
                 Scheduler.Advance(frameTime - Scheduler.Now);

@@ -159,19 +159,21 @@ public sealed class HouseAdServiceTests
         Assert.Equal(2, rig.Events.Count("interstitial loaded"));
     }
 
-    [Fact]
-    public void A_video_watched_to_the_end_finishes_once_at_its_length_in_frames_and_closes_as_finished()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(50)]
+    public void A_video_watched_to_the_end_finishes_once_at_its_length_in_frames_and_closes_as_finished(int framesPerSecond)
     {
-        // 1/60 s frames: fifteen seconds must be 900 frames, not 901, despite the float frame times.
-        using var rig = new AdServiceRig(1f / 60f);
+        // Fifteen seconds are 15 x framesPerSecond frames, not one more, whichever way the float frame times round.
+        using var rig = new AdServiceRig(1f / framesPerSecond);
         rig.InitializeAll();
         rig.RunSeconds(5);
         Assert.True(rig.Service.Show(AdType.RewardedVideo));
         var countdown = rig.Card("RewardedVideo/Countdown").GetComponent<Text>()!;
         Assert.Equal("15", countdown.text);
-        rig.Step(449);
+        rig.Step(framesPerSecond * 15 / 2);
         Assert.Equal("8", countdown.text);
-        rig.Step(450);
+        rig.Step(framesPerSecond * 15 / 2 - 1);
         Assert.Equal("1", countdown.text);
         Assert.Equal(0, rig.Events.Count("video finished 25 coins"));
         rig.Step();
