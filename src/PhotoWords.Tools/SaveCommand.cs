@@ -1,0 +1,68 @@
+using PhotoWords.Save;
+
+namespace PhotoWords.Tools;
+
+/// <summary>
+/// <c>save show FILE</c> prints a save file as JSON; <c>save copy IN OUT</c> reads a save file with the
+/// game's reader and writes it again with the game's writer.
+/// </summary>
+public static class SaveCommand
+{
+    public const string Usage = "usage: photowords-tools save show FILE | save copy IN OUT";
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        switch (args)
+        {
+            case ["show", var file]:
+                return Show(file, stdout, stderr);
+            case ["copy", var input, var output]:
+                return Copy(input, output, stderr);
+            default:
+                stderr.WriteLine(Usage);
+                return 2;
+        }
+    }
+
+    private static int Show(string file, TextWriter stdout, TextWriter stderr)
+    {
+        var result = SaveFile.Read(file);
+        if (result.Record is not { } record)
+        {
+            stderr.WriteLine(Reason(file, result));
+            return 1;
+        }
+        stdout.WriteLine(SaveJson.Format(record));
+        return 0;
+    }
+
+    private static int Copy(string input, string output, TextWriter stderr)
+    {
+        var result = SaveFile.Read(input);
+        if (result.Record is not { } record)
+        {
+            stderr.WriteLine(Reason(input, result));
+            return 1;
+        }
+        try
+        {
+            SaveFile.Write(output, record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine(OneLine($"{output}: cannot be written: {e.Message}"));
+            return 1;
+        }
+        return 0;
+    }
+
+    private static string Reason(string file, SaveReadResult result) => OneLine(result.Status switch
+    {
+        SaveReadStatus.Missing => $"{file}: no such file",
+        SaveReadStatus.OtherClass => $"{file}: holds an object of another class, not a save state",
+        SaveReadStatus.Damaged => $"{file}: damaged: {result.Problem}",
+        _ => $"{file}: cannot be read: {result.Problem}",
+    });
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}
