@@ -1,6 +1,7 @@
 using PhotoWords.Ads;
 using PhotoWords.Platform;
 using PhotoWords.State;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Ads;
 
@@ -263,12 +264,9 @@ public sealed class AdsManagerTests
     [InlineData("0123456789abcdef-0123456789abcdef0123456789abcde")]
     public void A_malformed_key_in_the_settings_is_refused_never_logged_and_ads_stay_off(string key)
     {
-        var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        Log.LineWritten += Collect;
-        try
+        using var log = new LogCapture();
+        using (var rig = new AdsSceneRig(key))
         {
-            using var rig = new AdsSceneRig(key);
             rig.RunUntil(30);
             rig.Manager.ShowBannerAd();
             rig.Manager.ShowInterstialAd();
@@ -278,37 +276,27 @@ public sealed class AdsManagerTests
             Assert.Equal(0, AdsSceneRig.Service.FullWindowShowing);
             Assert.False(Translation.adInitializer);
         }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
-        Assert.Contains(lines, l => l.Contains("application key", StringComparison.Ordinal) && l.Contains("ads stay off", StringComparison.Ordinal));
+        Assert.Equal(1, log.Count("house ads: the application key is not 48 lowercase hexadecimal characters; ads stay off"));
         if (key.Length > 0)
         {
-            Assert.DoesNotContain(lines, l => l.Contains(key, StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain(log.Lines, l => l.Contains(key, StringComparison.OrdinalIgnoreCase));
         }
     }
 
     [Fact]
     public void A_good_key_is_used_and_never_logged()
     {
-        var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        Log.LineWritten += Collect;
-        try
+        using var log = new LogCapture();
+        using (var rig = new AdsSceneRig())
         {
-            using var rig = new AdsSceneRig();
             rig.RunUntil(20);
             rig.Host.Tap(rig.Button);
             rig.Step();
             rig.RunFor(15.25);
+            Assert.Equal(65, AdsSceneRig.StoredCoins);
             rig.Load(1);
         }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
-        Assert.DoesNotContain(lines, l => l.Contains(AdsSceneRig.Key, StringComparison.OrdinalIgnoreCase));
-        Assert.DoesNotContain(lines, l => l.Contains("application key", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains(AdsSceneRig.Key, StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(0, log.CountContaining("application key"));
     }
 }

@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Ads;
 
@@ -47,24 +48,16 @@ public sealed class HouseAdServiceTests
     public void A_key_of_the_wrong_form_is_refused_logged_once_without_the_key_and_nothing_loads(string key)
     {
         using var rig = new AdServiceRig();
-        var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        Log.LineWritten += Collect;
-        try
-        {
-            rig.Service.Initialize(key, AdType.Banner, false);
-            rig.Service.Initialize(key, AdType.Interstitial, false);
-            rig.Service.Initialize(key, AdType.RewardedVideo, false);
-            rig.Scheduler.Advance(60);
-        }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
-        Assert.Single(lines, l => l.Contains("application key", StringComparison.Ordinal));
+        using var log = new LogCapture();
+        rig.Service.Initialize(key, AdType.Banner, false);
+        rig.Service.Initialize(key, AdType.Interstitial, false);
+        rig.Service.Initialize(key, AdType.RewardedVideo, false);
+        rig.Scheduler.Advance(60);
+
+        Assert.Equal(1, log.CountContaining("application key"));
         if (key.Trim().Length > 0)
         {
-            Assert.DoesNotContain(lines, l => l.Contains(key.Trim(), StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain(log.Lines, l => l.Contains(key.Trim(), StringComparison.OrdinalIgnoreCase));
         }
         Assert.False(rig.Service.IsLoaded(AdType.Banner));
         Assert.False(rig.Service.IsLoaded(AdType.Interstitial));
