@@ -12,7 +12,7 @@ public sealed class AdsManagerTests
     {
         using var rig = new AdsSceneRig();
         Assert.False(AdsSceneRig.Service.TestMode);
-        Assert.True(AdsSceneRig.Service.MuteVideosWhenCallsMutedFlag);
+        Assert.True(AdsSceneRig.Service.MutesVideosWhenCallsMuted);
         Assert.False(AdsSceneRig.Service.Consent);
         Assert.Equal(1, Translation.adInitializerCounter);
         rig.RunUntil(5);

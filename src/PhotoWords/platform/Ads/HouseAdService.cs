@@ -47,7 +47,7 @@ public sealed class HouseAdService
     public bool TestMode { get; private set; }
 
     /// <summary>The last mute flag the game set; house ads are silent, so it changes nothing.</summary>
-    public bool MuteVideosWhenCallsMutedFlag { get; private set; }
+    public bool MutesVideosWhenCallsMuted { get; private set; }
 
     /// <summary>The consent flag of the last accepted initialisation.</summary>
     public bool Consent { get; private set; }
@@ -71,7 +71,7 @@ public sealed class HouseAdService
 
     public void SetTestMode(bool testing) => TestMode = testing;
 
-    public void MuteVideosWhenCallsMuted(bool mute) => MuteVideosWhenCallsMutedFlag = mute;
+    public void MuteVideosWhenCallsMuted(bool mute) => MutesVideosWhenCallsMuted = mute;
 
     public void SetBannerListener(IBannerAdListener? listener)
     {
@@ -393,11 +393,18 @@ public sealed class HouseAdService
         }
         if (_overlay is null || _overlay.Engine != engine || !_overlay.IsUsable)
         {
+            int lost;
             lock (_gate)
             {
+                lost = _fullWindowShowing;
                 _fullWindowShowing = 0;
             }
             _overlay = new HouseAdOverlay(engine, this);
+            if (lost != 0)
+            {
+                // That card can no longer be closed, so its successor starts loading now.
+                StartLoad(lost);
+            }
         }
         return _overlay;
     }

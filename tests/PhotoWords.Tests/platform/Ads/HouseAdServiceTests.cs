@@ -85,7 +85,7 @@ public sealed class HouseAdServiceTests
         rig.Service.MuteVideosWhenCallsMuted(true);
         rig.Service.Initialize(AdServiceRig.Key, AdType.Banner, true);
         Assert.True(rig.Service.TestMode);
-        Assert.True(rig.Service.MuteVideosWhenCallsMutedFlag);
+        Assert.True(rig.Service.MutesVideosWhenCallsMuted);
         Assert.True(rig.Service.Consent);
         rig.Service.SetTestMode(false);
         Assert.False(rig.Service.TestMode);
