@@ -1,0 +1,100 @@
+using Microsoft.Win32.SafeHandles;
+using PhotoWords.Save;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Save;
+
+public sealed class InterruptedWriteTests : IDisposable
+{
+    private readonly TempSaveFolder _folder = new();
+
+    public void Dispose()
+    {
+        SavesXMLLogic.ReplaceSteps = FileReplaceSteps.Default;
+        _folder.Dispose();
+    }
+
+    public enum FailingStep
+    {
+        HalfTheContentThenDiskFull,
+        FlushToDisk,
+        Rename,
+    }
+
+    [Theory]
+    [InlineData(FailingStep.HalfTheContentThenDiskFull)]
+    [InlineData(FailingStep.FlushToDisk)]
+    [InlineData(FailingStep.Rename)]
+    public void WriteThatFailsHalfWayLeavesThePreviousFileWholeAndReadable(FailingStep step)
+    {
+        var save = new SaveValue { coins = 500 };
+        save.indexSolvedWords[2].Add(7);
+        save.ValueSave();
+        byte[] previous = File.ReadAllBytes(SavesXMLLogic.path);
+        using var log = new LogLines();
+
+        SavesXMLLogic.ReplaceSteps = new FailingSteps(step);
+        save.coins = 999;
+        save.indexSolvedWords[2].Add(8);
+        save.ValueSave();
+
+        Assert.Equal(previous, File.ReadAllBytes(SavesXMLLogic.path));
+        var data = SavesXMLLogic.LoadSave()!;
+        Assert.Equal(500, data.coins);
+        Assert.Equal([7], data.indexSolvedWords[2].ToArray());
+        Assert.Equal(999, save.coins);
+        Assert.Equal(SavesXMLLogic.MissingMessage, log.Lines[0]);
+        Assert.Equal([SavesXMLLogic.path], Directory.GetFiles(_folder.Path, "save.atgame*"));
+    }
+
+    [Fact]
+    public void FirstWriteThatFailsLeavesNoFileRatherThanACutOne()
+    {
+        SavesXMLLogic.ReplaceSteps = new FailingSteps(FailingStep.HalfTheContentThenDiskFull);
+
+        new SaveValue().ValueSave();
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "save.atgame*"));
+    }
+
+    [Fact]
+    public void WriteReplacesTheFileAndLeavesNoTemporaryFileBehind()
+    {
+        new SaveValue { coins = 1 }.ValueSave();
+        new SaveValue { coins = 2 }.ValueSave();
+
+        Assert.Equal(2, SavesXMLLogic.LoadSave()!.coins);
+        Assert.Equal([SavesXMLLogic.path], Directory.GetFiles(_folder.Path));
+    }
+
+    private sealed class FailingSteps(FailingStep step) : FileReplaceSteps
+    {
+        public override void WriteContent(SafeFileHandle temporary, ReadOnlySpan<byte> content)
+        {
+            if (step == FailingStep.HalfTheContentThenDiskFull)
+            {
+                base.WriteContent(temporary, content[..(content.Length / 2)]);
+                throw new IOException("No space left on device");
+            }
+            base.WriteContent(temporary, content);
+        }
+
+        public override void FlushToDisk(SafeFileHandle temporary)
+        {
+            if (step == FailingStep.FlushToDisk)
+            {
+                throw new IOException("Input/output error");
+            }
+            base.FlushToDisk(temporary);
+        }
+
+        public override void Rename(string temporary, string target)
+        {
+            if (step == FailingStep.Rename)
+            {
+                throw new UnauthorizedAccessException("Permission denied");
+            }
+            base.Rename(temporary, target);
+        }
+    }
+}
