@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PhotoWords.Ads;
 using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Play;
@@ -131,7 +132,7 @@ public sealed class GameSceneTests
             }
             Assert.True(obj.ScreenRect.Bottom <= 910f, obj.Path);
         }
-        Assert.False(run.Host.Find("Canvas/VideoButton").ActiveSelf);
+        Assert.False(run.Host.Find("Canvas/" + VideoButton.Name).ActiveSelf);
     }
 
     [Fact]
