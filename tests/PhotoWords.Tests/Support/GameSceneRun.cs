@@ -1,3 +1,4 @@
+using PhotoWords.Ads;
 using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Play;
@@ -23,6 +24,7 @@ public sealed class GameSceneRun : IDisposable
         Func<int, int, string>? perLanguage = null)
     {
         _folder = new TempSaveFolder();
+        Advertising.Service = Advertising.Create(GameSettings.Current, Ads);
         GameRandom.Seed(seed);
         CreateButtonWithText.howmanytiles = 0;
         SoundMain.soundStatus = false;
@@ -55,6 +57,9 @@ public sealed class GameSceneRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The ads service's clock; ads load only when a test moves it.</summary>
+    public ManualAdScheduler Ads { get; } = new();
 
     public string PackFolder { get; }
 
