@@ -5,6 +5,9 @@ public static class ToolCommands
 {
     private static readonly Dictionary<string, Func<string[], TextWriter, TextWriter, int>> Verbs = new(StringComparer.Ordinal)
     {
+        ["scramble"] = ScrambleCommand.Run,
+        ["pack"] = PackCommand.Run,
+        ["content"] = ContentCommand.Run,
         ["save"] = SaveCommand.Run,
         ["sounds"] = SoundsCommand.Run,
     };
