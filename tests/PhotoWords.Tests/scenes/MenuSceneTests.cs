@@ -156,6 +156,16 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_Russian_reset_panel_confirms_with_a_Cyrillic_OK()
+    {
+        StartInMenu(2, s => s.progress_ended_levels[2] = _levels);
+        _run.Tap(ResetButton);
+        Assert.Equal("ОЧИСТИТЬ", _run.TextOf(Panel + "/Card/Title"));
+        Assert.Equal("\u041E\u041A", _run.TextOf(Panel + "/Card/Ok"));
+        Assert.Equal("Все уровни\nбудут очищены!", _run.TextOf(Panel + "/Card/Message"));
+    }
+
+    [Fact]
     public void Closing_the_reset_panel_with_the_cross_erases_nothing()
     {
         StartInMenu(French, s =>
