@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
@@ -144,6 +145,16 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Tap(Deutsch);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         Assert.Equal(5, MenuRun.Saved().lanindex);
+    }
+
+    [Fact]
+    public void The_language_scene_counts_the_next_board_from_zero_also_when_it_moves_straight_on()
+    {
+        MenuRun.Store(s => s.lanindex = 1);
+        CreateButtonWithText.howmanytiles = 17;
+        _run.Start();
+        Assert.Equal(SceneCatalog.Menu, _run.Scene);
+        Assert.Equal(0, CreateButtonWithText.howmanytiles);
     }
 
     [Fact]

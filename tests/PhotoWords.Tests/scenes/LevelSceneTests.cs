@@ -1,5 +1,6 @@
 using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
@@ -139,6 +140,18 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(4, Translation.LevelIndex);
         Assert.Equal(1, _run.ClicksHeard);
         Assert.Contains("4 tr", log.Lines);
+        _run.Host.Step();
+        Assert.Equal("level 5", _run.TextOf("Canvas/TopBar/LevelLabel"));
+    }
+
+    [Fact]
+    public void Entering_the_level_list_counts_the_next_board_from_zero()
+    {
+        OpenLevelList(0);
+        CreateButtonWithText.howmanytiles = 17;
+        _run.Back();
+        _run.Tap("Canvas/Play");
+        Assert.Equal(0, CreateButtonWithText.howmanytiles);
     }
 
     [Theory]
