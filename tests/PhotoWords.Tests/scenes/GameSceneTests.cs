@@ -114,6 +114,17 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void The_back_key_leads_to_the_level_selection_and_keeps_the_progress()
+    {
+        using var run = new GameSceneRun(Words);
+        run.Spell(1);
+        run.Host.Back();
+        run.Host.Step();
+        Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal([1], GameSceneRun.Saved().indexSolvedWords[0].ToArray());
+    }
+
+    [Fact]
     public void The_board_is_a_grid_of_four_by_five_cells_and_nothing_but_dialogs_reaches_into_the_banner_strip()
     {
         using var run = new GameSceneRun(Words);
