@@ -19,7 +19,6 @@ public sealed class MeshBuilder
 
     private MeshVertex[] _vertices = new MeshVertex[256];
     private int[] _indices = new int[768];
-    private readonly List<(Vector2 Point, Vector2 Normal)> _path = [];
 
     public int VertexCount { get; private set; }
 
@@ -42,22 +41,17 @@ public sealed class MeshBuilder
         {
             return;
         }
-        BuildPath(rect, radius);
-        int n = _path.Count;
+        float r = ClampRadius(rect, radius);
+        int segments = ArcSegments(r);
         int centre = AddVertex(rect.Center, color, rect, uv);
-        int first = VertexCount;
-        var clear = color.WithAlpha(0f);
-        foreach (var (point, normal) in _path)
-        {
-            AddVertex(point - normal * Feather, color, rect, uv);
-            AddVertex(point + normal * Feather, clear, rect, uv);
-        }
+        int inner = AddRing(rect, r, Feather, segments, color, uv);
+        int outer = AddRing(rect, r, -Feather, segments, color.WithAlpha(0f), uv);
+        int n = RingLength(segments);
         for (int k = 0; k < n; k++)
         {
-            int inner = first + 2 * k, outer = inner + 1;
-            int nextInner = first + 2 * ((k + 1) % n), nextOuter = nextInner + 1;
-            AddTriangle(centre, inner, nextInner);
-            AddQuad(inner, outer, nextOuter, nextInner);
+            int next = (k + 1) % n;
+            AddTriangle(centre, inner + k, inner + next);
+            AddQuad(inner + k, outer + k, outer + next, inner + next);
         }
     }
 
@@ -68,39 +62,40 @@ public sealed class MeshBuilder
         {
             return;
         }
-        float half = MathF.Min(width, MathF.Min(rect.Width, rect.Height) / 2f) / 2f;
-        // A hairline thinner than a pixel is drawn a pixel wide but fainter.
-        var core = width < 1f ? color.MultiplyAlpha(width) : color;
+        width = MathF.Min(width, MathF.Min(rect.Width, rect.Height) / 2f);
+        float r = ClampRadius(rect, radius);
+        int segments = ArcSegments(r);
         var clear = color.WithAlpha(0f);
-        float coreHalf = MathF.Max(half - Feather, 0f);
-        float outerHalf = MathF.Max(half + Feather, 2f * Feather);
-        BuildPath(rect.Inset(half), MathF.Max(radius - half, 0f));
-        int n = _path.Count;
-        int first = VertexCount;
-        foreach (var (point, normal) in _path)
-        {
-            AddVertex(point - normal * outerHalf, clear, rect, null);
-            AddVertex(point - normal * coreHalf, core, rect, null);
-            AddVertex(point + normal * coreHalf, core, rect, null);
-            AddVertex(point + normal * outerHalf, clear, rect, null);
-        }
-        // Each quad's two triangles go in separate passes: SDL's software renderer turns two triangles
-        // in a row that make an upright one-colour rectangle into a rectangle fill rounded to whole pixels, which
-        // leaves a seam beside the ramps along the straight sides.
+        // Rings by their depth inside the outer edge: clear just outside, solid from half a pixel in to
+        // half a pixel short of the inner edge, clear just beyond it. A hairline is one faint ring.
+        bool hairline = width < 2f * Feather;
+        var core = hairline ? color.MultiplyAlpha(width / (2f * Feather)) : color;
+        Span<int> rings =
+        [
+            AddRing(rect, r, -Feather, segments, clear, null),
+            AddRing(rect, r, hairline ? width / 2f : Feather, segments, core, null),
+            AddRing(rect, r, hairline ? width / 2f : width - Feather, segments, core, null),
+            AddRing(rect, r, width + Feather, segments, clear, null),
+        ];
+        int n = RingLength(segments);
+        // Each quad's two triangles go in separate passes: SDL's software renderer redraws two triangles
+        // in a row that make an upright one-colour rectangle as a rectangle fill rounded to whole pixels,
+        // which leaves a seam beside the ramps along the straight sides.
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int k = 0; k < n; k++)
+            for (int ring = 0; ring < 3; ring++)
             {
-                int a = first + 4 * k, b = first + 4 * ((k + 1) % n);
-                for (int ring = 0; ring < 3; ring++)
+                int a = rings[ring], b = rings[ring + 1];
+                for (int k = 0; k < n; k++)
                 {
+                    int next = (k + 1) % n;
                     if (pass == 0)
                     {
-                        AddTriangle(a + ring, a + ring + 1, b + ring + 1);
+                        AddTriangle(a + k, b + k, b + next);
                     }
                     else
                     {
-                        AddTriangle(a + ring, b + ring + 1, b + ring);
+                        AddTriangle(a + k, b + next, a + next);
                     }
                 }
             }
@@ -121,29 +116,38 @@ public sealed class MeshBuilder
     /// <summary>How many points each corner's arc gets: enough that no segment is longer than about three pixels.</summary>
     public static int ArcSegments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f * radius / 3f), 1, 24);
 
-    // The outline clockwise (on screen) from the top-left corner, with outward normals.
-    private void BuildPath(RectF rect, float radius)
+    private static float ClampRadius(RectF rect, float radius) => Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+
+    private static int RingLength(int segments) => 4 * (segments + 1);
+
+    /// <summary>
+    /// Adds the outline of <paramref name="rect"/> (corner radius <paramref name="radius"/>) moved
+    /// <paramref name="depth"/> pixels inwards (outwards when negative), clockwise on screen from the
+    /// top-left corner; returns the index of its first vertex. Rings of one shape have the same
+    /// number of points at the same angles, so their points pair up.
+    /// </summary>
+    private int AddRing(RectF rect, float radius, float depth, int segments, Color color, RectF? uv)
     {
-        _path.Clear();
-        float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        int segments = ArcSegments(r);
+        var inset = rect.Inset(depth);
+        float r = MathF.Max(radius - depth, 0f);
         Span<Vector2> centres =
         [
-            new(rect.X + r, rect.Y + r),
-            new(rect.Right - r, rect.Y + r),
-            new(rect.Right - r, rect.Bottom - r),
-            new(rect.X + r, rect.Bottom - r),
+            new(inset.X + r, inset.Y + r),
+            new(inset.Right - r, inset.Y + r),
+            new(inset.Right - r, inset.Bottom - r),
+            new(inset.X + r, inset.Bottom - r),
         ];
+        int first = VertexCount;
         for (int corner = 0; corner < 4; corner++)
         {
             float start = MathF.PI * (1f + corner / 2f);
             for (int s = 0; s <= segments; s++)
             {
                 float angle = start + MathF.PI / 2f * s / segments;
-                var normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                _path.Add((centres[corner] + normal * r, normal));
+                AddVertex(centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r, color, rect, uv);
             }
         }
+        return first;
     }
 
     private int AddVertex(Vector2 position, Color color, RectF shape, RectF? uv)

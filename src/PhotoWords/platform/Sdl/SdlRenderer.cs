@@ -35,6 +35,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public GlyphAtlas Atlas => _atlas;
 
+    /// <summary>How many textures have a copy in the renderer, the glyph atlas included.</summary>
+    public int TextureCount => _textures.Count;
+
     /// <summary>Clears the window and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox)
     {

@@ -52,6 +52,7 @@ public sealed unsafe class Font : IDisposable
     /// <summary>Reads a TrueType file; throws <see cref="InvalidDataException"/> if it is not one.</summary>
     public static Font Load(string name, byte[] ttf)
     {
+        CheckTableDirectory(name, ttf);
         var info = StbTrueType.CreateFont(ttf, 0) ?? throw new InvalidDataException($"{name}: not a TrueType font");
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
@@ -162,6 +163,40 @@ public sealed unsafe class Font : IDisposable
         }
         int left = (int)MathF.Round((MissingAdvance * em / UnitsPerEm - w) / 2f);
         return new GlyphBitmap(w, h, left, -h, pixels);
+    }
+
+    // The rasteriser trusts the file's offsets, so a truncated or foreign file would make it read past
+    // the data: the table directory and the tables layout needs must lie inside the file.
+    private static void CheckTableDirectory(string name, byte[] ttf)
+    {
+        static uint U32(byte[] b, int at) => (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
+
+        if (ttf.Length < 12 || U32(ttf, 0) is not (0x00010000u or 0x74727565u or 0x4F54544Fu))
+        {
+            throw new InvalidDataException($"{name}: not a TrueType font");
+        }
+        int tables = ttf[4] << 8 | ttf[5];
+        if (12 + 16L * tables > ttf.Length)
+        {
+            throw new InvalidDataException($"{name}: table directory runs past the end");
+        }
+        var found = new HashSet<string>();
+        for (int i = 0; i < tables; i++)
+        {
+            int entry = 12 + 16 * i;
+            string tag = System.Text.Encoding.ASCII.GetString(ttf, entry, 4);
+            long offset = U32(ttf, entry + 8), length = U32(ttf, entry + 12);
+            if (offset + length > ttf.Length)
+            {
+                throw new InvalidDataException($"{name}: table '{tag}' runs past the end");
+            }
+            found.Add(tag);
+        }
+        bool outlines = (found.Contains("glyf") && found.Contains("loca")) || found.Contains("CFF ");
+        if (!outlines || !new[] { "cmap", "head", "hhea", "hmtx", "maxp" }.All(found.Contains))
+        {
+            throw new InvalidDataException($"{name}: tables the font needs are missing");
+        }
     }
 
     // The 'head' table's unitsPerEm (offset 18); stb keeps only the table's position.

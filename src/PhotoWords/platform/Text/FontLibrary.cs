@@ -20,7 +20,7 @@ public static class FontLibrary
         {
             lock (Gate)
             {
-                return _regular ??= LoadFace(RegularFile);
+                return _regular ??= LoadFace(FontFolder, RegularFile);
             }
         }
     }
@@ -31,7 +31,7 @@ public static class FontLibrary
         {
             lock (Gate)
             {
-                return _bold ??= LoadFace(BoldFile);
+                return _bold ??= LoadFace(FontFolder, BoldFile);
             }
         }
     }
@@ -40,9 +40,10 @@ public static class FontLibrary
 
     public static string FontFolder => Path.Combine(AppPaths.DataPath, "fonts");
 
-    private static Font LoadFace(string file)
+    /// <summary>Reads <paramref name="file"/> from <paramref name="folder"/>, or makes the stand-in (and logs why).</summary>
+    internal static Font LoadFace(string folder, string file)
     {
-        string path = Path.Combine(FontFolder, file);
+        string path = Path.Combine(folder, file);
         try
         {
             return Font.Load(file, File.ReadAllBytes(path));
