@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -46,6 +47,7 @@ public static unsafe class SdlWindowHost
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
         int exitCode = 0;
+        using var quitSignals = new QuitSignals();
         try
         {
             UpdateView(window, input, engine);
@@ -65,7 +67,7 @@ public static unsafe class SdlWindowHost
                 previousStart = start;
 
                 UpdateView(window, input, engine);
-                quit = PumpEvents(window, input);
+                quit = PumpEvents(window, input) || quitSignals.Received;
                 if (quit)
                 {
                     break;
@@ -124,6 +126,45 @@ public static unsafe class SdlWindowHost
         window.Dispose();
         SDL_Quit();
         return exitCode;
+    }
+
+    /// <summary>
+    /// Turns the system's requests to end the program (Ctrl+C, a plain kill) into a quit at the next
+    /// frame, like closing the window, so the automation file and the frame-time line are still written.
+    /// </summary>
+    private sealed class QuitSignals : IDisposable
+    {
+        private readonly List<PosixSignalRegistration> _registrations = [];
+        private volatile bool _received;
+
+        public QuitSignals()
+        {
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            {
+                try
+                {
+                    _registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                    {
+                        context.Cancel = true;
+                        _received = true;
+                    }));
+                }
+                catch (PlatformNotSupportedException)
+                {
+                    // Without the signal the system ends the program the usual way.
+                }
+            }
+        }
+
+        public bool Received => _received;
+
+        public void Dispose()
+        {
+            foreach (var registration in _registrations)
+            {
+                registration.Dispose();
+            }
+        }
     }
 
     // Handles everything SDL has queued; true when the player closed the window.
