@@ -168,7 +168,9 @@ internal sealed unsafe class SdlWindow : IDisposable
         if (!SDL_SetWindowFullscreen(Handle, !fullscreen))
         {
             Log.Write("window: cannot change full screen: " + SDL_GetError());
+            return;
         }
+        Log.Write(fullscreen ? "window: leaving full screen" : "window: full screen");
     }
 
     public string Describe()
