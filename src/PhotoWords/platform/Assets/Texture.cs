@@ -8,6 +8,8 @@ namespace PhotoWords.Platform;
 /// </summary>
 public sealed class Texture
 {
+    private PixelRegion? _changed;
+
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
@@ -19,8 +21,6 @@ public sealed class Texture
         Height = height;
         Pixels = rgba;
     }
-
-    private PixelRegion? _changed;
 
     public string Name { get; }
 

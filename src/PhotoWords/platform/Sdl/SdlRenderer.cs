@@ -135,7 +135,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         float pixelSize = block.FontSize * toPixels;
         int rasterSize = Math.Max(1, (int)MathF.Round(pixelSize));
         float stretch = pixelSize / rasterSize;
+        // Within a couple of per cent of a whole pixel size, glyphs are drawn pixel for pixel on whole
+        // pixels, which keeps them sharp; only in between (while a clip scales a text) are they stretched.
         bool snap = MathF.Abs(stretch - 1f) < 0.02f;
+        if (snap)
+        {
+            stretch = 1f;
+        }
         float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
         float top = rect.Y + (rect.Height - block.Height * scale) / 2f;
         for (int i = 0; i < block.Lines.Count; i++)

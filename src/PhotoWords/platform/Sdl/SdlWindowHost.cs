@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -126,45 +125,6 @@ public static unsafe class SdlWindowHost
         window.Dispose();
         SDL_Quit();
         return exitCode;
-    }
-
-    /// <summary>
-    /// Turns the system's requests to end the program (Ctrl+C, a plain kill) into a quit at the next
-    /// frame, like closing the window, so the automation file and the frame-time line are still written.
-    /// </summary>
-    private sealed class QuitSignals : IDisposable
-    {
-        private readonly List<PosixSignalRegistration> _registrations = [];
-        private volatile bool _received;
-
-        public QuitSignals()
-        {
-            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
-            {
-                try
-                {
-                    _registrations.Add(PosixSignalRegistration.Create(signal, context =>
-                    {
-                        context.Cancel = true;
-                        _received = true;
-                    }));
-                }
-                catch (PlatformNotSupportedException)
-                {
-                    // Without the signal the system ends the program the usual way.
-                }
-            }
-        }
-
-        public bool Received => _received;
-
-        public void Dispose()
-        {
-            foreach (var registration in _registrations)
-            {
-                registration.Dispose();
-            }
-        }
     }
 
     // Handles everything SDL has queued; true when the player closed the window.
