@@ -152,6 +152,21 @@ public sealed partial class WindowRunTests(XDisplay display)
         }
     }
 
+    [SkippableFact]
+    public void DisplayWithoutOpenGlFallsBackToTheSoftwareRenderer()
+    {
+        using var plain = XDisplay.StartPrivate("-extension", "GLX");
+        using var run = GameRun.Start(plain, "--frames", "5", "--screenshot", "shot.png", "--automation", "auto.json");
+
+        Assert.Equal(0, run.WaitForExit());
+
+        Assert.Contains("software renderer", run.LogText, StringComparison.Ordinal);
+        Assert.Contains("window: renderer opengl:", run.LogText, StringComparison.Ordinal);
+        var image = ReadPng(run.File("shot.png"));
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.NotEqual(Bars, Pixel(image, 270, 480));
+    }
+
     [GeneratedRegex(@"window: \w+ video, \S+ renderer, (\d+)x(\d+) pixels")]
     private static partial Regex WindowLine();
 }

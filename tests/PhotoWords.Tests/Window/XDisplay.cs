@@ -21,11 +21,29 @@ public sealed class XDisplay : IDisposable
             Name = inherited;
             return;
         }
+        (_server, Name, Unavailable) = StartXvfb([]);
+        if (Unavailable is not null)
+        {
+            Unavailable = "no display: DISPLAY is not set and " + Unavailable;
+        }
+        OwnServer = Name is not null;
+    }
+
+    private XDisplay(string[] serverArguments)
+    {
+        (_server, Name, Unavailable) = StartXvfb(serverArguments);
+        OwnServer = Name is not null;
+    }
+
+    /// <summary>A private Xvfb with extra server arguments (such as "-extension GLX" for a display without OpenGL), whatever $DISPLAY says.</summary>
+    public static XDisplay StartPrivate(params string[] serverArguments) => new(serverArguments);
+
+    private static (Process? Server, string? Name, string? Unavailable) StartXvfb(string[] serverArguments)
+    {
         var xvfb = Tools.Find("Xvfb");
         if (xvfb is null)
         {
-            Unavailable = "no display: DISPLAY is not set and Xvfb is not installed";
-            return;
+            return (null, null, "Xvfb is not installed");
         }
         var start = new ProcessStartInfo(xvfb)
         {
@@ -33,22 +51,20 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArguments))
         {
             start.ArgumentList.Add(arg);
         }
-        _server = Process.Start(start)!;
-        _server.ErrorDataReceived += (_, _) => { };
-        _server.BeginErrorReadLine();
-        var line = _server.StandardOutput.ReadLineAsync();
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out int number))
         {
-            Unavailable = "Xvfb did not start";
-            Stop();
-            return;
+            Stop(server);
+            return (null, null, "Xvfb did not start");
         }
-        Name = ":" + number;
-        OwnServer = true;
+        return (server, ":" + number, null);
     }
 
     /// <summary>The display name for DISPLAY, such as ":3"; null when there is none.</summary>
@@ -63,17 +79,17 @@ public sealed class XDisplay : IDisposable
     /// <summary>Skips the calling test when there is no display.</summary>
     public void Require() => Skip.If(Unavailable is not null, Unavailable);
 
-    private void Stop()
+    private static void Stop(Process? server)
     {
-        if (_server is { HasExited: false })
+        if (server is { HasExited: false })
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            server.Kill();
+            server.WaitForExit(5000);
         }
-        _server?.Dispose();
+        server?.Dispose();
     }
 
-    public void Dispose() => Stop();
+    public void Dispose() => Stop(_server);
 }
 
 /// <summary>Windowed tests share one display and run one after another.</summary>
