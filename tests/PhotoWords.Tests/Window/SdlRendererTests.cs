@@ -201,6 +201,22 @@ public sealed unsafe class SdlRendererTests : IDisposable
     }
 
     [Fact]
+    public void TextureThatGrewIsDrawnInTheSameFrame()
+    {
+        // The glyph atlas grows this way in the middle of drawing a frame.
+        var renderer = Open(540, 960);
+        var texture = Texture.Solid("grows", 4, 4, new Color(1, 0, 0));
+        renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+
+        texture.Resize(8, 8, Texture.Solid("blue", 8, 8, new Color(0, 0, 1)).Pixels);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+
+        Assert.Equal((0, 0, 255), At(Pixels(), 50, 50));
+        Assert.Equal(1, renderer.TextureCount);
+    }
+
+    [Fact]
     public void TransparentPixelsLeaveNoDarkFringeWhenScaled()
     {
         var renderer = Open(540, 960);

@@ -22,11 +22,7 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     {
         if (texture.HostHandle is Entry entry && entry.Cache == this && entry.Handle is not null)
         {
-            if (entry.Version != texture.Version)
-            {
-                Update(entry, texture);
-            }
-            return entry.Handle;
+            return entry.Version == texture.Version ? entry.Handle : Update(entry, texture);
         }
         return Create(texture);
     }
@@ -52,18 +48,19 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         return handle;
     }
 
-    private void Update(Entry entry, Texture texture)
+    private SDL_Texture* Update(Entry entry, Texture texture)
     {
         if (entry.Width != texture.Width || entry.Height != texture.Height)
         {
+            // A texture of another size (the atlas grew) needs a new copy.
             SDL_DestroyTexture(entry.Handle);
             entry.Handle = null;
             _entries.Remove(entry);
             texture.HostHandle = null;
-            Create(texture);
-            return;
+            return Create(texture);
         }
         Upload(entry, texture, texture.TakeChangedRegion());
+        return entry.Handle;
     }
 
     private void Upload(Entry entry, Texture texture, PixelRegion region)
