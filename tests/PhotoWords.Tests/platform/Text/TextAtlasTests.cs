@@ -1,6 +1,6 @@
 using PhotoWords.Platform;
 
-namespace PhotoWords.Tests.Platform.Text;
+namespace PhotoWords.Tests.Platform.Lettering;
 
 public class TextAtlasTests
 {

@@ -1,7 +1,7 @@
 using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
-namespace PhotoWords.Tests.Platform.Text;
+namespace PhotoWords.Tests.Platform.Lettering;
 
 public class TextFontTests
 {

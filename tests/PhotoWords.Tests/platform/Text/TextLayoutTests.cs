@@ -1,7 +1,7 @@
 using PhotoWords.Platform;
 using TextWidget = PhotoWords.Platform.Text;
 
-namespace PhotoWords.Tests.Platform.Text;
+namespace PhotoWords.Tests.Platform.Lettering;
 
 public class TextLayoutTests
 {
