@@ -97,7 +97,10 @@ public sealed class MainLogic : Component
 
     protected override void Destroyed()
     {
-        adsManager?.HideBannerAd();
+        if (adsManager is not null)
+        {
+            Advertising.Service.Hide(adsManager.ad_banner);
+        }
         // Pictures already on the board stay valid; only the pack's own entries go.
         assetBundle?.Unload();
     }

@@ -1,4 +1,5 @@
 using PhotoWords.Ads;
+using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Scenes.Game;
@@ -38,7 +39,9 @@ public static class GameScene
 
         var viewer = PhotoViewer.Build(canvas);
         var hintPanel = HintPanelFrame.Build(canvas, hints);
-        hud.Hint.onClick.AddListener(hintPanel.Open);
+        var hintSwitch = hud.Hint.gameObject.AddComponent<TrueGameObject>();
+        hintSwitch.game = hintPanel.Panel;
+        hud.Hint.onClick.AddListener(() => hintSwitch.SetActiveObject(true));
         var rules = RulesPanel.Build(canvas, controller);
         var completed = LevelCompletedPanel.Build(canvas, controller);
         var rate = RatePanel.Build(canvas, controller);
@@ -69,7 +72,8 @@ public static class GameScene
         photos.bigImageposition = viewer.RestingPlace;
         photos.BigImagePanel = viewer.Panel;
 
-        // The back control does what the back key does in this scene.
+        // The back key of this scene, and the back control that does the same.
+        controller.AddComponent<ApplicationExitAndroid>();
         hud.Back.onClick.AddListener(() => World.Load(SceneCatalog.LevelSelection));
         SoundSetup.AddTo(canvas);
     }

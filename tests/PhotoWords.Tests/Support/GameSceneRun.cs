@@ -18,11 +18,15 @@ public sealed class GameSceneRun : IDisposable
 {
     private readonly TempSaveFolder _folder;
     private readonly List<string> _log = [];
+    private readonly GameSettings _previousSettings;
 
     public GameSceneRun(IReadOnlyList<string>? words, int level = 0, int language = 0, Action<SaveValue>? save = null,
         float frameTime = 1f / 60f, int seed = 7, bool waitForBoard = true, bool closeRules = true,
         Func<int, int, string>? perLanguage = null)
     {
+        // The shipped settings, whatever an earlier test left in place: the ads key and the text key come from them.
+        _previousSettings = GameSettings.Current;
+        GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
         _folder = new TempSaveFolder();
         Advertising.Service = Advertising.Create(GameSettings.Current, Ads);
         GameRandom.Seed(seed);
@@ -135,6 +139,7 @@ public sealed class GameSceneRun : IDisposable
         World.Platform = PlatformKind.Game;
         CreateButtonWithText.howmanytiles = 0;
         _folder.Dispose();
+        GameSettings.Current = _previousSettings;
     }
 
     private void Collect(string line) => _log.Add(line);

@@ -114,6 +114,31 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void The_back_key_leads_to_the_level_selection_and_keeps_the_progress()
+    {
+        using var run = new GameSceneRun(Words);
+        run.Spell(1);
+        run.Host.Back();
+        run.Host.Step();
+        Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal([1], GameSceneRun.Saved().indexSolvedWords[0].ToArray());
+    }
+
+    [Fact]
+    public void The_banner_shows_while_the_level_is_played_and_goes_when_the_scene_is_left()
+    {
+        using var run = new GameSceneRun(Words);
+        run.Ads.Advance(10);
+        run.Host.Step(2);
+        Assert.True(Advertising.Service.BannerVisible);
+
+        run.Host.Tap("Canvas/TopBar/BackButton");
+        run.Host.Step(2);
+
+        Assert.False(Advertising.Service.BannerVisible);
+    }
+
+    [Fact]
     public void The_board_is_a_grid_of_four_by_five_cells_and_nothing_but_dialogs_reaches_into_the_banner_strip()
     {
         using var run = new GameSceneRun(Words);

@@ -1,3 +1,4 @@
+using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.State;
@@ -61,7 +62,8 @@ public sealed class HintPanelFrame
 
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(OpenClip));
-        clips.AddClip(Ui.PanelClose(CloseClip, obj => obj.SetActive(false)));
+        var hide = panel.AddComponent<AnimationInGame>();
+        clips.AddClip(Ui.PanelClose(CloseClip, _ => hide.HideObject()));
         void CloseWithAnim() => clips.Play(CloseClip);
 
         choices[0].onClick.AddListener(() => hints.SmallHint(false));
@@ -82,12 +84,5 @@ public sealed class HintPanelFrame
             CoinsText = prices,
             Close = close,
         };
-    }
-
-    /// <summary>Shows the panel with its opening clip; the hint button does this.</summary>
-    public void Open()
-    {
-        Panel.SetActive(true);
-        Panel.GetComponent<AnimationPlayer>()?.Play(OpenClip);
     }
 }

@@ -1,3 +1,4 @@
+using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Play;
 
@@ -24,12 +25,13 @@ public sealed class PhotoViewer
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
         picture.gameObject.AddComponent<Button>();
 
+        var hide = panel.AddComponent<AnimationInGame>();
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(new Clip(CreateButtonWithImage.OpenClip, 0.3f).Alpha(0f, 1f).Scale(0f, 1f, "BigImage"));
         clips.AddClip(new Clip(CreateButtonWithImage.CloseClip, Theme.ClipSeconds)
         {
             Ease = Ease.InCubic,
-            OnEnd = obj => obj.SetActive(false),
+            OnEnd = _ => hide.HideObject(),
         }.Alpha(1f, 0f).Scale(1f, 0.15f, "BigImage"));
         panel.SetActive(false);
         return new PhotoViewer { Panel = panel, Picture = picture, RestingPlace = rest };
