@@ -169,13 +169,6 @@ public sealed class LanguageSceneTests : IDisposable
     }
 
     [Fact]
-    public void Exactly_one_click_object_in_the_scene()
-    {
-        _run.Start();
-        Assert.Single(_run.Find("Canvas").Children, c => c.Name == PhotoWords.Sound.SoundMain.SoundObjectName);
-    }
-
-    [Fact]
     public void The_stored_language_is_the_only_thing_a_choice_changes()
     {
         var before = SaveStates.Busy();

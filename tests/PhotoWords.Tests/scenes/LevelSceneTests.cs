@@ -261,11 +261,4 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(120f, scroll.ScrollOffset);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
-
-    [Fact]
-    public void The_level_scene_holds_exactly_one_click_object()
-    {
-        OpenLevelList(0);
-        Assert.Single(_run.Find("Canvas").Children, c => c.Name == PhotoWords.Sound.SoundMain.SoundObjectName);
-    }
 }

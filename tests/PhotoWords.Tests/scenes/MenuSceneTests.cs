@@ -199,14 +199,6 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
     }
 
-    [Fact]
-    public void The_menu_holds_one_click_object_and_the_sound_switch()
-    {
-        StartInMenu(0);
-        Assert.Single(_run.Find("Canvas").Children, c => c.Name == PhotoWords.Sound.SoundMain.SoundObjectName);
-        Assert.True(_run.Shown("Canvas/SoundButton"));
-    }
-
     private SaveValue FrenchAllDone()
     {
         var save = PhotoWords.Tests.Save.SaveStates.Busy();

@@ -1,0 +1,94 @@
+using PhotoWords.Content;
+using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.Scenes;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Scenes;
+
+/// <summary>A newcomer's first minutes through every scene, on the shipped levels, with taps and the back key only.</summary>
+public sealed class JourneyTests : IDisposable
+{
+    private const string FirstLevel = "Canvas/LevelList/Content/Level(0)";
+    private readonly MenuRun _run = new();
+
+    public JourneyTests()
+    {
+        // The shipped packs, read at once instead of on a background thread, so frames alone drive the test.
+        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog(), new InlineExecutor());
+        World.Platform = PlatformKind.Game;
+    }
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        LevelPackTask.Delivery = null!;
+    }
+
+    private float FirstLevelBar() => _run.Find(FirstLevel).GetComponentInChildren<Slider>()!.value;
+
+    private void ChooseLanguage(int index)
+    {
+        _run.Tap("Canvas/Language");
+        Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
+        _run.Tap($"Canvas/Languages/Language({index})");
+        Assert.Equal(SceneCatalog.Menu, _run.Scene);
+    }
+
+    /// <summary>Spells, by tapping its tiles in order, a word whose tiles and photo are all on the board.</summary>
+    private int SolveOneWord()
+    {
+        var controller = _run.Find("Canvas/GameController");
+        var words = controller.GetComponent<CreateButtonWithText>()!;
+        var photos = controller.GetComponent<CreateButtonWithImage>()!;
+        var pieces = words.ListGame.Select(t => t.GetComponent<PrefabComponents>()!).ToList();
+        int word = photos.ListGame.Select(t => t.GetComponent<PrefabComponents>()!.index)
+            .First(w => pieces.Any(p => p.index == w));
+        foreach (var piece in pieces.Where(p => p.index == word).OrderBy(p => p.hintindex))
+        {
+            _run.Host.Tap(piece.gameObject);
+            _run.Host.Step();
+        }
+        _run.Host.RunSeconds(1.5);
+        return word;
+    }
+
+    [Fact]
+    public void Choose_a_language_play_level_1_come_back_switch_language_and_find_each_progress()
+    {
+        _run.Start();
+        _run.Tap("Canvas/Languages/Language(5)");
+        Assert.Equal("SPIEL", _run.TextOf("Canvas/Play"));
+        _run.Tap("Canvas/Play");
+        Assert.Equal("Ebene 1", _run.TextOf(FirstLevel + "/Name"));
+        _run.Tap(FirstLevel);
+        Assert.Equal(SceneCatalog.Game, _run.Scene);
+
+        var board = _run.Find("Canvas/Board");
+        _run.Host.StepUntil(() => !_run.Shown("Canvas/PleaseWaitPanel") && board.ChildCount > 0, 120);
+        Assert.Equal("Ebene 1", _run.TextOf("Canvas/TopBar/LevelLabel"));
+        // The first level opens with the rules.
+        _run.Host.StepUntil(() => _run.Shown("Canvas/ReglasPanel"), 60);
+        _run.Host.RunSeconds(0.5);
+        _run.Tap("Canvas/ReglasPanel/Card/OkButton");
+        _run.Host.RunSeconds(0.5);
+        int solved = SolveOneWord();
+        Assert.Equal([solved], MenuRun.Saved().indexSolvedWords[5].ToArray());
+
+        _run.Back();
+        Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
+        Assert.Equal(1f, FirstLevelBar());
+
+        _run.Tap("Canvas/Back");
+        Assert.Equal(SceneCatalog.Menu, _run.Scene);
+        ChooseLanguage(0);
+        Assert.Equal("PLAY", _run.TextOf("Canvas/Play"));
+        _run.Tap("Canvas/Play");
+        Assert.Equal(0f, FirstLevelBar());
+
+        _run.Back();
+        ChooseLanguage(5);
+        _run.Tap("Canvas/Play");
+        Assert.Equal(1f, FirstLevelBar());
+    }
+}
