@@ -5,8 +5,11 @@ public static class ToolCommands
 {
     private static readonly Dictionary<string, Func<string[], TextWriter, TextWriter, int>> Verbs = new(StringComparer.Ordinal)
     {
-        ["save"] = SaveCommand.Run,
+        ["scramble"] = ScrambleCommand.Run,
+        ["pack"] = PackCommand.Run,
+        ["content"] = ContentCommand.Run,
         ["sounds"] = SoundsCommand.Run,
+        ["save"] = SaveCommand.Run,
     };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -1,16 +1,393 @@
+using System.Globalization;
 using PhotoWords.Ads;
+using PhotoWords.Content;
 using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.Sound;
+using PhotoWords.State;
 
 namespace PhotoWords.Play;
 
-/// <summary>The game scene's controller.</summary>
+/// <summary>
+/// The game scene's controller: gets the level's pack, has the board built, checks the spelled word
+/// every frame, pays for and removes solved words, refills the board and completes the level.
+/// </summary>
 public sealed class MainLogic : Component
 {
+    /// <summary>What a solved word's entry in the word list becomes; no spelled word can equal it.</summary>
+    public const string SolvedMarker = "67895656";
+
+    public const string RulesOpenClip = "ReglasPanel_start";
+    public const string LevelCompletedOpenClip = "LevelComletedPanel_start";
+    public const string RateOpenClip = "RatePanel_start";
+
+    public SaveValue saves = new();
+
+    /// <summary>The level's pack; the builders read the level's photos and words from it.</summary>
+    public LevelPack? assetBundle;
+
+    public CreateButtonWithText? buttonWithText;
+    public CreateButtonWithImage? buttonWithImage;
+    public WinSound? winSound;
     public AdsManager? adsManager;
+
+    /// <summary>The board: the parent of every tile of both kinds.</summary>
     public GameObject? panelfortiles;
+
+    public GameObject? LevelComletedPanel;
+    public GameObject? PleaseWaitPanel;
+    public GameObject? ReglasPanel;
+    public GameObject? RatePanel;
+
+    /// <summary>The spelled word: the selected tiles' letters in tap order.</summary>
     public Text? fildWords;
+
     public Text? coinsText;
     public Text? please_wait;
     public Text? progresText;
     public Text? levelindexText;
+
+    /// <summary>Words of this level solved so far.</summary>
+    public int countguess;
+
+    /// <summary>From the first word solved in this scene on, the shuffle plays the tiles' clips.</summary>
+    public bool anim;
+
+    /// <summary>True for a second after a solved word; no word is accepted meanwhile.</summary>
+    public bool had;
+
+    private readonly UpperCaseWords _upperWords = new();
+
+    private CreateButtonWithText Words => buttonWithText ?? throw new InvalidOperationException("the controller has no word-tile builder");
+
+    private CreateButtonWithImage Photos => buttonWithImage ?? throw new InvalidOperationException("the controller has no photo-tile builder");
+
+    private GameObject Board => panelfortiles ?? throw new InvalidOperationException("the controller has no board");
+
+    private static int Lang => Translation.languageindex;
+
+    protected override void Created()
+    {
+        if (please_wait is not null)
+        {
+            please_wait.text = Translation.please_wait[Lang];
+        }
+        PleaseWaitPanel?.SetActive(true);
+        assetBundle = LevelPackTask.OpenEditorPack();
+    }
+
+    protected override void Start()
+    {
+        buttonWithText = GetComponent<CreateButtonWithText>();
+        buttonWithImage = GetComponent<CreateButtonWithImage>();
+        winSound = GetComponent<WinSound>();
+        if (levelindexText is not null)
+        {
+            levelindexText.text = Translation.m_level[Lang] + " " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (progresText is not null)
+        {
+            progresText.text = Translation.m_solved[Lang] + " ?? " + Translation.m_of[Lang] + " ??";
+        }
+        ShowCoins();
+        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp));
+    }
+
+    protected override void Update() => CheckWord();
+
+    protected override void Destroyed()
+    {
+        adsManager?.HideBannerAd();
+        // Pictures already on the board stay valid; only the pack's own entries go.
+        assetBundle?.Unload();
+    }
+
+    /// <summary>Builds the level's board from the pack, without what is already solved, and shuffles it.</summary>
+    internal void BoardSetUp()
+    {
+        var words = Words;
+        var photos = Photos;
+        words.CreatorText();
+        photos.CreatorImage();
+        saves.LoadSave();
+        if (Translation.LevelIndex == 0)
+        {
+            OpenPanel(ReglasPanel, RulesOpenClip);
+        }
+        var solved = saves.indexSolvedWords[Lang];
+        foreach (int w in solved)
+        {
+            // Without a pack (or with a pack that lost words) there is no entry to mark.
+            if (w >= 0 && w < words.textingame.Count)
+            {
+                words.textingame[w] = SolvedMarker;
+            }
+        }
+        solved.Sort();
+        foreach (int w in solved)
+        {
+            RemoveTilesOf(w);
+        }
+        words.CreatorTextMainLogic2(photos);
+        countguess = solved.Count;
+        ProgresText();
+        SuffleTransform();
+        if (assetBundle is null || words.textingame.Count == 0)
+        {
+            // Nothing to play: say so instead of leaving the player in front of an empty board.
+            if (please_wait is not null)
+            {
+                please_wait.text = LevelLoadMessages.m_levelNotLoaded[Lang];
+            }
+            Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + " could not be loaded");
+        }
+        else
+        {
+            PleaseWaitPanel?.SetActive(false);
+        }
+        adsManager?.ShowBannerAd();
+        Translation.colind = GameRandom.Range(0, 8);
+    }
+
+    /// <summary>Takes the tiles of a word restored as solved off the board at once.</summary>
+    private void RemoveTilesOf(int w)
+    {
+        var board = Board;
+        for (int c = 0; c < board.ChildCount; c++)
+        {
+            var child = board.GetChild(c);
+            var tile = child.GetComponentInChildren<PrefabComponents>();
+            if (tile is null || tile.index != w)
+            {
+                continue;
+            }
+            CreateButtonWithText.howmanytiles--;
+            ListOf(tile).Remove(child);
+            child.Destroy();
+        }
+    }
+
+    private List<GameObject> ListOf(PrefabComponents tile) =>
+        tile.type == PrefabComponents.WordType ? Words.ListGame : Photos.ListGame;
+
+    /// <summary>
+    /// Compares the spelled word with the level's words in list order. The first equal word decides:
+    /// solved when its photo is on the board, otherwise the attempt fails with a trailing space.
+    /// </summary>
+    internal void CheckWord()
+    {
+        var spelled = fildWords;
+        if (spelled is null || spelled.text.Length == 0 || buttonWithText is null)
+        {
+            return;
+        }
+        var words = buttonWithText.textingame;
+        for (int i = 0; i < words.Count; i++)
+        {
+            if (had || !string.Equals(_upperWords.Get(words, i), spelled.text, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            if (FindPhotoTile(i) is null)
+            {
+                spelled.text += " ";
+                Log.Write(22222222);
+                return;
+            }
+            SolvedWord(i);
+        }
+    }
+
+    private GameObject? FindPhotoTile(int i)
+    {
+        var board = Board;
+        for (int c = 0; c < board.ChildCount; c++)
+        {
+            var child = board.GetChild(c);
+            var tile = child.GetComponentInChildren<PrefabComponents>();
+            if (tile is not null && tile.type == PrefabComponents.PhotoType && tile.index == i)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Word <paramref name="i"/> is solved: record it, pay, take its tiles off and schedule what follows.</summary>
+    private void SolvedWord(int i)
+    {
+        int lang = Lang;
+        saves.LoadSave();
+        saves.indexSolvedWords[lang].Add(i);
+        saves.dopsmall[lang][i] = -1;
+        saves.ValueSave();
+
+        int reward = Translation.ForLevel(Translation.m_points);
+        saves.LoadSave();
+        saves.coins += reward;
+        saves.ValueSave();
+        ShowCoins();
+
+        var board = Board;
+        for (int c = 0; c < board.ChildCount; c++)
+        {
+            var child = board.GetChild(c);
+            var tile = child.GetComponentInChildren<PrefabComponents>();
+            if (tile is null)
+            {
+                continue;
+            }
+            if (tile.index == i)
+            {
+                // The removal clip takes the tile off the board on its last frame.
+                child.GetComponentInChildren<AnimationPlayer>()?.Play(tile.nameAnim[0]);
+                ListOf(tile).Remove(child);
+                CreateButtonWithText.howmanytiles--;
+            }
+            if (tile.border is not null)
+            {
+                tile.border.effectColor = CreateButtonWithImage.PlainBorder;
+            }
+        }
+        var words = Words;
+        words.textingame[i] = SolvedMarker;
+        anim = true;
+        had = true;
+        StartTask(TextGuessWait());
+        StartTask(HadWordWait());
+        foreach (var wordTile in words.ListGame)
+        {
+            var tile = wordTile.GetComponentInChildren<PrefabComponents>();
+            if (tile is null)
+            {
+                continue;
+            }
+            tile.click = false;
+            CreateButtonWithText.SetColours(tile, CreateButtonWithText.UnselectedLetters, CreateButtonWithText.UnselectedBackground);
+        }
+        StartTask(AddTiles(countguess + 1));
+        words.atom.Clear();
+        countguess++;
+        StartTask(AddADS());
+        ProgresText();
+        Translation.imageindex = -1;
+        Translation.colind = GameRandom.Range(0, 8);
+        if (countguess >= words.textingame.Count)
+        {
+            LevelCompleted();
+        }
+    }
+
+    private void LevelCompleted()
+    {
+        saves.LoadSave();
+        if (saves.sound)
+        {
+            winSound?.sou.Invoke();
+        }
+        OpenPanel(LevelComletedPanel, LevelCompletedOpenClip);
+        if (!saves.rate)
+        {
+            OpenPanel(RatePanel, RateOpenClip);
+        }
+        saves.DeleteProgress();
+        Log.Write("уровень пройден");
+    }
+
+    private static void OpenPanel(GameObject? panel, string clip)
+    {
+        if (panel is null)
+        {
+            return;
+        }
+        panel.SetActive(true);
+        panel.GetComponentInChildren<AnimationPlayer>()?.Play(clip);
+    }
+
+    private void ShowCoins()
+    {
+        saves.LoadSave();
+        if (coinsText is not null)
+        {
+            coinsText.text = saves.coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The progress line: "solved 3 of 20" in English.</summary>
+    public void ProgresText()
+    {
+        if (progresText is null)
+        {
+            return;
+        }
+        int total = buttonWithText?.textingame.Count ?? 0;
+        progresText.text = string.Format(CultureInfo.InvariantCulture, "{0} {1} {2} {3}", Translation.m_solved[Lang], countguess, Translation.m_of[Lang], total);
+    }
+
+    /// <summary>
+    /// Moves every shown tile, word tiles first, to a random place among the first N − 1 places of the
+    /// board, N being the number of word tiles; plays the tiles' shuffle clip once a word was solved.
+    /// </summary>
+    public void SuffleTransform()
+    {
+        var words = Words.ListGame;
+        ShuffleTiles(words, words);
+        ShuffleTiles(Photos.ListGame, words);
+    }
+
+    private void ShuffleTiles(List<GameObject> tiles, List<GameObject> wordTiles)
+    {
+        foreach (var tile in tiles)
+        {
+            if (!tile.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (anim && tile.GetComponentInChildren<PrefabComponents>() is { } prefab)
+            {
+                tile.GetComponentInChildren<AnimationPlayer>()?.Play(prefab.nameAnim[1]);
+            }
+            int r = GameRandom.Range(0, wordTiles.Count - 1);
+            tile.SetSiblingIndex(r);
+        }
+    }
+
+    /// <summary>Empties the spelled word half a second after a solved word, even if the player started tapping again.</summary>
+    public IEnumerator<Wait> TextGuessWait()
+    {
+        yield return Wait.Seconds(0.5);
+        if (fildWords is not null)
+        {
+            fildWords.text = "";
+        }
+    }
+
+    /// <summary>Accepts words again a second after a solved word.</summary>
+    public IEnumerator<Wait> HadWordWait()
+    {
+        yield return Wait.Seconds(1.0);
+        had = false;
+    }
+
+    /// <summary>Refills and shuffles the board 0.3 s after a solved word, unless <paramref name="index"/> words are solved already.</summary>
+    public IEnumerator<Wait> AddTiles(int index)
+    {
+        if (index >= CreateButtonWithText.BoardLimit)
+        {
+            yield break;
+        }
+        yield return Wait.Seconds(0.3);
+        Words.CreatorTextMainLogic2(Photos);
+        SuffleTransform();
+    }
+
+    /// <summary>Asks for an interstitial a second after the fifth and the fifteenth solved word.</summary>
+    public IEnumerator<Wait> AddADS()
+    {
+        yield return Wait.Seconds(1.0);
+        if (countguess is 5 or 15)
+        {
+            adsManager?.ShowInterstialAd();
+        }
+    }
 }

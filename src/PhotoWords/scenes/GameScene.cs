@@ -1,9 +1,89 @@
+using PhotoWords.Ads;
 using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>Builds the objects of the game scene.</summary>
+/// <summary>
+/// Builds the game scene: the top bar, the board of 4 x 5 cells, the spelled word, the hint and
+/// video buttons, the tile templates, the controller with the tile builders and the hints, the photo
+/// viewer and the panels. Later siblings are drawn over earlier ones, so the panels come last.
+/// </summary>
 public static class GameScene
 {
-    public static void Build() => Ui.Canvas();
+    public const int Columns = 4;
+    public const float CellGap = 10f;
+
+    public static void Build()
+    {
+        if (DirectStart.IsFirstScene)
+        {
+            DirectStart.RestoreLanguage();
+        }
+        var canvas = Ui.Canvas();
+        var hud = GameHud.Build(canvas);
+        var board = BuildBoard(canvas);
+        var (wordTemplate, photoTemplate) = TileTemplates.Build(canvas);
+
+        var ads = new GameObject("AdsManager", canvas).AddComponent<AdsManager>();
+        ads.adsButton = hud.Video.gameObject;
+        hud.Video.onClick.AddListener(ads.ShowRewardAd);
+
+        var controller = new GameObject("GameController", canvas);
+        var words = controller.AddComponent<CreateButtonWithText>();
+        var photos = controller.AddComponent<CreateButtonWithImage>();
+        var hints = controller.AddComponent<HintLogic>();
+        hints.tile = board;
+        SoundSetup.AddWinSound(controller);
+
+        var viewer = PhotoViewer.Build(canvas);
+        var hintPanel = HintPanelFrame.Build(canvas, hints);
+        hud.Hint.onClick.AddListener(hintPanel.Open);
+        var rules = RulesPanel.Build(canvas, controller);
+        var completed = LevelCompletedPanel.Build(canvas, controller);
+        var rate = RatePanel.Build(canvas, controller);
+        var pleaseWait = PleaseWaitPanel.Build(canvas, out var pleaseWaitLabel);
+
+        // The controller goes last on its object: the builders and panels are started before the board set-up runs.
+        var main = controller.AddComponent<MainLogic>();
+        main.adsManager = ads;
+        main.panelfortiles = board;
+        main.LevelComletedPanel = completed;
+        main.PleaseWaitPanel = pleaseWait;
+        main.ReglasPanel = rules;
+        main.RatePanel = rate;
+        main.fildWords = hud.Spelled;
+        main.coinsText = hud.Coins;
+        main.please_wait = pleaseWaitLabel;
+        main.progresText = hud.Progress;
+        main.levelindexText = hud.LevelLabel;
+        ads.mainLogic = main;
+
+        words.mainLogic = main;
+        words.trText = board;
+        words.prText = wordTemplate;
+        photos.mainLogic = main;
+        photos.trImage = board;
+        photos.prImage = photoTemplate;
+        photos.bigimage = viewer.Picture;
+        photos.bigImageposition = viewer.RestingPlace;
+        photos.BigImagePanel = viewer.Panel;
+
+        // The back control does what the back key does in this scene.
+        hud.Back.onClick.AddListener(() => World.Load(SceneCatalog.LevelSelection));
+        SoundSetup.AddTo(canvas);
+    }
+
+    /// <summary>The board: 4 columns of 120-pixel cells 10 apart, filled in sibling order.</summary>
+    private static GameObject BuildBoard(GameObject canvas)
+    {
+        float width = Columns * TileTemplates.TileSize + (Columns - 1) * CellGap;
+        var board = Ui.Node("Board", canvas, new RectF((Engine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap));
+        var grid = board.AddComponent<GridLayout>();
+        grid.Columns = Columns;
+        grid.CellWidth = grid.CellHeight = TileTemplates.TileSize;
+        grid.SpacingX = grid.SpacingY = CellGap;
+        return board;
+    }
 }

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace PhotoWords.Tools;
+
+/// <summary>One picture of the demo content: where it goes, which emoji it is and its word in each language.</summary>
+public sealed record WordRow(int Level, int Number, string Emoji, string[] Words, int Line);
+
+/// <summary>
+/// The demo content's word table, a tab-separated file: level, number, emoji code (the picture set's
+/// file name without extension), then the word in the seven languages in the game's language order.
+/// Blank lines and lines starting with # are comments; the first other line is the header.
+/// </summary>
+public static class WordTable
+{
+    public const string FileName = "words.tsv";
+
+    public static readonly string[] Header = ["level", "number", "emoji", "en", "fr", "ru", "es", "pt", "de", "it"];
+
+    public static List<WordRow> Parse(IEnumerable<string> lines, List<string> problems)
+    {
+        var rows = new List<WordRow>();
+        bool headerSeen = false;
+        int lineNumber = 0;
+        foreach (string raw in lines)
+        {
+            lineNumber++;
+            string line = raw.TrimEnd('\r');
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            string[] cells = line.Split('\t');
+            if (!headerSeen)
+            {
+                headerSeen = true;
+                if (!cells.SequenceEqual(Header))
+                {
+                    problems.Add($"{FileName}:{lineNumber}: the header must be {string.Join(" ", Header)}");
+                }
+                continue;
+            }
+            if (cells.Length != Header.Length)
+            {
+                problems.Add($"{FileName}:{lineNumber}: {cells.Length} columns, expected {Header.Length}");
+                continue;
+            }
+            if (!int.TryParse(cells[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level > 99
+                || !int.TryParse(cells[1], NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1 || number > 20)
+            {
+                problems.Add($"{FileName}:{lineNumber}: level must be 0 to 99 and number 1 to 20");
+                continue;
+            }
+            if (cells[2].Length == 0 || cells[2].Any(c => !(char.IsAsciiHexDigitLower(c) || c == '-')))
+            {
+                problems.Add($"{FileName}:{lineNumber}: emoji code '{cells[2]}' is not lowercase hex code points joined by '-'");
+                continue;
+            }
+            if (rows.Any(r => r.Level == level && r.Number == number))
+            {
+                problems.Add($"{FileName}:{lineNumber}: level {level} number {number} appears twice");
+                continue;
+            }
+            rows.Add(new WordRow(level, number, cells[2], cells[3..], lineNumber));
+        }
+        if (!headerSeen)
+        {
+            problems.Add($"{FileName}: empty");
+        }
+        return rows;
+    }
+
+    /// <summary>The source text of a row: one short-prefix line per language.</summary>
+    public static string LevelText(WordRow row) =>
+        string.Concat(row.Words.Select((word, i) => State.Translation.langKey[i] + word + "\n"));
+}

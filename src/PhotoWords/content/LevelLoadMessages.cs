@@ -1,0 +1,16 @@
+namespace PhotoWords.Content;
+
+/// <summary>What the please-wait panel says when the level's pack could not be delivered, in language order.</summary>
+public static class LevelLoadMessages
+{
+    public static readonly string[] m_levelNotLoaded =
+    [
+        "The level could not be loaded.",
+        "Le niveau n'a pas pu être chargé.",
+        "Не удалось загрузить уровень.",
+        "No se pudo cargar el nivel.",
+        "Não foi possível carregar o nível.",
+        "Die Ebene konnte nicht geladen werden.",
+        "Impossibile caricare il livello.",
+    ];
+}

@@ -1,0 +1,93 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Content;
+
+/// <summary>
+/// The level text: one line per language, each marked with the language's short or long prefix,
+/// stored scrambled. These are the word reader and the cutting of words into tile pieces that the
+/// word-tile builder uses.
+/// </summary>
+public static class LevelText
+{
+    /// <summary>The pieces of the unscrambled text that come before the CR fallback is tried.</summary>
+    private const int FewestLinePieces = 7;
+
+    /// <summary>
+    /// Appends the current level's words in the current language to <paramref name="textingame"/>, one
+    /// per word file in listing order, and gives the current language's small-hint counters one 0 per
+    /// word file when they were empty. Loads the save state first and writes it at the end.
+    /// </summary>
+    /// <param name="langkey">The short prefix of the current language, <c>Translation.langKey[languageindex]</c>.</param>
+    public static void LoadTextFromResources(SaveValue saves, LevelPack? pack, string langkey, List<string> textingame)
+    {
+        int lang = Translation.languageindex;
+        saves.LoadSave();
+        int countAtStart = saves.dopsmall[lang].Count;
+        var assets = new LoadFromFileExample().LoadBundles_TextAsset(pack);
+        ushort key = GameSettings.Current.LevelTextKey;
+        foreach (var asset in assets)
+        {
+            if (countAtStart == 0)
+            {
+                saves.dopsmall[lang].Add(0);
+            }
+            textingame.AddRange(WordsOf(StartOperation.Preobras(asset.text, key), langkey, Translation.langKey2[lang]));
+        }
+        saves.ValueSave();
+    }
+
+    /// <summary>
+    /// The words that an unscrambled level text holds under the prefixes <paramref name="langkey"/> and
+    /// <paramref name="longKey"/>. A prefix counts wherever it occurs in a line, not only at its start.
+    /// </summary>
+    public static List<string> WordsOf(string plainText, string langkey, string longKey)
+    {
+        var words = new List<string>();
+        string[] pieces = plainText.Split('\n');
+        if (pieces.Length < FewestLinePieces)
+        {
+            pieces = plainText.Split('\r');
+        }
+        foreach (string original in pieces)
+        {
+            string piece = original;
+            if (piece.Contains(langkey, StringComparison.Ordinal))
+            {
+                piece = piece.Replace(langkey, "", StringComparison.Ordinal).Trim();
+                words.Add(piece);
+            }
+            if (piece.Contains(longKey, StringComparison.Ordinal))
+            {
+                piece = piece.Replace(longKey, "", StringComparison.Ordinal).Trim();
+                words.Add(piece);
+            }
+        }
+        return words;
+    }
+
+    /// <summary>
+    /// Cuts <paramref name="words"/> into tile pieces of two code units from <paramref name="getindex"/>
+    /// on (−1 means 0); an odd-length word ends with a one-unit piece. A start at or past the end gives
+    /// an empty list.
+    /// </summary>
+    public static List<string> SliceWords(string words, int getindex)
+    {
+        // Any other negative start is a caller's slip; treating it as 0 beats throwing in the middle of a level.
+        int start = getindex < 0 ? 0 : getindex;
+        var pieces = new List<string>();
+        bool even = IsNumberChetnoe(words);
+        for (int i = start; i < words.Length; i += 2)
+        {
+            bool lastOfOdd = !even && i == words.Length - 1;
+            // An odd start on an even word would run one unit past the end; take what is left.
+            int length = lastOfOdd || i + 2 > words.Length ? 1 : 2;
+            pieces.Add(words.Substring(i, length));
+        }
+        return pieces;
+    }
+
+    /// <summary>True when <paramref name="str"/> has an even number of code units.</summary>
+    public static bool IsNumberChetnoe(string str) => str.Length % 2 == 0;
+}

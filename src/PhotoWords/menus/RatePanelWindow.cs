@@ -1,0 +1,51 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Menus;
+
+/// <summary>The invitation to rate the game: opens the store page and remembers that the player went there.</summary>
+public sealed class RatePanelWindow : Component
+{
+    public const string CloseClip = "RatePanel_close";
+
+    public SaveValue saves = new();
+    public GameObject? RatePanel;
+    public Text? panelText;
+    public Text? rateText;
+    public Text? laterText;
+    public Text? fullText;
+
+    /// <summary>The app's identifier on the store.</summary>
+    public string gpURL = "";
+
+    protected override void Start()
+    {
+        int lang = Translation.languageindex;
+        SetText(panelText, Translation.m_rate[lang]);
+        SetText(rateText, Translation.m_rate[lang]);
+        SetText(laterText, Translation.m_close[lang]);
+        SetText(fullText, Translation.m_rateInvitationStart[lang]);
+    }
+
+    public void Close() => RatePanel?.SetActive(false);
+
+    public void CloseWithAnim() => RatePanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);
+
+    /// <summary>Opens the app's store page and records the rating, so the panel is not offered again.</summary>
+    public void OpenUrl()
+    {
+        WebLink.Open(GameSettings.Current.ProductPagePrefix + gpURL);
+        saves.LoadSave();
+        saves.rate = true;
+        saves.ValueSave();
+    }
+
+    private static void SetText(Text? widget, string text)
+    {
+        if (widget is not null)
+        {
+            widget.text = text;
+        }
+    }
+}

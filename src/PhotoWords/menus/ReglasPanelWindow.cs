@@ -1,0 +1,36 @@
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Menus;
+
+/// <summary>The rules panel, shown whenever the first level starts.</summary>
+public sealed class ReglasPanelWindow : Component
+{
+    public const string CloseClip = "ReglasPanel_close";
+
+    public GameObject? ReglasPanel;
+    public Text? okTet;
+    public Text? PanelText;
+    public Text? ReglationText;
+
+    protected override void Start()
+    {
+        int lang = Translation.languageindex;
+        if (okTet is not null)
+        {
+            okTet.text = Translation.m_ok[lang].ToUpperInvariant();
+        }
+        if (PanelText is not null)
+        {
+            PanelText.text = Translation.m_rules[lang];
+        }
+        if (ReglationText is not null)
+        {
+            ReglationText.text = Translation.m_helpText[lang];
+        }
+    }
+
+    public void Close() => ReglasPanel?.SetActive(false);
+
+    public void CloseWithAnim() => ReglasPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);
+}

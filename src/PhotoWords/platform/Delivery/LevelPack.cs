@@ -1,0 +1,96 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// An open level pack: the entries of one pack archive, already read and checked, held in memory.
+/// Pictures are decoded on first use and kept, so the photo and word listings decode each photo once.
+/// Unloading drops the entries; pictures handed out before stay valid because they are plain objects.
+/// </summary>
+public sealed class LevelPack
+{
+    private readonly Dictionary<string, byte[]> _entries;
+    private readonly Dictionary<string, Texture> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextAsset> _texts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    internal LevelPack(string name, Dictionary<string, byte[]> entries)
+    {
+        Name = name;
+        _entries = entries;
+    }
+
+    /// <summary>The pack's name as requested, for example <c>level_3</c>.</summary>
+    public string Name { get; }
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Asset names of the entries that passed the checks when the pack was read.</summary>
+    public IReadOnlyCollection<string> AssetNames
+    {
+        get
+        {
+            ThrowIfUnloaded();
+            return _entries.Keys;
+        }
+    }
+
+    public bool Contains(string assetName)
+    {
+        ThrowIfUnloaded();
+        return _entries.ContainsKey(assetName);
+    }
+
+    /// <summary>The picture of an entry; throws <see cref="InvalidDataException"/> when it does not decode.</summary>
+    public Texture LoadPicture(string assetName)
+    {
+        ThrowIfUnloaded();
+        if (_pictures.TryGetValue(assetName, out var cached))
+        {
+            return cached;
+        }
+        var picture = Texture.Decode(assetName, Entry(assetName));
+        _pictures[assetName] = picture;
+        return picture;
+    }
+
+    public TextAsset LoadText(string assetName)
+    {
+        ThrowIfUnloaded();
+        if (_texts.TryGetValue(assetName, out var cached))
+        {
+            return cached;
+        }
+        var text = new TextAsset(assetName, Entry(assetName));
+        _texts[assetName] = text;
+        return text;
+    }
+
+    /// <summary>
+    /// Closes the pack. Pictures and texts already loaded from it are not touched: whoever holds them
+    /// keeps using them. Later loads throw <see cref="ObjectDisposedException"/>.
+    /// </summary>
+    public void Unload()
+    {
+        IsUnloaded = true;
+        _entries.Clear();
+        _pictures.Clear();
+        _texts.Clear();
+    }
+
+    /// <summary>
+    /// Writes a line about a problem with this pack's content once, however often the listings meet it.
+    /// </summary>
+    public void ReportOnce(string line)
+    {
+        if (_reported.Add(line))
+        {
+            Log.Write(line);
+        }
+    }
+
+    private byte[] Entry(string assetName) =>
+        _entries.TryGetValue(assetName, out var bytes)
+            ? bytes
+            : throw new KeyNotFoundException($"{Name}: no asset named {assetName}");
+
+    private void ThrowIfUnloaded() => ObjectDisposedException.ThrowIf(IsUnloaded, this);
+}

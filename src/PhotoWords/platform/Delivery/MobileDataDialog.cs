@@ -1,0 +1,95 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// The delivery service's own mobile-data dialog, drawn over whatever the game shows: a dimmed
+/// backdrop that keeps taps from the game and a card with two choices. It reports the answer once;
+/// a dialog that goes away unanswered (its scene was left) counts as declined.
+/// </summary>
+public sealed class MobileDataDialog : IMobileDataDialog
+{
+    public const string ObjectName = "MobileDataDialog";
+
+    public string Title { get; init; } = "Download over mobile data?";
+
+    public string Message { get; init; } = "This level has to be downloaded. You are not on Wi-Fi; downloading may use your mobile data.";
+
+    public string AllowLabel { get; init; } = "DOWNLOAD";
+
+    public string DeclineLabel { get; init; } = "NOT NOW";
+
+    public void Open(Action<bool> closed)
+    {
+        if (Engine.Current is null)
+        {
+            Log.Write("mobile-data dialog: no engine to show it on; taken as declined");
+            closed(false);
+            return;
+        }
+        var size = Engine.LogicalSize;
+        var root = new GameObject(ObjectName) { Rect = new RectF(0, 0, size.X, size.Y) };
+        var backdrop = root.AddComponent<Picture>();
+        backdrop.color = new Color(0.08f, 0.08f, 0.12f, 0.6f);
+        var answer = root.AddComponent<DialogAnswer>();
+        answer.Closed = closed;
+
+        const float cardWidth = 460, cardHeight = 340;
+        var card = new GameObject("Card", root) { Rect = new RectF((size.X - cardWidth) / 2f, (size.Y - cardHeight) / 2f, cardWidth, cardHeight) };
+        var cardPicture = card.AddComponent<Picture>();
+        cardPicture.color = Color.White;
+        cardPicture.CornerRadius = 24f;
+
+        AddText(card, "Title", new RectF(24, 24, cardWidth - 48, 48), Title, 28f);
+        var message = AddText(card, "Message", new RectF(24, 84, cardWidth - 48, 140), Message, 22f);
+        message.Wrap = true;
+        message.Bold = false;
+
+        AddButton(card, "Decline", new RectF(24, cardHeight - 96, 196, 72), DeclineLabel, Color.FromBytes(120, 120, 128), () => answer.Answer(false));
+        AddButton(card, "Allow", new RectF(cardWidth - 220, cardHeight - 96, 196, 72), AllowLabel, Color.FromBytes(12, 160, 220), () => answer.Answer(true));
+    }
+
+    private static Text AddText(GameObject parent, string name, RectF rect, string content, float fontSize)
+    {
+        var obj = new GameObject(name, parent) { Rect = rect };
+        var text = obj.AddComponent<Text>();
+        text.text = content;
+        text.FontSize = fontSize;
+        text.color = Color.FromBytes(50, 50, 50);
+        return text;
+    }
+
+    private static void AddButton(GameObject parent, string name, RectF rect, string label, Color fill, Action onTap)
+    {
+        var obj = new GameObject(name, parent) { Rect = rect };
+        var picture = obj.AddComponent<Picture>();
+        picture.color = fill;
+        picture.CornerRadius = rect.Height / 2f;
+        var button = obj.AddComponent<Button>();
+        button.onClick.AddListener(onTap);
+        var text = AddText(obj, "Text", new RectF(8, 0, rect.Width - 16, rect.Height), label, 22f);
+        text.color = Color.White;
+    }
+
+    /// <summary>Delivers the answer once and takes the dialog off the screen.</summary>
+    private sealed class DialogAnswer : Component
+    {
+        public Action<bool>? Closed;
+
+        public void Answer(bool allowed)
+        {
+            if (Take() is { } closed)
+            {
+                gameObject.Destroy();
+                closed(allowed);
+            }
+        }
+
+        protected override void Destroyed() => Take()?.Invoke(false);
+
+        private Action<bool>? Take()
+        {
+            var closed = Closed;
+            Closed = null;
+            return closed;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// One retrieval of a named pack. Its fields change only on the main thread (the service posts the
+/// background result there), so a timed task can poll it once a frame without locks.
+/// </summary>
+public sealed class PackRequest
+{
+    internal PackRequest(string packName)
+    {
+        PackName = packName;
+    }
+
+    public string PackName { get; }
+
+    public PackStatus Status { get; private set; } = PackStatus.Pending;
+
+    public PackError Error { get; private set; }
+
+    /// <summary>True once the request is available or failed.</summary>
+    public bool IsDone => Status is PackStatus.Available or PackStatus.Failed;
+
+    /// <summary>The open pack, once available.</summary>
+    public LevelPack? Pack { get; private set; }
+
+    internal void MoveTo(PackStatus status) => Status = status;
+
+    internal void Succeed(LevelPack pack)
+    {
+        Pack = pack;
+        Error = PackError.None;
+        Status = PackStatus.Available;
+    }
+
+    internal void Fail(PackError error)
+    {
+        Pack = null;
+        Error = error;
+        Status = PackStatus.Failed;
+    }
+}

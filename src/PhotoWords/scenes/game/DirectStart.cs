@@ -1,0 +1,23 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// The game scene as the first scene of a run (<c>--scene 3 --level N</c>): the language scene that
+/// normally brings back the stored language did not run, so the game scene does it.
+/// </summary>
+public static class DirectStart
+{
+    /// <summary>True while the engine builds its very first scene, before any frame ran.</summary>
+    public static bool IsFirstScene => Engine.Current is { FrameCount: 0 };
+
+    /// <summary>Takes the language from the save file, or the first language when none is stored.</summary>
+    public static void RestoreLanguage()
+    {
+        var saves = new SaveValue();
+        saves.LoadSave();
+        Translation.languageindex = saves.lanindex is >= 0 and < SaveValue.Languages ? saves.lanindex : 0;
+    }
+}

@@ -1,0 +1,77 @@
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// What the game scene shows around the board: the top bar (back control, level label, progress
+/// line, coin balance), the spelled word in its pill, and the hint and video buttons. The bottom
+/// 50 pixels stay free for the ads banner.
+/// </summary>
+public sealed class GameHud
+{
+    public const float BannerHeight = 50f;
+    public const float TopBarHeight = 82f;
+
+    public required Button Back { get; init; }
+    public required Text LevelLabel { get; init; }
+    public required Text Progress { get; init; }
+    public required Text Coins { get; init; }
+    public required Text Spelled { get; init; }
+    public required Button Hint { get; init; }
+    public required Button Video { get; init; }
+
+    public static GameHud Build(GameObject canvas)
+    {
+        int lang = Translation.languageindex;
+        var bar = Ui.Node("TopBar", canvas, new RectF(0, 0, Engine.LogicalSize.X, TopBarHeight));
+
+        var backBox = Ui.Box(bar, "BackButton", new RectF(14, 18, 48, 48), Theme.Card, 24f);
+        var backIcon = Ui.Node("Icon", backBox.gameObject, new RectF(12, 12, 24, 24)).AddComponent<Picture>();
+        backIcon.sprite = ShapeTextures.Back;
+        backIcon.BlocksTaps = false;
+        var back = backBox.gameObject.AddComponent<Button>();
+
+        var level = Ui.Label(bar, "LevelLabel", new RectF(80, 12, 320, 40), 30f, Theme.Ink);
+        level.MinFontSize = 18f;
+        var progress = Ui.Label(bar, "Progress", new RectF(80, 50, 320, 26), 19f, Theme.SoftInk);
+        progress.Bold = false;
+        progress.MinFontSize = 12f;
+
+        var coinPill = Ui.Box(bar, "CoinBalance", new RectF(410, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
+        Ui.Box(coinPill.gameObject, "Coin", new RectF(10, 8, 24, 24), Theme.Coin, 12f, blocksTaps: false);
+        var coins = Ui.Label(coinPill.gameObject, "Coins", new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
+        coins.MinFontSize = 12f;
+
+        var pill = Ui.Box(canvas, "WordPill", new RectF(60, 757, 420, 60), Theme.Card, 30f, blocksTaps: false);
+        var spelled = Ui.Label(pill.gameObject, "Spelled", new RectF(20, 0, 380, 60), 34f, Theme.Ink);
+        spelled.MinFontSize = 14f;
+
+        var hint = Ui.PillButton(canvas, "HintButton", new RectF(40, 836, 220, 56), Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
+        hint.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 14f;
+
+        var video = Ui.PillButton(canvas, "VideoButton", new RectF(280, 836, 220, 56), Theme.Video, "+25", Color.White, 28f);
+        var videoLabel = video.gameObject.Find("Text")!;
+        videoLabel.Rect = new RectF(80, 0, 100, 56);
+        videoLabel.GetComponent<Text>()!.Align = TextAlign.Left;
+        var play = Ui.Node("Play", video.gameObject, new RectF(52, 16, 24, 24)).AddComponent<Picture>();
+        play.sprite = ShapeTextures.Play;
+        play.BlocksTaps = false;
+        var videoClips = video.gameObject.AddComponent<AnimationPlayer>();
+        videoClips.AddClip(new Clip("ADSButton_start", Theme.ClipSeconds) { Ease = Ease.OutBack }.Move(new(300, 0), new(0, 0)).Alpha(0f, 1f));
+        // The hidden button stays active; it slides off the screen, where no tap can reach it.
+        videoClips.AddClip(new Clip("ADSButton_hide", Theme.ClipSeconds) { Ease = Ease.InCubic }.Move(new(0, 0), new(300, 0)).Alpha(1f, 0f));
+        video.gameObject.SetActive(false);
+
+        return new GameHud
+        {
+            Back = back,
+            LevelLabel = level,
+            Progress = progress,
+            Coins = coins,
+            Spelled = spelled,
+            Hint = hint,
+            Video = video,
+        };
+    }
+}

@@ -1,0 +1,93 @@
+using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// The hint panel's frame: title, three choice rows (small hint, big hint, shuffle) each with a
+/// headline, a second line and a price, and a close control. The panel's own component fills the
+/// texts and prices when it starts; the rows are bound to the hint operations here, and choosing
+/// closes the panel so the marks on the board can be seen.
+/// </summary>
+public sealed class HintPanelFrame
+{
+    public const string OpenClip = "HintPanel_start";
+    public const string CloseClip = "HintPanel_close";
+
+    public required GameObject Panel { get; init; }
+    public required Text Title { get; init; }
+    public required Button[] Choices { get; init; }
+    public required Text[] BigText { get; init; }
+    public required Text[] SmallText { get; init; }
+    public required Text[] CoinsText { get; init; }
+    public required Button Close { get; init; }
+
+    public static HintPanelFrame Build(GameObject canvas, HintLogic hints)
+    {
+        const float width = 460, height = 550;
+        var panel = Ui.Panel(canvas, "HintPanel", width, height, out var card);
+        var title = Ui.Label(card, "Title", new RectF(24, 30, width - 48, 56), 36f, Theme.Ink);
+        title.MinFontSize = 18f;
+
+        var choices = new Button[3];
+        var big = new Text[3];
+        var small = new Text[3];
+        var prices = new Text[3];
+        var lavender = Color.FromBytes(245, 243, 255);
+        var edge = Color.FromBytes(200, 196, 228);
+        for (int i = 0; i < 3; i++)
+        {
+            var row = Ui.Box(card, "Choice" + i, new RectF(24, 110 + i * 120, width - 48, 100), lavender, 20f);
+            var outline = row.gameObject.AddComponent<Outline>();
+            outline.effectColor = edge;
+            outline.Width = 2f;
+            outline.CornerRadius = 20f;
+            choices[i] = row.gameObject.AddComponent<Button>();
+            big[i] = Ui.Label(row.gameObject, "BigText", new RectF(20, 12, 260, 42), 28f, Theme.Ink, TextAlign.Left);
+            big[i].MinFontSize = 14f;
+            small[i] = Ui.Label(row.gameObject, "SmallText", new RectF(20, 56, 260, 30), 20f, Theme.SoftInk, TextAlign.Left);
+            small[i].Bold = false;
+            small[i].MinFontSize = 12f;
+            if (i < 2)
+            {
+                Ui.Box(row.gameObject, "Coin", new RectF(300, 38, 24, 24), Theme.Coin, 12f, blocksTaps: false);
+            }
+            prices[i] = Ui.Label(row.gameObject, "CoinsText", new RectF(300, 25, 92, 50), 28f, i < 2 ? Theme.Ink : Theme.Video, TextAlign.Right);
+            prices[i].MinFontSize = 12f;
+        }
+        var close = Ui.PillButton(card, "CloseButton", new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[Translation.languageindex], Theme.Ink, 22f);
+        close.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 12f;
+
+        var clips = panel.AddComponent<AnimationPlayer>();
+        clips.AddClip(Ui.PanelOpen(OpenClip));
+        clips.AddClip(Ui.PanelClose(CloseClip, obj => obj.SetActive(false)));
+        void CloseWithAnim() => clips.Play(CloseClip);
+
+        choices[0].onClick.AddListener(() => hints.SmallHint(false));
+        choices[1].onClick.AddListener(hints.BgHint);
+        choices[2].onClick.AddListener(hints.Shuffle);
+        foreach (var choice in choices)
+        {
+            choice.onClick.AddListener(CloseWithAnim);
+        }
+        close.onClick.AddListener(CloseWithAnim);
+        return new HintPanelFrame
+        {
+            Panel = panel,
+            Title = title,
+            Choices = choices,
+            BigText = big,
+            SmallText = small,
+            CoinsText = prices,
+            Close = close,
+        };
+    }
+
+    /// <summary>Shows the panel with its opening clip; the hint button does this.</summary>
+    public void Open()
+    {
+        Panel.SetActive(true);
+        Panel.GetComponent<AnimationPlayer>()?.Play(OpenClip);
+    }
+}

@@ -1,0 +1,37 @@
+using PhotoWords.Platform;
+using PhotoWords.Play;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// The photo viewer over a dimmed board: the enlarged picture (a tap on it closes the viewer) and
+/// the invisible mark of its resting place. Opening grows the picture while it flies in; closing
+/// shrinks it and hides the viewer at the clip's end.
+/// </summary>
+public sealed class PhotoViewer
+{
+    public const float PictureSize = 420f;
+
+    public required GameObject Panel { get; init; }
+    public required Picture Picture { get; init; }
+    public required Picture RestingPlace { get; init; }
+
+    public static PhotoViewer Build(GameObject canvas)
+    {
+        var panel = Ui.Box(canvas, "BigImagePanel", new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
+        var rect = new RectF((Engine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
+        var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
+        var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
+        picture.gameObject.AddComponent<Button>();
+
+        var clips = panel.AddComponent<AnimationPlayer>();
+        clips.AddClip(new Clip(CreateButtonWithImage.OpenClip, 0.3f).Alpha(0f, 1f).Scale(0f, 1f, "BigImage"));
+        clips.AddClip(new Clip(CreateButtonWithImage.CloseClip, Theme.ClipSeconds)
+        {
+            Ease = Ease.InCubic,
+            OnEnd = obj => obj.SetActive(false),
+        }.Alpha(1f, 0f).Scale(1f, 0.15f, "BigImage"));
+        panel.SetActive(false);
+        return new PhotoViewer { Panel = panel, Picture = picture, RestingPlace = rest };
+    }
+}

@@ -1,0 +1,84 @@
+using PhotoWords.Platform;
+using PhotoWords.Play;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// The two tile templates of the board, kept under an inactive holder so that only their copies
+/// are shown. Each carries its tile component on its root, one button, an outline, and the clips
+/// named in <see cref="PrefabComponents.nameAnim"/>.
+/// </summary>
+public static class TileTemplates
+{
+    public const float TileSize = 120f;
+    public const string RemoveClip = "TileRemove";
+    public const string ShuffleClip = "TileShuffle";
+
+    /// <summary>Makes the holder "Templates" with "WordTile" and "PhotoTile" in it.</summary>
+    public static (GameObject Word, GameObject Photo) Build(GameObject canvas)
+    {
+        var holder = Ui.Node("Templates", canvas, new RectF(0, 0, TileSize, TileSize));
+        holder.SetActive(false);
+        return (WordTile(holder), PhotoTile(holder));
+    }
+
+    private static GameObject WordTile(GameObject holder)
+    {
+        var tile = TileBase(holder, "WordTile", out var prefab, out var background, out var border);
+        prefab.fullImage = background;
+        background.color = CreateButtonWithText.UnselectedBackground;
+
+        var letters = Ui.Label(tile, "Letters", new RectF(6, 0, TileSize - 12, TileSize), 56f, CreateButtonWithText.UnselectedLetters);
+        letters.MinFontSize = 24f;
+        prefab.textBut = letters;
+
+        var badge = Ui.Box(tile, "Badge", new RectF(6, 6, 30, 30), Color.Transparent, 15f, blocksTaps: false);
+        var number = Ui.Label(badge.gameObject, "Number", new RectF(0, 0, 30, 30), 18f, Color.White);
+        number.MinFontSize = 10f;
+        prefab.poriadokText = number;
+        var shown = tile.AddComponent<OrderBadge>();
+        shown.badge = badge;
+        shown.number = number;
+        shown.border = border;
+        return tile;
+    }
+
+    private static GameObject PhotoTile(GameObject holder)
+    {
+        var tile = TileBase(holder, "PhotoTile", out var prefab, out var background, out _);
+        background.color = Color.White;
+        var photo = Ui.Node("Photo", tile, new RectF(10, 10, TileSize - 20, TileSize - 20)).AddComponent<Picture>();
+        photo.BlocksTaps = false;
+        photo.CornerRadius = 8f;
+        prefab.fullImage = photo;
+        // Hints write an order number on every tile of a word, the photo included; a photo shows none.
+        var order = Ui.Node("Order", tile, new RectF(0, 0, 30, 30));
+        order.SetActive(false);
+        prefab.poriadokText = order.AddComponent<Text>();
+        return tile;
+    }
+
+    private static GameObject TileBase(GameObject holder, string name, out PrefabComponents prefab, out Picture background, out Outline border)
+    {
+        background = Ui.Box(holder, name, new RectF(0, 0, TileSize, TileSize), Color.White, Theme.TileRadius);
+        var tile = background.gameObject;
+        border = tile.AddComponent<Outline>();
+        border.effectColor = CreateButtonWithImage.PlainBorder;
+        border.Width = 3f;
+        border.CornerRadius = Theme.TileRadius;
+        tile.AddComponent<Button>();
+        var clips = tile.AddComponent<AnimationPlayer>();
+        clips.AddClip(new Clip(RemoveClip, Theme.ClipSeconds)
+        {
+            Ease = Ease.InCubic,
+            // The tile leaves the board when its clip ends; until then its tile component stays on it.
+            OnEnd = obj => obj.GetComponent<PrefabComponents>()?.SET_ACTIVE(),
+        }.Scale(1f, 0.2f).Alpha(1f, 0f));
+        clips.AddClip(new Clip(ShuffleClip, Theme.ClipSeconds) { Ease = Ease.OutBack }.Scale(0.8f, 1f));
+        prefab = tile.AddComponent<PrefabComponents>();
+        prefab.tileBut = tile;
+        prefab.border = border;
+        prefab.nameAnim = [RemoveClip, ShuffleClip];
+        return tile;
+    }
+}
