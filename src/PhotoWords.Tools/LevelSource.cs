@@ -17,6 +17,8 @@ public sealed record LevelSourceFile(int Level, int Number, byte[] Photo, byte[]
 /// </summary>
 public static partial class LevelSource
 {
+    private static readonly string[] LanguageNames = ["English", "French", "Russian", "Spanish", "Portuguese", "German", "Italian"];
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static List<LevelSourceFile> Read(string levelFolder, int level, ushort key, List<string> problems)
@@ -141,12 +143,12 @@ public static partial class LevelSource
             var words = LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i]);
             if (words.Count != 1)
             {
-                problems.Add($"{shown}: {words.Count} words for {Translation.language[i]} ({string.Join(", ", words)}); one line per language, short prefixes only");
+                problems.Add($"{shown}: {words.Count} words for {LanguageNames[i]} ({string.Join(", ", words)}); one line per language, short prefixes only");
                 good = false;
             }
             else if (words[0].Length == 0 || words[0].Any(char.IsWhiteSpace))
             {
-                problems.Add($"{shown}: the {Translation.language[i]} word '{words[0]}' is empty or has a space");
+                problems.Add($"{shown}: the {LanguageNames[i]} word '{words[0]}' is empty or has a space");
                 good = false;
             }
         }

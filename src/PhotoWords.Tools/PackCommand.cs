@@ -13,8 +13,6 @@ public static partial class PackCommand
 {
     public const string Usage = "pack DATAFOLDER       build AssetBundles/level_{n} from Resources/Level_{2n} and Level_{2n+1}";
 
-    private const int MaxLevels = 100;
-
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         if (args.Length != 1)
@@ -40,9 +38,9 @@ public static partial class PackCommand
                 continue;
             }
             int level = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-            if (level >= MaxLevels)
+            if (level >= LevelAssets.MaxLevels)
             {
-                problems.Add($"{Path.GetFileName(folder)}: the game has levels 0 to {MaxLevels - 1} only");
+                problems.Add($"{Path.GetFileName(folder)}: the game has levels 0 to {LevelAssets.MaxLevels - 1} only");
                 continue;
             }
             var files = LevelSource.Read(folder, level, key, problems);

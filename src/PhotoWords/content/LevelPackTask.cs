@@ -11,7 +11,8 @@ public static class LevelPackTask
 {
     private static PackDelivery? _delivery;
 
-    /// <summary>The delivery service of this run, made on first use from the data folder and the settings.</summary>
+    /// <summary>The delivery service of this run, made on first use from the data folder and the settings; null starts afresh.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static PackDelivery Delivery
     {
         get => _delivery ??= new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, new MobileDataDialog());

@@ -1,9 +1,33 @@
+using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>Builds the objects of the language scene.</summary>
+/// <summary>Builds the language scene: the title and a column of seven language buttons.</summary>
 public static class LanguageScene
 {
-    public static void Build() => Ui.Canvas();
+    public static readonly RectF ButtonRect = new(0, 0, 360, 72);
+
+    public static void Build()
+    {
+        var canvas = Ui.Canvas();
+        MenuParts.Title(canvas, new RectF(40, 60, 460, 90));
+
+        var list = Ui.Node("Languages", canvas, new RectF(0, 190, 540, 660));
+        list.AddComponent<VerticalList>().Spacing = 20f;
+
+        var templates = MenuParts.Templates(canvas);
+        var template = Ui.PillButton(templates, "Language", ButtonRect, Color.White, "", Color.White, 30f).gameObject;
+        template.GetComponentInChildren<Text>()!.MinFontSize = 18f;
+
+        var controller = Ui.Node("LanguageController", canvas, default);
+        var languages = controller.AddComponent<LanguageButton>();
+        languages.langTransform = list;
+        languages.langPrefab = template;
+        languages.col = MenuColors.LanguageButtons;
+        controller.AddComponent<ApplicationExitAndroid>();
+
+        SoundSetup.AddTo(canvas);
+    }
 }

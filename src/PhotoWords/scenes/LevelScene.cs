@@ -1,9 +1,66 @@
+using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>Builds the objects of the level scene.</summary>
+/// <summary>Builds the level scene: the back control and heading over a scrolling two-column grid of level cards.</summary>
 public static class LevelScene
 {
-    public static void Build() => Ui.Canvas();
+    public const float ListTop = 86f;
+
+    public static void Build()
+    {
+        var canvas = Ui.Canvas();
+        var back = MenuParts.IconButton(canvas, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);
+        var toMenu = back.gameObject.AddComponent<ChooseScene>();
+        toMenu.sceneindex = SceneCatalog.Menu;
+        back.onClick.AddListener(toMenu.OpenScene);
+
+        var heading = Ui.Label(canvas, "Heading", new RectF(76, 14, 388, 56), 30f, Theme.Ink);
+        heading.MinFontSize = 18f;
+
+        var viewport = Ui.Node("LevelList", canvas, new RectF(0, ListTop, 540, 960 - ListTop));
+        // An invisible backdrop, so the wheel and a drag also scroll between the cards.
+        var backdrop = viewport.AddComponent<Picture>();
+        backdrop.color = Color.Transparent;
+        viewport.AddComponent<ScrollGrid>();
+        var content = Ui.Node("Content", viewport, default);
+        var grid = content.AddComponent<GridLayout>();
+        grid.Columns = 2;
+        grid.CellWidth = LevelCard.Width;
+        grid.CellHeight = LevelCard.Height;
+        grid.SpacingX = 12f;
+        grid.SpacingY = 12f;
+        grid.PaddingTop = 14f;
+
+        var templates = MenuParts.Templates(canvas);
+        var card = LevelCard.Build(templates);
+
+        var info = InfoPanel.Build(canvas, out var infoText, out var infoOk);
+
+        int levels = LevelCovers.ShippedLevelCount();
+        var controller = Ui.Node("LevelController", canvas, default);
+        var build = controller.AddComponent<LevelBuild>();
+        build.Tlevel = content;
+        build.PrLevel = card;
+        build.chooseLevel = heading;
+        build.InportmantInfoPanel = info;
+        build.IInfoPtext = infoText;
+        build.colLevel = levels;
+        build.levelSprites = LevelCovers.LoadAll(levels);
+        infoOk.onClick.AddListener(build.CloseInfoPanel);
+
+        var look = controller.AddComponent<LevelListLook>();
+        look.list = content;
+
+        var notice = controller.AddComponent<AllLevelsCompletedNotice>();
+        notice.panel = info;
+        notice.message = infoText;
+        notice.okText = MenuParts.LabelOf(infoOk);
+        notice.levelCount = levels;
+
+        controller.AddComponent<ApplicationExitAndroid>();
+        SoundSetup.AddTo(canvas);
+    }
 }

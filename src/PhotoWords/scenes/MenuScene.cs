@@ -1,9 +1,67 @@
+using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Scenes.Menus;
+using PhotoWords.State;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>Builds the objects of the menu scene.</summary>
+/// <summary>Builds the menu: title, picture, play, the language control, our other games, the reset and the sound switch.</summary>
 public static class MenuScene
 {
-    public static void Build() => Ui.Canvas();
+    private const float PillX = 100f;
+    private const float PillWidth = 340f;
+
+    public static void Build()
+    {
+        var canvas = Ui.Canvas();
+        SoundSetup.AddSwitch(canvas, new RectF(460, 24, 56, 56));
+        MenuParts.Title(canvas, new RectF(40, 106, 460, 90));
+
+        var cover = Ui.Box(canvas, "Cover", new RectF(190, 220, 160, 160), Theme.Card, Theme.CardRadius, blocksTaps: false);
+        var coverPicture = Ui.Node("Picture", cover.gameObject, new RectF(18, 18, 124, 124)).AddComponent<Picture>();
+        coverPicture.BlocksTaps = false;
+        coverPicture.sprite = LevelCovers.Load(0);
+
+        var play = Ui.PillButton(canvas, "Play", new RectF(PillX, 460, PillWidth, 90), Theme.Play, "", Color.White, 40f);
+        MenuParts.LabelOf(play).MinFontSize = 24f;
+        var toLevels = play.gameObject.AddComponent<ChooseScene>();
+        toLevels.sceneindex = SceneCatalog.LevelSelection;
+        play.onClick.AddListener(toLevels.OpenScene);
+
+        var language = Ui.PillButton(canvas, "Language", new RectF(PillX, 580, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
+        MenuParts.LabelOf(language).MinFontSize = 16f;
+        var toLanguages = language.gameObject.AddComponent<ChooseScene>();
+        toLanguages.sceneindex = SceneCatalog.LanguageSelection;
+        language.onClick.AddListener(toLanguages.OpenLangScene);
+
+        var ourGames = Ui.PillButton(canvas, "OurGames", new RectF(PillX, 670, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);
+        MenuParts.LabelOf(ourGames).MinFontSize = 14f;
+
+        var reset = Ui.PillButton(canvas, "Reset", new RectF(PillX, 760, PillWidth, 68), Theme.Danger, "", Color.White, 22f);
+        MenuParts.LabelOf(reset).MinFontSize = 14f;
+        reset.gameObject.SetActive(false);
+
+        var controller = Ui.Node("MenuController", canvas, default);
+        var window = ResetPanel.Build(canvas, controller);
+        window.ResetButton = reset.gameObject;
+        var panel = window.ResetProgressPanel!;
+        var settings = controller.AddComponent<PlaySceneSettings>();
+        settings.ResetProgressPanel = panel;
+        settings.ResetButton = reset.gameObject;
+        settings.playText = MenuParts.LabelOf(play);
+        settings.resetText = MenuParts.LabelOf(reset);
+        settings.ourGameText = MenuParts.LabelOf(ourGames);
+        settings.indexLevel = LevelCovers.ShippedLevelCount();
+        ourGames.onClick.AddListener(settings.OpenUrlAllOurGame);
+        reset.onClick.AddListener(settings.ShowResetPanelWindow);
+        controller.AddComponent<ApplicationExitAndroid>();
+
+        SoundSetup.AddTo(canvas);
+    }
+
+    private static string CurrentLanguageName()
+    {
+        int lang = Translation.languageindex;
+        return lang >= 0 && lang < Translation.language.Length ? Translation.language[lang] : "";
+    }
 }

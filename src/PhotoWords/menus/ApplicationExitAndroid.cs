@@ -1,0 +1,33 @@
+using PhotoWords.Platform;
+
+namespace PhotoWords.Menus;
+
+/// <summary>
+/// The back key: one scene number down (game to levels, levels to menu), and out of the game from the
+/// menu. Any scene can carry one; in the first scene the request for scene -1 does nothing.
+/// </summary>
+public sealed class ApplicationExitAndroid : Component
+{
+    public const int MenuScene = 1;
+
+    /// <summary>The scene this component sits in, taken when the scene starts.</summary>
+    public int indexScene;
+
+    protected override void Start() => indexScene = World.Active;
+
+    protected override void Update()
+    {
+        if (!World.BackPressed)
+        {
+            return;
+        }
+        if (indexScene == MenuScene)
+        {
+            World.Quit();
+        }
+        else
+        {
+            World.Load(indexScene - 1);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.Sound;
+using PhotoWords.State;
+
+namespace PhotoWords.Menus;
+
+/// <summary>
+/// The first scene: brings back the stored language and moves on to the menu, creates the save file on
+/// the very first start, and otherwise offers one button per language.
+/// </summary>
+public sealed class LanguageButton : Component
+{
+    public const int NoLanguage = -1;
+    public const int MenuScene = 1;
+
+    /// <summary>The container the language buttons are placed in.</summary>
+    public GameObject? langTransform;
+
+    /// <summary>The template of one language button: a button with a picture and a text.</summary>
+    public GameObject? langPrefab;
+
+    public SaveValue saves = new();
+
+    /// <summary>The buttons' colours, taken in turn.</summary>
+    public Color[] col = [Color.White];
+
+    public int indexcolor;
+
+    protected override void Start()
+    {
+        if (File.Exists(SavesXMLLogic.path))
+        {
+            saves.LoadSave();
+            Translation.languageindex = StoredLanguage(saves.lanindex);
+            if (Translation.languageindex != NoLanguage)
+            {
+                World.Load(MenuScene);
+            }
+        }
+        else
+        {
+            // The very first start: every later scene reads this file.
+            saves.ValueSave();
+        }
+
+        BoardTileCount.Reset();
+
+        for (int index = 0; index < Translation.language.Length; index++)
+        {
+            if (indexcolor >= col.Length)
+            {
+                indexcolor = 0;
+            }
+            InstantiateLanguage(Translation.language[index], index, col[indexcolor]);
+            indexcolor++;
+        }
+    }
+
+    public void InstantiateLanguage(string lantext, int index, Color col)
+    {
+        if (langPrefab is null || langTransform is null)
+        {
+            return;
+        }
+        var button = World.Instantiate(langPrefab, langTransform);
+        var label = button.GetComponentInChildren<Text>();
+        if (label is not null)
+        {
+            label.text = lantext;
+        }
+        var picture = button.GetComponentInChildren<Picture>();
+        if (picture is not null)
+        {
+            picture.color = col;
+        }
+        button.GetComponentInChildren<Button>()?.onClick.AddListener(() => Choose(index));
+    }
+
+    private void Choose(int index)
+    {
+        Log.Write(index);
+        SoundMain.ClickSound();
+        Translation.languageindex = index;
+        saves.LoadSave();
+        saves.lanindex = index;
+        saves.ValueSave();
+        World.Load(MenuScene);
+    }
+
+    /// <summary>
+    /// A stored index outside the seven languages (a file edited by hand or from another build) is taken
+    /// as no choice, so the player picks again instead of every text lookup failing.
+    /// </summary>
+    private static int StoredLanguage(int lanindex)
+    {
+        if (lanindex >= 0 && lanindex < Translation.language.Length)
+        {
+            return lanindex;
+        }
+        if (lanindex != NoLanguage)
+        {
+            Log.Write($"language: stored index {lanindex} is not a language; asking again");
+        }
+        return NoLanguage;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.Sound;
+using PhotoWords.State;
+
+namespace PhotoWords.Menus;
+
+/// <summary>
+/// The level list: one item per level with its picture, name and words solved. Only the first level not
+/// yet completed in the current language opens; the others are shown checked or locked.
+/// </summary>
+public sealed class LevelBuild : Component
+{
+    public const int GameScene = 3;
+
+    /// <summary>A level has 20 words; the progress bars run up to it.</summary>
+    public const float WordsPerLevel = 20f;
+
+    public SaveValue saves = new();
+    public GameObject? Tlevel;
+    public GameObject? InportmantInfoPanel;
+    public GameObject? PrLevel;
+    public Text? IInfoPtext;
+    public Text? chooseLevel;
+
+    /// <summary>One picture per level by level index; a missing one leaves the item without a picture.</summary>
+    public Texture?[] levelSprites = [];
+
+    /// <summary>The number of levels listed.</summary>
+    public int colLevel;
+
+    protected override void Start()
+    {
+        int lang = Translation.languageindex;
+        if (chooseLevel is not null)
+        {
+            chooseLevel.text = Translation.m_chooseLevel[lang];
+        }
+        BoardTileCount.Reset();
+        for (int ind = 0; ind < colLevel; ind++)
+        {
+            string name = Translation.m_level[lang] + " " + (ind + 1).ToString(CultureInfo.InvariantCulture);
+            CreateLevelClone(ind, name, ind < levelSprites.Length ? levelSprites[ind] : null);
+        }
+    }
+
+    public void CreateLevelClone(int ind, string leveltext, Texture? fullImage)
+    {
+        if (PrLevel is null || Tlevel is null)
+        {
+            return;
+        }
+        var item = World.Instantiate(PrLevel, Tlevel);
+        var parts = item.GetComponent<LevelPrefabComponent>();
+        if (parts is not null)
+        {
+            if (parts.levelText is not null)
+            {
+                parts.levelText.text = leveltext;
+            }
+            if (parts.slider is not null)
+            {
+                parts.slider.maxValue = WordsPerLevel;
+            }
+            if (parts.fullImage is not null)
+            {
+                parts.fullImage.sprite = fullImage;
+            }
+        }
+
+        int lang = Translation.languageindex;
+        saves.LoadSave();
+        int open = saves.progress_ended_levels[lang];
+        var button = item.GetComponentInChildren<Button>();
+        if (ind == open)
+        {
+            SetInteractable(button, true);
+            SetValue(parts?.slider, saves.indexSolvedWords[lang].Count);
+        }
+        else if (ind < open)
+        {
+            SetInteractable(button, false);
+            parts?.lockIm?.gameObject.SetActive(false);
+            parts?.check?.gameObject.SetActive(true);
+            SetValue(parts?.slider, WordsPerLevel);
+        }
+        else
+        {
+            SetInteractable(button, false);
+            parts?.lockIm?.gameObject.SetActive(true);
+            parts?.check?.gameObject.SetActive(false);
+        }
+        button?.onClick.AddListener(() => OpenLevel(ind));
+    }
+
+    public void CloseInfoPanel() => InportmantInfoPanel?.SetActive(false);
+
+    private static void OpenLevel(int ind)
+    {
+        SoundMain.ClickSound();
+        Translation.LevelIndex = ind;
+        Log.Write(ind.ToString(CultureInfo.InvariantCulture) + " tr");
+        World.Load(GameScene);
+    }
+
+    private static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button is not null)
+        {
+            button.interactable = interactable;
+        }
+    }
+
+    private static void SetValue(Slider? slider, float value)
+    {
+        if (slider is not null)
+        {
+            slider.value = value;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Menus;
+
+/// <summary>The menu: its texts in the current language, the progress reset once every level is done, and the makers' page.</summary>
+public sealed class PlaySceneSettings : Component
+{
+    public const string ResetPanelOpenClip = "ResetProgressPanel_start";
+
+    public SaveValue saves = new();
+    public GameObject? ResetProgressPanel;
+    public GameObject? ResetButton;
+    public Text? playText;
+    public Text? resetText;
+    public Text? ourGameText;
+
+    /// <summary>The count of completed levels from which the reset is offered: the number of shipped levels.</summary>
+    public int indexLevel;
+
+    protected override void Start()
+    {
+        int lang = Translation.languageindex;
+        SetText(playText, Translation.m_play[lang]);
+        SetText(resetText, Translation.m_reset[lang]);
+        SetText(ourGameText, Translation.ourgame[lang]);
+
+        saves.LoadSave();
+        // At or past the count, not only at it: a save from a build with more levels must not leave the
+        // player with every level done and no way to start again.
+        if (saves.progress_ended_levels[lang] >= indexLevel)
+        {
+            ResetButton?.SetActive(true);
+        }
+    }
+
+    public void ShowResetPanelWindow()
+    {
+        if (ResetProgressPanel is null)
+        {
+            return;
+        }
+        ResetProgressPanel.SetActive(true);
+        ResetProgressPanel.GetComponentInChildren<AnimationPlayer>()?.Play(ResetPanelOpenClip);
+    }
+
+    /// <summary>The store's page of the game's makers, which lists their other games; the address is a setting.</summary>
+    public void OpenUrlAllOurGame() => WebLink.Open(GameSettings.Current.DeveloperPage);
+
+    private static void SetText(Text? widget, string text)
+    {
+        if (widget is not null)
+        {
+            widget.text = text;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Menus;
+
+/// <summary>The menu's reset panel: erases the current language's progress and nothing else.</summary>
+public sealed class ResetProgressPanelWindow : Component
+{
+    public const string CloseClip = "ResetProgressPanel_close";
+
+    public SaveValue saves = new();
+    public GameObject? ResetProgressPanel;
+    public GameObject? ResetButton;
+    public Text? topText;
+    public Text? okText;
+    public Text? messageText;
+
+    protected override void Start()
+    {
+        int lang = Translation.languageindex;
+        SetText(topText, Translation.m_reset[lang]);
+        SetText(okText, Translation.m_ok[lang].ToUpperInvariant());
+        SetText(messageText, Translation.m_eraseWarning[lang]);
+    }
+
+    /// <summary>
+    /// Back to the first level in the current language. Coins, the flags, the stored language and the
+    /// other languages stay; the empty hint counters are refilled when the next level's words load.
+    /// </summary>
+    public void ClearAllProgress()
+    {
+        int lang = Translation.languageindex;
+        saves.LoadSave();
+        saves.progress_ended_levels[lang] = 0;
+        saves.indexSolvedWords[lang].Clear();
+        saves.bighint[lang].Clear();
+        saves.smallhint[lang].Clear();
+        saves.dopsmall[lang].Clear();
+        saves.ValueSave();
+        ResetButton?.SetActive(false);
+    }
+
+    public void Close() => ResetProgressPanel?.SetActive(false);
+
+    public void CloseWithAnim() => ResetProgressPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);
+
+    private static void SetText(Text? widget, string text)
+    {
+        if (widget is not null)
+        {
+            widget.text = text;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.Menus;
+
+/// <summary>
+/// Opens the level scene's information panel when every listed level is completed in the current
+/// language, since then nothing in the list can be tapped; the menu then offers the reset.
+/// </summary>
+public sealed class AllLevelsCompletedNotice : Component
+{
+    public const string OpenClip = "InfoPanel_start";
+
+    public static readonly string[] m_allCompleted =
+    [
+        "All levels completed!", "Tous les niveaux sont terminés!", "Все уровни пройдены!",
+        "¡Todos los niveles completados!", "Todos os níveis concluídos!", "Alle Ebenen abgeschlossen!",
+        "Tutti i livelli completati!",
+    ];
+
+    public SaveValue saves = new();
+    public GameObject? panel;
+    public Text? message;
+    public Text? okText;
+    public int levelCount;
+
+    protected override void Start()
+    {
+        int lang = Translation.languageindex;
+        if (okText is not null)
+        {
+            okText.text = Translation.m_ok[lang].ToUpperInvariant();
+        }
+        saves.LoadSave();
+        if (panel is null || levelCount <= 0 || saves.progress_ended_levels[lang] < levelCount)
+        {
+            return;
+        }
+        if (message is not null)
+        {
+            message.text = m_allCompleted[lang];
+        }
+        panel.SetActive(true);
+        panel.GetComponentInChildren<AnimationPlayer>()?.Play(OpenClip);
+    }
+}

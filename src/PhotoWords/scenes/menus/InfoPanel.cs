@@ -1,0 +1,18 @@
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes.Menus;
+
+/// <summary>The level scene's information panel: a message and an OK button.</summary>
+internal static class InfoPanel
+{
+    public static GameObject Build(GameObject canvas, out Text message, out Button ok)
+    {
+        var panel = Ui.Panel(canvas, "InfoPanel", 400, 280, out var card);
+        message = Ui.Label(card, "Message", new RectF(28, 36, 344, 120), 28f, Theme.Ink, wrap: true);
+        message.MinFontSize = 16f;
+        ok = Ui.PillButton(card, "Ok", new RectF(110, 184, 180, 68), Theme.Play, "", Color.White, 30f);
+        var clips = panel.AddComponent<AnimationPlayer>();
+        clips.AddClip(Ui.PanelOpen(AllLevelsCompletedNotice.OpenClip));
+        return panel;
+    }
+}

@@ -1,0 +1,43 @@
+using PhotoWords.Menus;
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes.Menus;
+
+/// <summary>The template of one level card: picture, name, progress bar, and a check or lock in the corner.</summary>
+internal static class LevelCard
+{
+    public const float Width = 240f;
+    public const float Height = 200f;
+
+    public static GameObject Build(GameObject parent)
+    {
+        var card = Ui.Box(parent, "Level", new RectF(0, 0, Width, Height), Theme.Card, 24f).gameObject;
+        card.AddComponent<Button>();
+        card.AddComponent<LevelComponent>();
+        var parts = card.AddComponent<LevelPrefabComponent>();
+
+        parts.fullImage = Ui.Node("Picture", card, new RectF(70, 20, 100, 100)).AddComponent<Picture>();
+        parts.fullImage.BlocksTaps = false;
+
+        parts.levelText = Ui.Label(card, "Name", new RectF(16, 128, 208, 40), 26f, Theme.Ink);
+        parts.levelText.MinFontSize = 16f;
+
+        parts.slider = Ui.Node("Progress", card, new RectF(24, 174, 192, 12)).AddComponent<Slider>();
+        parts.slider.color = MenuColors.Blue;
+
+        parts.check = Corner(card, "Check", MenuIcons.Check);
+        parts.lockIm = Corner(card, "Lock", MenuIcons.Lock);
+        return card;
+    }
+
+    /// <summary>A mark in the top-right corner, hidden in the template.</summary>
+    private static Picture Corner(GameObject card, string name, Texture icon)
+    {
+        var mark = Ui.Node(name, card, new RectF(Width - 46, 10, 36, 36));
+        var picture = mark.AddComponent<Picture>();
+        picture.sprite = icon;
+        picture.BlocksTaps = false;
+        mark.SetActive(false);
+        return picture;
+    }
+}

@@ -1,0 +1,17 @@
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.Menus;
+
+/// <summary>The menus' accents, taken from the selection colours so the menus and the board match.</summary>
+internal static class MenuColors
+{
+    public static Color Blue => Translation.fullImCol[1];
+
+    public static Color Green => Translation.fullImCol[4];
+
+    public static Color Coral => Translation.fullImCol[2];
+
+    /// <summary>The language buttons take these in turn.</summary>
+    public static Color[] LanguageButtons => [Blue, Green, Coral];
+}

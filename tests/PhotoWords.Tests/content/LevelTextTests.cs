@@ -1,0 +1,101 @@
+using PhotoWords.Content;
+using PhotoWords.Save;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+using static PhotoWords.Tests.Support.PackFixtures;
+
+namespace PhotoWords.Tests.Content;
+
+public sealed class LevelTextTests
+{
+    private const string House = "e:HOUSE\nf:MAISON\nr:ДОМ\ns:CASA\np:CASA\ng:HAUS\ni:CASA";
+    private const string HouseLong = "en:HOUSE\nfr:MAISON\nru:ДОМ\nsp:CASA\npr:CASA\nge:HAUS\nit:CASA";
+
+    public static TheoryData<string, int, string[]> Texts => new()
+    {
+        { House, 0, ["HOUSE"] },
+        { House, 2, ["ДОМ"] },
+        { "en:HOUSE\n\n\n\n\n\n", 0, ["HOUSE"] },
+        // A prefix counts anywhere in a line, so long prefixes of other languages can hold the short one.
+        { HouseLong, 0, ["HOUSE", "gHAUS"] },
+        { HouseLong, 2, ["fMAISON", "ДОМ", "pCASA"] },
+        { HouseLong, 4, ["sCASA", "CASA"] },
+        { House.Replace("\n", "\r\n", StringComparison.Ordinal), 0, ["HOUSE"] },
+        { House.Replace('\n', '\r'), 5, ["HAUS"] },
+        { "  e:  HOUSE  \nf:MAISON\nr:ДОМ\ns:CASA\np:CASA\ng:HAUS\ni:CASA", 0, ["HOUSE"] },
+        { "e:TWO WORDS\nf:x\nr:x\ns:x\np:x\ng:x\ni:x", 0, ["TWO WORDS"] },
+        // Six LF pieces and no CR: the whole text is one piece, line breaks and all.
+        { "e:CAT\nf:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE", 0, ["CAT\nf:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE"] },
+        { "f:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE\ni:GATTO\nx:", 0, [] },
+        { "e:CAT\ne:DOG\nf:x\nr:x\ns:x\np:x\ng:x", 0, ["CAT", "DOG"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Words_are_read_under_the_short_and_the_long_prefix_as_substrings(string text, int lang, string[] expected) =>
+        Assert.Equal(expected, LevelText.WordsOf(text, Translation.langKey[lang], Translation.langKey2[lang]));
+
+    [Theory]
+    [InlineData("CAT", -1, new[] { "CA", "T" })]
+    [InlineData("TREE", -1, new[] { "TR", "EE" })]
+    [InlineData("A", -1, new[] { "A" })]
+    [InlineData("HOUSE", 2, new[] { "US", "E" })]
+    [InlineData("CAT", 2, new[] { "T" })]
+    [InlineData("TREE", 2, new[] { "EE" })]
+    [InlineData("TREE", 4, new string[0])]
+    [InlineData("", -1, new string[0])]
+    [InlineData("TREE", 3, new[] { "E" })]
+    [InlineData("TREE", -4, new[] { "TR", "EE" })]
+    public void SliceWords_cuts_pieces_of_two_with_a_last_single_letter_for_odd_words(string word, int start, string[] expected) =>
+        Assert.Equal(expected, LevelText.SliceWords(word, start));
+
+    [Theory]
+    [InlineData("TREE", true)]
+    [InlineData("", true)]
+    [InlineData("CAT", false)]
+    [InlineData("ДОМ", false)]
+    public void IsNumberChetnoe_tells_an_even_number_of_code_units(string text, bool even) =>
+        Assert.Equal(even, LevelText.IsNumberChetnoe(text));
+
+    [Theory]
+    [InlineData(0, 20)]
+    [InlineData(20, 20)]
+    [InlineData(3, 3)]
+    public void The_reader_fills_empty_small_hint_counters_with_one_zero_per_word_file(int countBefore, int countAfter)
+    {
+        using var run = new TempSaveFolder();
+        GameSettings.Current = new GameSettings { LevelTextKey = Key };
+        Translation.languageindex = 1;
+        var saves = new SaveValue();
+        saves.dopsmall[1].Clear();
+        for (int i = 0; i < countBefore; i++)
+        {
+            saves.dopsmall[1].Add(7);
+        }
+        saves.ValueSave();
+        var pack = Pack(LevelEntries(0, Enumerable.Range(1, 20)));
+        var words = new List<string> { "kept" };
+
+        LevelText.LoadTextFromResources(saves, pack, Translation.langKey[1], words);
+
+        Assert.Equal(countAfter, saves.dopsmall[1].Count);
+        Assert.All(saves.dopsmall[1], v => Assert.Equal(countBefore == 0 ? 0 : 7, v));
+        var reloaded = new SaveValue();
+        reloaded.LoadSave();
+        Assert.Equal(saves.dopsmall[1].ToArray(), reloaded.dopsmall[1].ToArray());
+        Assert.Equal(20, saves.dopsmall[0].Count);
+        Assert.Equal(["kept", Word(1, 1), Word(1, 10), Word(1, 11)], words.Take(4));
+        Assert.Equal(21, words.Count);
+    }
+
+    [Fact]
+    public void The_reader_unscrambles_with_the_key_of_the_settings()
+    {
+        using var run = new TempSaveFolder();
+        GameSettings.Current = new GameSettings { LevelTextKey = 0x1234 };
+        var pack = Pack([(LevelAssets.PhotoName(0, 1), Jpeg()), (LevelAssets.TextName(0, 1), Scrambled(House, 0x1234))]);
+        var words = new List<string>();
+        LevelText.LoadTextFromResources(new SaveValue(), pack, "e:", words);
+        Assert.Equal(["HOUSE"], words);
+    }
+}

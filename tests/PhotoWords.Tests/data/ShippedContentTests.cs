@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Text;
+using PhotoWords.Content;
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+using PhotoWords.Tools;
+
+namespace PhotoWords.Tests.Data;
+
+/// <summary>Lints the demo content that ships in the repository's data folder.</summary>
+public sealed class ShippedContentTests
+{
+    private static readonly string DataFolder = FindData();
+    private static readonly ushort Key = GameSettings.Load(Path.Combine(DataFolder, GameSettings.FileName)).LevelTextKey;
+
+    private static string FindData()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
+            {
+                return Path.Combine(dir.FullName, "data");
+            }
+        }
+        throw new DirectoryNotFoundException("repository root not found above the test binaries");
+    }
+
+    private static List<int> LevelNumbers() =>
+        [.. Directory.EnumerateDirectories(Path.Combine(DataFolder, "Resources"), "Level_*")
+            .Select(folder => int.Parse(Path.GetFileName(folder)["Level_".Length..], CultureInfo.InvariantCulture))
+            .Order()];
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        LevelNumbers().ForEach(levels.Add);
+        return levels;
+    }
+
+    private static string LevelFolder(int level) => Path.Combine(DataFolder, "Resources", "Level_" + level);
+
+    private static string[] WordsOf(int level, int number)
+    {
+        string source = File.ReadAllText(Path.Combine(LevelFolder(level), "text", number + ".txt"), Encoding.UTF8);
+        string plain = LevelSource.PlainText(source, Key) ?? throw new InvalidDataException($"Level_{level}/text/{number}.txt lacks a language");
+        return [.. Enumerable.Range(0, 7).Select(i => Assert.Single(LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i])))];
+    }
+
+    [Fact]
+    public void At_least_ten_levels_of_twenty_photos_ship_in_five_packs_with_a_cover_each()
+    {
+        var levels = LevelNumbers();
+        Assert.True(levels.Count >= 10);
+        Assert.Equal(Enumerable.Range(0, levels.Count), levels);
+        foreach (int level in levels)
+        {
+            var cover = Texture.Decode("cover", File.ReadAllBytes(Path.Combine(DataFolder, "covers", $"level_{level}.jpg")));
+            Assert.True(cover.Width >= 256 && cover.Height >= 256);
+            Assert.True(File.Exists(Path.Combine(DataFolder, "AssetBundles", "level_" + level / 2)), $"pack of level {level}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_word_file_has_its_photo_and_seven_spellable_words_unique_in_the_level(int level)
+    {
+        var seen = Enumerable.Range(0, 7).Select(_ => new HashSet<string>(StringComparer.Ordinal)).ToArray();
+        for (int k = 1; k <= 20; k++)
+        {
+            byte[] jpeg = File.ReadAllBytes(Path.Combine(LevelFolder(level), "image", k + ".jpg"));
+            Assert.Equal(0xFF, jpeg[0]);
+            Assert.Equal(0xD8, jpeg[1]);
+            var photo = Texture.Decode($"Level_{level}/image/{k}.jpg", jpeg);
+            Assert.True(photo.Width >= 256 && photo.Height >= 256, $"Level_{level}/image/{k}.jpg is {photo.Width}x{photo.Height}");
+
+            string[] words = WordsOf(level, k);
+            for (int lang = 0; lang < 7; lang++)
+            {
+                string word = words[lang];
+                string where = $"Level_{level}/text/{k}.txt {Translation.langKey[lang]}{word}";
+                Assert.True(word.Length is >= 3 and <= 10, where + ": 3 to 10 letters");
+                Assert.True(word.All(char.IsLetter), where + ": letters only");
+                Assert.True(word.IsNormalized(NormalizationForm.FormC), where + ": composed letters");
+                string upper = word.ToUpper(CultureInfo.CurrentCulture);
+                string spelled = string.Concat(LevelText.SliceWords(word, -1).Select(piece => piece.ToUpper(CultureInfo.CurrentCulture)));
+                Assert.True(upper == spelled, where + ": its tiles spell it");
+                Assert.True(seen[lang].Add(upper), where + ": twice in the level");
+            }
+        }
+        Assert.Equal(20, Directory.GetFiles(Path.Combine(LevelFolder(level), "text")).Length);
+        Assert.Equal(20, Directory.GetFiles(Path.Combine(LevelFolder(level), "image")).Length);
+    }
+
+    [Fact]
+    public void The_word_table_and_the_word_files_agree()
+    {
+        var problems = new List<string>();
+        var rows = WordTable.Parse(File.ReadLines(Path.Combine(DataFolder, "Resources", WordTable.FileName)), problems);
+        Assert.Empty(problems);
+        Assert.Equal(LevelNumbers().Count * 20, rows.Count);
+        foreach (var row in rows)
+        {
+            Assert.Equal(row.Words, WordsOf(row.Level, row.Number));
+        }
+    }
+
+    [Fact]
+    public void The_shipped_packs_are_exactly_what_the_pack_builder_makes_of_the_sources()
+    {
+        var problems = new List<string>();
+        foreach (var pack in LevelNumbers().GroupBy(level => level / 2))
+        {
+            var files = pack.Order().SelectMany(level => LevelSource.Read(LevelFolder(level), level, Key, problems)).ToList();
+            Assert.Empty(problems);
+            byte[] shipped = File.ReadAllBytes(Path.Combine(DataFolder, "AssetBundles", "level_" + pack.Key));
+            Assert.True(PackWriter.Build(files).AsSpan().SequenceEqual(shipped), $"level_{pack.Key} is out of date: run photowords-tools pack data");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_game_reads_twenty_words_in_every_language_from_the_shipped_pack(int level)
+    {
+        using var run = new TempSaveFolder();
+        GameSettings.Current = new GameSettings { LevelTextKey = Key };
+        Translation.LevelIndex = level;
+        var pack = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", "level_" + Translation.Step()), "level_" + Translation.Step());
+        var expected = LevelAssets.ListingOrder.Select(k => WordsOf(level, k)).ToList();
+        for (int lang = 0; lang < 7; lang++)
+        {
+            Translation.languageindex = lang;
+            var words = new List<string>();
+            LevelText.LoadTextFromResources(new SaveValue(), pack, Translation.langKey[lang], words);
+            Assert.Equal(expected.Select(w => w[lang]), words);
+            Assert.Equal(20, new LoadFromFileExample().LoadBundles(pack).Length);
+        }
+    }
+}
