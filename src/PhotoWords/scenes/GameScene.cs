@@ -39,7 +39,8 @@ public static class GameScene
 
         var viewer = PhotoViewer.Build(canvas);
         var hintPanel = HintPanelFrame.Build(canvas, hints);
-        hud.Hint.onClick.AddListener(hintPanel.Open);
+        // Hints: the panel's component and the hint button's opener live in the hint panel's own set-up.
+        HintPanelSetup.Wire(hintPanel, hud.Hint);
         var rules = RulesPanel.Build(canvas, controller);
         var completed = LevelCompletedPanel.Build(canvas, controller);
         var rate = RatePanel.Build(canvas, controller);
