@@ -8,8 +8,8 @@ public static class ToolCommands
         ["scramble"] = ScrambleCommand.Run,
         ["pack"] = PackCommand.Run,
         ["content"] = ContentCommand.Run,
-        ["sounds"] = SoundsCommand.Run,
         ["save"] = SaveCommand.Run,
+        ["sounds"] = SoundsCommand.Run,
     };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

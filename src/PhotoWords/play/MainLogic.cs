@@ -109,8 +109,10 @@ public sealed class MainLogic : Component
         var photos = Photos;
         words.CreatorText();
         photos.CreatorImage();
+        // Without a pack, or with one that holds no words for this level, there is nothing to play.
+        bool playable = assetBundle is not null && words.textingame.Count > 0;
         saves.LoadSave();
-        if (Translation.LevelIndex == 0)
+        if (Translation.LevelIndex == 0 && playable)
         {
             OpenPanel(ReglasPanel, RulesOpenClip);
         }
@@ -132,9 +134,9 @@ public sealed class MainLogic : Component
         countguess = solved.Count;
         ProgresText();
         SuffleTransform();
-        if (assetBundle is null || words.textingame.Count == 0)
+        if (!playable)
         {
-            // Nothing to play: say so instead of leaving the player in front of an empty board.
+            // Say so instead of leaving the player in front of an empty board behind "please wait".
             if (please_wait is not null)
             {
                 please_wait.text = LevelLoadMessages.m_levelNotLoaded[Lang];

@@ -8,16 +8,18 @@ internal static class AtomicFile
     {
         // A name of its own per write: two writers never share, truncate or rename each other's temporary file.
         string temporary = $"{path}.{Random.Shared.Next():x8}.tmp";
+        bool created = false;
         try
         {
             using (var handle = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 steps.WriteContent(handle, content);
                 steps.FlushToDisk(handle);
             }
             steps.Rename(temporary, path);
         }
-        catch
+        catch when (created)
         {
             TryDelete(temporary);
             throw;

@@ -37,9 +37,7 @@ public static class SaveRecordReader
         // The decoder throws a whole family of exceptions on bad input (format, end of stream,
         // unsupported records, bad UTF-8, bad references when a value is resolved); a damaged save must
         // never stop the game, so every one of them means "damaged".
-#pragma warning disable CA1031
         catch (Exception e)
-#pragma warning restore CA1031
         {
             return SaveReadResult.Damaged($"{e.GetType().Name}: {e.Message}");
         }
@@ -126,18 +124,15 @@ public static class SaveRecordReader
         }
     }
 
-    private static SerializationRecord? Member(ClassRecord record, string name) =>
-        record.HasMember(name)
-            ? record.GetSerializationRecord(name)
-            : throw new SaveFormatException($"member '{name}' is missing");
+    // No HasMember test first: each lookup hashes the name, and a missing member already throws
+    // KeyNotFoundException naming it, which reads as damaged like any other decoding failure.
+    private static SerializationRecord? Member(ClassRecord record, string name) => record.GetSerializationRecord(name);
 
     private static int Int32Member(ClassRecord record, string name) =>
-        !record.HasMember(name) ? throw new SaveFormatException($"member '{name}' is missing")
-        : record.GetRawValue(name) is int value ? value
+        record.GetRawValue(name) is int value ? value
         : throw new SaveFormatException($"member '{name}' is not a 32-bit integer");
 
     private static bool BooleanMember(ClassRecord record, string name) =>
-        !record.HasMember(name) ? throw new SaveFormatException($"member '{name}' is missing")
-        : record.GetRawValue(name) is bool value ? value
+        record.GetRawValue(name) is bool value ? value
         : throw new SaveFormatException($"member '{name}' is not a boolean");
 }

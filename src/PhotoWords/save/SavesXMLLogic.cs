@@ -34,9 +34,7 @@ public static class SavesXMLLogic
         }
         // Any failure of a write is logged and nothing more: the game goes on with its values in memory,
         // and the previous file is still whole because the write went through a temporary file.
-#pragma warning disable CA1031
         catch (Exception e)
-#pragma warning restore CA1031
         {
             Log.Write(MissingMessage);
             Log.Write($"save not written: {e.GetType().Name}: {e.Message}");

@@ -27,8 +27,7 @@ public static class GameScene
         var (wordTemplate, photoTemplate) = TileTemplates.Build(canvas);
 
         var ads = new GameObject("AdsManager", canvas).AddComponent<AdsManager>();
-        ads.adsButton = hud.Video.gameObject;
-        hud.Video.onClick.AddListener(ads.ShowRewardAd);
+        VideoButton.Build(canvas, GameHud.VideoButtonRect, ads);
 
         var controller = new GameObject("GameController", canvas);
         var words = controller.AddComponent<CreateButtonWithText>();

@@ -1,11 +1,12 @@
+using PhotoWords.Ads;
 using PhotoWords.Platform;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Support;
 
 /// <summary>
-/// Points the persistent data folder at a fresh temporary folder and starts a fresh run; removes the
-/// folder afterwards. Every test that touches the save file or the run state uses one.
+/// Points the persistent data folder at a fresh temporary folder and starts a fresh run with scripted
+/// ads; removes the folder afterwards. Every test that touches the save file or the run state uses one.
 /// </summary>
 public sealed class TempSaveFolder : IDisposable
 {
@@ -15,6 +16,8 @@ public sealed class TempSaveFolder : IDisposable
         Directory.CreateDirectory(Path);
         AppPaths.PersistentDataPath = Path;
         Translation.ResetRun();
+        // Ads load on a clock the test steps, never on real background threads.
+        Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
     }
 
     public string Path { get; }
@@ -23,6 +26,7 @@ public sealed class TempSaveFolder : IDisposable
 
     public void Dispose()
     {
+        Advertising.Reset();
         try
         {
             Directory.Delete(Path, recursive: true);

@@ -76,6 +76,9 @@ public sealed class ShippedContentTests
             Assert.True(photo.Width >= 256 && photo.Height >= 256, $"Level_{level}/image/{k}.jpg is {photo.Width}x{photo.Height}");
 
             string[] words = WordsOf(level, k);
+            // The key must send every letter of the shipped texts to code units that UTF-8 stores and trimming keeps.
+            string plainText = string.Join("\n", words.Select((w, i) => Translation.langKey[i] + w));
+            Assert.All(StartOperation.Preobras(plainText, Key), c => Assert.False(char.IsSurrogate(c) || char.IsWhiteSpace(c)));
             for (int lang = 0; lang < 7; lang++)
             {
                 string word = words[lang];

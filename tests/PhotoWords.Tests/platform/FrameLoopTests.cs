@@ -95,6 +95,21 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Kept_objects_draw_above_the_scene_loaded_after_them()
+    {
+        using var host = TestScenes.Host(
+            _ =>
+            {
+                World.KeepAcrossLoads(new GameObject("Overlay"));
+                new GameObject("Menu");
+            },
+            _ => new GameObject("Levels"));
+        World.Load(1);
+        host.Step();
+        Assert.Equal(["Levels", "Overlay"], host.Engine.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_destroyed_object_stays_a_child_until_the_end_of_the_frame()
     {
         var board = default(GameObject);

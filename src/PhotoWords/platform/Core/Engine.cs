@@ -112,8 +112,26 @@ public sealed class Engine
             _deferCreated--;
         }
         FlushCreated();
+        MoveKeptRootsToTop();
         RunLayouts();
         MarkVisualChange();
+    }
+
+    // Objects kept across loads are overlays (ads, dialogs of services): they stay above the new scene.
+    private void MoveKeptRootsToTop()
+    {
+        int kept = 0;
+        for (int i = 0; i < _roots.Count - kept; i++)
+        {
+            var root = _roots[i];
+            if (root.KeptAcrossLoads)
+            {
+                _roots.RemoveAt(i);
+                _roots.Add(root);
+                kept++;
+                i--;
+            }
+        }
     }
 
     public void KeepAcrossLoads(GameObject obj)

@@ -51,7 +51,7 @@ public static class PackArchive
         {
             zip = new ZipArchive(new MemoryStream(archive, writable: false), ZipArchiveMode.Read);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or NotSupportedException or ArgumentException or IOException)
         {
             throw new PackOpenException(PackError.Damaged, $"pack {packName}: not a readable archive ({e.Message})", e);
         }
@@ -97,7 +97,7 @@ public static class PackArchive
                     entries.Add(entry.FullName, data);
                 }
             }
-            catch (InvalidDataException e)
+            catch (Exception e) when (e is InvalidDataException or NotSupportedException or ArgumentException or IOException)
             {
                 throw new PackOpenException(PackError.Damaged, $"pack {packName}: damaged directory ({e.Message})", e);
             }

@@ -5,7 +5,7 @@ namespace PhotoWords.Scenes.Game;
 
 /// <summary>
 /// What the game scene shows around the board: the top bar (back control, level label, progress
-/// line, coin balance), the spelled word in its pill, and the hint and video buttons. The bottom
+/// line, coin balance), the spelled word in its pill, and the hint button (the video button beside it is the ads manager's). The bottom
 /// 50 pixels stay free for the ads banner.
 /// </summary>
 public sealed class GameHud
@@ -19,7 +19,9 @@ public sealed class GameHud
     public required Text Coins { get; init; }
     public required Text Spelled { get; init; }
     public required Button Hint { get; init; }
-    public required Button Video { get; init; }
+
+    /// <summary>Where the rewarded-video button sits, beside the hint button.</summary>
+    public static readonly RectF VideoButtonRect = new(280, 836, 220, 56);
 
     public static GameHud Build(GameObject canvas)
     {
@@ -50,19 +52,6 @@ public sealed class GameHud
         var hint = Ui.PillButton(canvas, "HintButton", new RectF(40, 836, 220, 56), Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
         hint.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 14f;
 
-        var video = Ui.PillButton(canvas, "VideoButton", new RectF(280, 836, 220, 56), Theme.Video, "+25", Color.White, 28f);
-        var videoLabel = video.gameObject.Find("Text")!;
-        videoLabel.Rect = new RectF(80, 0, 100, 56);
-        videoLabel.GetComponent<Text>()!.Align = TextAlign.Left;
-        var play = Ui.Node("Play", video.gameObject, new RectF(52, 16, 24, 24)).AddComponent<Picture>();
-        play.sprite = ShapeTextures.Play;
-        play.BlocksTaps = false;
-        var videoClips = video.gameObject.AddComponent<AnimationPlayer>();
-        videoClips.AddClip(new Clip("ADSButton_start", Theme.ClipSeconds) { Ease = Ease.OutBack }.Move(new(300, 0), new(0, 0)).Alpha(0f, 1f));
-        // The hidden button stays active; it slides off the screen, where no tap can reach it.
-        videoClips.AddClip(new Clip("ADSButton_hide", Theme.ClipSeconds) { Ease = Ease.InCubic }.Move(new(0, 0), new(300, 0)).Alpha(1f, 0f));
-        video.gameObject.SetActive(false);
-
         return new GameHud
         {
             Back = back,
@@ -71,7 +60,6 @@ public sealed class GameHud
             Coins = coins,
             Spelled = spelled,
             Hint = hint,
-            Video = video,
         };
     }
 }

@@ -4,18 +4,14 @@ using PhotoWords.Platform;
 namespace PhotoWords.Scenes.Game;
 
 /// <summary>
-/// The game scene's small icons, drawn once into textures: the font has no play, star or chevron
+/// The game scene's small icons, drawn once into textures: the font has no star or chevron
 /// glyphs. Each shape is a polygon filled with 4 x 4 supersampling for smooth edges.
 /// </summary>
 public static class ShapeTextures
 {
     private const int Size = 64;
-    private static Texture? _play;
     private static Texture? _star;
     private static Texture? _back;
-
-    /// <summary>A white triangle pointing right: the video button's play sign.</summary>
-    public static Texture Play => _play ??= Fill("play", Color.White, [new(14, 8), new(54, 32), new(14, 56)]);
 
     /// <summary>A five-pointed yellow star for the level-completed panel.</summary>
     public static Texture Star => _star ??= Fill("star", Theme.Coin, StarPoints());

@@ -1,0 +1,66 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// The scene objects of the house ads: one root kept across scene loads and held above every scene,
+/// holding the banner strip and the two full-window cards. The root itself takes no taps, so with
+/// nothing on screen the scene under it works as if it were not there.
+/// </summary>
+internal sealed class HouseAdOverlay
+{
+    public const string RootName = "HouseAds";
+
+    private readonly GameObject _root;
+    private readonly GameObject _banner;
+    private readonly GameObject _interstitial;
+    private readonly RewardedVideoCard _video;
+
+    public HouseAdOverlay(Engine engine, HouseAdService service)
+    {
+        Engine = engine;
+        _root = new GameObject(RootName) { Rect = new RectF(0, 0, AdLook.ScreenWidth, AdLook.ScreenHeight) };
+        _root.AddComponent<OverlayOnTop>();
+        World.KeepAcrossLoads(_root);
+        _banner = BannerStrip.Build(_root, service);
+        _interstitial = InterstitialCard.Build(_root, service);
+        _video = RewardedVideoCard.Build(_root, service);
+        engine.RunLayouts();
+    }
+
+    public Engine Engine { get; }
+
+    public bool IsUsable => !_root.IsDestroyed && Engine.Current == Engine;
+
+    public bool BannerVisible => _banner.ActiveSelf;
+
+    /// <summary>Shows the strip; true when it was not on screen before.</summary>
+    public bool ShowBanner()
+    {
+        bool wasHidden = !_banner.ActiveSelf;
+        _banner.SetActive(true);
+        return wasHidden;
+    }
+
+    public void HideBanner() => _banner.SetActive(false);
+
+    public void OpenInterstitial() => _interstitial.SetActive(true);
+
+    public void OpenRewardedVideo(double seconds)
+    {
+        _video.gameObject.SetActive(true);
+        _video.Play(seconds);
+    }
+
+    /// <summary>Takes a full-window card off the screen; true when it was a video that had run to its end.</summary>
+    public bool CloseFullWindow(int adType)
+    {
+        if (adType == AdType.Interstitial)
+        {
+            _interstitial.SetActive(false);
+            return false;
+        }
+        bool finished = _video.Finished;
+        _video.Stop();
+        _video.gameObject.SetActive(false);
+        return finished;
+    }
+}
