@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Sound;
 using PhotoWords.State;
@@ -44,7 +45,7 @@ public sealed class LanguageButton : Component
             saves.ValueSave();
         }
 
-        BoardTileCount.Reset();
+        CreateButtonWithText.howmanytiles = 0;
 
         for (int index = 0; index < Translation.language.Length; index++)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Sound;
 using PhotoWords.State;
@@ -37,7 +38,7 @@ public sealed class LevelBuild : Component
         {
             chooseLevel.text = Translation.m_chooseLevel[lang];
         }
-        BoardTileCount.Reset();
+        CreateButtonWithText.howmanytiles = 0;
         for (int ind = 0; ind < colLevel; ind++)
         {
             string name = Translation.m_level[lang] + " " + (ind + 1).ToString(CultureInfo.InvariantCulture);

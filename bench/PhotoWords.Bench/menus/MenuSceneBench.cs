@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.Scenes;
+
+namespace PhotoWords.Bench.Menus;
+
+/// <summary>
+/// Entering the level list and the menu from a real save file: the scene build, the first frame in
+/// which the list is filled (one save read per level card) and the layout. Covers are decoded once
+/// per run, before the measurement.
+/// </summary>
+[MemoryDiagnoser]
+public class MenuSceneBench
+{
+    private HeadlessHost _host = null!;
+    private string _folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "photowords-bench-" + Guid.NewGuid().ToString("N"));
+        AppPaths.PersistentDataPath = _folder;
+        var save = new SaveValue { lanindex = 0 };
+        save.progress_ended_levels[0] = 2;
+        save.indexSolvedWords[0].Add(3);
+        save.ValueSave();
+        _host = new HeadlessHost(new SceneCatalog(), SceneCatalog.LevelSelection);
+        _host.Step(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void EnterLevelList() => Enter(SceneCatalog.LevelSelection);
+
+    [Benchmark]
+    public void EnterMenu() => Enter(SceneCatalog.Menu);
+
+    private void Enter(int scene)
+    {
+        _host.Engine.LoadSceneNow(scene);
+        _host.Step();
+    }
+}
