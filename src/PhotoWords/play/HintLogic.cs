@@ -47,31 +47,9 @@ public sealed class HintLogic : Component
         }
         var fresh = Candidates();
         fresh.RemoveAll(w => saves.bighint[lang].Contains(w) || saves.smallhint[lang].Contains(w));
-
-        int aimedBefore = Translation.imageindex;
         var counters = saves.dopsmall[lang];
-        if (Translation.imageindex == -1)
-        {
-            // Go on with the word whose pieces are being revealed, so one word is finished before the next.
-            for (int w = 0; w < counters.Count; w++)
-            {
-                if (counters[w] != 0 && counters[w] != -1)
-                {
-                    Translation.imageindex = w;
-                    break;
-                }
-            }
-        }
-        int target = 0;
-        if (fresh.Count > 0 && Translation.imageindex == -1)
-        {
-            target = fresh[GameRandom.Range(0, fresh.Count)];
-            Translation.imageindex = target;
-        }
-        if (Translation.imageindex != -1)
-        {
-            target = Translation.imageindex;
-        }
+        int aimedBefore = Translation.imageindex;
+        int target = AimSmallHint(fresh, counters);
         if (target < 0 || target >= counters.Count)
         {
             // A word the save state keeps no counter for cannot be counted piece by piece.
@@ -84,7 +62,6 @@ public sealed class HintLogic : Component
             Log.Write(AlreadyRevealed);
             return;
         }
-
         var pieces = WordTilesOf(target);
         if (!buyed && pieces.Count <= k)
         {
@@ -101,36 +78,57 @@ public sealed class HintLogic : Component
             Mark(pieces[p]);
         }
         OutlinePhotosOf(target);
-        if (buyed)
+        if (!buyed)
         {
-            return;
+            RecordPiece(target, k, pieces.Count);
+            TakeCoins(cost);
         }
+    }
 
+    /// <summary>
+    /// The word a small hint works on: the aimed word; else the lowest word with pieces bought, so one
+    /// word is finished before the next; else a random word without hints (aimed at from then on);
+    /// else word 0.
+    /// </summary>
+    private static int AimSmallHint(List<int> fresh, IntList counters)
+    {
+        if (Translation.imageindex == -1)
+        {
+            for (int w = 0; w < counters.Count; w++)
+            {
+                if (counters[w] != 0 && counters[w] != -1)
+                {
+                    Translation.imageindex = w;
+                    break;
+                }
+            }
+        }
+        int target = 0;
+        if (fresh.Count > 0 && Translation.imageindex == -1)
+        {
+            target = fresh[GameRandom.Range(0, fresh.Count)];
+            Translation.imageindex = target;
+        }
+        return Translation.imageindex != -1 ? Translation.imageindex : target;
+    }
+
+    /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed, <paramref name="onBoard"/> of its pieces being on the board.</summary>
+    private void RecordPiece(int word, int k, int onBoard)
+    {
+        var counters = saves.dopsmall[Lang];
         if (k == 0)
         {
-            saves.smallhint[lang].Add(target);
-            if (pieces.Count == 1 && PieceCountOf(target) == 1)
-            {
-                // A one-piece word is complete with its first piece; a counter of 1 would keep the
-                // following small hints on a word that has nothing more to show.
-                Complete(target);
-            }
-            else
-            {
-                counters[target] = 1;
-                saves.ValueSave();
-            }
+            saves.smallhint[Lang].Add(word);
         }
-        else if (pieces.Count == k + 1)
+        // A one-piece word is complete with its first piece; a counter of 1 would keep the following
+        // small hints on a word that has nothing more to show.
+        if ((k == 0 && PieceCountOf(word) == 1) || (k >= 1 && onBoard == k + 1))
         {
-            Complete(target);
+            Complete(word);
+            return;
         }
-        else
-        {
-            counters[target] = k + 1;
-            saves.ValueSave();
-        }
-        TakeCoins(cost);
+        counters[word] = k + 1;
+        saves.ValueSave();
     }
 
     /// <summary>Buys all pieces of one word.</summary>

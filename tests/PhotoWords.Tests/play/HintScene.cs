@@ -5,14 +5,13 @@ using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
-using static PhotoWords.Tests.Support.PackFixtures;
 
 namespace PhotoWords.Tests.Play;
 
 /// <summary>
-/// The real game scene on a small level of our own words (file k holds word k − 1, the same word in
-/// every language), started headless on a development run with a prepared save state. Level 1 is
-/// used so that the rules panel of the first level stays closed.
+/// The real game scene on a small level of our own words (the same word in every language), started
+/// headless as after a restart with a prepared save state. Level 1 is used so that the rules panel of
+/// the first level stays closed.
 /// </summary>
 public sealed class HintScene : IDisposable
 {
@@ -31,24 +30,17 @@ public sealed class HintScene : IDisposable
     public static readonly string[] CrowdedLevel = ["elephant", "mountain", "strawberries", "airplane", "fish"];
 
     private readonly TempSaveFolder _run = new();
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "photowords-hints-" + Guid.NewGuid().ToString("N"));
     private readonly int _level;
 
     public HintScene(string[] words, int coins = 200, int lang = 0, int level = DefaultLevel, Action<SaveValue>? prepare = null)
     {
         _level = level;
-        Directory.CreateDirectory(Path.Combine(_data, "AssetBundles"));
-        var entries = new List<(string, byte[])>();
-        for (int w = 0; w < words.Length; w++)
-        {
-            entries.Add((LevelAssets.PhotoName(level, w + 1), Jpeg(8, (byte)(w * 20))));
-            string plain = string.Join("\n", Translation.langKey.Select(prefix => prefix + words[w]));
-            entries.Add((LevelAssets.TextName(level, w + 1), Scrambled(plain)));
-        }
+        string packs = _run.File("packs");
+        TestLevelPack.Write(packs, level, words);
+        // The shipped road: the delivery service hands the pack over, its reads run inline.
+        LevelPackTask.Delivery = new PackDelivery(packs, false, new UnexpectedDialog(), new InlineExecutor());
+        World.Platform = PlatformKind.Game;
         Translation.LevelIndex = level;
-        File.WriteAllBytes(Path.Combine(_data, "AssetBundles", LevelAssets.PackName(Translation.Step())), Zip(entries));
-        AppPaths.DataPath = _data;
-        World.Platform = PlatformKind.Editor;
 
         var saves = new SaveValue { lanindex = lang, coins = coins };
         prepare?.Invoke(saves);
@@ -163,7 +155,7 @@ public sealed class HintScene : IDisposable
         // Only the language and level scenes zero the board count, and this run goes straight to the game scene.
         CreateButtonWithText.howmanytiles = 0;
         var host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
-        host.Step(3);
+        host.StepUntil(() => !host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 60);
         return host;
     }
 
@@ -171,16 +163,12 @@ public sealed class HintScene : IDisposable
     {
         Host.Dispose();
         CreateButtonWithText.howmanytiles = 0;
-        World.Platform = PlatformKind.Game;
-        AppPaths.DataPath = null!;
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
+        LevelPackTask.Delivery = null!;
         _run.Dispose();
+    }
+
+    private sealed class UnexpectedDialog : IMobileDataDialog
+    {
+        public void Open(Action<bool> closed) => throw new InvalidOperationException("no mobile-data question on an unmetered connection");
     }
 }
