@@ -1,0 +1,96 @@
+using PhotoWords.Ads;
+using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.Save;
+using PhotoWords.Scenes;
+using PhotoWords.State;
+
+namespace PhotoWords.Bench.Play;
+
+/// <summary>
+/// The real game scene on the headless host with a full board of the shipped level 2 (pack level_0,
+/// opened straight from the repository's data folder as a development run does), a fresh save file
+/// in a temporary folder, and ads on a clock that never moves.
+/// </summary>
+internal sealed class GameBoardRig : IDisposable
+{
+    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "photowords-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly IRenderer _renderer = new NullRenderer();
+
+    public GameBoardRig()
+    {
+        AppPaths.DataPath = RepositoryData();
+        AppPaths.PersistentDataPath = _saveFolder;
+        GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
+        Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
+        World.Platform = PlatformKind.Editor;
+        Translation.LevelIndex = 1;
+        GameRandom.Seed(11);
+        Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
+        LoadBoard();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MainLogic Main { get; private set; } = null!;
+
+    public CreateButtonWithText Words { get; private set; } = null!;
+
+    public CreateButtonWithImage Photos { get; private set; } = null!;
+
+    /// <summary>A fresh save file and a freshly built scene with its board laid out.</summary>
+    public void LoadBoard()
+    {
+        new SaveValue { lanindex = 0 }.ValueSave();
+        CreateButtonWithText.howmanytiles = 0;
+        Host.Engine.LoadSceneNow(SceneCatalog.Game);
+        Host.Step(2);
+        var controller = Host.Find("Canvas/GameController");
+        Main = controller.GetComponent<MainLogic>()!;
+        Words = controller.GetComponent<CreateButtonWithText>()!;
+        Photos = controller.GetComponent<CreateButtonWithImage>()!;
+        if (Host.Find("Canvas/Board").ChildCount != CreateButtonWithText.BoardLimit)
+        {
+            throw new InvalidOperationException("the board is not full");
+        }
+    }
+
+    /// <summary>The first word whose photo is on the board, upper-cased as the tiles show it.</summary>
+    public string SolvableWord()
+    {
+        int index = Photos.ListGame[0].GetComponent<PrefabComponents>()!.index;
+        return Words.textingame[index].ToUpper(System.Globalization.CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>One frame of the host, drawn into the null renderer.</summary>
+    public void Frame()
+    {
+        Host.Engine.RunFrame(1f / 60f);
+        DrawWalker.Draw(Host.Engine, _renderer);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(_saveFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    private static string RepositoryData()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
+            {
+                return Path.Combine(dir.FullName, "data");
+            }
+        }
+        throw new DirectoryNotFoundException("repository root not found above the benchmark binaries");
+    }
+}
