@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Platform.Sdl;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 
@@ -50,10 +51,5 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(GameOptions options)
-    {
-        Console.Error.WriteLine("PhotoWords: the window host is not built yet; run with --headless --frames N");
-        _ = options;
-        return 1;
-    }
+    private static int RunWindow(GameOptions options) => SdlWindowHost.Run(new SceneCatalog(), options);
 }

@@ -8,6 +8,8 @@ namespace PhotoWords.Platform;
 /// </summary>
 public sealed class Texture
 {
+    private PixelRegion? _changed;
+
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
@@ -22,11 +24,11 @@ public sealed class Texture
 
     public string Name { get; }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
-    public byte[] Pixels { get; }
+    public byte[] Pixels { get; private set; }
 
     /// <summary>Bumped whenever the pixels change after creation (the glyph atlas grows this way).</summary>
     public int Version { get; private set; }
@@ -34,7 +36,41 @@ public sealed class Texture
     /// <summary>Whatever the drawing host keeps for this texture (an uploaded copy).</summary>
     internal object? HostHandle { get; set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>Says that any of the pixels may have changed.</summary>
+    public void MarkChanged()
+    {
+        _changed = new PixelRegion(0, 0, Width, Height);
+        Version++;
+    }
+
+    /// <summary>Says that the pixels inside one rectangle changed, so a host can upload just that part.</summary>
+    public void MarkChanged(int x, int y, int width, int height)
+    {
+        var region = new PixelRegion(x, y, width, height).ClampTo(Width, Height);
+        _changed = _changed is { } before ? before.Union(region) : region;
+        Version++;
+    }
+
+    /// <summary>Replaces the pixels with ones of another size (a growing atlas); hosts upload it anew.</summary>
+    public void Resize(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        }
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        MarkChanged();
+    }
+
+    /// <summary>The region changed since the last call (the whole texture if unknown), and forgets it; the drawing host calls it when it uploads.</summary>
+    internal PixelRegion TakeChangedRegion()
+    {
+        var region = _changed ?? new PixelRegion(0, 0, Width, Height);
+        _changed = null;
+        return region;
+    }
 
     /// <summary>Decodes a JPEG or PNG; throws <see cref="InvalidDataException"/> for anything else.</summary>
     public static Texture Decode(string name, ReadOnlySpan<byte> encoded)
@@ -62,5 +98,23 @@ public sealed class Texture
             pixels[i + 3] = (byte)(color.A * 255);
         }
         return new Texture(name, width, height, pixels);
+    }
+}
+
+/// <summary>A rectangle of whole pixels.</summary>
+public readonly record struct PixelRegion(int X, int Y, int Width, int Height)
+{
+    public PixelRegion Union(PixelRegion other)
+    {
+        int x = Math.Min(X, other.X), y = Math.Min(Y, other.Y);
+        int right = Math.Max(X + Width, other.X + other.Width), bottom = Math.Max(Y + Height, other.Y + other.Height);
+        return new PixelRegion(x, y, right - x, bottom - y);
+    }
+
+    public PixelRegion ClampTo(int width, int height)
+    {
+        int x = Math.Clamp(X, 0, width), y = Math.Clamp(Y, 0, height);
+        int right = Math.Clamp(X + Width, x, width), bottom = Math.Clamp(Y + Height, y, height);
+        return new PixelRegion(x, y, right - x, bottom - y);
     }
 }

@@ -16,6 +16,9 @@ public sealed class GameOptions
     public int? StartLevel { get; private set; }
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The window's size at start-up, instead of the logical size fitted to the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
     public const string Usage = """
         usage: PhotoWords [options]
 
@@ -27,6 +30,7 @@ public sealed class GameOptions
           --headless          run without a window (needs --frames)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save a PNG of the window after the last frame
+          --window-size WxH   open the window at W x H (for example 1080x1920); it stays resizable
           --scene N           start in scene N (0 languages, 1 menu, 2 levels, 3 game); for testing
           --level N           with --scene 3: the level to play, from 1; for testing
           --help              show this text
@@ -94,6 +98,14 @@ public sealed class GameOptions
                     }
                     options.Frames = frames;
                     break;
+                case "--window-size":
+                    if (!TrySize(Value(), out var size))
+                    {
+                        error = "--window-size needs a size such as 540x960 (each side from 100 to 16384)";
+                        return null;
+                    }
+                    options.WindowSize = size;
+                    break;
                 case "--scene":
                     if (!TryCount(Value(), 0, 3, out int scene))
                     {
@@ -131,6 +143,18 @@ public sealed class GameOptions
             return null;
         }
         return options;
+    }
+
+    private static bool TrySize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text?.Split('x') ?? [];
+        if (parts.Length != 2 || !TryCount(parts[0], 100, 16384, out int width) || !TryCount(parts[1], 100, 16384, out int height))
+        {
+            return false;
+        }
+        size = (width, height);
+        return true;
     }
 
     private static bool TryCount(string? text, int min, int max, out int value) =>

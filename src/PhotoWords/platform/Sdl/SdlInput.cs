@@ -1,0 +1,67 @@
+using System.Numerics;
+using SDL;
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>What an event asks of the window host beyond the engine's input.</summary>
+internal enum WindowRequest
+{
+    None,
+    Quit,
+    ToggleFullscreen,
+}
+
+/// <summary>
+/// Hands SDL's events to the engine, one by one and in order: every left-button press and release
+/// becomes one pointer event (so two quick taps inside one frame stay two taps), motion and the wheel
+/// follow, Escape is the back key. Positions go from window coordinates to logical pixels through
+/// the letterbox.
+/// </summary>
+internal sealed class SdlInput(PointerRouter pointer)
+{
+    /// <summary>The letterbox of the current window size.</summary>
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(Engine.LogicalSize, (int)Engine.LogicalSize.X, (int)Engine.LogicalSize.Y);
+
+    /// <summary>Window pixels per unit of event coordinates (above 1 where the system scales windows).</summary>
+    public Vector2 PixelsPerEventUnit { get; set; } = Vector2.One;
+
+    public WindowRequest Handle(in SDL_Event e)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                return WindowRequest.Quit;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
+                pointer.Press(ToLogical(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
+                pointer.Release(ToLogical(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                pointer.Move(ToLogical(e.motion.x, e.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                float delta = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                if (delta != 0f)
+                {
+                    pointer.Wheel(ToLogical(e.wheel.mouse_x, e.wheel.mouse_y), delta);
+                }
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                if (e.key.key == SDL_Keycode.SDLK_ESCAPE)
+                {
+                    pointer.Back();
+                }
+                else if (e.key.key == SDL_Keycode.SDLK_F11)
+                {
+                    return WindowRequest.ToggleFullscreen;
+                }
+                break;
+        }
+        return WindowRequest.None;
+    }
+
+    public Vector2 ToLogical(float x, float y) => Letterbox.ToLogical(new Vector2(x, y) * PixelsPerEventUnit);
+}

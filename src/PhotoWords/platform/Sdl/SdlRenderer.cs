@@ -1,0 +1,226 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>
+/// Draws the scene through SDL's 2D renderer: shapes and pictures as triangle meshes, text from the
+/// glyph atlas, everything mapped from logical pixels to window pixels through the letterbox and
+/// clipped to the game's area. Text is rasterised at the size it really covers on screen.
+/// </summary>
+internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
+{
+    /// <summary>The bars around the game's area when the window's proportions differ.</summary>
+    public static readonly Color LetterboxColor = Color.FromBytes(24, 24, 30);
+
+    private readonly SDL_Renderer* _renderer;
+    private readonly SdlTextureCache _textures;
+    private readonly GlyphAtlas _atlas = new();
+    private readonly MeshBuilder _mesh = new();
+    private readonly List<PlacedGlyph> _placed = [];
+    private readonly List<RectF> _clips = [];
+    private Letterbox _letterbox;
+
+    public SdlRenderer(SDL_Renderer* renderer)
+    {
+        if (Marshal.SizeOf<MeshVertex>() != sizeof(SDL_Vertex))
+        {
+            throw new InvalidOperationException("mesh vertices do not match SDL's vertex layout");
+        }
+        _renderer = renderer;
+        _textures = new SdlTextureCache(renderer);
+    }
+
+    public GlyphAtlas Atlas => _atlas;
+
+    /// <summary>How many textures have a copy in the renderer, the glyph atlas included.</summary>
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Clears the window and limits drawing to the game's area.</summary>
+    public void BeginFrame(Letterbox letterbox)
+    {
+        _letterbox = letterbox;
+        _clips.Clear();
+        SDL_SetRenderClipRect(_renderer, null);
+        SetDrawColor(LetterboxColor);
+        SDL_RenderClear(_renderer);
+        _clips.Add(letterbox.Viewport);
+        ApplyClip();
+    }
+
+    /// <summary>Lets go of textures the game no longer uses; called now and then, not every frame.</summary>
+    public void SweepTextures() => _textures.Sweep();
+
+    public void FillRect(RectF rect, float radius, Color color)
+    {
+        var pixels = _letterbox.ToWindow(rect);
+        float r = radius * _letterbox.Scale;
+        _mesh.Clear();
+        if (r < 0.5f)
+        {
+            // A square-cornered box (a background, a dimmed backdrop) keeps hard edges.
+            _mesh.AddQuad(pixels, default, color);
+        }
+        else
+        {
+            _mesh.FillRoundedRect(pixels, r, color);
+        }
+        Submit(null);
+    }
+
+    public void StrokeRect(RectF rect, float radius, float width, Color color)
+    {
+        _mesh.Clear();
+        _mesh.StrokeRoundedRect(_letterbox.ToWindow(rect), radius * _letterbox.Scale, width * _letterbox.Scale, color);
+        Submit(null);
+    }
+
+    public void DrawTexture(Texture texture, RectF rect, float radius, Color tint)
+    {
+        var handle = _textures.Get(texture);
+        if (handle is null)
+        {
+            return;
+        }
+        var pixels = _letterbox.ToWindow(rect);
+        float r = radius * _letterbox.Scale;
+        var premultiplied = Premultiply(tint);
+        _mesh.Clear();
+        if (r < 0.5f)
+        {
+            _mesh.AddQuad(pixels, new RectF(0, 0, 1, 1), premultiplied);
+        }
+        else
+        {
+            _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
+        }
+        Submit(handle);
+    }
+
+    public void DrawText(Text text, RectF rect, float scale, Color color)
+    {
+        if (scale <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        // Laid out in the widget's own size so a text keeps its lines while a clip scales it.
+        var block = TextLayout.Fit(text, rect.Width / scale, rect.Height / scale);
+        if (block.Lines.Count == 0)
+        {
+            return;
+        }
+        // Glyphs go into the atlas first; should the atlas grow or be emptied meanwhile, the quads are made again.
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            int generation = _atlas.Generation, size = _atlas.Texture.Width;
+            BuildTextMesh(block, text.Align, rect, scale, Premultiply(color));
+            if (generation == _atlas.Generation && size == _atlas.Texture.Width)
+            {
+                break;
+            }
+        }
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is not null)
+        {
+            Submit(handle);
+        }
+    }
+
+    private void BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, Color color)
+    {
+        _mesh.Clear();
+        float toPixels = scale * _letterbox.Scale;
+        float pixelSize = block.FontSize * toPixels;
+        int rasterSize = Math.Max(1, (int)MathF.Round(pixelSize));
+        float stretch = pixelSize / rasterSize;
+        // Within a couple of per cent of a whole pixel size, glyphs are drawn pixel for pixel on whole
+        // pixels, which keeps them sharp; only in between (while a clip scales a text) are they stretched.
+        bool snap = MathF.Abs(stretch - 1f) < 0.02f;
+        if (snap)
+        {
+            stretch = 1f;
+        }
+        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
+        float top = rect.Y + (rect.Height - block.Height * scale) / 2f;
+        for (int i = 0; i < block.Lines.Count; i++)
+        {
+            var line = block.Lines[i];
+            float lineWidth = line.Width * scale;
+            float left = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - lineWidth,
+                _ => rect.X + (rect.Width - lineWidth) / 2f,
+            };
+            var pen = _letterbox.ToWindow(new Vector2(left, top + (i * block.LineHeight + block.Ascent) * scale));
+            float baseline = MathF.Round(pen.Y);
+            _placed.Clear();
+            TextLayout.PlaceRun(block.Font, line.Text, block.FontSize, _placed);
+            foreach (var glyph in _placed)
+            {
+                var entry = _atlas.Get(block.Font, glyph.Glyph, rasterSize);
+                if (entry.Width == 0)
+                {
+                    continue;
+                }
+                float x = pen.X + glyph.X * toPixels + entry.OffsetX * stretch;
+                if (snap)
+                {
+                    x = MathF.Round(x);
+                }
+                var quad = new RectF(x, baseline + entry.OffsetY * stretch, entry.Width * stretch, entry.Height * stretch);
+                var uv = new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight);
+                _mesh.AddQuad(quad, uv, color);
+            }
+        }
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var pixels = _letterbox.ToWindow(rect);
+        _clips.Add(_clips.Count > 0 ? _clips[^1].Intersect(pixels) : pixels);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        // The game's area at the bottom of the stack stays.
+        if (_clips.Count > 1)
+        {
+            _clips.RemoveAt(_clips.Count - 1);
+        }
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        var clip = _clips[^1];
+        int x0 = (int)MathF.Floor(clip.X), y0 = (int)MathF.Floor(clip.Y);
+        int x1 = (int)MathF.Ceiling(clip.Right), y1 = (int)MathF.Ceiling(clip.Bottom);
+        var rect = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
+        SDL_SetRenderClipRect(_renderer, &rect);
+    }
+
+    private void Submit(SDL_Texture* texture)
+    {
+        if (_mesh.IndexCount == 0)
+        {
+            return;
+        }
+        fixed (MeshVertex* vertices = _mesh.Vertices)
+        fixed (int* indices = _mesh.Indices)
+        {
+            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, _mesh.VertexCount, indices, _mesh.IndexCount);
+        }
+    }
+
+    private void SetDrawColor(Color color) =>
+        SDL_SetRenderDrawColorFloat(_renderer, color.R, color.G, color.B, color.A);
+
+    // Textures hold premultiplied pixels, so the colour that multiplies them must be premultiplied too.
+    private static Color Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    public void Dispose() => _textures.Dispose();
+}

@@ -1,0 +1,146 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>
+/// The renderer's copies of the game's textures: uploaded on first use, updated when a texture's
+/// version changes (just the changed part when its size is the same), and freed once the game has
+/// dropped the texture. Pixels are premultiplied on upload so linear filtering leaves no dark fringes
+/// around transparent edges.
+/// </summary>
+internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposable
+{
+    private readonly List<Entry> _entries = [];
+    private readonly HashSet<string> _reportedFailures = [];
+    private byte[] _scratch = [];
+
+    public int Count => _entries.Count;
+
+    /// <summary>The renderer texture for <paramref name="texture"/>, or null if it cannot be made.</summary>
+    public SDL_Texture* Get(Texture texture)
+    {
+        if (texture.HostHandle is Entry entry && entry.Cache == this && entry.Handle is not null)
+        {
+            return entry.Version == texture.Version ? entry.Handle : Update(entry, texture);
+        }
+        return Create(texture);
+    }
+
+    private SDL_Texture* Create(Texture texture)
+    {
+        var handle = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+        if (handle is null)
+        {
+            if (_reportedFailures.Add(texture.Name))
+            {
+                Log.Write($"window: cannot make a texture for {texture.Name} ({texture.Width}x{texture.Height}): {SDL_GetError()}");
+            }
+            return null;
+        }
+        SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
+        SDL_SetTextureScaleMode(handle, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        var entry = new Entry(this, new WeakReference<Texture>(texture), handle, texture.Width, texture.Height);
+        texture.HostHandle = entry;
+        _entries.Add(entry);
+        texture.TakeChangedRegion();
+        Upload(entry, texture, new PixelRegion(0, 0, texture.Width, texture.Height));
+        return handle;
+    }
+
+    private SDL_Texture* Update(Entry entry, Texture texture)
+    {
+        if (entry.Width != texture.Width || entry.Height != texture.Height)
+        {
+            // A texture of another size (the atlas grew) needs a new copy.
+            SDL_DestroyTexture(entry.Handle);
+            entry.Handle = null;
+            _entries.Remove(entry);
+            texture.HostHandle = null;
+            return Create(texture);
+        }
+        Upload(entry, texture, texture.TakeChangedRegion());
+        return entry.Handle;
+    }
+
+    private void Upload(Entry entry, Texture texture, PixelRegion region)
+    {
+        entry.Version = texture.Version;
+        if (region.Width <= 0 || region.Height <= 0)
+        {
+            return;
+        }
+        int rowBytes = region.Width * 4;
+        int needed = rowBytes * region.Height;
+        if (_scratch.Length < needed)
+        {
+            _scratch = new byte[needed];
+        }
+        var source = texture.Pixels;
+        for (int row = 0; row < region.Height; row++)
+        {
+            int from = ((region.Y + row) * texture.Width + region.X) * 4;
+            int to = row * rowBytes;
+            for (int i = 0; i < rowBytes; i += 4)
+            {
+                int a = source[from + i + 3];
+                _scratch[to + i] = (byte)((source[from + i] * a + 127) / 255);
+                _scratch[to + i + 1] = (byte)((source[from + i + 1] * a + 127) / 255);
+                _scratch[to + i + 2] = (byte)((source[from + i + 2] * a + 127) / 255);
+                _scratch[to + i + 3] = (byte)a;
+            }
+        }
+        var rect = new SDL_Rect { x = region.X, y = region.Y, w = region.Width, h = region.Height };
+        fixed (byte* pixels = _scratch)
+        {
+            SDL_UpdateTexture(entry.Handle, &rect, (IntPtr)pixels, rowBytes);
+        }
+    }
+
+    /// <summary>Frees the copies of textures the game no longer holds.</summary>
+    public void Sweep()
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            if (!entry.Owner.TryGetTarget(out _))
+            {
+                SDL_DestroyTexture(entry.Handle);
+                entry.Handle = null;
+                _entries.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Handle is not null)
+            {
+                SDL_DestroyTexture(entry.Handle);
+                entry.Handle = null;
+            }
+            if (entry.Owner.TryGetTarget(out var texture) && texture.HostHandle == entry)
+            {
+                texture.HostHandle = null;
+            }
+        }
+        _entries.Clear();
+    }
+
+    private sealed class Entry(SdlTextureCache cache, WeakReference<Texture> owner, SDL_Texture* handle, int width, int height)
+    {
+        public SdlTextureCache Cache { get; } = cache;
+
+        public WeakReference<Texture> Owner { get; } = owner;
+
+        public SDL_Texture* Handle { get; set; } = handle;
+
+        public int Width { get; } = width;
+
+        public int Height { get; } = height;
+
+        public int Version { get; set; } = -1;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+using SDL;
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>
+/// The game's window and its 2D renderer. The window opens at the logical size times the display's
+/// content scale (shrunk if the screen is smaller), portrait, resizable and HiDPI aware; the renderer
+/// is the first driver that works, the software one last.
+/// </summary>
+internal sealed unsafe class SdlWindow : IDisposable
+{
+    // Drivers in the order worth trying; any others SDL offers go before the software renderer.
+    private static readonly string[] PreferredDrivers = ["direct3d11", "direct3d12", "metal", "opengl", "opengles2", "vulkan", "gpu"];
+    private const string SoftwareDriver = "software";
+    private const float TitleBarAllowance = 40f;
+
+    private SdlWindow(SDL_Window* window, SDL_Renderer* renderer, string driver, bool vsync)
+    {
+        Handle = window;
+        Renderer = renderer;
+        DriverName = driver;
+        VSync = vsync;
+    }
+
+    public SDL_Window* Handle { get; private set; }
+
+    public SDL_Renderer* Renderer { get; private set; }
+
+    public string DriverName { get; }
+
+    /// <summary>Whether presenting waits for the display's refresh; without it the host paces frames itself.</summary>
+    public bool VSync { get; }
+
+    /// <summary>Initialises SDL's video and opens the window; null with a reason when there is no display or no renderer.</summary>
+    public static SdlWindow? Open(string title, Vector2 logicalSize, (int Width, int Height)? size, out string error)
+    {
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetAppMetadata(title, "1.0", "photowords");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            error = "cannot start the video system: " + SDL_GetError();
+            return null;
+        }
+        var (width, height) = size ?? InitialSize(logicalSize);
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var window = SDL_CreateWindow(title, width, height, flags);
+        if (window is null)
+        {
+            error = "cannot open a window: " + SDL_GetError();
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            return null;
+        }
+        SDL_SetWindowMinimumSize(window, (int)(logicalSize.X / 4), (int)(logicalSize.Y / 4));
+
+        var failures = new List<string>();
+        foreach (var driver in DriverOrder())
+        {
+            var renderer = SDL_CreateRenderer(window, driver);
+            if (renderer is null)
+            {
+                failures.Add($"{driver ?? "default"}: {SDL_GetError()}");
+                continue;
+            }
+            bool vsync = SDL_SetRenderVSync(renderer, 1);
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            foreach (var failure in failures)
+            {
+                Log.Write("window: renderer " + failure);
+            }
+            error = "";
+            return new SdlWindow(window, renderer, SDL_GetRendererName(renderer) ?? driver ?? "default", vsync);
+        }
+        error = "no renderer works: " + string.Join("; ", failures);
+        SDL_DestroyWindow(window);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        return null;
+    }
+
+    // A driver named in SDL_RENDER_DRIVER is the user's choice and goes first (null lets SDL pick it).
+    private static IEnumerable<string?> DriverOrder()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER")))
+        {
+            yield return null;
+        }
+        var available = new List<string>();
+        int count = SDL_GetNumRenderDrivers();
+        for (int i = 0; i < count; i++)
+        {
+            if (SDL_GetRenderDriver(i) is { Length: > 0 } name)
+            {
+                available.Add(name);
+            }
+        }
+        foreach (var name in PreferredDrivers)
+        {
+            if (available.Contains(name))
+            {
+                yield return name;
+            }
+        }
+        foreach (var name in available)
+        {
+            if (!PreferredDrivers.Contains(name) && name != SoftwareDriver)
+            {
+                yield return name;
+            }
+        }
+        yield return SoftwareDriver;
+    }
+
+    private static (int Width, int Height) InitialSize(Vector2 logicalSize)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        float contentScale = display == 0 ? 1f : SDL_GetDisplayContentScale(display);
+        if (!(contentScale > 0f))
+        {
+            contentScale = 1f;
+        }
+        float width = logicalSize.X * contentScale, height = logicalSize.Y * contentScale;
+        SDL_Rect usable;
+        if (display != 0 && SDL_GetDisplayUsableBounds(display, &usable) && usable.w > 0 && usable.h > 0)
+        {
+            // Leave room for a title bar; keep the portrait proportions.
+            float fit = MathF.Min(1f, MathF.Min(usable.w / width, (usable.h - TitleBarAllowance) / height));
+            width *= fit;
+            height *= fit;
+        }
+        return ((int)MathF.Round(width), (int)MathF.Round(height));
+    }
+
+    /// <summary>The drawable size in real pixels.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int w, h;
+            if (!SDL_GetWindowSizeInPixels(Handle, &w, &h))
+            {
+                return (0, 0);
+            }
+            return (w, h);
+        }
+    }
+
+    /// <summary>Window pixels per unit of the coordinates mouse events carry (2 on a HiDPI screen that scales windows).</summary>
+    public Vector2 PixelsPerEventUnit
+    {
+        get
+        {
+            int w, h, pw, ph;
+            if (!SDL_GetWindowSize(Handle, &w, &h) || !SDL_GetWindowSizeInPixels(Handle, &pw, &ph) || w <= 0 || h <= 0)
+            {
+                return Vector2.One;
+            }
+            return new Vector2(pw / (float)w, ph / (float)h);
+        }
+    }
+
+    public float DisplayScale => SDL_GetWindowDisplayScale(Handle);
+
+    public void ToggleFullscreen()
+    {
+        bool fullscreen = (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        if (!SDL_SetWindowFullscreen(Handle, !fullscreen))
+        {
+            Log.Write("window: cannot change full screen: " + SDL_GetError());
+            return;
+        }
+        Log.Write(fullscreen ? "window: leaving full screen" : "window: full screen");
+    }
+
+    public string Describe()
+    {
+        var (w, h) = PixelSize;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"window: {SDL_GetCurrentVideoDriver()} video, {DriverName} renderer, {w}x{h} pixels, display scale {DisplayScale:0.##}, vsync {(VSync ? "on" : "off")}");
+    }
+
+    public void Dispose()
+    {
+        if (Renderer is not null)
+        {
+            SDL_DestroyRenderer(Renderer);
+            Renderer = null;
+        }
+        if (Handle is not null)
+        {
+            SDL_DestroyWindow(Handle);
+            Handle = null;
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        }
+    }
+}

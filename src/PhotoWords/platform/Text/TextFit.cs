@@ -1,0 +1,17 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// Asks whether a text widget's text fits a rectangle at the size it would be drawn: scene tests use it
+/// to check every label in every language without a window.
+/// </summary>
+public static class TextFit
+{
+    /// <summary>Whether <paramref name="widget"/>'s text, shrunk as far as its minimum size allows, fits <paramref name="rect"/> (logical pixels).</summary>
+    public static bool Fits(Text widget, RectF rect) => Layout(widget, rect).Fits;
+
+    /// <summary>Whether <paramref name="widget"/>'s text fits its own object's rectangle.</summary>
+    public static bool Fits(Text widget) => Fits(widget, widget.gameObject.Rect);
+
+    /// <summary>The layout the widget gets in <paramref name="rect"/>: the chosen font size and the lines.</summary>
+    public static TextBlock Layout(Text widget, RectF rect) => TextLayout.Fit(widget, rect.Width, rect.Height);
+}

@@ -1,0 +1,273 @@
+using System.Runtime.CompilerServices;
+using PhotoWords.Platform;
+using PhotoWords.Platform.Sdl;
+using SDL;
+using static SDL.SDL3;
+using TextWidget = PhotoWords.Platform.Text;
+
+namespace PhotoWords.Tests.Window;
+
+/// <summary>
+/// The window's renderer drawing into SDL's software renderer on a plain surface: no display needed,
+/// and the pixels it produces can be read back and checked.
+/// </summary>
+public sealed unsafe class SdlRendererTests : IDisposable
+{
+    private static readonly Color Paper = Color.White;
+    private static readonly Color Ink = Color.FromBytes(50, 50, 50);
+
+    private SDL_Surface* _surface;
+    private SDL_Renderer* _sdl;
+    private SdlRenderer? _renderer;
+    private int _width;
+    private int _height;
+
+    private SdlRenderer Open(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _surface = SDL_CreateSurface(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        Assert.True(_surface is not null, SDL_GetError());
+        _sdl = SDL_CreateSoftwareRenderer(_surface);
+        Assert.True(_sdl is not null, SDL_GetError());
+        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        _renderer = new SdlRenderer(_sdl);
+        _renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, width, height));
+        return _renderer;
+    }
+
+    private byte[] Pixels()
+    {
+        var pixels = SdlScreenshot.ReadPixels(_sdl, out int w, out int h, out string error);
+        Assert.True(pixels is not null, error);
+        Assert.Equal((_width, _height), (w, h));
+        return pixels!;
+    }
+
+    private (byte R, byte G, byte B) At(byte[] pixels, int x, int y)
+    {
+        int i = (y * _width + x) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2]);
+    }
+
+    private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+
+    // The box around every pixel darker than the paper, within the given window rectangle.
+    private (int Left, int Top, int Right, int Bottom) InkBounds(byte[] pixels, int threshold = 128)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (int y = 0; y < _height; y++)
+        {
+            for (int x = 0; x < _width; x++)
+            {
+                if (At(pixels, x, y).R < threshold)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+        return (left, top, right, bottom);
+    }
+
+    [Fact]
+    public void GameAreaIsDrawnInsideTheLetterboxBars()
+    {
+        var renderer = Open(600, 960);
+
+        renderer.FillRect(new RectF(-100, -100, 800, 1200), 0, Paper);
+
+        var pixels = Pixels();
+        Assert.Equal(Bytes(SdlRenderer.LetterboxColor), At(pixels, 10, 480));
+        Assert.Equal(Bytes(SdlRenderer.LetterboxColor), At(pixels, 590, 480));
+        Assert.Equal(Bytes(Paper), At(pixels, 31, 480));
+        Assert.Equal(Bytes(Paper), At(pixels, 568, 480));
+    }
+
+    [Fact]
+    public void RoundedCornersLetTheBackgroundShowThrough()
+    {
+        var renderer = Open(540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+
+        renderer.FillRect(new RectF(100, 100, 200, 100), 40, Ink);
+
+        var pixels = Pixels();
+        Assert.Equal(Bytes(Paper), At(pixels, 102, 102));
+        Assert.Equal(Bytes(Ink), At(pixels, 200, 150));
+        Assert.Equal(Bytes(Ink), At(pixels, 200, 101));
+        // The edge along a straight side is soft for at most a pixel.
+        Assert.Equal(Bytes(Paper), At(pixels, 200, 98));
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Center)]
+    [InlineData(TextAlign.Left)]
+    [InlineData(TextAlign.Right)]
+    public void TextIsDrawnInsideItsRectangleCentredVertically(TextAlign align)
+    {
+        var renderer = Open(540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        var rect = new RectF(100, 300, 340, 80);
+        var text = new TextWidget { text = "HELLO", FontSize = 40, Align = align, color = Ink };
+
+        renderer.DrawText(text, rect, 1f, Ink);
+
+        var (left, top, right, bottom) = InkBounds(Pixels());
+        Assert.True(left >= rect.X && right < rect.Right && top >= rect.Y && bottom < rect.Bottom, $"ink at {left},{top}..{right},{bottom}");
+        Assert.InRange((top + bottom) / 2f, rect.Center.Y - 3, rect.Center.Y + 3);
+        float middle = (left + right) / 2f;
+        switch (align)
+        {
+            case TextAlign.Center:
+                Assert.InRange(middle, rect.Center.X - 2, rect.Center.X + 2);
+                break;
+            case TextAlign.Left:
+                Assert.InRange(left, rect.X, rect.X + 6);
+                break;
+            case TextAlign.Right:
+                Assert.InRange(right, rect.Right - 7, rect.Right - 1);
+                break;
+        }
+    }
+
+    [Fact]
+    public void TextOnALargerWindowIsRasterisedLargerNotStretched()
+    {
+        var text = new TextWidget { text = "Ж", FontSize = 40, color = Ink };
+        var rect = new RectF(100, 100, 200, 100);
+
+        var small = Open(540, 960);
+        small.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        small.DrawText(text, rect, 1f, Ink);
+        var one = InkBounds(Pixels());
+        Close();
+        var large = Open(1080, 1920);
+        large.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        large.DrawText(text, rect, 1f, Ink);
+        var two = InkBounds(Pixels());
+
+        // Twice the pixels each way, within what rounding to whole pixels does to the outline.
+        float heightRatio = (two.Bottom - two.Top + 1) / (float)(one.Bottom - one.Top + 1);
+        float widthRatio = (two.Right - two.Left + 1) / (float)(one.Right - one.Left + 1);
+        Assert.InRange(heightRatio, 1.9f, 2.15f);
+        Assert.InRange(widthRatio, 1.9f, 2.15f);
+        // Drawn from a glyph made at 80 pixels, not a 40-pixel one scaled up.
+        var font = FontLibrary.Bold;
+        int count = large.Atlas.Count;
+        large.Atlas.Get(font, font.GlyphFor('Ж'), 80);
+        Assert.Equal(count, large.Atlas.Count);
+    }
+
+    [Fact]
+    public void NestedClipsOnlyLetTheirOverlapBeDrawn()
+    {
+        var renderer = Open(540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+
+        renderer.PushClip(new RectF(100, 100, 200, 200));
+        renderer.PushClip(new RectF(200, 200, 200, 200));
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Ink);
+        renderer.PopClip();
+        renderer.PopClip();
+        renderer.FillRect(new RectF(500, 900, 20, 20), 0, Ink);
+
+        var pixels = Pixels();
+        Assert.Equal(Bytes(Ink), At(pixels, 250, 250));
+        Assert.Equal(Bytes(Paper), At(pixels, 150, 150));
+        Assert.Equal(Bytes(Paper), At(pixels, 350, 350));
+        Assert.Equal(Bytes(Ink), At(pixels, 510, 910));
+    }
+
+    [Fact]
+    public void ChangedTextureIsUploadedAgain()
+    {
+        var renderer = Open(540, 960);
+        var texture = Texture.Solid("red", 4, 4, new Color(1, 0, 0));
+        renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+        Assert.Equal((255, 0, 0), At(Pixels(), 50, 50));
+
+        for (int i = 0; i < texture.Pixels.Length; i += 4)
+        {
+            texture.Pixels[i] = 0;
+            texture.Pixels[i + 2] = 255;
+        }
+        texture.MarkChanged();
+        renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+
+        Assert.Equal((0, 0, 255), At(Pixels(), 50, 50));
+    }
+
+    [Fact]
+    public void TextureThatGrewIsDrawnInTheSameFrame()
+    {
+        // The glyph atlas grows this way in the middle of drawing a frame.
+        var renderer = Open(540, 960);
+        var texture = Texture.Solid("grows", 4, 4, new Color(1, 0, 0));
+        renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+
+        texture.Resize(8, 8, Texture.Solid("blue", 8, 8, new Color(0, 0, 1)).Pixels);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+
+        Assert.Equal((0, 0, 255), At(Pixels(), 50, 50));
+        Assert.Equal(1, renderer.TextureCount);
+    }
+
+    [Fact]
+    public void TransparentPixelsLeaveNoDarkFringeWhenScaled()
+    {
+        var renderer = Open(540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        // Left half white and opaque, right half transparent black: filtering must not darken the middle.
+        var texture = new Texture("half", 2, 1, [255, 255, 255, 255, 0, 0, 0, 0]);
+
+        renderer.DrawTexture(texture, new RectF(100, 100, 300, 100), 0, Color.White);
+
+        var pixels = Pixels();
+        for (int x = 100; x < 400; x++)
+        {
+            Assert.True(At(pixels, x, 150).R >= 250, $"pixel {x} is {At(pixels, x, 150)}");
+        }
+    }
+
+    [Fact]
+    public void DroppedTexturesAreFreed()
+    {
+        var renderer = Open(540, 960);
+        DrawThrowawayTexture(renderer);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        renderer.SweepTextures();
+
+        Assert.Equal(0, renderer.TextureCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawThrowawayTexture(SdlRenderer renderer)
+    {
+        renderer.DrawTexture(Texture.Solid("gone", 8, 8, Color.White), new RectF(0, 0, 10, 10), 0, Color.White);
+        Assert.Equal(1, renderer.TextureCount);
+    }
+
+    private void Close()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_sdl is not null)
+        {
+            SDL_DestroyRenderer(_sdl);
+            _sdl = null;
+        }
+        if (_surface is not null)
+        {
+            SDL_DestroySurface(_surface);
+            _surface = null;
+        }
+    }
+
+    public void Dispose() => Close();
+}
