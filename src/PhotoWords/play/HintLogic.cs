@@ -1,15 +1,22 @@
+using System.Globalization;
+using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Save;
+using PhotoWords.State;
 
 namespace PhotoWords.Play;
 
 /// <summary>
 /// Sells hints for coins: the small hint marks the next piece of a word, the big hint all of them,
-/// and the shuffle reorders the board for free. The three operations arrive with the hint work; the
-/// board, the builders and the controller are already wired here.
+/// and the shuffle reorders the board for free. Marks are outlines and order numbers only; the
+/// player still spells the word. What was bought lives in the save state, so a photo tap in a later
+/// game scene can show it again.
 /// </summary>
 public sealed class HintLogic : Component
 {
+    public const string NothingToReveal = "нечего отгадывать";
+    public const string AlreadyRevealed = "решено";
+
     public SaveValue saves = new();
 
     /// <summary>The board: every child carries a tile component.</summary>
@@ -18,6 +25,8 @@ public sealed class HintLogic : Component
     public MainLogic? mainLogic;
     public CreateButtonWithText? buttonWithText;
     public CreateButtonWithImage? buttonWithImage;
+
+    private static int Lang => Translation.languageindex;
 
     protected override void Start()
     {
@@ -29,16 +38,288 @@ public sealed class HintLogic : Component
     /// <summary>With <paramref name="buyed"/> false buys the next piece of the target word; with true marks again what was bought for it.</summary>
     public void SmallHint(bool buyed)
     {
-        _ = buyed;
+        int lang = Lang;
+        saves.LoadSave();
+        int cost = Translation.ForLevel(Translation.smallcoi);
+        if (!buyed && saves.coins < cost)
+        {
+            return;
+        }
+        var fresh = Candidates();
+        fresh.RemoveAll(w => saves.bighint[lang].Contains(w) || saves.smallhint[lang].Contains(w));
+        var counters = saves.dopsmall[lang];
+        int aimedBefore = Translation.imageindex;
+        int target = AimSmallHint(fresh, counters);
+        if (target < 0 || target >= counters.Count)
+        {
+            // A word the save state keeps no counter for cannot be counted piece by piece.
+            Translation.imageindex = aimedBefore;
+            return;
+        }
+        int k = counters[target];
+        if (k == -1)
+        {
+            Log.Write(AlreadyRevealed);
+            return;
+        }
+        var pieces = WordTilesOf(target);
+        if (!buyed && pieces.Count <= k)
+        {
+            // The next piece is not on the board (a word laid out only in part, or not at all): there
+            // is nothing new to show, so nothing is charged and the marks stay as they are.
+            Translation.imageindex = aimedBefore;
+            return;
+        }
+
+        ClearBoard();
+        int shown = buyed ? k : k + 1;
+        for (int p = 0; p < shown && p < pieces.Count; p++)
+        {
+            Mark(pieces[p]);
+        }
+        OutlinePhotosOf(target);
+        if (!buyed)
+        {
+            RecordPiece(target, k, pieces.Count);
+            TakeCoins(cost);
+        }
+    }
+
+    /// <summary>
+    /// The word a small hint works on: the aimed word; else the lowest word with pieces bought, so one
+    /// word is finished before the next; else a random word without hints (aimed at from then on);
+    /// else word 0.
+    /// </summary>
+    private static int AimSmallHint(List<int> fresh, IntList counters)
+    {
+        if (Translation.imageindex == -1)
+        {
+            for (int w = 0; w < counters.Count; w++)
+            {
+                if (counters[w] != 0 && counters[w] != -1)
+                {
+                    Translation.imageindex = w;
+                    break;
+                }
+            }
+        }
+        int target = 0;
+        if (fresh.Count > 0 && Translation.imageindex == -1)
+        {
+            target = fresh[GameRandom.Range(0, fresh.Count)];
+            Translation.imageindex = target;
+        }
+        return Translation.imageindex != -1 ? Translation.imageindex : target;
+    }
+
+    /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed, <paramref name="onBoard"/> of its pieces being on the board.</summary>
+    private void RecordPiece(int word, int k, int onBoard)
+    {
+        var counters = saves.dopsmall[Lang];
+        if (k == 0)
+        {
+            saves.smallhint[Lang].Add(word);
+        }
+        // A one-piece word is complete with its first piece; a counter of 1 would keep the following
+        // small hints on a word that has nothing more to show.
+        if ((k == 0 && PieceCountOf(word) == 1) || (k >= 1 && onBoard == k + 1))
+        {
+            Complete(word);
+            return;
+        }
+        counters[word] = k + 1;
+        saves.ValueSave();
     }
 
     /// <summary>Buys all pieces of one word.</summary>
     public void BgHint()
     {
+        int lang = Lang;
+        saves.LoadSave();
+        int cost = Translation.ForLevel(Translation.bigcoi);
+        if (saves.coins < cost)
+        {
+            return;
+        }
+        var candidates = Candidates();
+        candidates.RemoveAll(w => saves.bighint[lang].Contains(w));
+        if (candidates.Count == 0)
+        {
+            Log.Write(NothingToReveal);
+            return;
+        }
+        int word = candidates[GameRandom.Range(0, candidates.Count)];
+        if (Translation.imageindex != -1)
+        {
+            word = Translation.imageindex;
+        }
+
+        var board = Board;
+        ClearBoard();
+        for (int c = 0; c < board.ChildCount; c++)
+        {
+            var prefab = board.GetChild(c).GetComponentInChildren<PrefabComponents>();
+            if (prefab is not null && prefab.index == word)
+            {
+                Mark(prefab);
+            }
+        }
+        Translation.imageindex = -1;
+
+        saves.bighint[lang].Add(word);
+        saves.smallhint[lang].Add(word);
+        SetCounter(saves.dopsmall[lang], word, -1);
+        saves.ValueSave();
+        TakeCoins(cost);
     }
 
     /// <summary>Reorders the board, free of charge.</summary>
     public void Shuffle()
     {
+        var words = Words.ListGame;
+        int n = words.Count;
+        ShuffleTiles(words, n);
+        ShuffleTiles(Photos.ListGame, n);
     }
+
+    /// <summary>
+    /// Every shown tile of <paramref name="tiles"/> plays its shuffle clip and moves to a random place
+    /// among the first <paramref name="wordTileCount"/> − 1 places of the board.
+    /// </summary>
+    private static void ShuffleTiles(List<GameObject> tiles, int wordTileCount)
+    {
+        foreach (var obj in tiles)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var prefab = obj.GetComponentInChildren<PrefabComponents>();
+            if (prefab is not null && prefab.nameAnim.Length > 1)
+            {
+                obj.GetComponentInChildren<AnimationPlayer>()?.Play(prefab.nameAnim[1]);
+            }
+            obj.SetSiblingIndex(GameRandom.Range(0, wordTileCount - 1));
+        }
+    }
+
+    /// <summary>The words whose photo tile is shown on the board, in photo-list order.</summary>
+    private List<int> Candidates()
+    {
+        var words = new List<int>();
+        foreach (var photo in Photos.ListGame)
+        {
+            if (photo.ActiveInHierarchy && photo.GetComponentInChildren<PrefabComponents>() is { } prefab)
+            {
+                words.Add(prefab.index);
+            }
+        }
+        return words;
+    }
+
+    /// <summary>The word tiles of <paramref name="word"/> that are on the board, in piece order (the list keeps creation order).</summary>
+    private List<PrefabComponents> WordTilesOf(int word)
+    {
+        var pieces = new List<PrefabComponents>();
+        foreach (var obj in Words.ListGame)
+        {
+            if (obj.GetComponentInChildren<PrefabComponents>() is { } prefab && prefab.index == word)
+            {
+                pieces.Add(prefab);
+            }
+        }
+        return pieces;
+    }
+
+    /// <summary>How many pieces <paramref name="word"/> has in all, on the board or not; 0 for an index the level does not have.</summary>
+    private int PieceCountOf(int word)
+    {
+        var texts = Words.textingame;
+        return word >= 0 && word < texts.Count ? LevelText.SliceWords(texts[word], -1).Count : 0;
+    }
+
+    private void OutlinePhotosOf(int word)
+    {
+        foreach (var photo in Photos.ListGame)
+        {
+            if (photo.GetComponentInChildren<PrefabComponents>() is { } prefab && prefab.index == word)
+            {
+                Outline(prefab);
+            }
+        }
+    }
+
+    /// <summary>The last piece of <paramref name="word"/> is revealed: it counts as fully revealed, like a big hint.</summary>
+    private void Complete(int word)
+    {
+        SetCounter(saves.dopsmall[Lang], word, -1);
+        saves.bighint[Lang].Add(word);
+        saves.ValueSave();
+        Translation.imageindex = -1;
+    }
+
+    /// <summary>Takes the price from the state just saved and shows the new balance.</summary>
+    private void TakeCoins(int cost)
+    {
+        saves.MinusCoins(cost);
+        saves.LoadSave();
+        if (mainLogic?.coinsText is { } coins)
+        {
+            coins.text = saves.coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ClearBoard()
+    {
+        var board = Board;
+        for (int c = 0; c < board.ChildCount; c++)
+        {
+            if (board.GetChild(c).GetComponentInChildren<PrefabComponents>() is { } prefab)
+            {
+                Clear(prefab);
+            }
+        }
+    }
+
+    private static void SetCounter(IntList counters, int word, int value)
+    {
+        if (word >= 0 && word < counters.Count)
+        {
+            counters[word] = value;
+        }
+    }
+
+    private static void Clear(PrefabComponents prefab)
+    {
+        SetBorder(prefab, CreateButtonWithImage.PlainBorder);
+        if (prefab.poriadokText is not null)
+        {
+            prefab.poriadokText.text = "";
+        }
+    }
+
+    private static void Mark(PrefabComponents prefab)
+    {
+        SetBorder(prefab, Translation.borderImCol[Translation.colind]);
+        if (prefab.poriadokText is not null)
+        {
+            prefab.poriadokText.text = (prefab.hintindex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void Outline(PrefabComponents prefab) => SetBorder(prefab, Translation.borderImCol[Translation.colind]);
+
+    private static void SetBorder(PrefabComponents prefab, Color colour)
+    {
+        if (prefab.border is not null)
+        {
+            prefab.border.effectColor = colour;
+        }
+    }
+
+    private GameObject Board => tile ?? throw new InvalidOperationException("the hints have no board");
+
+    private CreateButtonWithText Words => buttonWithText ?? throw new InvalidOperationException("the hints have no word-tile builder");
+
+    private CreateButtonWithImage Photos => buttonWithImage ?? throw new InvalidOperationException("the hints have no photo-tile builder");
 }

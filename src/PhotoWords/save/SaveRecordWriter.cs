@@ -15,6 +15,7 @@ public static class SaveRecordWriter
     private const int LibraryId = 2;
     private const int FirstObjectId = 3;
     private const int MemberReferenceSize = 5;
+    private const int ListValuesSize = MemberReferenceSize + 8; // _items reference, _size, _version
 
     // Everything before the snapshot's member values never changes: header, library and class record.
     private static readonly byte[] SnapshotHead = BuildSnapshotHead();
@@ -38,13 +39,7 @@ public static class SaveRecordWriter
         return buffer.WrittenSpan.ToArray();
     }
 
-    public static void Write(SavesValuesData data, Stream stream)
-    {
-        var buffer = t_buffer ??= new ArrayBufferWriter<byte>(4096);
-        buffer.ResetWrittenCount();
-        Encode(data, buffer);
-        stream.Write(buffer.WrittenSpan);
-    }
+    public static void Write(SavesValuesData data, Stream stream) => stream.Write(EncodeToSharedBuffer(data));
 
     /// <summary>Encodes into a buffer kept per thread; the span is valid until the next call on this thread.</summary>
     internal static ReadOnlySpan<byte> EncodeToSharedBuffer(SavesValuesData data)
@@ -176,8 +171,6 @@ public static class SaveRecordWriter
         ListValues(to[9..], list, ids);
         output.Advance(size);
     }
-
-    private const int ListValuesSize = MemberReferenceSize + 8;
 
     private static void ListValues(Span<byte> to, IntList list, ObjectIds ids)
     {

@@ -39,9 +39,8 @@ public static class GameScene
 
         var viewer = PhotoViewer.Build(canvas);
         var hintPanel = HintPanelFrame.Build(canvas, hints);
-        var hintSwitch = hud.Hint.gameObject.AddComponent<TrueGameObject>();
-        hintSwitch.game = hintPanel.Panel;
-        hud.Hint.onClick.AddListener(() => hintSwitch.SetActiveObject(true));
+        // Hints: the panel's component and the hint button's opener live in the hint panel's own set-up.
+        HintPanelSetup.Wire(hintPanel, hud.Hint);
         var rules = RulesPanel.Build(canvas, controller);
         var completed = LevelCompletedPanel.Build(canvas, controller);
         var rate = RatePanel.Build(canvas, controller);

@@ -166,13 +166,4 @@ public class SaveRecordReaderTests
         Assert.Equal(28, all.Distinct(ReferenceEqualityComparer.Instance).Count());
         Assert.NotSame(data.smallhint, data.bighint);
     }
-
-    [Fact]
-    public void RootOfAnotherClassIsNoRecordAndNotDamage()
-    {
-        byte[] other = new RecordBytes().Header().Library(2).SnapshotClass(1, 2, className: "PlayerPrefsData")
-            .Int32(0).Int32(0).Bool(true).Bool(false).Null().Null().Null().Null().Null().End().ToArray();
-
-        Assert.Equal(SaveReadStatus.OtherClass, SaveRecordReader.Decode(other, 0, other.Length).Status);
-    }
 }

@@ -1,0 +1,131 @@
+using System.Globalization;
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.State;
+
+namespace PhotoWords.Play;
+
+/// <summary>
+/// The hint panel: the three hints side by side with their headline, second line and price, in the
+/// player's language. Sits on the panel object, so its start runs the first time the panel is shown.
+/// A price the player cannot pay is shown dimmed; that look is renewed every time the panel opens.
+/// </summary>
+public sealed class HintPanelWindow : Component
+{
+    public const string OpenClip = "HintPanel_start";
+    public const string CloseClip = "HintPanel_close";
+
+    /// <summary>How much a price the balance does not cover fades.</summary>
+    public const float OutOfReachAlpha = 0.35f;
+
+    private const int Choices = 3;
+
+    /// <summary>The panel object this component shows, hides and animates.</summary>
+    public GameObject? HintPanel;
+
+    /// <summary>Per language the three headlines: small hint, big hint, shuffle.</summary>
+    public string[][] m_hbBigText = new string[7][];
+
+    /// <summary>Per language the three second lines.</summary>
+    public string[][] m_hbSmallText = new string[7][];
+
+    public Text? PanelText;
+    public Text?[] BigText = new Text?[Choices];
+    public Text?[] SmallText = new Text?[Choices];
+    public Text?[] CoinsText = new Text?[Choices];
+
+    /// <summary>The coin marks beside the two prices in coins; they fade together with their price.</summary>
+    public GameObject?[] CoinMarks = new GameObject?[Choices];
+
+    public SaveValue saves = new();
+
+    private int _smallCost;
+    private int _bigCost;
+    private long _lastUpdateFrame = -2;
+
+    protected override void Start()
+    {
+        _smallCost = Translation.ForLevel(Translation.smallcoi);
+        _bigCost = Translation.ForLevel(Translation.bigcoi);
+        FillTexts();
+        HintPanel?.SetActive(true);
+        HintPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(OpenClip);
+
+        int lang = Translation.languageindex;
+        SetText(PanelText, Translation.m_help[lang]);
+        for (int i = 0; i < Choices; i++)
+        {
+            SetText(BigText[i], m_hbBigText[lang][i]);
+            SetText(SmallText[i], m_hbSmallText[lang][i]);
+        }
+        SetText(CoinsText[0], _smallCost.ToString(CultureInfo.InvariantCulture));
+        SetText(CoinsText[1], _bigCost.ToString(CultureInfo.InvariantCulture));
+        SetText(CoinsText[2], Translation.m_free[lang]);
+    }
+
+    protected override void Update()
+    {
+        // Updates stop while the panel is hidden; a gap means it has just been opened again.
+        long frame = gameObject.Engine.FrameCount;
+        if (frame != _lastUpdateFrame + 1)
+        {
+            ShowWhatIsAffordable();
+        }
+        _lastUpdateFrame = frame;
+    }
+
+    /// <summary>Hides the panel at once.</summary>
+    public void Close() => HintPanel?.SetActive(false);
+
+    /// <summary>Plays the closing clip; the clip's end hides the panel.</summary>
+    public void CloseWithAnim() => HintPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);
+
+    /// <summary>Dims the price of each hint that the current balance does not cover.</summary>
+    public void ShowWhatIsAffordable()
+    {
+        saves.LoadSave();
+        SetReach(0, saves.coins >= _smallCost);
+        SetReach(1, saves.coins >= _bigCost);
+        SetReach(2, true);
+    }
+
+    private void SetReach(int choice, bool affordable)
+    {
+        float alpha = affordable ? 1f : OutOfReachAlpha;
+        if (CoinsText[choice] is { } price)
+        {
+            price.gameObject.Alpha = alpha;
+        }
+        if (CoinMarks[choice] is { } mark)
+        {
+            mark.Alpha = alpha;
+        }
+    }
+
+    private void FillTexts()
+    {
+        m_hbBigText[0] = ["REVEAL", "REVEAL", "SHUFFLE"];
+        m_hbBigText[1] = ["DÉVOILER", "DÉVOILER", "MÉLANGER"];
+        m_hbBigText[2] = ["ПОКАЗАТЬ", "ПОКАЗАТЬ", "ПЕРЕТАСОВАТЬ"];
+        m_hbBigText[3] = ["REVELAR", "REVELAR", "MEZCLAR"];
+        m_hbBigText[4] = ["MOSTRAR", "MOSTRAR", "MISTURAR"];
+        m_hbBigText[5] = ["ZEIGEN", "ZEIGEN", "MISCHEN"];
+        m_hbBigText[6] = ["RIVELARE", "RIVELARE", "MESCOLARE"];
+
+        m_hbSmallText[0] = ["one square", "one word", "all squares"];
+        m_hbSmallText[1] = ["une tuile", "un mot", "toutes les tuiles"];
+        m_hbSmallText[2] = ["одну клетку", "одно слово", "все клетки"];
+        m_hbSmallText[3] = ["un cuadrado", "una palabra", "todo cuadrado"];
+        m_hbSmallText[4] = ["um quadrado", "uma palavra", "tudo quadrado"];
+        m_hbSmallText[5] = ["ein Quadrat", "ein Wort", "alle Quadrate"];
+        m_hbSmallText[6] = ["un quadrato", "una parola", "tutti i quadrati"];
+    }
+
+    private static void SetText(Text? widget, string value)
+    {
+        if (widget is not null)
+        {
+            widget.text = value;
+        }
+    }
+}

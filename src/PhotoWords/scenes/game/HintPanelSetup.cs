@@ -1,0 +1,32 @@
+using PhotoWords.Menus;
+using PhotoWords.Platform;
+using PhotoWords.Play;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// Gives the hint panel its component and lets the hint button open it: the button carries a show
+/// switch for the panel, which plays the panel's opening clip as it shows it.
+/// </summary>
+public static class HintPanelSetup
+{
+    public static HintPanelWindow Wire(HintPanelFrame frame, Button hintButton)
+    {
+        var window = frame.Panel.AddComponent<HintPanelWindow>();
+        window.HintPanel = frame.Panel;
+        window.PanelText = frame.Title;
+        for (int i = 0; i < frame.CoinsText.Length; i++)
+        {
+            window.BigText[i] = frame.BigText[i];
+            window.SmallText[i] = frame.SmallText[i];
+            window.CoinsText[i] = frame.CoinsText[i];
+            // The shuffle's price is a word and has no coin beside it.
+            window.CoinMarks[i] = frame.Choices[i].gameObject.Find("Coin");
+        }
+
+        var opener = hintButton.gameObject.AddComponent<TrueGameObject>();
+        opener.game = frame.Panel;
+        hintButton.onClick.AddListener(() => opener.SetActiveObject(true));
+        return window;
+    }
+}

@@ -1,0 +1,174 @@
+using PhotoWords.Content;
+using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.Save;
+using PhotoWords.Scenes;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Play;
+
+/// <summary>
+/// The real game scene on a small level of our own words (the same word in every language), started
+/// headless as after a restart with a prepared save state. Level 1 is used so that the rules panel of
+/// the first level stays closed.
+/// </summary>
+public sealed class HintScene : IDisposable
+{
+    public const int DefaultLevel = 1;
+
+    /// <summary>Word 0 has three pieces, word 2 one; 8 word tiles and 4 photos in all.</summary>
+    public static readonly string[] SmallLevel = ["house", "cat", "ox", "tree"];
+
+    /// <summary>SmallLevel with a fifth word that can be spelled in two taps.</summary>
+    public static readonly string[] FiveWords = ["house", "cat", "ox", "tree", "dog"];
+
+    /// <summary>
+    /// Fills the board before word 3 is laid out in full: words 0 to 2 with their photos, and only the
+    /// first three of the four pieces of word 3, whose photo has no room.
+    /// </summary>
+    public static readonly string[] CrowdedLevel = ["elephant", "mountain", "strawberries", "airplane", "fish"];
+
+    private readonly TempSaveFolder _run = new();
+    private readonly int _level;
+
+    public HintScene(string[] words, int coins = 200, int lang = 0, int level = DefaultLevel, Action<SaveValue>? prepare = null)
+    {
+        _level = level;
+        string packs = _run.File("packs");
+        TestLevelPack.Write(packs, level, words);
+        // The shipped road: the delivery service hands the pack over, its reads run inline.
+        LevelPackTask.Delivery = new PackDelivery(packs, false, new UnexpectedDialog(), new InlineExecutor());
+        World.Platform = PlatformKind.Game;
+        Translation.LevelIndex = level;
+
+        var saves = new SaveValue { lanindex = lang, coins = coins };
+        prepare?.Invoke(saves);
+        saves.ValueSave();
+        Host = StartScene();
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    public string SaveFile => _run.File(SavesXMLLogic.FileName);
+
+    public GameObject Controller => Host.Find("Canvas/GameController");
+
+    public CreateButtonWithText Words => Controller.GetComponent<CreateButtonWithText>()!;
+
+    public CreateButtonWithImage Photos => Controller.GetComponent<CreateButtonWithImage>()!;
+
+    public HintLogic Hints => Controller.GetComponent<HintLogic>()!;
+
+    public GameObject Board => Host.Find("Canvas/Board");
+
+    public GameObject Panel => Host.Find("Canvas/HintPanel");
+
+    public HintPanelWindow Window => Panel.GetComponent<HintPanelWindow>()!;
+
+    public string CoinsShown => Host.Find("Canvas/TopBar/CoinBalance/Coins").GetComponent<Text>()!.text;
+
+    /// <summary>The colour of a hint mark in this scene.</summary>
+    public static Color MarkColour => Translation.borderImCol[Translation.colind];
+
+    /// <summary>The word tiles of <paramref name="word"/> on the board, in piece order.</summary>
+    public List<PrefabComponents> WordTiles(int word) =>
+        [.. Words.ListGame.Select(t => t.GetComponent<PrefabComponents>()!).Where(p => p.index == word)];
+
+    public GameObject PhotoTile(int word) =>
+        Photos.ListGame.Single(t => t.GetComponent<PrefabComponents>()!.index == word);
+
+    /// <summary>The order numbers shown on the word tiles of <paramref name="word"/>, in piece order.</summary>
+    public string[] OrderNumbers(int word) => [.. WordTiles(word).Select(p => p.poriadokText!.text)];
+
+    public bool IsOutlined(GameObject tile) => tile.GetComponent<PrefabComponents>()!.border!.effectColor == MarkColour;
+
+    /// <summary>Every tile of the board that carries a hint mark or an order number.</summary>
+    public List<PrefabComponents> MarkedTiles() =>
+        [.. Board.Children.Select(c => c.GetComponent<PrefabComponents>()!)
+            .Where(p => p.border!.effectColor == MarkColour || p.poriadokText!.text.Length > 0)];
+
+    public static SaveValue Saved()
+    {
+        var saves = new SaveValue();
+        saves.LoadSave();
+        return saves;
+    }
+
+    /// <summary>Taps a photo tile, lets the viewer open, then closes it with a tap on the enlarged photo.</summary>
+    public void TapPhoto(int word)
+    {
+        Host.Tap(PhotoTile(word));
+        Host.Step();
+        Host.RunSeconds(0.5);
+        Host.Tap("Canvas/BigImagePanel/BigImage");
+        Host.Step();
+        Host.RunSeconds(0.5);
+    }
+
+    /// <summary>Opens the hint panel with the hint button and lets its component start.</summary>
+    public void OpenPanel()
+    {
+        Host.Tap("Canvas/HintButton");
+        Host.Step(2);
+    }
+
+    /// <summary>Taps choice <paramref name="choice"/> of the open panel (0 small hint, 1 big hint, 2 shuffle) and lets the panel close.</summary>
+    public void TapChoice(int choice)
+    {
+        Host.Tap("Canvas/HintPanel/Card/Choice" + choice);
+        Host.Step();
+        Host.RunSeconds(0.5);
+    }
+
+    public void Choose(int choice)
+    {
+        OpenPanel();
+        TapChoice(choice);
+    }
+
+    /// <summary>Spells word <paramref name="word"/> by tapping its tiles in piece order and waits for the board to settle.</summary>
+    public void Solve(int word)
+    {
+        foreach (var piece in WordTiles(word))
+        {
+            Host.Tap(piece.gameObject);
+            Host.Step();
+        }
+        Host.Step();
+        Host.RunSeconds(1.5);
+    }
+
+    /// <summary>Ends this game scene and the run, then starts the game scene again as after a restart of the game.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        int lang = Translation.languageindex;
+        Translation.ResetRun();
+        Translation.languageindex = lang;
+        Translation.LevelIndex = _level;
+        Host = StartScene();
+    }
+
+    private HeadlessHost StartScene()
+    {
+        // Only the language and level scenes zero the board count, and this run goes straight to the game scene.
+        CreateButtonWithText.howmanytiles = 0;
+        var host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
+        host.StepUntil(() => !host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 60);
+        return host;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        CreateButtonWithText.howmanytiles = 0;
+        LevelPackTask.Delivery = null!;
+        _run.Dispose();
+    }
+
+    private sealed class UnexpectedDialog : IMobileDataDialog
+    {
+        public void Open(Action<bool> closed) => throw new InvalidOperationException("no mobile-data question on an unmetered connection");
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using PhotoWords.Content;
+using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Scenes;
+
+public sealed class GameSceneTextFitTests
+{
+    public static TheoryData<int> Languages() => [0, 1, 2, 3, 4, 5, 6];
+
+    private static Text TextAt(GameSceneRun run, string path) => run.Host.Find(path).GetComponent<Text>()!;
+
+    private static IEnumerable<Text> AllTexts(GameObject obj)
+    {
+        foreach (var text in obj.Components.OfType<Text>())
+        {
+            yield return text;
+        }
+        foreach (var child in obj.Children)
+        {
+            foreach (var text in AllTexts(child))
+            {
+                yield return text;
+            }
+        }
+    }
+
+    private static void AssertFits(Text widget, string text)
+    {
+        widget.text = text;
+        Assert.True(TextFit.Fits(widget), $"{widget.gameObject.Path}: \"{text}\" does not fit");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_of_the_game_scene_fits_its_widget_at_its_longest(int language)
+    {
+        using var run = new GameSceneRun(["CAT", "DOG"], language: language, closeRules: false);
+        // Texts filled in by the scene and its panels as they are.
+        foreach (var text in AllTexts(run.Host.Find("Canvas")).Where(t => t.text.Length > 0))
+        {
+            Assert.True(TextFit.Fits(text), $"{text.gameObject.Path}: \"{text.text}\" does not fit");
+        }
+        // Texts that change while playing, at their longest.
+        AssertFits(run.Main.levelindexText!, Translation.m_level[language] + " 100");
+        AssertFits(TextAt(run, "Canvas/LevelComletedPanel/Card/Level"), Translation.m_level[language] + " 100");
+        AssertFits(run.Main.progresText!, string.Format(CultureInfo.InvariantCulture, "{0} 20 {1} 20", Translation.m_solved[language], Translation.m_of[language]));
+        AssertFits(run.Main.coinsText!, "99999");
+        AssertFits(run.Main.please_wait!, Translation.please_wait[language]);
+        AssertFits(run.Main.please_wait!, LevelLoadMessages.m_levelNotLoaded[language]);
+        var praise = run.Controller.GetComponent<PhotoWords.Menus.LevelComletedPanelWindow>()!;
+        foreach (string entry in praise.m_bravoText[language])
+        {
+            AssertFits(praise.bravoText!, entry);
+        }
+    }
+
+    [Fact]
+    public void Every_piece_of_every_shipped_word_fits_a_tile_and_every_word_fits_the_spelled_word_pill()
+    {
+        using var run = new GameSceneRun(["CAT"]);
+        var letters = run.WordTile(0, 0).GetComponent<PrefabComponents>()!.textBut!;
+        var pill = run.Main.fildWords!;
+        ushort key = GameSettings.Current.LevelTextKey;
+        int checkedWords = 0;
+        foreach (string file in Directory.GetFiles(Path.Combine(AppPaths.DataPath, "AssetBundles"), "level_*"))
+        {
+            var pack = PackArchive.Open(file, Path.GetFileName(file));
+            foreach (string name in pack.AssetNames.Where(n => n.EndsWith(".txt", StringComparison.Ordinal)))
+            {
+                string plain = StartOperation.Preobras(pack.LoadText(name).text, key);
+                for (int lang = 0; lang < Translation.langKey.Length; lang++)
+                {
+                    foreach (string word in LevelText.WordsOf(plain, Translation.langKey[lang], Translation.langKey2[lang]))
+                    {
+                        string upper = word.ToUpper(CultureInfo.CurrentCulture);
+                        foreach (string piece in LevelText.SliceWords(upper, -1))
+                        {
+                            AssertFits(letters, piece);
+                        }
+                        AssertFits(pill, upper + " ");
+                        checkedWords++;
+                    }
+                }
+            }
+        }
+        Assert.True(checkedWords > 0, "no shipped words found");
+    }
+}
