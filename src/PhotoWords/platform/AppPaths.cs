@@ -13,16 +13,27 @@ public static class AppPaths
         set => _data = value;
     }
 
+    private static bool _persistentCreated;
+
     /// <summary>Where saves and the log live; created when first asked for.</summary>
     public static string PersistentDataPath
     {
         get
         {
             _persistent ??= DefaultPersistentPath();
-            Directory.CreateDirectory(_persistent);
+            // Every save reads this path; make the folder once, not on every change.
+            if (!_persistentCreated)
+            {
+                Directory.CreateDirectory(_persistent);
+                _persistentCreated = true;
+            }
             return _persistent;
         }
-        set => _persistent = value;
+        set
+        {
+            _persistent = value;
+            _persistentCreated = false;
+        }
     }
 
     /// <summary><c>$XDG_DATA_HOME/photowords</c>, or <c>~/.local/share/photowords</c> without it.</summary>

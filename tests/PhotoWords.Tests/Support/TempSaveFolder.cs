@@ -16,17 +16,26 @@ public sealed class TempSaveFolder : IDisposable
         Directory.CreateDirectory(Path);
         AppPaths.PersistentDataPath = Path;
         Translation.ResetRun();
+        ResetSharedSettings();
         // Ads load on a clock the test steps, never on real background threads.
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
     }
 
     public string Path { get; }
 
+    // A test that swaps the run's settings or kind of run must not leak them into the next test.
+    private static void ResetSharedSettings()
+    {
+        GameSettings.Current = null!;
+        World.Platform = PlatformKind.Game;
+    }
+
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {
         Advertising.Reset();
+        ResetSharedSettings();
         try
         {
             Directory.Delete(Path, recursive: true);
