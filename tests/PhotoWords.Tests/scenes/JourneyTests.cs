@@ -42,8 +42,9 @@ public sealed class JourneyTests : IDisposable
         var words = controller.GetComponent<CreateButtonWithText>()!;
         var photos = controller.GetComponent<CreateButtonWithImage>()!;
         var pieces = words.ListGame.Select(t => t.GetComponent<PrefabComponents>()!).ToList();
+        // Two letters a tile, the last tile of an odd-length word one.
         int word = photos.ListGame.Select(t => t.GetComponent<PrefabComponents>()!.index)
-            .First(w => pieces.Any(p => p.index == w));
+            .First(w => pieces.Count(p => p.index == w) == (words.textingame[w].Length + 1) / 2);
         foreach (var piece in pieces.Where(p => p.index == word).OrderBy(p => p.hintindex))
         {
             _run.Host.Tap(piece.gameObject);

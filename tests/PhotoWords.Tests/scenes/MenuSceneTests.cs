@@ -14,11 +14,7 @@ public sealed class MenuSceneTests : IDisposable
     private readonly MenuRun _run = new();
     private readonly int _levels = LevelCovers.ShippedLevelCount();
 
-    public void Dispose()
-    {
-        GameSettings.Current = null!;
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private void StartInMenu(int language, Action<SaveValue>? fill = null)
     {

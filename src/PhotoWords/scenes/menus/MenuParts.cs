@@ -33,6 +33,6 @@ internal static class MenuParts
         return background.gameObject.AddComponent<Button>();
     }
 
-    /// <summary>Sets the label of a button made by <see cref="Ui.PillButton"/> and returns it.</summary>
+    /// <summary>The label of a button made by <see cref="Ui.PillButton"/>.</summary>
     public static Text LabelOf(Button button) => button.gameObject.Find("Text")!.GetComponent<Text>()!;
 }

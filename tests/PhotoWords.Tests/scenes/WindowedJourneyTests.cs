@@ -1,0 +1,54 @@
+using PhotoWords.Save;
+using PhotoWords.Tests.Window;
+
+namespace PhotoWords.Tests.Scenes;
+
+/// <summary>The built game in a real window from a fresh save folder, driven by real clicks and keys.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowedJourneyTests(XDisplay display)
+{
+    private const string AutomationFile = "auto.json";
+
+    private static AutomationWidget Button(AutomationSnapshot shown, string path) =>
+        shown.Find(path, "button") ?? throw new InvalidOperationException($"no button {path} in scene {shown.Scene}");
+
+    private static string? Label(AutomationSnapshot shown, string path) => shown.Find(path + "/Text", "text")?.Text;
+
+    private static bool BoardIsUp(AutomationSnapshot shown) =>
+        shown.Scene == 3 &&
+        shown.Widgets.Any(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal)) &&
+        shown.Find("Canvas/PleaseWaitPanel") is null;
+
+    [SkippableFact]
+    public void From_a_fresh_save_the_mouse_reaches_the_first_board_and_Escape_walks_back_out()
+    {
+        GameRun.RequireXdotool();
+        using var run = GameRun.Start(display, "--automation", AutomationFile);
+        string auto = run.File(AutomationFile);
+
+        var shown = run.WaitForAutomation(auto, s => s.Scene == 0 && Label(s, "Canvas/Languages/Language(6)") == "Italiano");
+        Assert.Equal(7, shown.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Languages/", StringComparison.Ordinal)));
+        string saveFile = Path.Combine(run.SaveDir, SavesXMLLogic.FileName);
+        Assert.Equal(-1, SaveFile.Read(saveFile).Record!.lanindex);
+
+        run.Click(Button(shown, "Canvas/Languages/Language(0)"));
+        shown = run.WaitForAutomation(auto, s => s.Scene == 1 && Label(s, "Canvas/Play") == "PLAY");
+        Assert.Equal("English", Label(shown, "Canvas/Language"));
+        Assert.Equal(0, SaveFile.Read(saveFile).Record!.lanindex);
+
+        run.Click(Button(shown, "Canvas/Play"));
+        shown = run.WaitForAutomation(auto, s => s.Scene == 2 && s.Find("Canvas/LevelList/Content/Level(0)", "button")?.Interactable == true);
+        Assert.False(Button(shown, "Canvas/LevelList/Content/Level(1)").Interactable);
+
+        run.Click(Button(shown, "Canvas/LevelList/Content/Level(0)"));
+        shown = run.WaitForAutomation(auto, BoardIsUp);
+        Assert.Equal("level 1", shown.Find("Canvas/TopBar/LevelLabel", "text")?.Text);
+
+        run.PressKey("Escape");
+        shown = run.WaitForAutomation(auto, s => s.Scene == 2);
+        run.Click(Button(shown, "Canvas/Back"));
+        run.WaitForAutomation(auto, s => s.Scene == 1);
+        run.PressKey("Escape");
+        Assert.Equal(0, run.WaitForExit());
+    }
+}
