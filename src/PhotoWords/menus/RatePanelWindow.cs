@@ -35,7 +35,11 @@ public sealed class RatePanelWindow : Component
     /// <summary>Opens the app's store page and records the rating, so the panel is not offered again.</summary>
     public void OpenUrl()
     {
-        WebLink.Open(GameSettings.Current.ProductPagePrefix + gpURL);
+        // A page that never opened is no rating: the panel keeps coming back until one goes through.
+        if (!WebLink.Open(GameSettings.Current.ProductPagePrefix + gpURL))
+        {
+            return;
+        }
         saves.LoadSave();
         saves.rate = true;
         saves.ValueSave();

@@ -90,4 +90,28 @@ public sealed class GamePanelTests
             WebLink.Opener = opener;
         }
     }
+
+    [Fact]
+    public void Rating_is_not_remembered_when_the_store_page_could_not_be_opened()
+    {
+        var opener = WebLink.Opener;
+        WebLink.Opener = _ => throw new System.ComponentModel.Win32Exception("no browser");
+        try
+        {
+            using var run = new GameSceneRun(["CAT"], level: 1);
+            run.Spell(0);
+            run.Host.RunSeconds(0.3);
+            var panel = run.Host.Find("Canvas/RatePanel");
+
+            run.Host.Tap("Canvas/RatePanel/Card/RateButton");
+            run.Host.Step();
+
+            Assert.False(GameSceneRun.Saved().rate);
+            Assert.True(panel.ActiveSelf);
+        }
+        finally
+        {
+            WebLink.Opener = opener;
+        }
+    }
 }
