@@ -96,6 +96,23 @@ public sealed class PhotoViewerTests
     }
 
     [Fact]
+    public void A_tap_on_the_photo_of_a_solved_word_during_its_removal_clip_aims_no_hint_and_opens_nothing()
+    {
+        using var run = new GameSceneRun(Words);
+        var dying = run.PhotoTile(1);
+        run.Spell(1);
+        Assert.True(dying.ActiveInHierarchy);
+
+        run.Tap(dying);
+
+        // A big hint bought now would otherwise be charged for the word just solved.
+        Assert.Equal(-1, Translation.imageindex);
+        Assert.False(run.Photos.BigImagePanel!.ActiveSelf);
+        Assert.False(run.Photos.click);
+        Assert.DoesNotContain(run.LogLines, l => l.StartsWith("загаданное слово", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_viewer_blocks_the_board_until_it_is_closed()
     {
         using var run = new GameSceneRun(Words);
