@@ -40,12 +40,14 @@ public sealed class PhotoViewerTests
         }
         Assert.True(Vector2.DistanceSquared(PicturePosition(run), RestingPlace(run)) < 1e-10f);
         Assert.Equal((int)Math.Ceiling(distance / (15f * frameTime) - 1e-4), frames);
+        Assert.Equal(frames, run.LogLines.Count(l => l == "open"));
 
         run.Host.Step(Math.Max(1, (int)(0.4f / frameTime)));
         run.Host.Tap(run.Photos.bigimage!.gameObject);
         run.Host.Step();
         Assert.True(run.Photos.click2);
         run.Host.StepUntil(() => !run.Photos.click2, 1000);
+        Assert.Equal(frames, run.LogLines.Count(l => l == "close"));
         Assert.True(Vector2.DistanceSquared(PicturePosition(run), start) < 1e-10f);
         run.Host.RunSeconds(0.3);
         Assert.False(run.Photos.BigImagePanel!.ActiveSelf);
