@@ -198,6 +198,12 @@ public sealed class CreateButtonWithImage : Component
     /// <summary>A tap on photo tile <paramref name="ind"/>.</summary>
     internal void TapPhotoTile(PhotoTileTap tap)
     {
+        // The photo of a word just solved plays its removal clip for a moment; aiming the hints at that
+        // word would charge for a hint on a solved word.
+        if (!ListGame.Contains(tap.Tile))
+        {
+            return;
+        }
         int ind = tap.Index;
         Translation.imageindex = ind;
         SoundMain.ClickSound();

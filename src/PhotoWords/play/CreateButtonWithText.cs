@@ -194,8 +194,6 @@ public sealed class CreateButtonWithText : Component
 
     private static List<string> SliceWords(string words, int getindex) => LevelText.SliceWords(words, getindex);
 
-    private static bool IsNumberChetnoe(string str) => LevelText.IsNumberChetnoe(str);
-
     /// <summary>One word tile's tap handler: the builder, the tile's component and the tile itself.</summary>
     private sealed class WordTileTap(CreateButtonWithText builder, PrefabComponents prefab, GameObject tile)
     {

@@ -374,7 +374,10 @@ public sealed class MainLogic : Component
         had = false;
     }
 
-    /// <summary>Refills and shuffles the board 0.3 s after a solved word, unless <paramref name="index"/> words are solved already.</summary>
+    /// <summary>
+    /// Refills and shuffles the board 0.3 s after a solved word, unless <paramref name="index"/> words
+    /// are solved already or the level is completed.
+    /// </summary>
     public IEnumerator<Wait> AddTiles(int index)
     {
         if (index >= CreateButtonWithText.BoardLimit)
@@ -382,6 +385,12 @@ public sealed class MainLogic : Component
             yield break;
         }
         yield return Wait.Seconds(0.3);
+        if (countguess >= Words.textingame.Count)
+        {
+            // The completed level's lists are emptied in the save state by now: a refill would lay the
+            // solved words out again behind the level-completed panel.
+            yield break;
+        }
         Words.CreatorTextMainLogic2(Photos);
         SuffleTransform();
     }

@@ -1,3 +1,4 @@
+using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Tests.Support;
 
@@ -136,12 +137,45 @@ public sealed class BoardLayoutTests
     }
 
     [Fact]
-    public void A_shuffle_with_one_word_tile_puts_every_tile_at_the_first_place()
+    public void A_shuffle_with_two_word_tiles_has_only_the_first_place_to_give()
     {
         using var run = new GameSceneRun(["A", "B"]);
         run.Main.SuffleTransform();
         // Word tiles go first, then photos, each to place 0: the last photo moved ends up first.
         Assert.Equal(PrefabComponents.PhotoType, run.BoardTiles()[0].type);
         Assert.Equal(1, run.BoardTiles()[0].index);
+    }
+
+    [Fact]
+    public void The_shuffle_places_photos_too_among_the_first_places_counted_by_word_tiles()
+    {
+        // 9 word tiles and 4 photos: every move, photos included, goes to one of the places 0 to 7.
+        using var run = new GameSceneRun(["CAT", "DOG", "TREE", "APPLE"]);
+        Assert.Equal(9, run.Words.ListGame.Count);
+        var places = new HashSet<int>();
+        for (int seed = 0; seed < 200; seed++)
+        {
+            GameRandom.Seed(seed);
+            run.Main.SuffleTransform();
+            places.Add(run.Photos.ListGame[^1].SiblingIndex);
+        }
+        Assert.Equal(Enumerable.Range(0, 8), places.Order());
+    }
+
+    [Theory]
+    [InlineData(20, 4, false)]
+    [InlineData(19, 4, true)]
+    [InlineData(20, 20, true)]
+    public void A_requested_photo_tile_waits_for_room_until_twenty_photos_were_made(int onBoard, int made, bool expected)
+    {
+        // Photos 0 to 3 are on the board; photo 5 is in the pack.
+        using var run = new GameSceneRun(LongWords);
+        CreateButtonWithText.howmanytiles = onBoard;
+        run.Photos.newIm = made;
+
+        run.Photos.CreatorImageMainLogic(5);
+
+        Assert.Equal(expected, run.Photos.ListGame.Any(t => t.GetComponent<PrefabComponents>()!.index == 5));
+        Assert.Equal(onBoard + (expected ? 1 : 0), CreateButtonWithText.howmanytiles);
     }
 }

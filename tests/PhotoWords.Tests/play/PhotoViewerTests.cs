@@ -40,12 +40,14 @@ public sealed class PhotoViewerTests
         }
         Assert.True(Vector2.DistanceSquared(PicturePosition(run), RestingPlace(run)) < 1e-10f);
         Assert.Equal((int)Math.Ceiling(distance / (15f * frameTime) - 1e-4), frames);
+        Assert.Equal(frames, run.LogLines.Count(l => l == "open"));
 
         run.Host.Step(Math.Max(1, (int)(0.4f / frameTime)));
         run.Host.Tap(run.Photos.bigimage!.gameObject);
         run.Host.Step();
         Assert.True(run.Photos.click2);
         run.Host.StepUntil(() => !run.Photos.click2, 1000);
+        Assert.Equal(frames, run.LogLines.Count(l => l == "close"));
         Assert.True(Vector2.DistanceSquared(PicturePosition(run), start) < 1e-10f);
         run.Host.RunSeconds(0.3);
         Assert.False(run.Photos.BigImagePanel!.ActiveSelf);
@@ -93,6 +95,23 @@ public sealed class PhotoViewerTests
         Assert.All(apple, p => Assert.Equal(marked, p.border!.effectColor));
         Assert.Equal(marked, run.PhotoTile(3).GetComponent<PrefabComponents>()!.border!.effectColor);
         Assert.All(run.BoardTiles().Where(t => t.index != 3), t => Assert.Equal(CreateButtonWithImage.PlainBorder, t.border!.effectColor));
+    }
+
+    [Fact]
+    public void A_tap_on_the_photo_of_a_solved_word_during_its_removal_clip_aims_no_hint_and_opens_nothing()
+    {
+        using var run = new GameSceneRun(Words);
+        var dying = run.PhotoTile(1);
+        run.Spell(1);
+        Assert.True(dying.ActiveInHierarchy);
+
+        run.Tap(dying);
+
+        // A big hint bought now would otherwise be charged for the word just solved.
+        Assert.Equal(-1, Translation.imageindex);
+        Assert.False(run.Photos.BigImagePanel!.ActiveSelf);
+        Assert.False(run.Photos.click);
+        Assert.DoesNotContain(run.LogLines, l => l.StartsWith("загаданное слово", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -129,6 +129,24 @@ public sealed class SolvedWordTests
     }
 
     [Fact]
+    public void A_completed_level_leaves_its_board_empty_behind_the_panel()
+    {
+        using var run = new GameSceneRun(["CAT", "DOG"], save: s =>
+        {
+            s.rate = true;
+            s.indexSolvedWords[0].Add(0);
+        });
+        run.Spell(1);
+        run.Host.RunSeconds(0.5);
+
+        // The emptied lists of the completed level must not bring the solved words back as tiles.
+        Assert.DoesNotContain(run.BoardTiles(), t => !t.gameObject.IsDestroyed);
+        Assert.Empty(run.Words.ListGame);
+        Assert.Empty(run.Photos.ListGame);
+        Assert.Equal(0, CreateButtonWithText.howmanytiles);
+    }
+
+    [Fact]
     public void The_next_button_of_the_completed_level_leads_to_the_level_selection()
     {
         using var run = new GameSceneRun(["CAT"], save: s => s.rate = true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
@@ -32,7 +33,7 @@ public static class LevelCompletedPanel
         next.onClick.AddListener(window.CloseWithAnim);
 
         var clips = panel.AddComponent<AnimationPlayer>();
-        clips.AddClip(Ui.PanelOpen("LevelComletedPanel_start"));
+        clips.AddClip(Ui.PanelOpen(MainLogic.LevelCompletedOpenClip));
         clips.AddClip(Ui.PanelClose(LevelComletedPanelWindow.CloseClip, _ => window.Close()));
         return panel;
     }

@@ -1,5 +1,6 @@
 using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
@@ -32,7 +33,7 @@ public static class RatePanel
         later.onClick.AddListener(window.CloseWithAnim);
 
         var clips = panel.AddComponent<AnimationPlayer>();
-        clips.AddClip(Ui.PanelOpen("RatePanel_start"));
+        clips.AddClip(Ui.PanelOpen(MainLogic.RateOpenClip));
         clips.AddClip(Ui.PanelClose(RatePanelWindow.CloseClip, _ => window.Close()));
         return panel;
     }

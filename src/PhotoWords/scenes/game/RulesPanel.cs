@@ -1,5 +1,6 @@
 using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Play;
 
 namespace PhotoWords.Scenes.Game;
 
@@ -25,7 +26,7 @@ public static class RulesPanel
         ok.onClick.AddListener(window.CloseWithAnim);
 
         var clips = panel.AddComponent<AnimationPlayer>();
-        clips.AddClip(Ui.PanelOpen("ReglasPanel_start"));
+        clips.AddClip(Ui.PanelOpen(MainLogic.RulesOpenClip));
         clips.AddClip(Ui.PanelClose(ReglasPanelWindow.CloseClip, _ => window.Close()));
         return panel;
     }
