@@ -11,8 +11,6 @@ namespace PhotoWords.Content;
 /// </summary>
 public static class LevelAssets
 {
-    public const int FilesPerLevel = 20;
-
     /// <summary>Levels 0 to 99 have packs (50 packs of two levels).</summary>
     public const int MaxLevels = 100;
 

@@ -43,8 +43,6 @@ public sealed class IntList : IEnumerable<int>
     /// <summary>The whole storage, stale entries past <see cref="Count"/> included.</summary>
     internal int[] Items => _items;
 
-    internal bool SharesStorageWith(IntList other) => ReferenceEquals(_items, other._items);
-
     public int this[int index]
     {
         get

@@ -28,6 +28,8 @@ public sealed class LevelTextTests
         { "e:CAT\nf:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE", 0, ["CAT\nf:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE"] },
         { "f:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE\ni:GATTO\nx:", 0, [] },
         { "e:CAT\ne:DOG\nf:x\nr:x\ns:x\np:x\ng:x", 0, ["CAT", "DOG"] },
+        // The long-prefix test looks at the line after the short prefix is gone: "ee:n:" becomes "en:".
+        { "ee:n:OWL\nf:x\nr:x\ns:x\np:x\ng:x\ni:x", 0, ["en:OWL", "OWL"] },
     };
 
     [Theory]
@@ -86,6 +88,21 @@ public sealed class LevelTextTests
         Assert.Equal(20, saves.dopsmall[0].Count);
         Assert.Equal(["kept", Word(1, 1), Word(1, 10), Word(1, 11)], words.Take(4));
         Assert.Equal(21, words.Count);
+    }
+
+    [Fact]
+    public void The_reader_writes_the_save_file_even_when_the_counters_were_already_there()
+    {
+        using var run = new TempSaveFolder();
+        GameSettings.Current = new GameSettings { LevelTextKey = Key };
+        Translation.languageindex = 0;
+        Assert.False(File.Exists(SavesXMLLogic.path));
+
+        LevelText.LoadTextFromResources(new SaveValue(), Pack(LevelEntries(0, [1, 2])), Translation.langKey[0], []);
+
+        var written = SavesXMLLogic.LoadSave();
+        Assert.NotNull(written);
+        Assert.Equal(new int[20], written.dopsmall[0].ToArray());
     }
 
     [Fact]

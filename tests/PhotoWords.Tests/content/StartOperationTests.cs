@@ -42,7 +42,7 @@ public sealed class StartOperationTests : IDisposable
         string first = TextFile(0, 1, "  e:CAT\nf:CHAT\n");
         string last = TextFile(59, 20, "e:DOG\nr:ПЁС\n\n");
         string outside = TextFile(60, 1, "e:OUT\n");
-        TextFile(3, 21, "e:NOT A LEVEL FILE\n");
+        string unnumbered = TextFile(3, 21, "e:NOT A LEVEL FILE\n");
         var log = new List<string>();
         var tool = new StartOperation(_data, PackFixtures.Key, log.Add);
 
@@ -53,7 +53,9 @@ public sealed class StartOperationTests : IDisposable
 
         Assert.Equal("e:CAT\nf:CHAT", File.ReadAllText(first));
         Assert.Equal("e:DOG\nr:ПЁС", File.ReadAllText(last));
+        // Touched twice, these would have lost their trailing line break.
         Assert.Equal("e:OUT\n", File.ReadAllText(outside));
+        Assert.Equal("e:NOT A LEVEL FILE\n", File.ReadAllText(unnumbered));
         Assert.Equal(120, log.Count);
         Assert.All(log, line => Assert.Equal("done", line));
     }
