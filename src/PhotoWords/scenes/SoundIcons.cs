@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
 
@@ -16,28 +17,8 @@ public static class SoundIcons
 
     public static Texture Off => _off ??= Draw("sound-off", crossed: true);
 
-    private static Texture Draw(string name, bool crossed)
-    {
-        var pixels = new byte[Size * Size * 4];
-        var ink = Theme.Ink;
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                float coverage = Coverage(x + 0.5f, y + 0.5f, crossed);
-                if (coverage <= 0f)
-                {
-                    continue;
-                }
-                int i = (y * Size + x) * 4;
-                pixels[i] = (byte)(ink.R * 255);
-                pixels[i + 1] = (byte)(ink.G * 255);
-                pixels[i + 2] = (byte)(ink.B * 255);
-                pixels[i + 3] = (byte)(Math.Clamp(coverage, 0f, 1f) * 255);
-            }
-        }
-        return new Texture(name, Size, Size, pixels);
-    }
+    private static Texture Draw(string name, bool crossed) =>
+        IconPainter.Paint(name, Size, new IconPainter.Layer(p => Coverage(p.X, p.Y, crossed), Theme.Ink));
 
     private static float Coverage(float x, float y, bool crossed)
     {

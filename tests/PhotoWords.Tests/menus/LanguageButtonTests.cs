@@ -1,5 +1,6 @@
 using PhotoWords.Menus;
 using PhotoWords.Platform;
+using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 
@@ -36,5 +37,31 @@ public sealed class LanguageButtonTests : IDisposable
 
         var shown = list!.Children.Select(b => b.GetComponent<Picture>()!.color).ToArray();
         Assert.Equal(expected.Select(i => palette[i]), shown);
+    }
+
+    [Fact]
+    public void The_buttons_are_built_also_in_the_frame_that_moves_on_to_the_menu()
+    {
+        new SaveValue { lanindex = 4 }.ValueSave();
+        int builtInFirstFrame = -1;
+        using var host = new HeadlessHost(new TestScenes(
+            _ =>
+            {
+                var canvas = Ui.Canvas();
+                var list = Ui.Node("List", canvas, new RectF(0, 0, 540, 960));
+                var templates = Ui.Node("Templates", canvas, default);
+                templates.SetActive(false);
+                var controller = canvas.AddComponent<LanguageButton>();
+                controller.langTransform = list;
+                controller.langPrefab = Ui.PillButton(templates, "Lang", new RectF(0, 0, 300, 60), Color.White, "", Color.White).gameObject;
+                // Runs in the same frame as the controller's start, before the menu replaces the scene.
+                canvas.AddComponent<Recorder>().OnUpdate = () => builtInFirstFrame = list.ChildCount;
+            },
+            _ => Ui.Canvas("Menu")));
+        host.Step();
+        Assert.Equal(7, builtInFirstFrame);
+        host.Step();
+        Assert.Equal(1, host.Engine.ActiveScene);
+        Assert.Equal(4, PhotoWords.State.Translation.languageindex);
     }
 }

@@ -26,10 +26,13 @@ public sealed class NavigationComponentTests : IDisposable
     {
         using var host = FourScenesWithBackKey(from);
         host.Step();
+        var before = host.Find("Canvas");
         host.Back();
         host.Step(2);
         Assert.Equal(to, host.Engine.ActiveScene);
         Assert.False(host.Engine.QuitRequested);
+        // Staying means staying: the first scene is not loaded afresh either.
+        Assert.Equal(from != to, before.IsDestroyed);
     }
 
     [Fact]

@@ -65,5 +65,7 @@ public sealed class SoundObjectTests : IDisposable
         _run.Tap("Canvas/LevelList/Content/Level(0)");
         Assert.Equal(SceneCatalog.Game, _run.Scene);
         Assert.Equal(0, _run.ClicksHeard);
+        // The board's taps click through the game scene's own object.
+        Assert.Equal(1, ClickObjects());
     }
 }

@@ -57,8 +57,11 @@ public sealed class SoundTests : IDisposable
         saved.LoadSave();
         Assert.False(saved.sound);
         Assert.Same(SoundIcons.Off, icon.sprite);
-        // The click follows the setting only once a scene with a sound component starts again.
+        // The click follows the setting only once a scene with a sound component starts again; until
+        // then a click still plays, since it reads the flag it has, not the file.
         Assert.True(SoundMain.soundStatus);
+        SoundMain.ClickSound();
+        Assert.Equal([SoundLibrary.ClickFile], host.Audio.Played);
 
         host.Tap("Canvas/SoundButton");
         host.Step();
