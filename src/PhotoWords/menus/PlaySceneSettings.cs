@@ -22,9 +22,9 @@ public sealed class PlaySceneSettings : Component
     protected override void Start()
     {
         int lang = Translation.languageindex;
-        SetText(playText, Translation.m_play[lang]);
-        SetText(resetText, Translation.m_reset[lang]);
-        SetText(ourGameText, Translation.ourgame[lang]);
+        playText?.text = Translation.m_play[lang];
+        resetText?.text = Translation.m_reset[lang];
+        ourGameText?.text = Translation.ourgame[lang];
 
         saves.LoadSave();
         // At or past the count, not only at it: a save from a build with more levels must not leave the
@@ -47,12 +47,4 @@ public sealed class PlaySceneSettings : Component
 
     /// <summary>The store's page of the game's makers, which lists their other games; the address is a setting.</summary>
     public void OpenUrlAllOurGame() => WebLink.Open(GameSettings.Current.DeveloperPage);
-
-    private static void SetText(Text? widget, string text)
-    {
-        if (widget is not null)
-        {
-            widget.text = text;
-        }
-    }
 }

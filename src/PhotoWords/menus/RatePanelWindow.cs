@@ -22,10 +22,10 @@ public sealed class RatePanelWindow : Component
     protected override void Start()
     {
         int lang = Translation.languageindex;
-        SetText(panelText, Translation.m_rate[lang]);
-        SetText(rateText, Translation.m_rate[lang]);
-        SetText(laterText, Translation.m_close[lang]);
-        SetText(fullText, Translation.m_rateInvitationStart[lang]);
+        panelText?.text = Translation.m_rate[lang];
+        rateText?.text = Translation.m_rate[lang];
+        laterText?.text = Translation.m_close[lang];
+        fullText?.text = Translation.m_rateInvitationStart[lang];
     }
 
     public void Close() => RatePanel?.SetActive(false);
@@ -43,13 +43,5 @@ public sealed class RatePanelWindow : Component
         saves.LoadSave();
         saves.rate = true;
         saves.ValueSave();
-    }
-
-    private static void SetText(Text? widget, string text)
-    {
-        if (widget is not null)
-        {
-            widget.text = text;
-        }
     }
 }

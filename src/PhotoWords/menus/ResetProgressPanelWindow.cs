@@ -19,9 +19,9 @@ public sealed class ResetProgressPanelWindow : Component
     protected override void Start()
     {
         int lang = Translation.languageindex;
-        SetText(topText, Translation.m_reset[lang]);
-        SetText(okText, Translation.m_ok[lang].ToUpperInvariant());
-        SetText(messageText, Translation.m_eraseWarning[lang]);
+        topText?.text = Translation.m_reset[lang];
+        okText?.text = Translation.m_ok[lang].ToUpperInvariant();
+        messageText?.text = Translation.m_eraseWarning[lang];
     }
 
     /// <summary>
@@ -44,12 +44,4 @@ public sealed class ResetProgressPanelWindow : Component
     public void Close() => ResetProgressPanel?.SetActive(false);
 
     public void CloseWithAnim() => ResetProgressPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);
-
-    private static void SetText(Text? widget, string text)
-    {
-        if (widget is not null)
-        {
-            widget.text = text;
-        }
-    }
 }

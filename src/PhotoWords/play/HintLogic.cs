@@ -174,34 +174,7 @@ public sealed class HintLogic : Component
     }
 
     /// <summary>Reorders the board, free of charge.</summary>
-    public void Shuffle()
-    {
-        var words = Words.ListGame;
-        int n = words.Count;
-        ShuffleTiles(words, n);
-        ShuffleTiles(Photos.ListGame, n);
-    }
-
-    /// <summary>
-    /// Every shown tile of <paramref name="tiles"/> plays its shuffle clip and moves to a random place
-    /// among the first <paramref name="wordTileCount"/> − 1 places of the board.
-    /// </summary>
-    private static void ShuffleTiles(List<GameObject> tiles, int wordTileCount)
-    {
-        foreach (var obj in tiles)
-        {
-            if (!obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-            var prefab = obj.GetComponentInChildren<PrefabComponents>();
-            if (prefab is not null && prefab.nameAnim.Length > 1)
-            {
-                obj.GetComponentInChildren<AnimationPlayer>()?.Play(prefab.nameAnim[1]);
-            }
-            obj.SetSiblingIndex(GameRandom.Range(0, wordTileCount - 1));
-        }
-    }
+    public void Shuffle() => BoardShuffle.Shuffle(Words.ListGame, Photos.ListGame, animate: true);
 
     /// <summary>The words whose photo tile is shown on the board, in photo-list order.</summary>
     private List<int> Candidates()

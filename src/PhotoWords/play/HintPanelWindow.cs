@@ -52,15 +52,15 @@ public sealed class HintPanelWindow : Component
         HintPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(OpenClip);
 
         int lang = Translation.languageindex;
-        SetText(PanelText, Translation.m_help[lang]);
+        PanelText?.text = Translation.m_help[lang];
         for (int i = 0; i < Choices; i++)
         {
-            SetText(BigText[i], m_hbBigText[lang][i]);
-            SetText(SmallText[i], m_hbSmallText[lang][i]);
+            BigText[i]?.text = m_hbBigText[lang][i];
+            SmallText[i]?.text = m_hbSmallText[lang][i];
         }
-        SetText(CoinsText[0], _smallCost.ToString(CultureInfo.InvariantCulture));
-        SetText(CoinsText[1], _bigCost.ToString(CultureInfo.InvariantCulture));
-        SetText(CoinsText[2], Translation.m_free[lang]);
+        CoinsText[0]?.text = _smallCost.ToString(CultureInfo.InvariantCulture);
+        CoinsText[1]?.text = _bigCost.ToString(CultureInfo.InvariantCulture);
+        CoinsText[2]?.text = Translation.m_free[lang];
     }
 
     protected override void Update()
@@ -119,13 +119,5 @@ public sealed class HintPanelWindow : Component
         m_hbSmallText[4] = ["um quadrado", "uma palavra", "tudo quadrado"];
         m_hbSmallText[5] = ["ein Quadrat", "ein Wort", "alle Quadrate"];
         m_hbSmallText[6] = ["un quadrato", "una parola", "tutti i quadrati"];
-    }
-
-    private static void SetText(Text? widget, string value)
-    {
-        if (widget is not null)
-        {
-            widget.text = value;
-        }
     }
 }

@@ -333,29 +333,7 @@ public sealed class MainLogic : Component
     /// Moves every shown tile, word tiles first, to a random place among the first N − 1 places of the
     /// board, N being the number of word tiles; plays the tiles' shuffle clip once a word was solved.
     /// </summary>
-    public void SuffleTransform()
-    {
-        var words = Words.ListGame;
-        ShuffleTiles(words, words);
-        ShuffleTiles(Photos.ListGame, words);
-    }
-
-    private void ShuffleTiles(List<GameObject> tiles, List<GameObject> wordTiles)
-    {
-        foreach (var tile in tiles)
-        {
-            if (!tile.ActiveInHierarchy)
-            {
-                continue;
-            }
-            if (anim && tile.GetComponentInChildren<PrefabComponents>() is { } prefab)
-            {
-                tile.GetComponentInChildren<AnimationPlayer>()?.Play(prefab.nameAnim[1]);
-            }
-            int r = GameRandom.Range(0, wordTiles.Count - 1);
-            tile.SetSiblingIndex(r);
-        }
-    }
+    public void SuffleTransform() => BoardShuffle.Shuffle(Words.ListGame, Photos.ListGame, anim);
 
     /// <summary>Empties the spelled word half a second after a solved word, even if the player started tapping again.</summary>
     public IEnumerator<Wait> TextGuessWait()

@@ -13,9 +13,6 @@ namespace PhotoWords.Scenes.Game;
 /// </summary>
 public sealed class HintPanelFrame
 {
-    public const string OpenClip = "HintPanel_start";
-    public const string CloseClip = "HintPanel_close";
-
     public required GameObject Panel { get; init; }
     public required Text Title { get; init; }
     public required Button[] Choices { get; init; }
@@ -61,10 +58,10 @@ public sealed class HintPanelFrame
         close.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 12f;
 
         var clips = panel.AddComponent<AnimationPlayer>();
-        clips.AddClip(Ui.PanelOpen(OpenClip));
+        clips.AddClip(Ui.PanelOpen(HintPanelWindow.OpenClip));
         var hide = panel.AddComponent<AnimationInGame>();
-        clips.AddClip(Ui.PanelClose(CloseClip, _ => hide.HideObject()));
-        void CloseWithAnim() => clips.Play(CloseClip);
+        clips.AddClip(Ui.PanelClose(HintPanelWindow.CloseClip, _ => hide.HideObject()));
+        void CloseWithAnim() => clips.Play(HintPanelWindow.CloseClip);
 
         choices[0].onClick.AddListener(() => hints.SmallHint(false));
         choices[1].onClick.AddListener(hints.BgHint);
