@@ -13,14 +13,14 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     public const int MaxVoices = 8;
 
     private readonly SDL_AudioDeviceID _device;
-    private readonly SDL_AudioSpec _deviceSpec;
+    private readonly SDL_AudioSpec _deviceFormat;
     private readonly List<Voice> _voices = [];
     private long _started;
 
-    private SdlAudioOutput(SDL_AudioDeviceID device, SDL_AudioSpec deviceSpec)
+    private SdlAudioOutput(SDL_AudioDeviceID device, SDL_AudioSpec deviceFormat)
     {
         _device = device;
-        _deviceSpec = deviceSpec;
+        _deviceFormat = deviceFormat;
     }
 
     /// <summary>The device's output, or the silent one (with one log line saying why) when there is no device.</summary>
@@ -38,13 +38,13 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return new SilentAudioOutput();
         }
-        SDL_AudioSpec spec;
+        SDL_AudioSpec deviceFormat;
         int frames;
-        if (!SDL_GetAudioDeviceFormat(device, &spec, &frames))
+        if (!SDL_GetAudioDeviceFormat(device, &deviceFormat, &frames))
         {
-            spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48000 };
+            deviceFormat = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48000 };
         }
-        return new SdlAudioOutput(device, spec);
+        return new SdlAudioOutput(device, deviceFormat);
     }
 
     public int PlayingCount
@@ -100,8 +100,8 @@ internal sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
         if (_voices.Count < MaxVoices)
         {
-            var spec = _deviceSpec;
-            var stream = SDL_CreateAudioStream(&spec, &spec);
+            var deviceFormat = _deviceFormat;
+            var stream = SDL_CreateAudioStream(&deviceFormat, &deviceFormat);
             if (stream is null || !SDL_BindAudioStream(_device, stream))
             {
                 Log.Write("audio: cannot open a stream: " + SDL_GetError());
