@@ -14,8 +14,9 @@ public static class AppPaths
     }
 
     private static bool _persistentCreated;
+    private static string? _reportedFailure;
 
-    /// <summary>Where saves and the log live; created when first asked for.</summary>
+    /// <summary>Where saves and the log live; created when first asked for. Never throws.</summary>
     public static string PersistentDataPath
     {
         get
@@ -24,8 +25,7 @@ public static class AppPaths
             // Every save reads this path; make the folder once, not on every change.
             if (!_persistentCreated)
             {
-                Directory.CreateDirectory(_persistent);
-                _persistentCreated = true;
+                _persistentCreated = TryCreate(_persistent);
             }
             return _persistent;
         }
@@ -33,6 +33,26 @@ public static class AppPaths
         {
             _persistent = value;
             _persistentCreated = false;
+        }
+    }
+
+    // A folder that cannot be made leaves the game without saves, not stopped: every reader and
+    // writer of the save file copes with a missing folder. It is tried again on the next ask.
+    private static bool TryCreate(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_reportedFailure != folder)
+            {
+                _reportedFailure = folder;
+                Log.Write($"persistent data folder unavailable: {e.Message}");
+            }
+            return false;
         }
     }
 

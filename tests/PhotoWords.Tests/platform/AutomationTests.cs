@@ -36,4 +36,54 @@ public sealed class AutomationTests
         Assert.False(widgets[1].GetProperty("interactable").GetBoolean());
         Assert.Equal([120f, 40f, 200f, 100f], widgets[1].GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()));
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_logged_and_the_game_goes_on()
+    {
+        using var folder = new TempSaveFolder();
+        string blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var lines = new List<string>();
+        void Collect(string line) => lines.Add(line);
+        Log.LineWritten += Collect;
+        try
+        {
+            GameObject? canvas = null;
+            using (var host = new HeadlessHost(new TestScenes(_ => canvas = new GameObject("Canvas")),
+                automationFile: Path.Combine(blocker, "screen.json")))
+            {
+                for (int i = 0; i < 30; i++)
+                {
+                    canvas!.Name = "Canvas" + i;
+                    host.Step();
+                }
+            }
+            Assert.Single(lines, l => l.StartsWith("automation: cannot write screen.json", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.LineWritten -= Collect;
+        }
+    }
+
+    [Fact]
+    public void A_change_held_back_by_the_throttle_is_written_once_the_tenth_of_a_second_is_over()
+    {
+        using var folder = new TempSaveFolder();
+        string file = folder.File("screen.json");
+        Text? label = null;
+        using var host = new HeadlessHost(new TestScenes(_ => label = new GameObject("Label").AddComponent<Text>()), automationFile: file);
+        string Shown() => JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("widgets")[0].GetProperty("text").GetString()!;
+
+        label!.text = "first";
+        host.Step();
+        Assert.Equal("first", Shown());
+
+        label.text = "second";
+        host.Step(3);
+        Assert.Equal("first", Shown());
+
+        host.RunSeconds(0.1);
+        Assert.Equal("second", Shown());
+    }
 }

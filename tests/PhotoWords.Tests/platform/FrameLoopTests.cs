@@ -178,4 +178,28 @@ public sealed class FrameLoopTests
         public Text? label;
         public Text[] labels = [];
     }
+
+    [Fact]
+    public void A_template_of_an_unloaded_scene_is_not_held_by_the_engine()
+    {
+        using var host = TestScenes.Host(
+            _ =>
+            {
+                var template = new GameObject("Tile");
+                template.SetActive(false);
+                World.Instantiate(template, new GameObject("Board"));
+            },
+            _ => new GameObject("Levels"));
+        var template = WeakTemplate(host);
+        World.Load(1);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(template.TryGetTarget(out _));
+    }
+
+    // In its own method so no local of the test keeps the template alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<GameObject> WeakTemplate(HeadlessHost host) => new(host.Find("Tile"));
 }

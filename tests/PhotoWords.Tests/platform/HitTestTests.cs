@@ -121,4 +121,37 @@ public sealed class HitTestTests
         host.Step();
         Assert.Equal(["T5", "T0"], taps);
     }
+
+    [Fact]
+    public void A_scrolled_list_takes_taps_only_inside_its_viewport_and_where_its_rows_are_now()
+    {
+        var taps = new List<string>();
+        ScrollGrid? scroll = null;
+        using var host = TestScenes.Host(_ =>
+        {
+            var holder = new GameObject("Holder") { Rect = new RectF(20, 100, 500, 200), Scale = 0.5f };
+            var viewport = new GameObject("Levels", holder) { Rect = new RectF(0, 0, 500, 200) };
+            scroll = viewport.AddComponent<ScrollGrid>();
+            var content = new GameObject("Content", viewport);
+            var grid = content.AddComponent<GridLayout>();
+            grid.CellWidth = 500;
+            grid.CellHeight = 100;
+            for (int i = 0; i < 6; i++)
+            {
+                MakeButton("Row" + i, content, default, taps);
+            }
+        });
+        host.Step();
+        // Holder drawn at half size about its centre: from (145, 150), rows 50 logical pixels high.
+        host.TapAt(200, 175);
+        host.TapAt(200, 260);
+        host.Step();
+        Assert.Equal(["Row0"], taps);
+
+        scroll!.SetScroll(300);
+        host.Step();
+        host.TapAt(200, 175);
+        host.Step();
+        Assert.Equal(["Row0", "Row3"], taps);
+    }
 }

@@ -277,6 +277,8 @@ public sealed class Engine
     private void MarkDestroyed(GameObject obj)
     {
         obj.IsDestroyed = true;
+        // Each scene load brings new templates; the old ones' copy counters must go with them.
+        _cloneCounts.Remove(obj);
         foreach (var child in obj.ChildList)
         {
             MarkDestroyed(child);

@@ -14,6 +14,7 @@ public sealed class AutomationWriter(string path)
 
     private long _writtenVersion = -1;
     private double _lastWrite = double.NegativeInfinity;
+    private bool _failing;
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
@@ -32,24 +33,30 @@ public sealed class AutomationWriter(string path)
     public void WriteNow(Engine engine)
     {
         _writtenVersion = engine.VisualVersion;
-        var folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
         string temp = FilePath + ".tmp";
         try
         {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
             using (var stream = File.Create(temp))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false }))
             {
                 Write(engine, json);
             }
             File.Move(temp, FilePath, overwrite: true);
+            _failing = false;
         }
-        catch (IOException e)
+        // A file nobody can write must not stop the game; it is logged once, not at every change.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"automation: cannot write {Path.GetFileName(FilePath)} ({e.Message})");
+            if (!_failing)
+            {
+                _failing = true;
+                Log.Write($"automation: cannot write {Path.GetFileName(FilePath)} ({e.Message})");
+            }
         }
     }
 
