@@ -58,6 +58,19 @@ public sealed class GameSceneTextFitTests
         }
     }
 
+    [Theory]
+    [InlineData("Canvas/TopBar/LevelLabel")]
+    [InlineData("Canvas/TopBar/Progress")]
+    public void The_level_lines_are_centred_on_the_board_and_clear_of_the_back_control_and_coins(string path)
+    {
+        using var run = new GameSceneRun(["CAT"]);
+        var line = run.Host.Find(path).ScreenRect;
+        var board = run.Host.Find("Canvas/Board").ScreenRect;
+        Assert.Equal(board.Center.X, line.Center.X, 0.5f);
+        Assert.True(line.X >= run.Host.Find("Canvas/TopBar/BackButton").ScreenRect.Right, $"{path} runs under the back control");
+        Assert.True(line.Right <= run.Host.Find("Canvas/TopBar/CoinBalance").ScreenRect.X, $"{path} runs under the coin balance");
+    }
+
     [Fact]
     public void Every_piece_of_every_shipped_word_fits_a_tile_and_every_word_fits_the_spelled_word_pill()
     {

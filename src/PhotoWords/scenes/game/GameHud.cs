@@ -23,6 +23,14 @@ public sealed class GameHud
     /// <summary>Where the rewarded-video button sits, beside the hint button.</summary>
     public static readonly RectF VideoButtonRect = new(280, 836, 220, 56);
 
+    private const float CoinBalanceLeft = 410f;
+
+    private static RectF TitleRect(float y, float height)
+    {
+        float halfWidth = CoinBalanceLeft - Engine.LogicalSize.X / 2f;
+        return new RectF(Engine.LogicalSize.X / 2f - halfWidth, y, 2f * halfWidth, height);
+    }
+
     public static GameHud Build(GameObject canvas)
     {
         int lang = Translation.languageindex;
@@ -34,13 +42,14 @@ public sealed class GameHud
         backIcon.BlocksTaps = false;
         var back = backBox.gameObject.AddComponent<Button>();
 
-        var level = Ui.Label(bar, "LevelLabel", new RectF(80, 12, 320, 40), 30f, Theme.Ink);
+        // Centred on the screen like the board below, and clear of the back control and the coin balance.
+        var level = Ui.Label(bar, "LevelLabel", TitleRect(12, 40), 30f, Theme.Ink);
         level.MinFontSize = 18f;
-        var progress = Ui.Label(bar, "Progress", new RectF(80, 50, 320, 26), 19f, Theme.SoftInk);
+        var progress = Ui.Label(bar, "Progress", TitleRect(50, 26), 19f, Theme.SoftInk);
         progress.Bold = false;
         progress.MinFontSize = 12f;
 
-        var coinPill = Ui.Box(bar, "CoinBalance", new RectF(410, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
+        var coinPill = Ui.Box(bar, "CoinBalance", new RectF(CoinBalanceLeft, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
         Ui.Box(coinPill.gameObject, "Coin", new RectF(10, 8, 24, 24), Theme.Coin, 12f, blocksTaps: false);
         var coins = Ui.Label(coinPill.gameObject, "Coins", new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
         coins.MinFontSize = 12f;

@@ -11,6 +11,8 @@ namespace PhotoWords.Scenes.Game;
 public static class TileTemplates
 {
     public const float TileSize = 120f;
+    public const float BadgeSize = 26f;
+    public const float LetterMargin = 12f;
     public const string RemoveClip = "TileRemove";
     public const string ShuffleClip = "TileShuffle";
 
@@ -28,12 +30,14 @@ public static class TileTemplates
         prefab.fullImage = background;
         background.color = CreateButtonWithText.UnselectedBackground;
 
-        var letters = Ui.Label(tile, "Letters", new RectF(6, 0, TileSize - 12, TileSize), 56f, CreateButtonWithText.UnselectedLetters);
+        // A margin inside the 3-pixel outline: wide pairs (ШЬ, МЫ, WM) shrink instead of touching it.
+        var letters = Ui.Label(tile, "Letters", new RectF(LetterMargin, 0, TileSize - 2 * LetterMargin, TileSize), 56f, CreateButtonWithText.UnselectedLetters);
         letters.MinFontSize = 24f;
         prefab.textBut = letters;
 
-        var badge = Ui.Box(tile, "Badge", new RectF(6, 6, 30, 30), Color.Transparent, 15f, blocksTaps: false);
-        var number = Ui.Label(badge.gameObject, "Number", new RectF(0, 0, 30, 30), 18f, Color.White);
+        // Small and tucked into the corner, so it stays clear of the tops of two tall letters.
+        var badge = Ui.Box(tile, "Badge", new RectF(5, 5, BadgeSize, BadgeSize), Color.Transparent, BadgeSize / 2f, blocksTaps: false);
+        var number = Ui.Label(badge.gameObject, "Number", new RectF(0, 0, BadgeSize, BadgeSize), 16f, Color.White);
         number.MinFontSize = 10f;
         prefab.poriadokText = number;
         var shown = tile.AddComponent<OrderBadge>();
