@@ -6,12 +6,13 @@ namespace PhotoWords.Scenes;
 /// <summary>Small builders for the pieces every scene uses, so all scenes share one look.</summary>
 public static class Ui
 {
-    /// <summary>The scene's root: the whole 540 x 960 logical screen with the soft background.</summary>
+    /// <summary>The scene's root: the whole 540 x 960 logical screen with the soft background wash.</summary>
     public static GameObject Canvas(string name = "Canvas")
     {
         var canvas = new GameObject(name) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
         var background = canvas.AddComponent<Picture>();
-        background.color = Theme.BackgroundTop;
+        background.sprite = BackgroundTexture.Gradient;
+        background.PreserveAspect = false;
         background.BlocksTaps = false;
         return canvas;
     }
