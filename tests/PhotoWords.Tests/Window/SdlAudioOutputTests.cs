@@ -1,3 +1,4 @@
+using PhotoWords.Tests.Support;
 using PhotoWords.Platform;
 using PhotoWords.Platform.Sdl;
 using static SDL.SDL3;
@@ -7,9 +8,7 @@ namespace PhotoWords.Tests.Window;
 /// <summary>The window's sound output on SDL's own drivers: "dummy" is a device that plays into nothing, an unknown name is no device.</summary>
 public sealed class SdlAudioOutputTests : IDisposable
 {
-    private readonly List<string> _log = [];
-
-    public SdlAudioOutputTests() => Log.LineWritten += _log.Add;
+    private readonly LogCapture _log = new();
 
     private static AudioClip Beep(string name, int rate = 22050, int channels = 1) =>
         new(name, rate, channels, new byte[rate * channels * 2 / 5]);
@@ -27,7 +26,7 @@ public sealed class SdlAudioOutputTests : IDisposable
             device.Play(Beep("win", 44100, 2));
 
             Assert.Equal(2, device.PlayingCount);
-            Assert.Empty(_log);
+            Assert.Empty(_log.Lines);
         }
         finally
         {
@@ -68,13 +67,13 @@ public sealed class SdlAudioOutputTests : IDisposable
 
         var silent = Assert.IsType<SilentAudioOutput>(output);
         Assert.Equal(["click", "win"], silent.Played);
-        Assert.Single(_log);
-        Assert.StartsWith("audio: no sound", _log[0], StringComparison.Ordinal);
+        Assert.Single(_log.Lines);
+        Assert.StartsWith("audio: no sound", _log.Lines[0], StringComparison.Ordinal);
     }
 
     public void Dispose()
     {
-        Log.LineWritten -= _log.Add;
+        _log.Dispose();
         SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
     }
 }

@@ -43,27 +43,18 @@ public sealed class AutomationTests
         using var folder = new TempSaveFolder();
         string blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "");
-        var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        Log.LineWritten += Collect;
-        try
+        using var log = new LogCapture();
+        GameObject? canvas = null;
+        using (var host = new HeadlessHost(new TestScenes(_ => canvas = new GameObject("Canvas")),
+            automationFile: Path.Combine(blocker, "screen.json")))
         {
-            GameObject? canvas = null;
-            using (var host = new HeadlessHost(new TestScenes(_ => canvas = new GameObject("Canvas")),
-                automationFile: Path.Combine(blocker, "screen.json")))
+            for (int i = 0; i < 30; i++)
             {
-                for (int i = 0; i < 30; i++)
-                {
-                    canvas!.Name = "Canvas" + i;
-                    host.Step();
-                }
+                canvas!.Name = "Canvas" + i;
+                host.Step();
             }
-            Assert.Single(lines, l => l.StartsWith("automation: cannot write screen.json", StringComparison.Ordinal));
         }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
+        Assert.Single(log.Lines, l => l.StartsWith("automation: cannot write screen.json", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -11,19 +11,11 @@ public sealed class ProgramTests
         using var folder = new TempSaveFolder();
         string blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "");
-        var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        Log.LineWritten += Collect;
-        try
-        {
-            int exit = PhotoWords.Program.Main(["--headless", "--frames", "3", "--save-dir", Path.Combine(blocker, "saves")]);
+        using var log = new LogCapture();
 
-            Assert.Equal(0, exit);
-            Assert.Contains(PhotoWords.Save.SavesXMLLogic.MissingMessage, lines);
-        }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
+        int exit = PhotoWords.Program.Main(["--headless", "--frames", "3", "--save-dir", Path.Combine(blocker, "saves")]);
+
+        Assert.Equal(0, exit);
+        Assert.Contains(PhotoWords.Save.SavesXMLLogic.MissingMessage, log.Lines);
     }
 }

@@ -69,7 +69,7 @@ public sealed class DamagedSaveFileTests : IDisposable
     {
         _ = damage;
         File.WriteAllBytes(SavesXMLLogic.path, bytes);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         var data = SavesXMLLogic.LoadSave();
 
@@ -155,7 +155,7 @@ public sealed class DamagedSaveFileTests : IDisposable
     {
         byte[] damaged = Good[..1000];
         File.WriteAllBytes(SavesXMLLogic.path, damaged);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         for (int i = 0; i < 5; i++)
         {
@@ -187,7 +187,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         byte[] damaged = Good[..1000];
         File.WriteAllBytes(SavesXMLLogic.path, damaged);
         Directory.CreateDirectory(_folder.File(CopyName)); // takes the copy's name, so copying fails
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         new SaveValue().LoadSave();
         new SaveValue().ValueSave();
@@ -210,7 +210,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         byte[] other = new RecordBytes().Header().Library(2).SnapshotClass(1, 2, className: "PlayerPrefsData")
             .Int32(0).Int32(0).Bool(true).Bool(false).Null().Null().Null().Null().Null().End().ToArray();
         File.WriteAllBytes(SavesXMLLogic.path, other);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         Assert.Null(SavesXMLLogic.LoadSave());
         Assert.Empty(log.Lines);

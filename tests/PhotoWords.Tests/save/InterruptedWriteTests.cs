@@ -31,7 +31,7 @@ public sealed class InterruptedWriteTests : IDisposable
         save.indexSolvedWords[2].Add(7);
         save.ValueSave();
         byte[] previous = File.ReadAllBytes(SavesXMLLogic.path);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         SavesXMLLogic.ReplaceSteps = new FailingSteps(step);
         save.coins = 999;

@@ -52,7 +52,7 @@ public sealed class SaveValueTests : IDisposable
     public void MissingFileIsLoggedAndLeavesTheValuesAsTheyWere()
     {
         var save = new SaveValue { coins = 77 };
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         save.LoadSave();
 

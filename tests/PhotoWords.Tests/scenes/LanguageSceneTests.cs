@@ -1,3 +1,4 @@
+using PhotoWords.Tests.Support;
 using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
@@ -119,7 +120,7 @@ public sealed class LanguageSceneTests : IDisposable
     public void A_stored_index_that_is_no_language_asks_again_instead_of_breaking_the_menu(int stored)
     {
         MenuRun.Store(s => s.lanindex = stored);
-        using var log = new LogLines();
+        using var log = new LogCapture();
 
         _run.Start();
         _run.Host.Step(3);

@@ -1,3 +1,4 @@
+using PhotoWords.Tests.Support;
 using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Play;
@@ -128,7 +129,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void Tapping_the_open_level_clicks_sets_the_level_and_opens_the_game()
     {
-        using var log = new LogLines();
+        using var log = new LogCapture();
         OpenLevelList(0, s => s.progress_ended_levels[0] = 4);
         var scroll = _run.Find("Canvas/LevelList").GetComponent<ScrollGrid>()!;
         scroll.SetScroll(float.MaxValue);

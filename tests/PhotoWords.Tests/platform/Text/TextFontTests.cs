@@ -66,23 +66,15 @@ public class TextFontTests
     public void MissingFontFileLeavesAStandInThatStillLaysOutText()
     {
         using var folder = new TempSaveFolder();
-        var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        Log.LineWritten += Collect;
-        try
-        {
-            var font = FontLibrary.LoadFace(folder.Path, "absent.ttf");
+        using var log = new LogCapture();
 
-            Assert.False(font.HasOutlines);
-            var block = TextLayout.LayAt(font, "Hello", 20, 500, 100, wrap: false);
-            Assert.True(block.Width > 0);
-            Assert.True(font.Rasterise(font.GlyphFor('H'), 20).Width > 0);
-            Assert.Single(lines, l => l.Contains("absent.ttf", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
+        var font = FontLibrary.LoadFace(folder.Path, "absent.ttf");
+
+        Assert.False(font.HasOutlines);
+        var block = TextLayout.LayAt(font, "Hello", 20, 500, 100, wrap: false);
+        Assert.True(block.Width > 0);
+        Assert.True(font.Rasterise(font.GlyphFor('H'), 20).Width > 0);
+        Assert.Single(log.Lines, l => l.Contains("absent.ttf", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, byte[]> DamagedFonts()
