@@ -8,8 +8,8 @@ namespace PhotoWords.Scenes.Game;
 /// <summary>
 /// The hint panel's frame: title, three choice rows (small hint, big hint, shuffle) each with a
 /// headline, a second line and a price, and a close control. The panel's own component fills the
-/// texts and prices when it starts; the rows are bound to the hint operations here, and choosing
-/// closes the panel so the marks on the board can be seen.
+/// texts and prices when it starts; the rows are bound to the hint operations here, and the hint
+/// panel's set-up makes choosing close the panel so the marks on the board can be seen.
 /// </summary>
 public sealed class HintPanelFrame
 {
@@ -61,16 +61,10 @@ public sealed class HintPanelFrame
         clips.AddClip(Ui.PanelOpen(HintPanelWindow.OpenClip));
         var hide = panel.AddComponent<AnimationInGame>();
         clips.AddClip(Ui.PanelClose(HintPanelWindow.CloseClip, _ => hide.HideObject()));
-        void CloseWithAnim() => clips.Play(HintPanelWindow.CloseClip);
 
         choices[0].onClick.AddListener(() => hints.SmallHint(false));
         choices[1].onClick.AddListener(hints.BgHint);
         choices[2].onClick.AddListener(hints.Shuffle);
-        foreach (var choice in choices)
-        {
-            choice.onClick.AddListener(CloseWithAnim);
-        }
-        close.onClick.AddListener(CloseWithAnim);
         return new HintPanelFrame
         {
             Panel = panel,

@@ -22,7 +22,10 @@ public static class HintPanelSetup
             window.CoinsText[i] = frame.CoinsText[i];
             // The shuffle's price is a word and has no coin beside it.
             window.CoinMarks[i] = frame.Choices[i].gameObject.Find("Coin");
+            // Choosing a hint closes the panel, after the hint itself, so its marks can be seen.
+            frame.Choices[i].onClick.AddListener(window.CloseWithAnim);
         }
+        frame.Close.onClick.AddListener(window.CloseWithAnim);
 
         var opener = hintButton.gameObject.AddComponent<TrueGameObject>();
         opener.game = frame.Panel;
