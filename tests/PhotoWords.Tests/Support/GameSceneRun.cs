@@ -17,22 +17,18 @@ namespace PhotoWords.Tests.Support;
 public sealed class GameSceneRun : IDisposable
 {
     private readonly TempSaveFolder _folder;
-    private readonly List<string> _log = [];
-    private readonly GameSettings _previousSettings;
+    private readonly LogCapture _log = new();
 
     public GameSceneRun(IReadOnlyList<string>? words, int level = 0, int language = 0, Action<SaveValue>? save = null,
         float frameTime = 1f / 60f, int seed = 7, bool waitForBoard = true, bool closeRules = true,
         Func<int, int, string>? perLanguage = null)
     {
-        // The shipped settings, whatever an earlier test left in place: the ads key and the text key come from them.
-        _previousSettings = GameSettings.Current;
-        GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
+        // The temporary folder also puts back the shipped settings and the kind of run, whatever an earlier test left.
         _folder = new TempSaveFolder();
         Advertising.Service = Advertising.Create(GameSettings.Current, Ads);
         GameRandom.Seed(seed);
         CreateButtonWithText.howmanytiles = 0;
         SoundMain.soundStatus = false;
-        World.Platform = PlatformKind.Game;
         PackFolder = _folder.File("packs");
         Directory.CreateDirectory(PackFolder);
         if (words is not null)
@@ -44,7 +40,6 @@ public sealed class GameSceneRun : IDisposable
         saves.ValueSave();
         Translation.LevelIndex = level;
         LevelPackTask.Delivery = new PackDelivery(PackFolder, false, new AllowingDialog(), new InlineExecutor());
-        Log.LineWritten += Collect;
         Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game, frameTime);
         if (waitForBoard)
         {
@@ -67,7 +62,7 @@ public sealed class GameSceneRun : IDisposable
 
     public string PackFolder { get; }
 
-    public IReadOnlyList<string> LogLines => _log;
+    public IReadOnlyList<string> LogLines => _log.Lines;
 
     public GameObject Controller => Host.Find("Canvas/GameController");
 
@@ -133,16 +128,12 @@ public sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
-        Log.LineWritten -= Collect;
+        _log.Dispose();
         Host.Dispose();
         LevelPackTask.Delivery = null!;
-        World.Platform = PlatformKind.Game;
         CreateButtonWithText.howmanytiles = 0;
         _folder.Dispose();
-        GameSettings.Current = _previousSettings;
     }
-
-    private void Collect(string line) => _log.Add(line);
 
     private sealed class AllowingDialog : IMobileDataDialog
     {

@@ -15,15 +15,12 @@ internal sealed class MenuRun : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
     private readonly Action<Uri> _previousOpener = WebLink.Opener;
-    private readonly GameSettings _previousSettings = GameSettings.Current;
     private HeadlessHost? _host;
 
     public MenuRun()
     {
         SoundMain.soundStatus = false;
         WebLink.Opener = Opened.Add;
-        // Other tests swap the settings (level-text keys, addresses); a run of the game gets the shipped ones.
-        GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
     }
 
     public List<Uri> Opened { get; } = [];
@@ -84,7 +81,6 @@ internal sealed class MenuRun : IDisposable
     {
         _host?.Dispose();
         WebLink.Opener = _previousOpener;
-        GameSettings.Current = _previousSettings;
         _folder.Dispose();
     }
 }
