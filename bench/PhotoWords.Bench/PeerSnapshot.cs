@@ -25,28 +25,63 @@ public sealed class PeerSnapshot
     private static readonly FieldInfo Size = ListField("_size");
     private static readonly FieldInfo Version = ListField("_version");
 
-    /// <summary>The same object graph as <paramref name="save"/>: same arrays, sizes, change counters, shared empty array.</summary>
-    public static PeerSnapshot From(SaveValue save) => new()
+    /// <summary>
+    /// The same object graph as <paramref name="save"/>: same arrays, sizes, change counters, shared
+    /// empty array, and a list or an array of lists held twice in <paramref name="save"/> is held twice here.
+    /// </summary>
+    public static PeerSnapshot From(SaveValue save)
     {
-        lanindex = save.lanindex,
-        coins = save.coins,
-        sound = save.sound,
-        rate = save.rate,
-        progress_ended_levels = save.progress_ended_levels,
-        indexSolvedWords = Lists(save.indexSolvedWords),
-        smallhint = Lists(save.smallhint),
-        dopsmall = Lists(save.dopsmall),
-        bighint = Lists(save.bighint),
-    };
+        var lists = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        return new()
+        {
+            lanindex = save.lanindex,
+            coins = save.coins,
+            sound = save.sound,
+            rate = save.rate,
+            progress_ended_levels = save.progress_ended_levels,
+            indexSolvedWords = Lists(save.indexSolvedWords, lists),
+            smallhint = Lists(save.smallhint, lists),
+            dopsmall = Lists(save.dopsmall, lists),
+            bighint = Lists(save.bighint, lists),
+        };
+    }
 
-    private static List<int>[] Lists(IntList[] lists) => lists.Select(list =>
+    private static List<int>[] Lists(IntList[] lists, Dictionary<object, object> copies)
     {
+        if (lists is null)
+        {
+            return null!;
+        }
+        if (copies.TryGetValue(lists, out var known))
+        {
+            return (List<int>[])known;
+        }
+        var array = new List<int>[lists.Length];
+        copies[lists] = array;
+        for (int i = 0; i < lists.Length; i++)
+        {
+            array[i] = List(lists[i], copies);
+        }
+        return array;
+    }
+
+    private static List<int> List(IntList list, Dictionary<object, object> copies)
+    {
+        if (list is null)
+        {
+            return null!;
+        }
+        if (copies.TryGetValue(list, out var known))
+        {
+            return (List<int>)known;
+        }
         var copy = new List<int>();
         Items.SetValue(copy, list.Items);
         Size.SetValue(copy, list.Count);
         Version.SetValue(copy, list.Version);
+        copies[list] = copy;
         return copy;
-    }).ToArray();
+    }
 
     private static FieldInfo ListField(string name) =>
         typeof(List<int>).GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)

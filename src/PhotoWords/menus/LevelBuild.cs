@@ -72,12 +72,13 @@ public sealed class LevelBuild : Component
 
         int lang = Translation.languageindex;
         saves.LoadSave();
-        int open = saves.progress_ended_levels[lang];
+        int open = saves.LevelsFinished(lang);
         var button = item.GetComponentInChildren<Button>();
         if (ind == open)
         {
             SetInteractable(button, true);
-            SetValue(parts?.slider, saves.indexSolvedWords[lang].Count);
+            // Words solved, each once and only those a level can have, whatever another build stored.
+            SetValue(parts?.slider, saves.indexSolvedWords[lang].DistinctBelow(SaveValue.WordsPerLevel).Count);
         }
         else if (ind < open)
         {

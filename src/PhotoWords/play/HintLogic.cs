@@ -50,13 +50,14 @@ public sealed class HintLogic : Component
         var counters = saves.dopsmall[lang];
         int aimedBefore = Translation.imageindex;
         int target = AimSmallHint(fresh, counters);
-        if (target < 0 || target >= counters.Count)
+        if (target < 0 || target >= Words.textingame.Count)
         {
-            // A word the save state keeps no counter for cannot be counted piece by piece.
+            // Not a word of this level: there is nothing to count piece by piece.
             Translation.imageindex = aimedBefore;
             return;
         }
-        int k = counters[target];
+        // A short list from another build reads as no pieces bought for the words it lacks.
+        int k = counters.ValueAt(target);
         if (k == -1)
         {
             Log.Write(AlreadyRevealed);
@@ -127,7 +128,7 @@ public sealed class HintLogic : Component
             Complete(word);
             return;
         }
-        counters[word] = k + 1;
+        counters.SetGrowing(word, k + 1);
         saves.ValueSave();
     }
 
@@ -254,11 +255,11 @@ public sealed class HintLogic : Component
         }
     }
 
-    private static void SetCounter(IntList counters, int word, int value)
+    private void SetCounter(IntList counters, int word, int value)
     {
-        if (word >= 0 && word < counters.Count)
+        if (word < Words.textingame.Count)
         {
-            counters[word] = value;
+            counters.SetGrowing(word, value);
         }
     }
 

@@ -119,14 +119,12 @@ public sealed class MainLogic : Component
         {
             OpenPanel(ReglasPanel, RulesOpenClip);
         }
-        var solved = saves.indexSolvedWords[Lang];
+        // Indices outside this level's words (none at all without a pack) or stored twice, as a save from
+        // another build may hold them, count once or not at all; the file keeps them until its next write.
+        var solved = saves.indexSolvedWords[Lang].DistinctBelow(words.textingame.Count);
         foreach (int w in solved)
         {
-            // Without a pack (or with a pack that lost words) there is no entry to mark.
-            if (w >= 0 && w < words.textingame.Count)
-            {
-                words.textingame[w] = SolvedMarker;
-            }
+            words.textingame[w] = SolvedMarker;
         }
         solved.Sort();
         foreach (int w in solved)
@@ -224,13 +222,11 @@ public sealed class MainLogic : Component
         int lang = Lang;
         saves.LoadSave();
         saves.indexSolvedWords[lang].Add(i);
-        saves.dopsmall[lang][i] = -1;
+        // A save from another build may keep fewer counters than the level has words.
+        saves.dopsmall[lang].SetGrowing(i, -1);
         saves.ValueSave();
 
-        int reward = Translation.ForLevel(Translation.m_points);
-        saves.LoadSave();
-        saves.coins += reward;
-        saves.ValueSave();
+        saves.PlusCoins(Translation.ForLevel(Translation.m_points));
         ShowCoins();
 
         var board = Board;

@@ -83,6 +83,49 @@ public sealed class IntList : IEnumerable<int>
         _version++;
     }
 
+    /// <summary>
+    /// The entry at <paramref name="index"/>, or 0 where the list has none: a save from another build
+    /// may keep fewer counters than the level has words.
+    /// </summary>
+    public int ValueAt(int index) => (uint)index < (uint)_size ? _items[index] : 0;
+
+    /// <summary>
+    /// Sets the entry at <paramref name="index"/>, first filling the list up with zeros when it is
+    /// shorter, so a short list from another build takes the value instead of failing. A negative
+    /// index names no entry and is ignored.
+    /// </summary>
+    public void SetGrowing(int index, int value)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+        while (_size <= index)
+        {
+            Add(0);
+        }
+        this[index] = value;
+    }
+
+    /// <summary>
+    /// The entries from 0 to <paramref name="count"/> − 1, each once, in stored order: what a list of
+    /// word indices from another build means for a level of <paramref name="count"/> words.
+    /// </summary>
+    public List<int> DistinctBelow(int count)
+    {
+        var seen = new HashSet<int>();
+        var kept = new List<int>();
+        for (int i = 0; i < _size; i++)
+        {
+            int value = _items[i];
+            if (value >= 0 && value < count && seen.Add(value))
+            {
+                kept.Add(value);
+            }
+        }
+        return kept;
+    }
+
     public bool Contains(int value) => IndexOf(value) >= 0;
 
     public int IndexOf(int value) => Array.IndexOf(_items, value, 0, _size);

@@ -6,8 +6,9 @@ namespace PhotoWords.Save;
 
 /// <summary>
 /// Turns a snapshot into the record sequence of the save file. Objects get identifiers in the order in
-/// which they are first referred to and are written once each, in that order, so the output is the
-/// same, byte for byte, as the files that players already have.
+/// which they are first referred to and are written once each, in that order, and identifiers are
+/// counted the way the files that players already have count them, so the output is the same, byte for
+/// byte.
 /// </summary>
 public static class SaveRecordWriter
 {
@@ -64,8 +65,8 @@ public static class SaveRecordWriter
         int listMetadataId = 0;
         for (int k = 0; k < ids.Pending.Count; k++)
         {
-            int id = FirstObjectId + k;
-            switch (ids.Pending[k])
+            var (target, id) = ids.Pending[k];
+            switch (target)
             {
                 case int[] array:
                     WritePrimitiveArray(id, array, output);
@@ -274,29 +275,45 @@ public static class SaveRecordWriter
         return to;
     }
 
-    /// <summary>Identifiers by object identity, and the objects still to be written in id order.</summary>
+    /// <summary>
+    /// Identifiers by object identity, and the objects still to be written in id order. Every reference
+    /// uses up one number, a reference to an object met before included, except a reference to the very
+    /// object the previous reference named; a new object takes the next number. So an object referred
+    /// to again leaves a gap in the identifiers of the objects after it.
+    /// </summary>
     private sealed class ObjectIds
     {
         private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+        private object? _previous;
+        private int _previousId;
         private int _next;
 
-        public List<object> Pending { get; } = [];
+        public List<(object Target, int Id)> Pending { get; } = [];
 
         public void Reset()
         {
             _ids.Clear();
             Pending.Clear();
+            _previous = null;
+            _previousId = 0;
             _next = FirstObjectId;
         }
 
         public int IdOf(object target)
         {
+            if (ReferenceEquals(target, _previous))
+            {
+                return _previousId;
+            }
+            int number = _next++;
             ref int id = ref CollectionsMarshal.GetValueRefOrAddDefault(_ids, target, out bool known);
             if (!known)
             {
-                id = _next++;
-                Pending.Add(target);
+                id = number;
+                Pending.Add((target, number));
             }
+            _previous = target;
+            _previousId = id;
             return id;
         }
     }

@@ -52,23 +52,35 @@ public sealed class SaveValue
     public void PlusCoins(int coi)
     {
         LoadSave();
-        coins += coi;
+        coins = AddCoins(coins, coi);
         ValueSave();
     }
 
     public void MinusCoins(int coi)
     {
         LoadSave();
-        coins -= coi;
+        coins = AddCoins(coins, -(long)coi);
         ValueSave();
     }
+
+    /// <summary>
+    /// A balance plus a change, held at the ends of the range: a balance near the limit (a save from
+    /// another build) must not wrap into a huge debt or a huge fortune.
+    /// </summary>
+    public static int AddCoins(int balance, long change) => (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// The finished levels of language <paramref name="lang"/>, at least 0: a negative count from
+    /// another build would leave no level to play. The file keeps what it holds until the next write.
+    /// </summary>
+    public int LevelsFinished(int lang) => Math.Max(0, progress_ended_levels[lang]);
 
     /// <summary>Ends the current level of the current language: one more finished level, fresh level lists.</summary>
     public void DeleteProgress()
     {
         int lang = Translation.languageindex;
         LoadSave();
-        progress_ended_levels[lang]++;
+        progress_ended_levels[lang] = (int)Math.Min(LevelsFinished(lang) + 1L, int.MaxValue);
         indexSolvedWords[lang].Clear();
         bighint[lang].Clear();
         smallhint[lang].Clear();

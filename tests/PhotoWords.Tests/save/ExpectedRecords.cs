@@ -5,7 +5,8 @@ namespace PhotoWords.Tests.Save;
 /// <summary>
 /// The record sequence a save state must be written as, assembled record by record from the file's
 /// rules (root 1, library 2, the five arrays 3 to 7, the 28 lists next in array order, item arrays in
-/// order of first reference, each object once) without the game's writer.
+/// order of first reference, each object once, numbers used up by references back to an earlier
+/// array) without the game's writer.
 /// </summary>
 internal static class ExpectedRecords
 {
@@ -27,18 +28,30 @@ internal static class ExpectedRecords
             }
         }
 
-        var itemIds = new List<int[]>();
-        int nextItemId = 36;
+        // Every reference to an item array uses up a number, except one to the array the list just before
+        // referred to; a new array takes the number. A return to the shared empty array from another
+        // array therefore leaves a gap before the next new array.
+        var itemIds = new List<(int[] Items, int Id)>();
+        int nextNumber = 36;
+        int[]? previous = null;
+        int previousId = 0;
         listId = 8;
         foreach (var lists in arrays)
         {
             foreach (var list in lists)
             {
-                int index = itemIds.FindIndex(known => ReferenceEquals(known, list.Items));
-                if (index < 0)
+                int id = previousId;
+                if (!ReferenceEquals(list.Items, previous))
                 {
-                    itemIds.Add(list.Items);
-                    index = itemIds.Count - 1;
+                    int number = nextNumber++;
+                    int index = itemIds.FindIndex(known => ReferenceEquals(known.Items, list.Items));
+                    if (index < 0)
+                    {
+                        itemIds.Add((list.Items, number));
+                    }
+                    id = index < 0 ? number : itemIds[index].Id;
+                    previous = list.Items;
+                    previousId = id;
                 }
                 if (listId == 8)
                 {
@@ -48,13 +61,13 @@ internal static class ExpectedRecords
                 {
                     b.ClassWithId(listId, 8);
                 }
-                b.Ref(nextItemId + index).Int32(list.Count).Int32(list.Version);
+                b.Ref(id).Int32(list.Count).Int32(list.Version);
                 listId++;
             }
         }
-        for (int k = 0; k < itemIds.Count; k++)
+        foreach (var (items, id) in itemIds)
         {
-            b.IntArray(nextItemId + k, itemIds[k]);
+            b.IntArray(id, items);
         }
         return b.End().ToArray();
     }

@@ -35,6 +35,46 @@ public class SaveRecordWriterTests
     }
 
     [Fact]
+    public void AReferenceBackToAnEarlierItemArrayUsesUpAnIdentifier()
+    {
+        // Lists in file order refer to: A, empty, B, empty x4, empty x1, C, empty x5, then seven new
+        // dopsmall arrays, then empty x7. The reference serializer numbers each return to the empty array
+        // (38 after B, 41 after C, 49 after the dopsmall arrays), so C is 40 and the dopsmall arrays 42 to 48.
+        var save = new SaveValue();
+        save.indexSolvedWords[0].Add(3);
+        save.indexSolvedWords[2].Add(4);
+        save.smallhint[1].Add(5);
+
+        byte[] written = SaveStates.Encode(save);
+        int[] expected =
+        [
+            36, 37, 38, 37, 37, 37, 37,
+            37, 40, 37, 37, 37, 37, 37,
+            42, 43, 44, 45, 46, 47, 48,
+            37, 37, 37, 37, 37, 37, 37,
+        ];
+        Assert.Equal(expected, ItemArrayIds(written));
+    }
+
+    /// <summary>
+    /// Files that the format's reference serializer wrote for states of random play (the bench's
+    /// compare-writer run keeps them): read with our reader and written again, they come out the same.
+    /// </summary>
+    [Theory]
+    [InlineData("reference-1.atgame")]
+    [InlineData("reference-2.atgame")]
+    [InlineData("reference-3.atgame")]
+    [InlineData("reference-4.atgame")]
+    public void ReferenceWrittenFileIsWrittenAgainByteForByte(string name)
+    {
+        byte[] reference = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "save", "Fixtures", name));
+
+        var data = SaveStates.Decode(reference);
+
+        Assert.Equal(reference, SaveRecordWriter.Encode(data));
+    }
+
+    [Fact]
     public void BusyStateIsTheRecordSequenceOfItsObjects()
     {
         var save = SaveStates.Busy();
@@ -147,6 +187,22 @@ public class SaveRecordWriterTests
             Assert.Equal(expected[lang].Count, list.GetInt32("_size"));
             Assert.Equal(expected[lang].Version, list.GetInt32("_version"));
         }
+    }
+
+    // The decoder keeps record ids to itself, so read them from the list records: the first list's
+    // item reference stands just before its _size and _version, and each further list is a ClassWithId
+    // record of 22 bytes (type, id, metadata id 8, then the reference to its item array, _size, _version).
+    private static List<int> ItemArrayIds(byte[] written)
+    {
+        int at = written.AsSpan().IndexOf(new byte[] { 1, 9, 0, 0, 0, 8, 0, 0, 0, 9 });
+        Assert.True(at > 0);
+        var ids = new List<int> { BinaryPrimitives.ReadInt32LittleEndian(written.AsSpan(at - 12)) };
+        for (int k = 0; k < 27; k++)
+        {
+            Assert.Equal(1, written[at + 22 * k]);
+            ids.Add(BinaryPrimitives.ReadInt32LittleEndian(written.AsSpan(at + 22 * k + 10)));
+        }
+        return ids;
     }
 
     private static int Occurrences(byte[] haystack, byte[] needle)
