@@ -302,4 +302,44 @@ public sealed class HintLogicTests
         Assert.Equal(["", "", ""], scene.OrderNumbers(House));
         Assert.Equal("150", scene.CoinsShown);
     }
+    public static TheoryData<string, int> TargetsThatCannotBeShown => new()
+    {
+        // "fish" is the fifth word of the crowded level: no tile of it fits on the board.
+        { "no tile on the board", 4 },
+        { "solved", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TargetsThatCannotBeShown))]
+    public void A_target_that_cannot_be_shown_takes_no_coins_and_the_hint_goes_to_a_word_on_the_board(string why, int target)
+    {
+        using var scene = new HintScene(HintScene.CrowdedLevel, coins: 300, prepare: s =>
+        {
+            if (why == "solved")
+            {
+                s.indexSolvedWords[0].Add(target);
+                s.dopsmall[0][target] = -1;
+            }
+        });
+        Assert.DoesNotContain(scene.Words.ListGame.Concat(scene.Photos.ListGame), t => t.GetComponent<PrefabComponents>()!.index == target);
+        Translation.imageindex = target;
+
+        scene.Choose(1);
+
+        var saved = HintScene.Saved();
+        int revealed = Assert.Single(saved.bighint[0]);
+        Assert.NotEqual(target, revealed);
+        Assert.All(scene.MarkedTiles(), t => Assert.Equal(revealed, t.index));
+        Assert.NotEmpty(scene.MarkedTiles());
+        Assert.Equal(150, saved.coins);
+
+        Translation.imageindex = target;
+        scene.Choose(0);
+
+        saved = HintScene.Saved();
+        int started = Assert.Single(saved.smallhint[0], w => w != revealed);
+        Assert.NotEqual(target, started);
+        Assert.Equal("1", scene.OrderNumbers(started)[0]);
+        Assert.Equal(100, saved.coins);
+    }
 }
