@@ -150,6 +150,12 @@ public sealed class MainLogic : Component
         }
         adsManager?.ShowBannerAd();
         Translation.colind = GameRandom.Range(0, 8);
+        if (words.textingame.Count > 0 && words.textingame.TrueForAll(w => w == SolvedMarker))
+        {
+            // Every word is solved but the completion never ran (the game ended between the last
+            // word's writes): complete the level now rather than leave an empty board for ever.
+            LevelCompleted();
+        }
     }
 
     /// <summary>Takes the tiles of a word restored as solved off the board at once.</summary>
