@@ -337,11 +337,14 @@ public sealed class MainLogic : Component
     /// </summary>
     public void SuffleTransform() => BoardShuffle.Shuffle(Words.ListGame, Photos.ListGame, anim);
 
-    /// <summary>Empties the spelled word half a second after a solved word, even if the player started tapping again.</summary>
+    /// <summary>
+    /// Takes the solved word off the spelled line half a second later. Letters tapped since belong to
+    /// tiles that are selected now, and the spelled word must go on showing them.
+    /// </summary>
     public IEnumerator<Wait> TextGuessWait()
     {
         yield return Wait.Seconds(0.5);
-        if (fildWords is not null)
+        if (fildWords is not null && Words.atom.Count == 0)
         {
             fildWords.text = "";
         }
