@@ -85,7 +85,7 @@ public sealed class HintLogic : Component
         OutlinePhotosOf(target);
         if (!buyed)
         {
-            RecordPiece(target, k, pieces.Count);
+            RecordPiece(target, k);
             TakeCoins(cost);
         }
     }
@@ -117,17 +117,17 @@ public sealed class HintLogic : Component
         return Translation.imageindex != -1 ? Translation.imageindex : target;
     }
 
-    /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed, <paramref name="onBoard"/> of its pieces being on the board.</summary>
-    private void RecordPiece(int word, int k, int onBoard)
+    /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed.</summary>
+    private void RecordPiece(int word, int k)
     {
         var counters = saves.dopsmall[Lang];
         if (k == 0)
         {
             saves.smallhint[Lang].Add(word);
         }
-        // A one-piece word is complete with its first piece; a counter of 1 would keep the following
-        // small hints on a word that has nothing more to show.
-        if ((k == 0 && PieceCountOf(word) == 1) || (k >= 1 && onBoard == k + 1))
+        // Complete with its last piece, counted over the whole word: a word laid out only in part (after
+        // a restart) has pieces still to come, and a one-piece word is complete with its first.
+        if (PieceCountOf(word) == k + 1)
         {
             Complete(word);
             return;

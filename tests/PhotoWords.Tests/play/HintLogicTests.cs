@@ -342,4 +342,37 @@ public sealed class HintLogicTests
         Assert.Equal("1", scene.OrderNumbers(started)[0]);
         Assert.Equal(100, saved.coins);
     }
+    [Fact]
+    public void Small_hints_on_a_word_laid_out_in_part_complete_it_only_with_its_real_last_piece()
+    {
+        const int Strawberries = 2;
+        const int Airplane = 3;
+        using var scene = new HintScene(HintScene.CrowdedLevel, coins: 200, prepare: s =>
+        {
+            s.dopsmall[0][Airplane] = 2;
+            s.smallhint[0].Add(Airplane);
+        });
+        Assert.Equal(3, scene.WordTiles(Airplane).Count);
+
+        scene.Choose(0);
+
+        var saved = HintScene.Saved();
+        Assert.Equal(["1", "2", "3"], scene.OrderNumbers(Airplane));
+        Assert.Equal(3, saved.dopsmall[0][Airplane]);
+        Assert.Empty(saved.bighint[0]);
+        Assert.Equal(Airplane, Translation.imageindex);
+        Assert.Equal(150, saved.coins);
+
+        // A solved word makes room: the refill lays out the fourth and last piece.
+        scene.Solve(Strawberries);
+        Assert.Equal(4, scene.WordTiles(Airplane).Count);
+        scene.Choose(0);
+
+        saved = HintScene.Saved();
+        Assert.Equal(["1", "2", "3", "4"], scene.OrderNumbers(Airplane));
+        Assert.Equal(-1, saved.dopsmall[0][Airplane]);
+        Assert.Equal([Airplane], saved.bighint[0].ToArray());
+        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(150 + 3 - 50, saved.coins);
+    }
 }
