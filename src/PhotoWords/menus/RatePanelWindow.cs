@@ -35,12 +35,17 @@ public sealed class RatePanelWindow : Component
     /// <summary>Opens the app's store page and records the rating, so the panel is not offered again.</summary>
     public void OpenUrl()
     {
+        saves.LoadSave();
+        if (saves.rate)
+        {
+            // Rated already (a quick second tap on the same showing): the store page is open.
+            return;
+        }
         // A page that never opened is no rating: the panel keeps coming back until one goes through.
         if (!WebLink.Open(GameSettings.Current.ProductPagePrefix + gpURL))
         {
             return;
         }
-        saves.LoadSave();
         saves.rate = true;
         saves.ValueSave();
     }

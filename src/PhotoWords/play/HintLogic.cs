@@ -33,6 +33,9 @@ public sealed class HintLogic : Component
         mainLogic = GetComponent<MainLogic>();
         buttonWithText = GetComponent<CreateButtonWithText>();
         buttonWithImage = GetComponent<CreateButtonWithImage>();
+        // The target is class-wide and outlives the scene: one aimed at in another level or language
+        // (or before a reset) names a word of another board here.
+        Translation.imageindex = -1;
     }
 
     /// <summary>With <paramref name="buyed"/> false buys the next piece of the target word; with true marks again what was bought for it.</summary>
@@ -45,6 +48,7 @@ public sealed class HintLogic : Component
         {
             return;
         }
+        DropTargetOffTheBoard();
         var fresh = Candidates();
         fresh.RemoveAll(w => saves.bighint[lang].Contains(w) || saves.smallhint[lang].Contains(w));
         var counters = saves.dopsmall[lang];
@@ -81,7 +85,7 @@ public sealed class HintLogic : Component
         OutlinePhotosOf(target);
         if (!buyed)
         {
-            RecordPiece(target, k, pieces.Count);
+            RecordPiece(target, k);
             TakeCoins(cost);
         }
     }
@@ -113,17 +117,17 @@ public sealed class HintLogic : Component
         return Translation.imageindex != -1 ? Translation.imageindex : target;
     }
 
-    /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed, <paramref name="onBoard"/> of its pieces being on the board.</summary>
-    private void RecordPiece(int word, int k, int onBoard)
+    /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed.</summary>
+    private void RecordPiece(int word, int k)
     {
         var counters = saves.dopsmall[Lang];
         if (k == 0)
         {
             saves.smallhint[Lang].Add(word);
         }
-        // A one-piece word is complete with its first piece; a counter of 1 would keep the following
-        // small hints on a word that has nothing more to show.
-        if ((k == 0 && PieceCountOf(word) == 1) || (k >= 1 && onBoard == k + 1))
+        // Complete with its last piece, counted over the whole word: a word laid out only in part (after
+        // a restart) has pieces still to come, and a one-piece word is complete with its first.
+        if (PieceCountOf(word) == k + 1)
         {
             Complete(word);
             return;
@@ -150,6 +154,7 @@ public sealed class HintLogic : Component
             return;
         }
         int word = candidates[GameRandom.Range(0, candidates.Count)];
+        DropTargetOffTheBoard();
         if (Translation.imageindex != -1)
         {
             word = Translation.imageindex;
@@ -176,6 +181,22 @@ public sealed class HintLogic : Component
 
     /// <summary>Reorders the board, free of charge.</summary>
     public void Shuffle() => BoardShuffle.Shuffle(Words.ListGame, Photos.ListGame, animate: true);
+
+    /// <summary>
+    /// Forgets a target that is solved or has no tile on the board: a hint on it would take coins and
+    /// show nothing.
+    /// </summary>
+    private void DropTargetOffTheBoard()
+    {
+        int word = Translation.imageindex;
+        if (word != -1 && (saves.indexSolvedWords[Lang].Contains(word) || !HasTileOnBoard(word)))
+        {
+            Translation.imageindex = -1;
+        }
+    }
+
+    private bool HasTileOnBoard(int word) =>
+        Words.ListGame.Concat(Photos.ListGame).Any(t => t.GetComponentInChildren<PrefabComponents>()?.index == word);
 
     /// <summary>The words whose photo tile is shown on the board, in photo-list order.</summary>
     private List<int> Candidates()

@@ -150,6 +150,12 @@ public sealed class MainLogic : Component
         }
         adsManager?.ShowBannerAd();
         Translation.colind = GameRandom.Range(0, 8);
+        if (words.textingame.Count > 0 && words.textingame.TrueForAll(w => w == SolvedMarker))
+        {
+            // Every word is solved but the completion never ran (the game ended between the last
+            // word's writes): complete the level now rather than leave an empty board for ever.
+            LevelCompleted();
+        }
     }
 
     /// <summary>Takes the tiles of a word restored as solved off the board at once.</summary>
@@ -331,11 +337,14 @@ public sealed class MainLogic : Component
     /// </summary>
     public void SuffleTransform() => BoardShuffle.Shuffle(Words.ListGame, Photos.ListGame, anim);
 
-    /// <summary>Empties the spelled word half a second after a solved word, even if the player started tapping again.</summary>
+    /// <summary>
+    /// Takes the solved word off the spelled line half a second later. Letters tapped since belong to
+    /// tiles that are selected now, and the spelled word must go on showing them.
+    /// </summary>
     public IEnumerator<Wait> TextGuessWait()
     {
         yield return Wait.Seconds(0.5);
-        if (fildWords is not null)
+        if (fildWords is not null && Words.atom.Count == 0)
         {
             fildWords.text = "";
         }

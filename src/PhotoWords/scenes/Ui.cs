@@ -66,9 +66,13 @@ public static class Ui
     public static Clip PanelOpen(string name) =>
         new Clip(name, Theme.ClipSeconds) { Ease = Ease.OutBack }.Alpha(0f, 1f).Scale(0.8f, 1f, "Card");
 
-    /// <summary>The closing clip of a panel; <paramref name="onEnd"/> usually hides it.</summary>
+    /// <summary>
+    /// The closing clip of a panel; <paramref name="onEnd"/> usually hides it. From the moment it starts
+    /// the panel takes no taps, so a quick second tap cannot buy, reset or move on twice, and it still
+    /// covers the scene until it is gone.
+    /// </summary>
     public static Clip PanelClose(string name, Action<GameObject>? onEnd) =>
-        new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd }.Alpha(1f, 0f).Scale(1f, 0.85f, "Card");
+        new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd, IgnoresTaps = true }.Alpha(1f, 0f).Scale(1f, 0.85f, "Card");
 
     /// <summary>A clip that slides its object in from below.</summary>
     public static Clip SlideIn(string name, float distance) =>

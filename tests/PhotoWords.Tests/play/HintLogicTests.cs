@@ -302,4 +302,77 @@ public sealed class HintLogicTests
         Assert.Equal(["", "", ""], scene.OrderNumbers(House));
         Assert.Equal("150", scene.CoinsShown);
     }
+    public static TheoryData<string, int> TargetsThatCannotBeShown => new()
+    {
+        // "fish" is the fifth word of the crowded level: no tile of it fits on the board.
+        { "no tile on the board", 4 },
+        { "solved", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TargetsThatCannotBeShown))]
+    public void A_target_that_cannot_be_shown_takes_no_coins_and_the_hint_goes_to_a_word_on_the_board(string why, int target)
+    {
+        using var scene = new HintScene(HintScene.CrowdedLevel, coins: 300, prepare: s =>
+        {
+            if (why == "solved")
+            {
+                s.indexSolvedWords[0].Add(target);
+                s.dopsmall[0][target] = -1;
+            }
+        });
+        Assert.DoesNotContain(scene.Words.ListGame.Concat(scene.Photos.ListGame), t => t.GetComponent<PrefabComponents>()!.index == target);
+        Translation.imageindex = target;
+
+        scene.Choose(1);
+
+        var saved = HintScene.Saved();
+        int revealed = Assert.Single(saved.bighint[0]);
+        Assert.NotEqual(target, revealed);
+        Assert.All(scene.MarkedTiles(), t => Assert.Equal(revealed, t.index));
+        Assert.NotEmpty(scene.MarkedTiles());
+        Assert.Equal(150, saved.coins);
+
+        Translation.imageindex = target;
+        scene.Choose(0);
+
+        saved = HintScene.Saved();
+        int started = Assert.Single(saved.smallhint[0], w => w != revealed);
+        Assert.NotEqual(target, started);
+        Assert.Equal("1", scene.OrderNumbers(started)[0]);
+        Assert.Equal(100, saved.coins);
+    }
+    [Fact]
+    public void Small_hints_on_a_word_laid_out_in_part_complete_it_only_with_its_real_last_piece()
+    {
+        const int Strawberries = 2;
+        const int Airplane = 3;
+        using var scene = new HintScene(HintScene.CrowdedLevel, coins: 200, prepare: s =>
+        {
+            s.dopsmall[0][Airplane] = 2;
+            s.smallhint[0].Add(Airplane);
+        });
+        Assert.Equal(3, scene.WordTiles(Airplane).Count);
+
+        scene.Choose(0);
+
+        var saved = HintScene.Saved();
+        Assert.Equal(["1", "2", "3"], scene.OrderNumbers(Airplane));
+        Assert.Equal(3, saved.dopsmall[0][Airplane]);
+        Assert.Empty(saved.bighint[0]);
+        Assert.Equal(Airplane, Translation.imageindex);
+        Assert.Equal(150, saved.coins);
+
+        // A solved word makes room: the refill lays out the fourth and last piece.
+        scene.Solve(Strawberries);
+        Assert.Equal(4, scene.WordTiles(Airplane).Count);
+        scene.Choose(0);
+
+        saved = HintScene.Saved();
+        Assert.Equal(["1", "2", "3", "4"], scene.OrderNumbers(Airplane));
+        Assert.Equal(-1, saved.dopsmall[0][Airplane]);
+        Assert.Equal([Airplane], saved.bighint[0].ToArray());
+        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(150 + 3 - 50, saved.coins);
+    }
 }

@@ -158,4 +158,29 @@ public sealed class SolvedWordTests
 
         Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
+    [Fact]
+    public void A_level_saved_with_every_word_solved_but_not_completed_completes_when_it_opens()
+    {
+        using var run = new GameSceneRun(["CAT", "DOG"], level: 3, save: s =>
+        {
+            s.rate = true;
+            s.progress_ended_levels[0] = 3;
+            s.indexSolvedWords[0].Add(1);
+            s.indexSolvedWords[0].Add(0);
+            s.dopsmall[0][0] = -1;
+            s.dopsmall[0][1] = -1;
+        });
+
+        Assert.True(run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
+        var saved = GameSceneRun.Saved();
+        Assert.Equal(4, saved.progress_ended_levels[0]);
+        Assert.Empty(saved.indexSolvedWords[0]);
+        run.Host.RunSeconds(1);
+        Assert.Empty(run.Words.ListGame);
+        Assert.Empty(run.Photos.ListGame);
+
+        run.Host.Tap("Canvas/LevelComletedPanel/Card/NextButton");
+        run.Host.RunSeconds(0.4);
+        Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+    }
 }

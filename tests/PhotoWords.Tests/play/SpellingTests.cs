@@ -69,4 +69,23 @@ public sealed class SpellingTests
         run.Tap(run.WordTile(2, 0));
         Assert.Equal(before + 1, run.Host.Audio.Played.Count);
     }
+    [Fact]
+    public void A_word_tapped_right_after_a_solved_word_keeps_its_letters_and_is_taken_when_words_are_accepted_again()
+    {
+        using var run = new GameSceneRun(Words, level: 1);
+        run.Spell(1);
+        Assert.Contains(1, GameSceneRun.Saved().indexSolvedWords[0]);
+
+        // TREE, tapped within the half second in which the solved DOG is still spelled.
+        run.Tap(run.WordTile(2, 0), run.WordTile(2, 1));
+        Assert.Equal("TREE", run.Spelled);
+        run.Host.RunSeconds(0.5);
+
+        Assert.Equal("TREE", run.Spelled);
+        Assert.Equal(2, run.Words.atom.Count);
+        run.Host.RunSeconds(0.6);
+        Assert.Contains(2, GameSceneRun.Saved().indexSolvedWords[0]);
+        run.Host.RunSeconds(0.6);
+        Assert.Equal("", run.Spelled);
+    }
 }

@@ -88,17 +88,22 @@ public sealed class WordCheckTests
         Assert.Equal([0, 1], GameSceneRun.Saved().indexSolvedWords[0].ToArray());
     }
 
-    [Fact]
-    public void The_spelled_word_is_emptied_half_a_second_after_a_solved_word_even_when_tapping_went_on()
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "DO")]
+    public void Half_a_second_after_a_solved_word_the_spelled_word_shows_only_the_tiles_selected_since(bool tappedSince, string spelled)
     {
         using var run = new GameSceneRun(["CAT", "DOG", "TREE", "APPLE"]);
         run.Spell(0);
         run.Host.RunSeconds(0.2);
-        run.Tap(run.WordTile(1, 0));
-        Assert.Equal("DO", run.Spelled);
+        if (tappedSince)
+        {
+            run.Tap(run.WordTile(1, 0));
+            Assert.Equal("DO", run.Spelled);
+        }
         run.Host.RunSeconds(0.3);
-        Assert.Equal("", run.Spelled);
-        // The tile stays selected; only the text went.
-        Assert.Single(run.Words.atom);
+
+        Assert.Equal(spelled, run.Spelled);
+        Assert.Equal(tappedSince ? 1 : 0, run.Words.atom.Count);
     }
 }

@@ -16,6 +16,9 @@ public sealed class AnimationPlayer : Component
 
     public bool IsPlaying(string name) => _playing is not null && _playing.Name == name;
 
+    /// <summary>Whether the clip in progress keeps this object's controls from taking taps.</summary>
+    public bool IgnoringTaps => _playing is { IgnoresTaps: true };
+
     public void AddClip(Clip clip) => _clips[clip.Name] = clip;
 
     public bool HasClip(string name) => _clips.ContainsKey(name);

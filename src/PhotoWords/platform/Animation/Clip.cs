@@ -27,6 +27,12 @@ public sealed class Clip(string name, float duration)
 
     public Action<GameObject>? OnEnd { get; init; }
 
+    /// <summary>
+    /// While the clip plays, no control on the animated object or below it takes a tap; what it covers
+    /// stays covered. A closing clip is one: a choice tapped twice must not be taken twice.
+    /// </summary>
+    public bool IgnoresTaps { get; init; }
+
     public Clip Scale(float from, float to, string target = "")
     {
         Tracks.Add(new Track(target) { ScaleFrom = from, ScaleTo = to });

@@ -98,7 +98,7 @@ public sealed class AutomationWriter(string path)
             json.WriteNumberValue(MathF.Round(rect.Width * view.Scale, 1));
             json.WriteNumberValue(MathF.Round(rect.Height * view.Scale, 1));
             json.WriteEndArray();
-            json.WriteBoolean("interactable", widget is Button button && button.interactable);
+            json.WriteBoolean("interactable", widget is Button button && HitTest.TakesTaps(button));
             json.WriteEndObject();
         }
         foreach (var child in obj.ChildList)

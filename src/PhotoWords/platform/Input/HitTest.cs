@@ -29,7 +29,24 @@ public static class HitTest
     {
         var top = TopMost(engine, point);
         var button = top?.GetComponentInParent<Button>();
-        return button is not null && button.enabled && button.interactable ? button : null;
+        return button is not null && TakesTaps(button) ? button : null;
+    }
+
+    /// <summary>Whether <paramref name="button"/> answers a tap now: enabled, interactable, and not under an object playing a clip that ignores taps.</summary>
+    public static bool TakesTaps(Button button)
+    {
+        if (!button.enabled || !button.interactable)
+        {
+            return false;
+        }
+        for (var obj = button.gameObject; obj is not null; obj = obj.Parent)
+        {
+            if (obj.GetComponent<AnimationPlayer>() is { IgnoringTaps: true })
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static GameObject? Search(GameObject obj, Vector2 point)
