@@ -79,6 +79,28 @@ public sealed class BackKeyJourneyTests
         Assert.Empty(BackKey.OpenTopMostFirst(run.Host.Engine));
     }
 
+    [Theory]
+    [InlineData("hint panel")]
+    [InlineData("rules")]
+    public void A_second_Escape_while_the_panel_closes_neither_closes_it_again_nor_leaves_the_level(string what)
+    {
+        using var run = new GameSceneRun(Words, level: what == "rules" ? 0 : 1, closeRules: false);
+        string path = Open(run, what);
+        run.Host.RunSeconds(0.5);
+        int clipFrames = (int)Math.Ceiling(Theme.ClipSeconds * 0.8f / run.Host.FrameTime);
+
+        run.Host.Back();
+        run.Host.Step(3);
+        run.Host.Back();
+        run.Host.Step(clipFrames - 2);
+
+        // Hidden when the clip the first press started ends: the second press did not start it again.
+        Assert.False(Shown(run.Host, path));
+        Assert.Equal(SceneCatalog.Game, run.Host.Engine.ActiveScene);
+        run.Host.Step(2);
+        Assert.Equal(SceneCatalog.Game, run.Host.Engine.ActiveScene);
+    }
+
     [Fact]
     public void Escape_on_a_video_watched_to_its_end_closes_it_and_the_reward_is_paid_once()
     {

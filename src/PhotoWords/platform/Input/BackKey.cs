@@ -29,8 +29,9 @@ public static class BackKey
         {
             return false;
         }
-        // A control that takes no taps now closes nothing now, but what it belongs to is still on top.
-        if (top.closeControl is { enabled: true, interactable: true, IsDestroyed: false } control && control.gameObject.ActiveInHierarchy)
+        // The same test a tap passes: a control that takes no taps now (a panel already in its closing
+        // clip) closes nothing a second time, but what it belongs to is still on top and keeps the key.
+        if (top.closeControl is { IsDestroyed: false } control && control.gameObject.ActiveInHierarchy && HitTest.TakesTaps(control))
         {
             control.Click();
         }
