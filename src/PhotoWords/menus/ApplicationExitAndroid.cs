@@ -4,7 +4,8 @@ namespace PhotoWords.Menus;
 
 /// <summary>
 /// The back key: one scene number down (game to levels, levels to menu), and out of the game from the
-/// menu. Any scene can carry one; in the first scene the request for scene -1 does nothing.
+/// menu. Any scene can carry one; in the first scene the request for scene -1 does nothing. It only
+/// sees the key when nothing open on top of the scene (a panel, the photo viewer, an ad card) took it.
 /// </summary>
 public sealed class ApplicationExitAndroid : Component
 {

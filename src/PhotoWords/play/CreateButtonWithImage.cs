@@ -70,6 +70,8 @@ public sealed class CreateButtonWithImage : Component
         buttonWithText = GetComponent<CreateButtonWithText>();
         hintLogic = GetComponent<HintLogic>();
         bigimage?.gameObject.GetComponentInChildren<Button>()?.onClick.AddListener(CloseViewer);
+        // So does a tap on the dimmed board around it (the viewer's own button, under the photo's).
+        BigImagePanel?.GetComponent<Button>()?.onClick.AddListener(CloseViewer);
     }
 
     protected override void Update()
@@ -186,9 +188,14 @@ public sealed class CreateButtonWithImage : Component
         return current + delta / distance * maxStep;
     }
 
-    /// <summary>A tap on the enlarged photo: it shrinks and flies back to its tile.</summary>
+    /// <summary>
+    /// A tap on the enlarged photo: it shrinks and flies back to its tile. Closing while the photo is
+    /// still flying in ends the opening; both flights at once would cancel out every frame and the
+    /// photo would never arrive anywhere.
+    /// </summary>
     private void CloseViewer()
     {
+        click = false;
         ViewerAnimation()?.Play(CloseClip);
         click2 = true;
     }

@@ -179,6 +179,10 @@ public sealed class GameRun : IDisposable
         Xdotool("key", "--clearmodifiers", key);
     }
 
+    /// <summary>Resizes the game's window to <paramref name="width"/> x <paramref name="height"/> pixels, as a player dragging its edge would.</summary>
+    public void ResizeWindow(int width, int height) =>
+        Xdotool("windowsize", "--sync", WindowId(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Asks the game to quit the way the system does (SIGTERM), which SDL turns into a quit event.</summary>
     public void RequestQuit()
     {

@@ -85,6 +85,25 @@ public sealed partial class WindowRunTests(XDisplay display)
     }
 
     [SkippableFact]
+    public void ResizingTheWindowRewritesTheAutomationFileForTheNewSize()
+    {
+        GameRun.RequireXdotool();
+        var reference = FirstSceneHeadless();
+        using var run = GameRun.Start(display, "--window-size", "540x960", "--automation", "auto.json");
+        string auto = run.File("auto.json");
+        bool Fits(AutomationSnapshot s, int width, int height) =>
+            s.Scene == reference.Scene && s.Widgets.Count > 0 &&
+            MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width) < 0.2f;
+        run.WaitForAutomation(auto, s => Fits(s, 540, 960));
+
+        // The scene on screen stays as it is; only the window changes. (Full screen takes the same way, a
+        // new pixel size, but a bare X server without a window manager does not carry it out.)
+        run.ResizeWindow(900, 1000);
+        AssertSameWidgetsThroughTheLetterbox(reference, run.WaitForAutomation(auto, s => Fits(s, 900, 1000)),
+            Letterbox.Fit(Engine.LogicalSize, 900, 1000));
+    }
+
+    [SkippableFact]
     public void DefaultWindowScreenshotHasTheWindowsPixelSize()
     {
         using var run = GameRun.Start(display, "--frames", "3", "--screenshot", "shot.png", "--automation", "auto.json");

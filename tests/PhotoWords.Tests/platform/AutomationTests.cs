@@ -38,6 +38,24 @@ public sealed class AutomationTests
     }
 
     [Fact]
+    public void A_new_window_size_rewrites_the_file_with_the_rectangles_of_that_size()
+    {
+        using var folder = new TempSaveFolder();
+        string file = folder.File("screen.json");
+        using var host = new HeadlessHost(new TestScenes(_ =>
+            new GameObject("Tile") { Rect = new RectF(10, 20, 100, 50) }.AddComponent<Button>()), automationFile: file);
+        float[] Shown() => [.. JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("widgets")[0].GetProperty("rect").EnumerateArray().Select(v => v.GetSingle())];
+        host.Step();
+        Assert.Equal([10f, 20f, 100f, 50f], Shown());
+
+        // What the window host does when the window is resized or goes full screen; the scene itself stays as it was.
+        host.Engine.View = Letterbox.Fit(Engine.LogicalSize, 1280, 1920).View;
+        host.RunSeconds(0.2);
+
+        Assert.Equal([120f, 40f, 200f, 100f], Shown());
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_logged_and_the_game_goes_on()
     {
         using var folder = new TempSaveFolder();

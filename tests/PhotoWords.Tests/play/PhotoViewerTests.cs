@@ -114,6 +114,45 @@ public sealed class PhotoViewerTests
         Assert.DoesNotContain(run.LogLines, l => l.StartsWith("загаданное слово", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("photo")]
+    [InlineData("dimmed board")]
+    [InlineData("back key")]
+    public void Closing_while_the_photo_still_flies_in_ends_the_opening_and_brings_it_back_to_its_tile(string closedBy)
+    {
+        using var run = new GameSceneRun(Words, level: 1);
+        var picture = run.Photos.bigimage!.gameObject;
+        var tile = run.Photos.ListGame.OrderByDescending(t => Vector2.Distance(t.WorldPosition, RestingPlace(run))).First();
+        run.Host.Tap(tile);
+        run.Host.Step(3);
+        Assert.True(run.Photos.click);
+
+        switch (closedBy)
+        {
+            case "photo":
+                run.Host.Tap(picture);
+                break;
+            case "dimmed board":
+                run.Host.TapAt(10, 950);
+                break;
+            default:
+                run.Host.Back();
+                break;
+        }
+        run.Host.Step();
+
+        Assert.False(run.Photos.click);
+        Assert.True(run.Photos.click2);
+        run.Host.StepUntil(() => !run.Photos.click2, 60);
+        Assert.True(Vector2.DistanceSquared(picture.WorldPosition, tile.WorldPosition) < 1e-10f);
+        // Nothing moves any more, so nothing more is logged.
+        int lines = run.LogLines.Count(l => l is "open" or "close");
+        run.Host.Step(60);
+        Assert.Equal(lines, run.LogLines.Count(l => l is "open" or "close"));
+        Assert.False(run.Photos.BigImagePanel!.ActiveSelf);
+        Assert.Equal(3, run.Host.Engine.ActiveScene);
+    }
+
     [Fact]
     public void The_viewer_blocks_the_board_until_it_is_closed()
     {

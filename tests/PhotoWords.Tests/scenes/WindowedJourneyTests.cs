@@ -44,11 +44,38 @@ public sealed class WindowedJourneyTests(XDisplay display)
         shown = run.WaitForAutomation(auto, BoardIsUp);
         Assert.Equal("level 1", shown.Find("Canvas/TopBar/LevelLabel", "text")?.Text);
 
+        // The first level opens with the rules: the first Escape closes them, the second leaves.
+        run.WaitForAutomation(auto, s => s.Find("Canvas/ReglasPanel/Card/OkButton", "button") is not null);
+        run.PressKey("Escape");
+        run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find("Canvas/ReglasPanel") is null);
         run.PressKey("Escape");
         shown = run.WaitForAutomation(auto, s => s.Scene == 2);
         run.Click(Button(shown, "Canvas/Back"));
         run.WaitForAutomation(auto, s => s.Scene == 1);
         run.PressKey("Escape");
         Assert.Equal(0, run.WaitForExit());
+    }
+
+    [SkippableFact]
+    public void Escape_closes_the_rules_and_then_the_hint_panel_and_only_the_third_press_leaves_the_level()
+    {
+        GameRun.RequireXdotool();
+        using var run = GameRun.Start(display, "--automation", AutomationFile, "--scene", "3", "--level", "1");
+        string auto = run.File(AutomationFile);
+
+        // The first level opens with the rules.
+        run.WaitForAutomation(auto, s => BoardIsUp(s) && s.Find("Canvas/ReglasPanel/Card/OkButton", "button") is not null);
+        run.PressKey("Escape");
+        var shown = run.WaitForAutomation(auto, s => s.Find("Canvas/ReglasPanel") is null);
+        Assert.Equal(3, shown.Scene);
+
+        run.Click(Button(shown, "Canvas/HintButton"));
+        run.WaitForAutomation(auto, s => s.Find("Canvas/HintPanel/Card/CloseButton", "button") is not null);
+        run.PressKey("Escape");
+        shown = run.WaitForAutomation(auto, s => s.Find("Canvas/HintPanel") is null);
+        Assert.Equal(3, shown.Scene);
+
+        run.PressKey("Escape");
+        run.WaitForAutomation(auto, s => s.Scene == 2);
     }
 }

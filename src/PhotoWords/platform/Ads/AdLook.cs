@@ -49,13 +49,14 @@ internal static class AdLook
         return ground;
     }
 
-    /// <summary>The close control: a white disc with a cross.</summary>
+    /// <summary>The close control: a white disc with a cross. The back key closes the card through it.</summary>
     public static Button CloseControl(GameObject card, Action onClose)
     {
         var disc = Box(card, "Close", CloseRect, Card, CloseRect.Width / 2f, blocksTaps: true);
         Label(disc.gameObject, "Text", new RectF(0, 0, CloseRect.Width, CloseRect.Height), "×", 34f, Ink);
         var button = disc.gameObject.AddComponent<Button>();
         button.onClick.AddListener(onClose);
+        card.AddComponent<ClosesOnBack>().closeControl = button;
         return button;
     }
 }

@@ -20,6 +20,7 @@ public sealed class Engine
     private int _deferCreated;
     private int _pendingScene = -1;
     private long _visualVersion;
+    private Transform2D _view = Transform2D.Identity;
 
     public Engine(ISceneCatalog catalog)
     {
@@ -50,14 +51,32 @@ public sealed class Engine
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised on the back key during the current frame (Escape in the window).</summary>
+    /// <summary>
+    /// Raised on the back key during the current frame (Escape in the window), when nothing open on top
+    /// took it (<see cref="BackKey"/>).
+    /// </summary>
     public bool BackPressed { get; private set; }
 
     /// <summary>Changes whenever something drawn may have changed; automation uses it.</summary>
     public long VisualVersion => _visualVersion;
 
-    /// <summary>Maps logical pixels to window pixels (letterbox); identity without a window.</summary>
-    public Transform2D View { get; set; } = Transform2D.Identity;
+    /// <summary>
+    /// Maps logical pixels to window pixels (letterbox); identity without a window. A new view (the
+    /// window resized, or full screen on or off) moves every widget in the window, so it counts as a
+    /// change of what is shown.
+    /// </summary>
+    public Transform2D View
+    {
+        get => _view;
+        set
+        {
+            if (_view != value)
+            {
+                _view = value;
+                MarkVisualChange();
+            }
+        }
+    }
 
     /// <summary>The logical size every scene is laid out in.</summary>
     public static readonly Vector2 LogicalSize = new(540, 960);

@@ -43,7 +43,9 @@ public sealed class MobileDataDialog : IMobileDataDialog
         message.Wrap = true;
         message.Bold = false;
 
-        AddButton(card, "Decline", new RectF(24, cardHeight - 96, 196, 72), DeclineLabel, Color.FromBytes(120, 120, 128), () => answer.Answer(false));
+        var decline = AddButton(card, "Decline", new RectF(24, cardHeight - 96, 196, 72), DeclineLabel, Color.FromBytes(120, 120, 128), () => answer.Answer(false));
+        // The back key puts the question off, as "not now" does.
+        root.AddComponent<ClosesOnBack>().closeControl = decline;
         AddButton(card, "Allow", new RectF(cardWidth - 220, cardHeight - 96, 196, 72), AllowLabel, Color.FromBytes(12, 160, 220), () => answer.Answer(true));
     }
 
@@ -57,7 +59,7 @@ public sealed class MobileDataDialog : IMobileDataDialog
         return text;
     }
 
-    private static void AddButton(GameObject parent, string name, RectF rect, string label, Color fill, Action onTap)
+    private static Button AddButton(GameObject parent, string name, RectF rect, string label, Color fill, Action onTap)
     {
         var obj = new GameObject(name, parent) { Rect = rect };
         var picture = obj.AddComponent<Picture>();
@@ -67,6 +69,7 @@ public sealed class MobileDataDialog : IMobileDataDialog
         button.onClick.AddListener(onTap);
         var text = AddText(obj, "Text", new RectF(8, 0, rect.Width - 16, rect.Height), label, 22f);
         text.color = Color.White;
+        return button;
     }
 
     /// <summary>Delivers the answer once and takes the dialog off the screen.</summary>

@@ -48,7 +48,7 @@ public sealed class PointerRouter
         Release(at);
     }
 
-    /// <summary>Handles the queued events; returns whether the back key was pressed.</summary>
+    /// <summary>Handles the queued events; returns whether the back key was pressed with nothing open to close.</summary>
     internal bool ProcessQueued()
     {
         bool back = false;
@@ -69,7 +69,8 @@ public sealed class PointerRouter
                     ScrollAt(e.Position)?.ScrollBy(e.WheelDelta);
                     break;
                 case PointerEventKind.Back:
-                    back = true;
+                    // Handled where it stands among the taps: a tap that opened a panel earlier in the queue is closed by it.
+                    back |= !BackKey.CloseTopMost(_engine);
                     break;
             }
         }

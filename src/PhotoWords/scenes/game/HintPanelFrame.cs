@@ -56,6 +56,7 @@ public sealed class HintPanelFrame
         }
         var close = Ui.PillButton(card, "CloseButton", new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[Translation.languageindex], Theme.Ink, 22f);
         close.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 12f;
+        panel.AddComponent<ClosesOnBack>().closeControl = close;
 
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(HintPanelWindow.OpenClip));

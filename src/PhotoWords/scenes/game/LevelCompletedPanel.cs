@@ -31,6 +31,9 @@ public static class LevelCompletedPanel
         window.nextText = next.gameObject.Find("Text")!.GetComponent<Text>();
         window.nextText!.MinFontSize = 16f;
         next.onClick.AddListener(window.CloseWithAnim);
+        // The back key would leave for the level list anyway; through the button it goes there the one
+        // way, with the closing clip, and a key and a tap together still leave once.
+        panel.AddComponent<ClosesOnBack>().closeControl = next;
 
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(MainLogic.LevelCompletedOpenClip));

@@ -5,8 +5,8 @@ using PhotoWords.Play;
 namespace PhotoWords.Scenes.Game;
 
 /// <summary>
-/// The photo viewer over a dimmed board: the enlarged picture (a tap on it closes the viewer) and
-/// the invisible mark of its resting place. Opening grows the picture while it flies in; closing
+/// The photo viewer over a dimmed board: the enlarged picture (a tap on it or on the dimmed board, or
+/// the back key, closes the viewer) and the invisible mark of its resting place. Opening grows the picture while it flies in; closing
 /// shrinks it and hides the viewer at the clip's end.
 /// </summary>
 public sealed class PhotoViewer
@@ -23,7 +23,10 @@ public sealed class PhotoViewer
         var rect = new RectF((Engine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
         var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
-        picture.gameObject.AddComponent<Button>();
+        var close = picture.gameObject.AddComponent<Button>();
+        // The dimmed board around the photo closes the viewer too; the photo's own button is on top of it.
+        panel.AddComponent<Button>();
+        panel.AddComponent<ClosesOnBack>().closeControl = close;
 
         var hide = panel.AddComponent<AnimationInGame>();
         var clips = panel.AddComponent<AnimationPlayer>();

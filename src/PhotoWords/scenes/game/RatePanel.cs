@@ -31,6 +31,7 @@ public static class RatePanel
         window.laterText = later.gameObject.Find("Text")!.GetComponent<Text>();
         window.laterText!.MinFontSize = 14f;
         later.onClick.AddListener(window.CloseWithAnim);
+        panel.AddComponent<ClosesOnBack>().closeControl = later;
 
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(MainLogic.RateOpenClip));

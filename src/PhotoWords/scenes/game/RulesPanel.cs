@@ -24,6 +24,7 @@ public static class RulesPanel
         window.okTet = ok.gameObject.Find("Text")!.GetComponent<Text>();
         window.okTet!.MinFontSize = 16f;
         ok.onClick.AddListener(window.CloseWithAnim);
+        panel.AddComponent<ClosesOnBack>().closeControl = ok;
 
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(MainLogic.RulesOpenClip));

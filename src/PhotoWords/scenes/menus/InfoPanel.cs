@@ -11,6 +11,7 @@ internal static class InfoPanel
         message = Ui.Label(card, "Message", new RectF(28, 36, 344, 120), 28f, Theme.Ink, wrap: true);
         message.MinFontSize = 16f;
         ok = Ui.PillButton(card, "Ok", new RectF(110, 184, 180, 68), Theme.Play, "", Color.White, 30f);
+        panel.AddComponent<ClosesOnBack>().closeControl = ok;
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(AllLevelsCompletedNotice.OpenClip));
         return panel;

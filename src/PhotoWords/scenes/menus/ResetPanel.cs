@@ -35,6 +35,8 @@ internal static class ResetPanel
         ok.onClick.AddListener(window.ClearAllProgress);
         ok.onClick.AddListener(window.CloseWithAnim);
         close.onClick.AddListener(window.CloseWithAnim);
+        // The back key takes the cross, never OK: it must not erase anything.
+        panel.AddComponent<ClosesOnBack>().closeControl = close;
         return window;
     }
 }
