@@ -15,7 +15,7 @@ public static class LevelPackTask
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static PackDelivery Delivery
     {
-        get => _delivery ??= new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, new MobileDataDialog());
+        get => _delivery ??= new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, new MobileDataDialog { Texts = MobileDataTexts.ForCurrentLanguage });
         set => _delivery = value;
     }
 
