@@ -131,8 +131,10 @@ public static partial class LevelSource
         string? plain = PlainText(source, key);
         if (plain is null)
         {
+            // Line by line, so a text short of lines names the languages it lacks, not every one the reader would miss.
+            string[] lines = source.Split('\n', '\r');
             var missing = Enumerable.Range(0, Translation.langKey.Length)
-                .Where(i => LevelText.WordsOf(source, Translation.langKey[i], Translation.langKey2[i]).Count == 0)
+                .Where(i => !lines.Any(line => LevelText.WordsOf(line, Translation.langKey[i], Translation.langKey2[i]).Count > 0))
                 .Select(i => Translation.langKey[i]);
             problems.Add($"{shown}: not a line for every one of the seven languages (missing {string.Join(" ", missing)})");
             return null;
@@ -143,7 +145,7 @@ public static partial class LevelSource
             var words = LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i]);
             if (words.Count != 1)
             {
-                problems.Add($"{shown}: {words.Count} words for {LanguageNames[i]} ({string.Join(", ", words)}); one line per language, short prefixes only");
+                problems.Add($"{shown}: {words.Count} words for {LanguageNames[i]} ({string.Join(", ", words)}); one line per language");
                 good = false;
             }
             else if (words[0].Length == 0 || words[0].Any(char.IsWhiteSpace))

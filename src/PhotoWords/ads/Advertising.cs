@@ -23,7 +23,10 @@ public static class Advertising
             TimeSpan.FromSeconds(settings.BannerLoadSeconds),
             TimeSpan.FromSeconds(settings.InterstitialLoadSeconds),
             TimeSpan.FromSeconds(settings.RewardedLoadSeconds),
-            settings.RewardedVideoSeconds));
+            settings.RewardedVideoSeconds))
+        {
+            Texts = AdTexts.ForCurrentLanguage,
+        };
 
     /// <summary>Forgets the service, so the next use builds one from the settings again.</summary>
     public static void Reset() => _service = null;

@@ -10,7 +10,13 @@ public static class LevelLoadMessages
         "Не удалось загрузить уровень.",
         "No se pudo cargar el nivel.",
         "Não foi possível carregar o nível.",
-        "Die Ebene konnte nicht geladen werden.",
+        "Das Level konnte nicht geladen werden.",
         "Impossibile caricare il livello.",
+    ];
+
+    /// <summary>The label of the control that asks for the pack once more.</summary>
+    public static readonly string[] m_tryAgain =
+    [
+        "TRY AGAIN", "RÉESSAYER", "ПОВТОРИТЬ", "REINTENTAR", "TENTAR NOVAMENTE", "ERNEUT VERSUCHEN", "RIPROVA",
     ];
 }

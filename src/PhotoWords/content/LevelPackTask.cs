@@ -15,7 +15,7 @@ public static class LevelPackTask
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static PackDelivery Delivery
     {
-        get => _delivery ??= new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, new MobileDataDialog());
+        get => _delivery ??= new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, new MobileDataDialog { Texts = MobileDataTexts.ForCurrentLanguage });
         set => _delivery = value;
     }
 
@@ -25,8 +25,8 @@ public static class LevelPackTask
     /// <summary>
     /// The timed task the game scene starts: in the shipped game, retrieves the pack of the current
     /// level, waiting out the mobile-data question, and hands it to <paramref name="store"/>; then runs
-    /// <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried and
-    /// <paramref name="store"/> is not called for it.
+    /// <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried here and
+    /// <paramref name="store"/> is not called for it; the game scene's retry control runs the task again.
     /// </summary>
     public static IEnumerator<Wait> Run(Action<LevelPack?> store, Action boardSetUp)
     {

@@ -33,38 +33,51 @@ public static class LevelText
             {
                 saves.dopsmall[lang].Add(0);
             }
-            textingame.AddRange(WordsOf(StartOperation.Preobras(asset.text, key), langkey, Translation.langKey2[lang]));
+            // One word per file, whatever the file holds: a second word would put every later word on the wrong photo.
+            var words = WordsOf(StartOperation.Preobras(asset.text, key), langkey, Translation.langKey2[lang]);
+            if (words.Count == 0)
+            {
+                continue;
+            }
+            if (words.Count > 1)
+            {
+                pack?.ReportOnce($"pack {pack.Name}: {asset.Name} has {words.Count} lines for {Translation.language[lang]}; '{words[0]}' is taken, the others are left out");
+            }
+            textingame.Add(words[0]);
         }
         saves.ValueSave();
     }
 
     /// <summary>
-    /// The words that an unscrambled level text holds under the prefixes <paramref name="langkey"/> and
-    /// <paramref name="longKey"/>. A prefix counts wherever it occurs in a line, not only at its start.
+    /// The words that an unscrambled level text holds for one language: every line that starts (after
+    /// white space) with the short prefix <paramref name="langkey"/> or the long prefix
+    /// <paramref name="longKey"/>, short-prefix lines first, each group in line order, so the first entry
+    /// is the one the reader takes. A prefix counts only at the start of a line: "fr:" is French, never
+    /// Russian "r:".
     /// </summary>
     public static List<string> WordsOf(string plainText, string langkey, string longKey)
     {
-        var words = new List<string>();
         string[] pieces = plainText.Split('\n');
         if (pieces.Length < FewestLinePieces)
         {
             pieces = plainText.Split('\r');
         }
-        foreach (string original in pieces)
+        var words = new List<string>();
+        AddLinesOf(pieces, langkey, words);
+        AddLinesOf(pieces, longKey, words);
+        return words;
+    }
+
+    private static void AddLinesOf(string[] pieces, string prefix, List<string> words)
+    {
+        foreach (string piece in pieces)
         {
-            string piece = original;
-            if (piece.Contains(langkey, StringComparison.Ordinal))
+            string line = piece.TrimStart();
+            if (line.StartsWith(prefix, StringComparison.Ordinal))
             {
-                piece = piece.Replace(langkey, "", StringComparison.Ordinal).Trim();
-                words.Add(piece);
-            }
-            if (piece.Contains(longKey, StringComparison.Ordinal))
-            {
-                piece = piece.Replace(longKey, "", StringComparison.Ordinal).Trim();
-                words.Add(piece);
+                words.Add(line[prefix.Length..].Trim());
             }
         }
-        return words;
     }
 
     /// <summary>

@@ -19,12 +19,12 @@ public sealed class LevelComletedPanelWindow : Component
     protected override void Start()
     {
         m_bravoText[0] = ["Excellent!", "Perfect!", "Well done!", "Good job!"];
-        m_bravoText[1] = ["Excellent!", "Parfait!", "Félicitation!", "Bravo!"];
+        m_bravoText[1] = ["Excellent\u00A0!", "Parfait\u00A0!", "Félicitations\u00A0!", "Bravo\u00A0!"];
         m_bravoText[2] = ["Отлично!", "Замечательно!", "Успех!", "Браво!"];
         m_bravoText[3] = ["¡Excelente!", "¡Correcto!", "¡Perfecto!", "¡Muy bien!", "¡Qué bien!"];
         m_bravoText[4] = ["Excelente!", "Correto!", "Perfeito!", "Muito bem!", "Bravo!"];
-        m_bravoText[5] = ["Ausgezeichnet!", "Richtig!", "Perfekt!", "Gut gemacht!", "Good job!"];
-        m_bravoText[6] = ["Eccellente!", "Perfetto!", "Congratulazione!", "Brava!"];
+        m_bravoText[5] = ["Ausgezeichnet!", "Richtig!", "Perfekt!", "Gut gemacht!", "Sehr gut!"];
+        m_bravoText[6] = ["Eccellente!", "Perfetto!", "Congratulazioni!", "Bravo!"];
         var row = m_bravoText[Translation.languageindex];
         if (bravoText is not null)
         {

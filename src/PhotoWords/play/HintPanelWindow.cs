@@ -115,8 +115,8 @@ public sealed class HintPanelWindow : Component
         m_hbSmallText[0] = ["one square", "one word", "all squares"];
         m_hbSmallText[1] = ["une tuile", "un mot", "toutes les tuiles"];
         m_hbSmallText[2] = ["одну клетку", "одно слово", "все клетки"];
-        m_hbSmallText[3] = ["un cuadrado", "una palabra", "todo cuadrado"];
-        m_hbSmallText[4] = ["um quadrado", "uma palavra", "tudo quadrado"];
+        m_hbSmallText[3] = ["un cuadrado", "una palabra", "todos los cuadrados"];
+        m_hbSmallText[4] = ["um quadrado", "uma palavra", "todos os quadrados"];
         m_hbSmallText[5] = ["ein Quadrat", "ein Wort", "alle Quadrate"];
         m_hbSmallText[6] = ["un quadrato", "una parola", "tutti i quadrati"];
     }

@@ -39,6 +39,9 @@ public sealed class MainLogic : Component
     public GameObject? ReglasPanel;
     public GameObject? RatePanel;
 
+    /// <summary>The please-wait panel's retry control, shown when the level's pack could not be delivered.</summary>
+    public GameObject? RetryButton;
+
     /// <summary>The spelled word: the selected tiles' letters in tap order.</summary>
     public Text? fildWords;
 
@@ -85,10 +88,7 @@ public sealed class MainLogic : Component
         {
             levelindexText.text = Translation.m_level[Lang] + " " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
-        if (progresText is not null)
-        {
-            progresText.text = Translation.m_solved[Lang] + " ?? " + Translation.m_of[Lang] + " ??";
-        }
+        ShowUnknownProgress();
         ShowCoins();
         StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp));
     }
@@ -142,6 +142,8 @@ public sealed class MainLogic : Component
             {
                 please_wait.text = LevelLoadMessages.m_levelNotLoaded[Lang];
             }
+            ShowUnknownProgress();
+            RetryButton?.SetActive(true);
             Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + " could not be loaded");
         }
         else
@@ -155,6 +157,37 @@ public sealed class MainLogic : Component
             // Every word is solved but the completion never ran (the game ended between the last
             // word's writes): complete the level now rather than leave an empty board for ever.
             LevelCompleted();
+        }
+    }
+
+    /// <summary>
+    /// Bound to the retry control: asks for the level's pack again after it could not be delivered, and
+    /// builds the board when it comes. Taken once per failure, however quickly it is tapped again.
+    /// </summary>
+    public void RetryLevelLoad()
+    {
+        if (RetryButton is not { ActiveSelf: true })
+        {
+            return;
+        }
+        RetryButton.SetActive(false);
+        if (please_wait is not null)
+        {
+            please_wait.text = Translation.please_wait[Lang];
+        }
+        // A pack that came without this level's words is let go before asking again.
+        assetBundle?.Unload();
+        assetBundle = LevelPackTask.OpenEditorPack();
+        Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
+        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp));
+    }
+
+    /// <summary>The progress line before the level's words are known: "solved ?? of ??" in English.</summary>
+    private void ShowUnknownProgress()
+    {
+        if (progresText is not null)
+        {
+            progresText.text = Translation.m_solved[Lang] + " ?? " + Translation.m_of[Lang] + " ??";
         }
     }
 

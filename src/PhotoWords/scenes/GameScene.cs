@@ -44,7 +44,7 @@ public static class GameScene
         var rules = RulesPanel.Build(canvas, controller);
         var completed = LevelCompletedPanel.Build(canvas, controller);
         var rate = RatePanel.Build(canvas, controller);
-        var pleaseWait = PleaseWaitPanel.Build(canvas, out var pleaseWaitLabel);
+        var pleaseWait = PleaseWaitPanel.Build(canvas, out var pleaseWaitLabel, out var retry);
 
         // The controller goes last on its object: the builders and panels are started before the board set-up runs.
         var main = controller.AddComponent<MainLogic>();
@@ -57,6 +57,8 @@ public static class GameScene
         main.fildWords = hud.Spelled;
         main.coinsText = hud.Coins;
         main.please_wait = pleaseWaitLabel;
+        main.RetryButton = retry.gameObject;
+        retry.onClick.AddListener(main.RetryLevelLoad);
         main.progresText = hud.Progress;
         main.levelindexText = hud.LevelLabel;
         ads.mainLogic = main;

@@ -45,40 +45,40 @@ public static class Translation
 
     public static readonly string[] please_wait =
     [
-        "please wait...", "chargement en cours...", "пожалуйста подождите...", "espere por favor...",
+        "please wait...", "chargement en cours...", "пожалуйста, подождите...", "espere por favor...",
         "aguarde por favor...", "bitte warten...", "attendere prego...",
     ];
-    public static readonly string[] m_level = ["level", "niveau", "уровень", "nivel", "nível", "Ebene", "livello"];
+    public static readonly string[] m_level = ["level", "niveau", "уровень", "nivel", "nível", "Level", "livello"];
     public static readonly string[] m_chooseLevel =
     [
-        "choose level", "choisir niveau", "выбери уровень", "eligir el nivel", "escolher o nível",
-        "Ebene wählen", "scegliere il livello",
+        "choose level", "choisir un niveau", "выбери уровень", "elegir el nivel", "escolher o nível",
+        "Level wählen", "scegliere il livello",
     ];
     public static readonly string[] m_solved = ["solved", "mot", "найдено", "resuelto", "resolvido", "gelöst", "risolto"];
     public static readonly string[] m_of = ["of", "de", "из", "de", "de", "von", "di"];
-    public static readonly string[] m_play = ["PLAY", "JOUER", "ИГРАТЬ", "JUGAR", "JOGAR", "SPIEL", "GIOCARE"];
-    public static readonly string[] m_help = ["HELP", "AIDE", "ПОДСКАЗКА", "AYUDA", "AJUDA", "HILFE", "ASSISTENZA"];
-    public static readonly string[] m_free = ["free", "gratuit", "даром", "gratuito", "grátis", "kostenlos", "gratis"];
+    public static readonly string[] m_play = ["PLAY", "JOUER", "ИГРАТЬ", "JUGAR", "JOGAR", "SPIELEN", "GIOCARE"];
+    public static readonly string[] m_help = ["HELP", "AIDE", "ПОДСКАЗКА", "AYUDA", "AJUDA", "HILFE", "AIUTO"];
+    public static readonly string[] m_free = ["free", "gratuit", "бесплатно", "gratuito", "grátis", "kostenlos", "gratis"];
     public static readonly string[] m_ok = ["ok", "ok", "\u043E\u043A", "ok", "ok", "ok", "ok"];
-    public static readonly string[] m_rules = ["RULES", "RÈGLEMENTS", "ПРАВИЛА", "REGLAS", "REGRAS", "REGELN", "REGOLAMENTO"];
-    public static readonly string[] m_rate = ["RATE", "CRITIQUER", "ОТЗЫВ", "CRITICAR", "AVALIAR", "BEWERTEN", "CRITICARE"];
+    public static readonly string[] m_rules = ["RULES", "RÈGLES", "ПРАВИЛА", "REGLAS", "REGRAS", "REGELN", "REGOLAMENTO"];
+    public static readonly string[] m_rate = ["RATE", "ÉVALUER", "ОТЗЫВ", "VALORAR", "AVALIAR", "BEWERTEN", "VALUTA"];
     public static readonly string[] m_rateInvitationStart =
     [
         "If you like this game,\nplease rate it!",
-        "Si vous aimez ce jeu,\ns.v.p. donnez-nous votre opinion!",
+        "Si vous aimez ce jeu,\ns.v.p. donnez-nous votre opinion\u00A0!",
         "Если игра понравилась, напиши отзыв!",
-        "Si les gusta este juego, por favor, denos su opinión!",
+        "Si le gusta este juego, ¡por favor, denos su opinión!",
         "Se você curte esse jogo, por favor avalie!",
-        "Wenn Ihnen dieses Spiel spass macht, bewerten Sie es!",
+        "Wenn Ihnen dieses Spiel Spaß macht, bewerten Sie es!",
         "Se ti piace questo gioco,\nper favore dacci il tuo commento!",
     ];
-    public static readonly string[] m_close = ["CLOSE", "FERMER", "ЗАКРЫТЬ", "CERRAR", "ENCERRAR", "SCHLIESSEN", "TERMINARE"];
-    public static readonly string[] m_nxt = ["NEXT", "SUIVANT", "ДАЛЬШЕ", "SIGUIENTE", "PRÓXIMO", "NÄCHSTE", "CONTINUARE"];
-    public static readonly string[] m_reset = ["RESET", "RESET", "ОЧИСТИТЬ", "RESET", "RESETAR", "ZURÜCKSTELLEN", "RESET"];
+    public static readonly string[] m_close = ["CLOSE", "FERMER", "ЗАКРЫТЬ", "CERRAR", "FECHAR", "SCHLIESSEN", "CHIUDI"];
+    public static readonly string[] m_nxt = ["NEXT", "SUIVANT", "ДАЛЬШЕ", "SIGUIENTE", "PRÓXIMO", "WEITER", "CONTINUARE"];
+    public static readonly string[] m_reset = ["RESET", "RÉINITIALISER", "ОЧИСТИТЬ", "REINICIAR", "RESETAR", "ZURÜCKSETZEN", "AZZERA"];
     public static readonly string[] m_eraseWarning =
     [
-        "All progress\nwill be erased!", "Tout progres\nsera effacé!", "Все уровни\nбудут очищены!",
-        "¡Todo progreso sera borrado!", "Todo progresso será apagado!", "Alle Fortschritte werden gelöscht!",
+        "All progress\nwill be erased!", "Tout progrès\nsera effacé\u00A0!", "Все уровни\nбудут очищены!",
+        "¡Todo el progreso será borrado!", "Todo o progresso será apagado!", "Alle Fortschritte werden gelöscht!",
         "Tutti i livelli saranno azzerati!",
     ];
     public static readonly string[] ourgame =
@@ -90,8 +90,8 @@ public static class Translation
     [
         "Find all words using photos as hints.\n\nTap any photo to zoom in for a closer look.",
         "Trouver tous les mots en utilisant les photos comme indices.\n\nAppuyez sur la photo pour l'agrandir.",
-        "Найди все слова используя фотографии для подсказки.\n\nНажми на любое фото, чтобы его увеличить.",
-        "Trate de encontrar todas las palabras. Utilice estas fotos como indirectas.\n\nToque en cualquier fotografía para verla más grande.",
+        "Найди все слова, используя фотографии для подсказки.\n\nНажми на любое фото, чтобы его увеличить.",
+        "Trate de encontrar todas las palabras. Utilice estas fotos como pistas.\n\nToque en cualquier fotografía para verla más grande.",
         "Tente encontrar todas as palavras. Use essas fotos como dicas.\n\nToque em qualquer foto para ampliá-la.",
         "Versuchen Sie, alle Wörter zu finden. Verwenden Sie diese Bilder als Hinweise.\n\nTippen Sie auf ein Foto, um es zu vergrößern.",
         "Trova tutte le parole. Usare le foto come suggerimenti.\n\nToccare una foto per ingrandirla.",

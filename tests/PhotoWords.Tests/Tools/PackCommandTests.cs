@@ -84,7 +84,7 @@ public sealed class PackCommandTests : IDisposable
         { "text without photo", "Level_1/text/4.txt: no photo Level_1/image/4.jpg" },
         { "missing language", "Level_1/text/2.txt: not a line for every one of the seven languages (missing i:)" },
         { "word with a space", "Level_1/text/2.txt: the French word 'ice cream' is empty or has a space" },
-        { "long prefix overlap", "Level_1/text/2.txt: 2 words for English" },
+        { "two lines for one language", "Level_1/text/2.txt: 2 words for English (enword2, second)" },
         { "not a jpeg", "Level_1/image/2.jpg: not a JPEG file" },
         { "stray file", "Level_1/image/cover.png: not a level file" },
     };
@@ -109,8 +109,8 @@ public sealed class PackCommandTests : IDisposable
             case "word with a space":
                 File.WriteAllText(text2, PlainText(2).Replace("f:frword2", "f:ice cream", StringComparison.Ordinal));
                 break;
-            case "long prefix overlap":
-                File.WriteAllText(text2, PlainText(2).Replace("g:deword2", "ge:deword2", StringComparison.Ordinal));
+            case "two lines for one language":
+                File.WriteAllText(text2, PlainText(2) + "\nen:second");
                 break;
             case "not a jpeg":
                 File.WriteAllText(Path.Combine(level1, "image", "2.jpg"), "GIF89a");

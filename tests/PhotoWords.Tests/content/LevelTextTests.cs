@@ -16,25 +16,31 @@ public sealed class LevelTextTests
         { House, 0, ["HOUSE"] },
         { House, 2, ["ДОМ"] },
         { "en:HOUSE\n\n\n\n\n\n", 0, ["HOUSE"] },
-        // A prefix counts anywhere in a line, so long prefixes of other languages can hold the short one.
-        { HouseLong, 0, ["HOUSE", "gHAUS"] },
-        { HouseLong, 2, ["fMAISON", "ДОМ", "pCASA"] },
-        { HouseLong, 4, ["sCASA", "CASA"] },
+        // A prefix counts only at the start of a line: the long prefixes of other languages hold no word
+        // for English ("ge:"), Russian ("fr:", "pr:") or Portuguese ("sp:").
+        { HouseLong, 0, ["HOUSE"] },
+        { HouseLong, 2, ["ДОМ"] },
+        { HouseLong, 4, ["CASA"] },
+        { "fr:MAISON\ne:HOUSE\ns:CASA\np:CASA\ng:HAUS\ni:CASA\nx:", 2, [] },
         { House.Replace("\n", "\r\n", StringComparison.Ordinal), 0, ["HOUSE"] },
         { House.Replace('\n', '\r'), 5, ["HAUS"] },
         { "  e:  HOUSE  \nf:MAISON\nr:ДОМ\ns:CASA\np:CASA\ng:HAUS\ni:CASA", 0, ["HOUSE"] },
+        { "\t ru:ДОМ\ne:x\nf:x\ns:x\np:x\ng:x\ni:x", 2, ["ДОМ"] },
         { "e:TWO WORDS\nf:x\nr:x\ns:x\np:x\ng:x\ni:x", 0, ["TWO WORDS"] },
         // Six LF pieces and no CR: the whole text is one piece, line breaks and all.
         { "e:CAT\nf:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE", 0, ["CAT\nf:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE"] },
         { "f:CHAT\nr:КОТ\ns:GATO\np:GATO\ng:KATZE\ni:GATTO\nx:", 0, [] },
+        // A prefix inside a line is part of the word, not a second line of the language.
+        { "ee:n:OWL\nf:x\nr:x\ns:x\np:x\ng:x\ni:x", 0, [] },
+        { "g:HAUS\nf:x\nr:x\ns:x\np:x\nxe:x\ni:x", 0, [] },
+        // Two lines of one language: short-prefix lines come first, then long ones, each in line order.
         { "e:CAT\ne:DOG\nf:x\nr:x\ns:x\np:x\ng:x", 0, ["CAT", "DOG"] },
-        // The long-prefix test looks at the line after the short prefix is gone: "ee:n:" becomes "en:".
-        { "ee:n:OWL\nf:x\nr:x\ns:x\np:x\ng:x\ni:x", 0, ["en:OWL", "OWL"] },
+        { "en:LONG\ne:SHORT\nf:x\nr:x\ns:x\np:x\ng:x", 0, ["SHORT", "LONG"] },
     };
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void Words_are_read_under_the_short_and_the_long_prefix_as_substrings(string text, int lang, string[] expected) =>
+    public void Words_are_read_from_lines_that_start_with_the_short_or_the_long_prefix(string text, int lang, string[] expected) =>
         Assert.Equal(expected, LevelText.WordsOf(text, Translation.langKey[lang], Translation.langKey2[lang]));
 
     [Theory]
@@ -114,5 +120,39 @@ public sealed class LevelTextTests
         var words = new List<string>();
         LevelText.LoadTextFromResources(new SaveValue(), pack, "e:", words);
         Assert.Equal(["HOUSE"], words);
+    }
+
+    public static TheoryData<int, string> DoubledLines => new()
+    {
+        // A short and a long line for the language being played.
+        { 0, PlainText(10) + "\nen:second" },
+        { 0, "en:second\n" + PlainText(10) },
+        // The French long prefix holds the Russian short one inside it.
+        { 2, PlainText(10).Replace("f:frword10", "fr:frword10", StringComparison.Ordinal) },
+        // Two short lines.
+        { 5, PlainText(10) + "\ng:second" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DoubledLines))]
+    public void A_word_file_with_two_lines_for_the_language_gives_one_word_and_keeps_every_word_on_its_photo(int lang, string file10)
+    {
+        using var run = new TempSaveFolder();
+        using var log = new LogCapture();
+        GameSettings.Current = new GameSettings { LevelTextKey = Key };
+        Translation.languageindex = lang;
+        var entries = LevelEntries(0, [1, 11]);
+        entries.Add((LevelAssets.PhotoName(0, 10), Jpeg()));
+        entries.Add((LevelAssets.TextName(0, 10), Scrambled(file10)));
+        var pack = Pack(entries);
+        var words = new List<string>();
+
+        LevelText.LoadTextFromResources(new SaveValue(), pack, Translation.langKey[lang], words);
+        var photos = new LoadFromFileExample().LoadBundles(pack);
+
+        Assert.Equal([Word(lang, 1), Word(lang, 10), Word(lang, 11)], words);
+        Assert.Equal([1, 10, 11], photos.Select(NumberOf));
+        bool doubled = LevelText.WordsOf(file10, Translation.langKey[lang], Translation.langKey2[lang]).Count > 1;
+        Assert.Equal(doubled ? 1 : 0, log.CountContaining($"{LevelAssets.TextName(0, 10)} has 2 lines for {Translation.language[lang]}; '{Word(lang, 10)}' is taken"));
     }
 }

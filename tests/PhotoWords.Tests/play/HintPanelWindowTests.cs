@@ -16,7 +16,7 @@ public sealed class HintPanelWindowTests
 
     public static TheoryData<int, int, string, string[], string[], string[]> Languages => new()
     {
-        { 2, 1, "ПОДСКАЗКА", ["ПОКАЗАТЬ", "ПОКАЗАТЬ", "ПЕРЕТАСОВАТЬ"], ["одну клетку", "одно слово", "все клетки"], ["50", "150", "даром"] },
+        { 2, 1, "ПОДСКАЗКА", ["ПОКАЗАТЬ", "ПОКАЗАТЬ", "ПЕРЕТАСОВАТЬ"], ["одну клетку", "одно слово", "все клетки"], ["50", "150", "бесплатно"] },
         { 0, 25, "HELP", ["REVEAL", "REVEAL", "SHUFFLE"], ["one square", "one word", "all squares"], ["50", "150", "free"] },
         { 5, 3, "HILFE", ["ZEIGEN", "ZEIGEN", "MISCHEN"], ["ein Quadrat", "ein Wort", "alle Quadrate"], ["50", "150", "kostenlos"] },
     };

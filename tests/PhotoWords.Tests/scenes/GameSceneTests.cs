@@ -50,7 +50,7 @@ public sealed class GameSceneTests
                 .Where(w => w.GetProperty("kind").GetString() == "text")
                 .ToDictionary(w => w.GetProperty("path").GetString()!, w => w.GetProperty("text").GetString());
             Assert.Equal(3, screen.RootElement.GetProperty("scene").GetInt32());
-            Assert.Equal("Ebene 4", texts["Canvas/TopBar/LevelLabel"]);
+            Assert.Equal("Level 4", texts["Canvas/TopBar/LevelLabel"]);
             Assert.Equal("gelöst 0 von 4", texts["Canvas/TopBar/Progress"]);
             Assert.Contains(texts, t => t.Key.StartsWith("Canvas/Board/WordTile(", StringComparison.Ordinal) && t.Value == "CA");
             Assert.DoesNotContain(texts.Keys, k => k.StartsWith("Canvas/PleaseWaitPanel", StringComparison.Ordinal));

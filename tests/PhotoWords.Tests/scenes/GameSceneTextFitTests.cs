@@ -59,6 +59,23 @@ public sealed class GameSceneTextFitTests
     }
 
     [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_open_hint_panel_fits_its_widget(int language)
+    {
+        using var run = new GameSceneRun(["CAT", "DOG"], level: 1, language: language);
+        run.Host.Tap("Canvas/HintButton");
+        run.Host.Step(2);
+        var panel = run.Host.Find("Canvas/HintPanel");
+        Assert.True(panel.ActiveSelf);
+        var texts = AllTexts(panel).Where(t => t.text.Length > 0).ToList();
+        Assert.Contains(texts, t => t.text == Translation.m_free[language]);
+        foreach (var text in texts)
+        {
+            Assert.True(TextFit.Fits(text), $"{text.gameObject.Path}: \"{text.text}\" does not fit");
+        }
+    }
+
+    [Theory]
     [InlineData("Canvas/TopBar/LevelLabel")]
     [InlineData("Canvas/TopBar/Progress")]
     public void The_level_lines_are_centred_on_the_board_and_clear_of_the_back_control_and_coins(string path)

@@ -59,15 +59,15 @@ public sealed class JourneyTests : IDisposable
     {
         _run.Start();
         _run.Tap("Canvas/Languages/Language(5)");
-        Assert.Equal("SPIEL", _run.TextOf("Canvas/Play"));
+        Assert.Equal("SPIELEN", _run.TextOf("Canvas/Play"));
         _run.Tap("Canvas/Play");
-        Assert.Equal("Ebene 1", _run.TextOf(FirstLevel + "/Name"));
+        Assert.Equal("Level 1", _run.TextOf(FirstLevel + "/Name"));
         _run.Tap(FirstLevel);
         Assert.Equal(SceneCatalog.Game, _run.Scene);
 
         var board = _run.Find("Canvas/Board");
         _run.Host.StepUntil(() => !_run.Shown("Canvas/PleaseWaitPanel") && board.ChildCount > 0, 120);
-        Assert.Equal("Ebene 1", _run.TextOf("Canvas/TopBar/LevelLabel"));
+        Assert.Equal("Level 1", _run.TextOf("Canvas/TopBar/LevelLabel"));
         // The first level opens with the rules.
         _run.Host.StepUntil(() => _run.Shown("Canvas/ReglasPanel"), 60);
         _run.Host.RunSeconds(0.5);

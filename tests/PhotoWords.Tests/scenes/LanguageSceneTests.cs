@@ -63,7 +63,7 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(5, Translation.languageindex);
         Assert.Equal(5, MenuRun.Saved().lanindex);
         Assert.Equal(1, _run.ClicksHeard);
-        Assert.Equal("SPIEL", _run.TextOf("Canvas/Play"));
+        Assert.Equal("SPIELEN", _run.TextOf("Canvas/Play"));
         Assert.Equal("Deutsch", _run.TextOf("Canvas/Language"));
     }
 

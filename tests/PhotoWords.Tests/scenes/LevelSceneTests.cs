@@ -157,7 +157,7 @@ public sealed class LevelSceneTests : IDisposable
 
     [Theory]
     [InlineData(2, "выбери уровень", "уровень 1")]
-    [InlineData(5, "Ebene wählen", "Ebene 1")]
+    [InlineData(5, "Level wählen", "Level 1")]
     [InlineData(6, "scegliere il livello", "livello 1")]
     public void The_heading_and_the_names_are_in_the_current_language(int language, string heading, string first)
     {
@@ -197,7 +197,7 @@ public sealed class LevelSceneTests : IDisposable
         _run.Tap("Canvas/Language");
         _run.Tap("Canvas/Languages/Language(5)");
         _run.Tap("Canvas/Play");
-        Assert.Equal("Ebene wählen", _run.TextOf("Canvas/Heading"));
+        Assert.Equal("Level wählen", _run.TextOf("Canvas/Heading"));
         AssertItem(0, State.Completed, 20f);
         AssertItem(1, State.Open, 1f);
         AssertItem(2, State.Locked, 0f);
@@ -220,7 +220,7 @@ public sealed class LevelSceneTests : IDisposable
         }
         _run.Host.RunSeconds(0.5);
         Assert.True(_run.Shown("Canvas/InfoPanel"));
-        Assert.Equal("Tous les niveaux sont terminés!", _run.TextOf("Canvas/InfoPanel/Card/Message"));
+        Assert.Equal("Tous les niveaux sont terminés\u00A0!", _run.TextOf("Canvas/InfoPanel/Card/Message"));
 
         _run.Tap("Canvas/InfoPanel/Card/Ok");
         Assert.False(_run.Shown("Canvas/InfoPanel"));

@@ -33,7 +33,7 @@ public sealed class MenuSceneTests : IDisposable
 
     [Theory]
     [InlineData(0, "PLAY", "RESET", "OUR OTHER GAMES", "English")]
-    [InlineData(5, "SPIEL", "ZURÜCKSTELLEN", "UNSERE ANDEREN SPIELE", "Deutsch")]
+    [InlineData(5, "SPIELEN", "ZURÜCKSETZEN", "UNSERE ANDEREN SPIELE", "Deutsch")]
     [InlineData(2, "ИГРАТЬ", "ОЧИСТИТЬ", "ДРУГИЕ НАШИ ИГРЫ", "Русский")]
     public void The_menu_reads_in_the_current_language(int language, string play, string reset, string ourGames, string languageName)
     {
@@ -111,9 +111,9 @@ public sealed class MenuSceneTests : IDisposable
         _run.Host.RunSeconds(0.5);
         Assert.True(_run.Shown(Panel));
         Assert.Equal(1f, _run.Find(Panel).Alpha);
-        Assert.Equal("RESET", _run.TextOf(Panel + "/Card/Title"));
+        Assert.Equal("RÉINITIALISER", _run.TextOf(Panel + "/Card/Title"));
         Assert.Equal("OK", _run.TextOf(Panel + "/Card/Ok"));
-        Assert.Equal("Tout progres\nsera effacé!", _run.TextOf(Panel + "/Card/Message"));
+        Assert.Equal("Tout progrès\nsera effacé\u00A0!", _run.TextOf(Panel + "/Card/Message"));
 
         _run.Tap(Panel + "/Card/Ok");
         _run.Host.RunSeconds(0.5);

@@ -13,10 +13,12 @@ internal sealed class HouseAdOverlay
     private readonly GameObject _banner;
     private readonly GameObject _interstitial;
     private readonly RewardedVideoCard _video;
+    private readonly HouseAdService _service;
 
     public HouseAdOverlay(Engine engine, HouseAdService service)
     {
         Engine = engine;
+        _service = service;
         _root = new GameObject(RootName) { Rect = new RectF(0, 0, AdLook.ScreenWidth, AdLook.ScreenHeight) };
         _root.AddComponent<OverlayOnTop>();
         World.KeepAcrossLoads(_root);
@@ -36,18 +38,34 @@ internal sealed class HouseAdOverlay
     public bool ShowBanner()
     {
         bool wasHidden = !_banner.ActiveSelf;
+        SetText(_banner, "Text", _service.Texts().BannerMark);
         _banner.SetActive(true);
         return wasHidden;
     }
 
     public void HideBanner() => _banner.SetActive(false);
 
-    public void OpenInterstitial() => _interstitial.SetActive(true);
+    public void OpenInterstitial()
+    {
+        var texts = _service.Texts();
+        SetText(_interstitial, "AdLabel", texts.InterstitialMark);
+        SetText(_interstitial, "Card/Line", texts.Promotion);
+        _interstitial.SetActive(true);
+    }
 
     public void OpenRewardedVideo(double seconds)
     {
+        SetText(_video.gameObject, "AdLabel", _service.Texts().VideoMark);
         _video.gameObject.SetActive(true);
         _video.Play(seconds);
+    }
+
+    private static void SetText(GameObject card, string path, string text)
+    {
+        if (card.Find(path)?.GetComponent<Text>() is { } label)
+        {
+            label.text = text;
+        }
     }
 
     /// <summary>Takes a full-window card off the screen; true when it was a video that had run to its end.</summary>

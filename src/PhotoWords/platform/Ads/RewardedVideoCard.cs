@@ -72,7 +72,7 @@ internal sealed class RewardedVideoCard : Component
         _playing = false;
         Finished = true;
         ShowProgress(_seconds);
-        _countdown!.text = "+" + HouseAdService.RewardAmount.ToString(CultureInfo.InvariantCulture) + " " + HouseAdService.RewardName;
+        _countdown!.text = _service!.Texts().Reward(HouseAdService.RewardAmount);
         _service!.RewardedVideoRanToEnd();
     }
 

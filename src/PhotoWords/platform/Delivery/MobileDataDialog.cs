@@ -9,13 +9,8 @@ public sealed class MobileDataDialog : IMobileDataDialog
 {
     public const string ObjectName = "MobileDataDialog";
 
-    public string Title { get; init; } = "Download over mobile data?";
-
-    public string Message { get; init; } = "This level has to be downloaded. You are not on Wi-Fi; downloading may use your mobile data.";
-
-    public string AllowLabel { get; init; } = "DOWNLOAD";
-
-    public string DeclineLabel { get; init; } = "NOT NOW";
+    /// <summary>The texts to show, asked each time the dialog opens, so they follow the language the player has chosen since.</summary>
+    public Func<MobileDataDialogTexts> Texts { get; init; } = static () => MobileDataDialogTexts.English;
 
     public void Open(Action<bool> closed)
     {
@@ -25,6 +20,7 @@ public sealed class MobileDataDialog : IMobileDataDialog
             closed(false);
             return;
         }
+        var texts = Texts();
         var size = Engine.LogicalSize;
         var root = new GameObject(ObjectName) { Rect = new RectF(0, 0, size.X, size.Y) };
         var backdrop = root.AddComponent<Picture>();
@@ -38,15 +34,15 @@ public sealed class MobileDataDialog : IMobileDataDialog
         cardPicture.color = Color.White;
         cardPicture.CornerRadius = 24f;
 
-        AddText(card, "Title", new RectF(24, 24, cardWidth - 48, 48), Title, 28f);
-        var message = AddText(card, "Message", new RectF(24, 84, cardWidth - 48, 140), Message, 22f);
+        AddText(card, "Title", new RectF(24, 24, cardWidth - 48, 48), texts.Title, 28f);
+        var message = AddText(card, "Message", new RectF(24, 84, cardWidth - 48, 140), texts.Message, 22f);
         message.Wrap = true;
         message.Bold = false;
 
-        var decline = AddButton(card, "Decline", new RectF(24, cardHeight - 96, 196, 72), DeclineLabel, Color.FromBytes(120, 120, 128), () => answer.Answer(false));
+        var decline = AddButton(card, "Decline", new RectF(24, cardHeight - 96, 196, 72), texts.DeclineLabel, Color.FromBytes(120, 120, 128), () => answer.Answer(false));
         // The back key puts the question off, as "not now" does.
         root.AddComponent<ClosesOnBack>().closeControl = decline;
-        AddButton(card, "Allow", new RectF(cardWidth - 220, cardHeight - 96, 196, 72), AllowLabel, Color.FromBytes(12, 160, 220), () => answer.Answer(true));
+        AddButton(card, "Allow", new RectF(cardWidth - 220, cardHeight - 96, 196, 72), texts.AllowLabel, Color.FromBytes(12, 160, 220), () => answer.Answer(true));
     }
 
     private static Text AddText(GameObject parent, string name, RectF rect, string content, float fontSize)

@@ -14,8 +14,8 @@ public sealed class AllLevelsCompletedNotice : Component
 
     public static readonly string[] m_allCompleted =
     [
-        "All levels completed!", "Tous les niveaux sont terminés!", "Все уровни пройдены!",
-        "¡Todos los niveles completados!", "Todos os níveis concluídos!", "Alle Ebenen abgeschlossen!",
+        "All levels completed!", "Tous les niveaux sont terminés\u00A0!", "Все уровни пройдены!",
+        "¡Todos los niveles completados!", "Todos os níveis concluídos!", "Alle Level abgeschlossen!",
         "Tutti i livelli completati!",
     ];
 

@@ -1,0 +1,67 @@
+using PhotoWords.Ads;
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Tests.Ads;
+
+public sealed class AdTextsTests
+{
+    public static TheoryData<int> Languages() => [0, 1, 2, 3, 4, 5, 6];
+
+    private static Text TextAt(AdsSceneRig rig, string path) => rig.Host.Find("HouseAds/" + path).GetComponent<Text>()!;
+
+    private static void AssertShows(AdsSceneRig rig, string path, string expected)
+    {
+        var text = TextAt(rig, path);
+        Assert.Equal(expected, text.text);
+        Assert.True(TextFit.Fits(text), $"{path}: \"{text.text}\" does not fit");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_house_ad_speaks_the_players_language_and_its_texts_fit(int language)
+    {
+        using var rig = new AdsSceneRig();
+        Translation.languageindex = language;
+        var texts = AdTexts.m_adTexts[language];
+        rig.RunUntil(5);
+
+        rig.Manager.ShowBannerAd();
+        Assert.True(rig.Shown("Banner"));
+        AssertShows(rig, "Banner/Text", texts.BannerMark);
+
+        rig.Manager.ShowInterstialAd();
+        Assert.True(rig.Shown("Interstitial"));
+        AssertShows(rig, "Interstitial/AdLabel", texts.InterstitialMark);
+        AssertShows(rig, "Interstitial/Card/Line", texts.Promotion);
+        rig.Host.Tap("HouseAds/Interstitial/Close");
+        rig.Step();
+
+        rig.Manager.ShowRewardAd();
+        Assert.True(rig.Shown("RewardedVideo"));
+        AssertShows(rig, "RewardedVideo/AdLabel", texts.VideoMark);
+        rig.RunFor(15);
+        rig.Step();
+        AssertShows(rig, "RewardedVideo/Countdown", "+25 " + texts.RewardWord);
+        Assert.True(language == 0 || texts.Promotion != HouseAdTexts.English.Promotion, $"language {language} advertises in English");
+    }
+
+    [Fact]
+    public void An_ad_shown_after_the_language_changed_speaks_the_new_language()
+    {
+        using var rig = new AdsSceneRig();
+        rig.RunUntil(3);
+        rig.Manager.ShowInterstialAd();
+        Assert.Equal(HouseAdTexts.English.Promotion, TextAt(rig, "Interstitial/Card/Line").text);
+        rig.Host.Tap("HouseAds/Interstitial/Close");
+        rig.Step();
+
+        Translation.languageindex = 6;
+        rig.RunFor(3);
+        rig.Manager.ShowInterstialAd();
+
+        Assert.True(rig.Shown("Interstitial"));
+        Assert.Equal(AdTexts.m_adTexts[6].Promotion, TextAt(rig, "Interstitial/Card/Line").text);
+        Assert.Equal(AdTexts.m_adTexts[6].InterstitialMark, TextAt(rig, "Interstitial/AdLabel").text);
+    }
+}
