@@ -60,8 +60,7 @@ internal static class DamagedSaveFiles
             {
                 return true;
             }
-            var stamp = FileStamp.Of(path);
-            if (stamp == default || (stamp != entry.Stamp && !entry.Unreadable))
+            if (FileKind.Of(path, out _) == PathKind.Missing || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
             {
                 // Someone else has removed or replaced the damaged file since we read it.
                 Known.Remove(path);
@@ -93,6 +92,14 @@ internal static class DamagedSaveFiles
             {
                 Known.Remove(path);
             }
+        }
+    }
+
+    public static void Forget()
+    {
+        lock (Gate)
+        {
+            Known.Clear();
         }
     }
 

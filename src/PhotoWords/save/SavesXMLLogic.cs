@@ -54,6 +54,14 @@ public static class SavesXMLLogic
         }
     }
 
+    /// <summary>Forgets what this run learnt of the save folder, as a new start of the game would; tests use it.</summary>
+    internal static void ForgetRun()
+    {
+        _pending = null;
+        _cleanedFolder = null;
+        DamagedSaveFiles.Forget();
+    }
+
     public static SavesValuesData? LoadSave()
     {
         string folder = AppPaths.PersistentDataPath;
