@@ -54,6 +54,12 @@ internal static class DamagedSaveFiles
     /// <summary>True when a write may replace <paramref name="path"/>: it is not a kept file that still lacks its copy.</summary>
     public static bool ReadyToReplace(string path, TimeProvider clock)
     {
+        // A pipe or a folder may stand where no read has looked yet (the first start tests only that
+        // something exists there); the rename would replace a pipe.
+        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        {
+            ReportUnreadable(path, $"not a regular file but {kind}");
+        }
         lock (Gate)
         {
             if (Known.Count == 0 || !Known.TryGetValue(path, out var entry) || entry.SetAside)

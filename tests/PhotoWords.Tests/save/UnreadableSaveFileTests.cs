@@ -60,10 +60,11 @@ public sealed class UnreadableSaveFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Odd.NamedPipe)]
-    [InlineData(Odd.LinkToADevice)]
-    [InlineData(Odd.Folder)]
-    public void A_path_that_is_not_a_regular_file_is_not_read_copied_or_replaced(Odd odd)
+    [InlineData(Odd.NamedPipe, true)]
+    [InlineData(Odd.NamedPipe, false)]
+    [InlineData(Odd.LinkToADevice, true)]
+    [InlineData(Odd.Folder, true)]
+    public void A_path_that_is_not_a_regular_file_is_not_read_copied_or_replaced(Odd odd, bool readFirst)
     {
         string file = SavesXMLLogic.path;
         switch (odd)
@@ -83,9 +84,15 @@ public sealed class UnreadableSaveFileTests : IDisposable
 
         var start = Task.Run(() =>
         {
+            // The first start only asks whether something is there before it writes a fresh save.
             var game = new SaveValue();
+            if (readFirst)
+            {
+                game.LoadSave();
+            }
+            game.coins += 5;
+            game.ValueSave();
             game.LoadSave();
-            game.PlusCoins(5);
             return game.coins;
         });
         if (!start.Wait(Guard))
