@@ -56,9 +56,10 @@ internal static class DamagedSaveFiles
     {
         // A pipe or a folder may stand where no read has looked yet (the first start tests only that
         // something exists there); the rename would replace a pipe.
-        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        var kind = FileKind.Of(path, out string what);
+        if (kind is PathKind.Directory or PathKind.Special)
         {
-            ReportUnreadable(path, $"not a regular file but {kind}");
+            ReportUnreadable(path, $"not a regular file but {what}");
         }
         lock (Gate)
         {
@@ -66,7 +67,7 @@ internal static class DamagedSaveFiles
             {
                 return true;
             }
-            if (FileKind.Of(path, out _) == PathKind.Missing || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
+            if (kind == PathKind.Missing || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
             {
                 // Someone else has removed or replaced the damaged file since we read it.
                 Known.Remove(path);
@@ -89,7 +90,7 @@ internal static class DamagedSaveFiles
         }
     }
 
-    /// <summary>The kept file at <paramref name="path"/>, if any, has been replaced by a good one.</summary>
+    /// <summary>The file at <paramref name="path"/> is a good save now (just written, or read whole): nothing of it needs keeping.</summary>
     public static void Replaced(string path)
     {
         lock (Gate)

@@ -34,7 +34,18 @@ public static class SavesXMLLogic
     {
         string folder = AppPaths.PersistentDataPath;
         string file = Path.Combine(folder, FileName);
-        var content = SaveRecordWriter.EncodeToSharedBuffer(new SavesValuesData(saveVal));
+        ReadOnlySpan<byte> content;
+        try
+        {
+            content = SaveRecordWriter.EncodeToSharedBuffer(new SavesValuesData(saveVal));
+        }
+        catch (Exception e)
+        {
+            // A state that cannot be encoded cannot be kept either; the file stays as it was.
+            Log.Write(MissingMessage);
+            Log.Write($"save not encoded: {e.GetType().Name}: {e.Message}");
+            return;
+        }
         if (TryWrite(file, content))
         {
             CaughtUp();
@@ -81,6 +92,7 @@ public static class SavesXMLLogic
         switch (result.Status)
         {
             case SaveReadStatus.Record:
+                DamagedSaveFiles.Replaced(file);
                 return result.Record;
             case SaveReadStatus.Damaged:
             case SaveReadStatus.OtherClass:
