@@ -46,7 +46,7 @@ public static class SavesXMLLogic
             Log.Write($"save not encoded: {e.GetType().Name}: {e.Message}");
             return;
         }
-        if (TryWrite(file, content))
+        if (TryWrite(folder, file, content))
         {
             CaughtUp();
         }
@@ -59,7 +59,7 @@ public static class SavesXMLLogic
     /// <summary>Writes the state a failed write left in memory, if any; the run calls it as it ends.</summary>
     public static void WritePending()
     {
-        if (IsBehind && TryWrite(path, _pending!.Content))
+        if (IsBehind && TryWrite(_pending!.Folder, path, _pending.Content))
         {
             CaughtUp();
         }
@@ -108,11 +108,11 @@ public static class SavesXMLLogic
         }
     }
 
-    private static bool TryWrite(string file, ReadOnlySpan<byte> content)
+    private static bool TryWrite(string folder, string file, ReadOnlySpan<byte> content)
     {
         try
         {
-            RemoveStaleTemporariesOnce(Path.GetDirectoryName(file) ?? "", file);
+            RemoveStaleTemporariesOnce(folder, file);
             if (!DamagedSaveFiles.ReadyToReplace(file, Clock))
             {
                 Log.Write(MissingMessage);
