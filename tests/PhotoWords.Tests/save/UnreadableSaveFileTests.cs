@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
@@ -19,6 +20,7 @@ public sealed class UnreadableSaveFileTests : IDisposable
     }
 
     [SkippableFact]
+    [SupportedOSPlatform("linux")]
     public void A_file_of_another_user_is_not_replaced_while_unreadable_and_is_copied_aside_once_it_can_be_read()
     {
         var player = new SaveValue { lanindex = 2, coins = 777 };
@@ -64,7 +66,7 @@ public sealed class UnreadableSaveFileTests : IDisposable
     [InlineData(Odd.NamedPipe, false)]
     [InlineData(Odd.LinkToADevice, true)]
     [InlineData(Odd.Folder, true)]
-    public void A_path_that_is_not_a_regular_file_is_not_read_copied_or_replaced(Odd odd, bool readFirst)
+    public async Task A_path_that_is_not_a_regular_file_is_not_read_copied_or_replaced(Odd odd, bool readFirst)
     {
         string file = SavesXMLLogic.path;
         switch (odd)
@@ -95,13 +97,13 @@ public sealed class UnreadableSaveFileTests : IDisposable
             game.LoadSave();
             return game.coins;
         });
-        if (!start.Wait(Guard))
+        if (await Task.WhenAny(start, Task.Delay(Guard)) != start)
         {
             ReleaseReader(file);
             Assert.Fail($"the start waited on {odd} for more than {Guard.TotalSeconds} s");
         }
 
-        Assert.Equal(205, start.Result);
+        Assert.Equal(205, await start);
         Assert.Equal(kindBefore, FileKind.Of(file, out _));
         if (odd == Odd.LinkToADevice)
         {
@@ -113,19 +115,20 @@ public sealed class UnreadableSaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_named_pipe_reads_as_unreadable_through_the_tools_reader_too()
+    public async Task A_named_pipe_reads_as_unreadable_through_the_tools_reader_too()
     {
         MakeFifo(SavesXMLLogic.path);
 
         var read = Task.Run(() => SaveFile.Read(SavesXMLLogic.path));
-        if (!read.Wait(Guard))
+        if (await Task.WhenAny(read, Task.Delay(Guard)) != read)
         {
             ReleaseReader(SavesXMLLogic.path);
             Assert.Fail("reading a named pipe waited for a writer");
         }
 
-        Assert.Equal(SaveReadStatus.Unreadable, read.Result.Status);
-        Assert.Equal("not a regular file but a named pipe", read.Result.Problem);
+        var result = await read;
+        Assert.Equal(SaveReadStatus.Unreadable, result.Status);
+        Assert.Equal("not a regular file but a named pipe", result.Problem);
     }
 
     private static void MakeFifo(string path)

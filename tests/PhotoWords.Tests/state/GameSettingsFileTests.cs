@@ -39,7 +39,7 @@ public sealed class GameSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_named_pipe_in_place_of_the_settings_file_gives_the_defaults_without_waiting()
+    public async Task A_named_pipe_in_place_of_the_settings_file_gives_the_defaults_without_waiting()
     {
         using (var mkfifo = Process.Start("mkfifo", [File]))
         {
@@ -48,13 +48,13 @@ public sealed class GameSettingsFileTests : IDisposable
         using var log = new LogCapture();
 
         var load = Task.Run(() => GameSettings.Load(File));
-        if (!load.Wait(TimeSpan.FromSeconds(20)))
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) != load)
         {
             using var writer = new FileStream(File, FileMode.Open, FileAccess.Write);
             Assert.Fail("reading the settings waited on a named pipe");
         }
 
-        Assert.Equal(23100, load.Result.LevelTextKey);
+        Assert.Equal(23100, (await load).LevelTextKey);
         Assert.Equal(PathKind.Special, FileKind.Of(File, out _));
         Assert.Equal("settings: settings.json is not a regular file but a named pipe; using defaults", Assert.Single(log.Lines));
     }
