@@ -40,6 +40,8 @@ public static class Program
         }
         finally
         {
+            // A write that failed during the run gets one more try before the game ends.
+            Save.SavesXMLLogic.WritePending();
             Log.CloseFile();
         }
     }

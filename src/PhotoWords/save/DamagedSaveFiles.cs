@@ -4,13 +4,18 @@ using PhotoWords.Platform;
 namespace PhotoWords.Save;
 
 /// <summary>
-/// Keeps a damaged save file from being lost: the first read that finds it damaged logs what was
-/// wrong and copies it aside as "save.atgame.damaged-&lt;UTC time&gt;"; a write may replace it only once
-/// that copy exists. Components read the file many times before the next write, so each damaged file
-/// is reported and copied once, recognised by its length and modification time.
+/// Keeps a save file that a write must not simply replace from being lost. A damaged file (or one
+/// holding another class) is logged and copied aside as "save.atgame.damaged-&lt;UTC time&gt;" at the
+/// first read that finds it; a write may replace it only once that copy exists. A file that cannot be
+/// read at all (permissions, I/O errors, a pipe or a folder at its path) is logged and never replaced
+/// while it stays unreadable; once it can be read, it is copied aside the same way first. Components
+/// read the file many times before the next write, so each file is reported once, recognised by its
+/// length and modification time; a copy already made at an earlier start is used again.
 /// </summary>
 internal static class DamagedSaveFiles
 {
+    private const string CopyInfix = ".damaged-";
+
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, Entry> Known = new(StringComparer.Ordinal);
 
@@ -19,46 +24,73 @@ internal static class DamagedSaveFiles
         var stamp = FileStamp.Of(path);
         lock (Gate)
         {
-            if (Known.TryGetValue(path, out var entry) && entry.Stamp == stamp)
+            if (Known.TryGetValue(path, out var entry) && entry.Stamp == stamp && !entry.Unreadable)
             {
                 return;
             }
-            string? copy = TrySetAside(path, clock, out string? failure);
-            Known[path] = new Entry(stamp, copy is not null);
-            Log.Write(copy is not null
-                ? $"Файл сохранений повреждён ({problem}); копия: {Path.GetFileName(copy)}"
-                : $"Файл сохранений повреждён ({problem}); копию сделать не удалось: {failure}");
+            string? copy = TrySetAside(path, clock, out string? failure, out bool earlier);
+            Known[path] = new Entry(stamp, copy is not null, Unreadable: false);
+            Log.Write(copy is null ? $"Файл сохранений повреждён ({problem}); копию сделать не удалось: {failure}"
+                : earlier ? $"Файл сохранений повреждён ({problem}); копия уже есть: {Path.GetFileName(copy)}"
+                : $"Файл сохранений повреждён ({problem}); копия: {Path.GetFileName(copy)}");
         }
     }
 
-    /// <summary>True when a write may replace <paramref name="path"/>: it is not a damaged file that still lacks its copy.</summary>
+    /// <summary>The file at <paramref name="path"/> exists but could not be read; it stays as it is.</summary>
+    public static void ReportUnreadable(string path, string problem)
+    {
+        var stamp = FileStamp.Of(path);
+        lock (Gate)
+        {
+            if (Known.TryGetValue(path, out var entry) && entry.Stamp == stamp && entry.Unreadable)
+            {
+                return;
+            }
+            Known[path] = new Entry(stamp, SetAside: false, Unreadable: true);
+            Log.Write($"Файл сохранений не читается ({problem}); он не будет перезаписан");
+        }
+    }
+
+    /// <summary>True when a write may replace <paramref name="path"/>: it is not a kept file that still lacks its copy.</summary>
     public static bool ReadyToReplace(string path, TimeProvider clock)
     {
+        // A pipe or a folder may stand where no read has looked yet (the first start tests only that
+        // something exists there); the rename would replace a pipe.
+        var kind = FileKind.Of(path, out string what);
+        if (kind is PathKind.Directory or PathKind.Special)
+        {
+            ReportUnreadable(path, $"not a regular file but {what}");
+        }
         lock (Gate)
         {
             if (Known.Count == 0 || !Known.TryGetValue(path, out var entry) || entry.SetAside)
             {
                 return true;
             }
-            if (FileStamp.Of(path) != entry.Stamp)
+            if (kind == PathKind.Missing || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
             {
-                // Someone else has replaced the damaged file since we read it.
+                // Someone else has removed or replaced the damaged file since we read it.
                 Known.Remove(path);
                 return true;
             }
-            string? copy = TrySetAside(path, clock, out string? failure);
+            // An unreadable file is tried again on every write: once it can be read, the copy keeps it.
+            string? copy = TrySetAside(path, clock, out string? failure, out bool earlier);
             if (copy is null)
             {
-                Log.Write($"Файл сохранений повреждён, копию сделать не удалось, запись отменена: {failure}");
+                Log.Write(entry.Unreadable
+                    ? $"Файл сохранений не читается, запись отменена: {failure}"
+                    : $"Файл сохранений повреждён, копию сделать не удалось, запись отменена: {failure}");
                 return false;
             }
             Known[path] = entry with { SetAside = true };
-            Log.Write($"Файл сохранений повреждён; копия: {Path.GetFileName(copy)}");
+            string state = entry.Unreadable ? "снова читается" : "повреждён";
+            Log.Write(earlier ? $"Файл сохранений {state}; копия уже есть: {Path.GetFileName(copy)}"
+                : $"Файл сохранений {state}; копия: {Path.GetFileName(copy)}");
             return true;
         }
     }
 
-    /// <summary>The damaged file at <paramref name="path"/>, if any, has been replaced by a good one.</summary>
+    /// <summary>The file at <paramref name="path"/> is a good save now (just written, or read whole): nothing of it needs keeping.</summary>
     public static void Replaced(string path)
     {
         lock (Gate)
@@ -70,10 +102,40 @@ internal static class DamagedSaveFiles
         }
     }
 
-    private static string? TrySetAside(string path, TimeProvider clock, out string? failure)
+    public static void Forget()
     {
+        lock (Gate)
+        {
+            Known.Clear();
+        }
+    }
+
+    private static string? TrySetAside(string path, TimeProvider clock, out string? failure, out bool earlier)
+    {
+        earlier = false;
+        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        {
+            // Copying a pipe would wait for a writer, copying a device would never end.
+            failure = $"not a regular file but {kind}";
+            return null;
+        }
+        try
+        {
+            if (EarlierCopy(path) is { } existing)
+            {
+                earlier = true;
+                failure = null;
+                return existing;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return null;
+        }
+
         string time = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'.'fff'Z'", CultureInfo.InvariantCulture);
-        string stem = $"{path}.damaged-{time}";
+        string stem = path + CopyInfix + time;
         for (int n = 1; ; n++)
         {
             string copy = n == 1 ? stem : $"{stem}-{n}";
@@ -95,7 +157,48 @@ internal static class DamagedSaveFiles
         }
     }
 
-    private readonly record struct Entry(FileStamp Stamp, bool SetAside);
+    // A file that stays damaged is found again at every start; one copy of it is enough.
+    private static string? EarlierCopy(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder))
+        {
+            return null;
+        }
+        long length = new FileInfo(path).Length;
+        foreach (string candidate in Directory.EnumerateFiles(folder, Path.GetFileName(path) + CopyInfix + "*"))
+        {
+            if (FileKind.Of(candidate, out _) == PathKind.RegularFile && new FileInfo(candidate).Length == length && SameBytes(path, candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    private static bool SameBytes(string a, string b)
+    {
+        const int Chunk = 64 * 1024;
+        using var first = new FileStream(a, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        using var second = new FileStream(b, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        var x = new byte[Chunk];
+        var y = new byte[Chunk];
+        while (true)
+        {
+            int read = first.ReadAtLeast(x, Chunk, throwOnEndOfStream: false);
+            int other = second.ReadAtLeast(y, Chunk, throwOnEndOfStream: false);
+            if (read != other || !x.AsSpan(0, read).SequenceEqual(y.AsSpan(0, other)))
+            {
+                return false;
+            }
+            if (read < Chunk)
+            {
+                return true;
+            }
+        }
+    }
+
+    private readonly record struct Entry(FileStamp Stamp, bool SetAside, bool Unreadable);
 
     private readonly record struct FileStamp(long Length, DateTime LastWriteUtc)
     {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using PhotoWords.Platform;
 
 namespace PhotoWords.Save;
 
@@ -8,6 +9,16 @@ public static class SaveFile
     /// <summary>Reads the save state at <paramref name="path"/>. Never throws and never changes the file.</summary>
     public static SaveReadResult Read(string path)
     {
+        // Only a regular file is opened: a named pipe would hold the start up for ever, a device
+        // would never end. Such a path is unreadable, never ours to replace.
+        switch (FileKind.Of(path, out string kind))
+        {
+            case PathKind.Missing:
+                return SaveReadResult.Missing;
+            case PathKind.Directory or PathKind.Special:
+                return new SaveReadResult(SaveReadStatus.Unreadable, null, $"not a regular file but {kind}");
+        }
+
         Microsoft.Win32.SafeHandles.SafeFileHandle handle;
         try
         {
@@ -28,9 +39,9 @@ public static class SaveFile
             using (handle)
             {
                 long length = RandomAccess.GetLength(handle);
-                if (length > Array.MaxLength)
+                if (length > SaveLimits.MaxFileBytes)
                 {
-                    return SaveReadResult.Damaged($"file of {length} bytes is far too large");
+                    return SaveReadResult.Damaged($"file of {length} bytes, larger than any save ({SaveLimits.MaxFileBytes} at most)");
                 }
                 buffer = ArrayPool<byte>.Shared.Rent((int)length);
                 int filled = 0;

@@ -27,5 +27,6 @@ public readonly record struct SaveReadResult(SaveReadStatus Status, SavesValuesD
 
     public static readonly SaveReadResult Missing = new(SaveReadStatus.Missing, null, null);
 
-    public static readonly SaveReadResult OtherClass = new(SaveReadStatus.OtherClass, null, null);
+    public static SaveReadResult OtherClass(string className) =>
+        new(SaveReadStatus.OtherClass, null, $"the root object is of class '{className}', not '{SaveRecordNames.Snapshot}'");
 }

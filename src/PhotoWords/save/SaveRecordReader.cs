@@ -24,9 +24,13 @@ public static class SaveRecordReader
         try
         {
             var root = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
-            if (root is not ClassRecord snapshot || snapshot.TypeName.FullName != SaveRecordNames.Snapshot)
+            if (root is not ClassRecord snapshot)
             {
-                return SaveReadResult.OtherClass;
+                return SaveReadResult.OtherClass(root.RecordType.ToString());
+            }
+            if (snapshot.TypeName.FullName != SaveRecordNames.Snapshot)
+            {
+                return SaveReadResult.OtherClass(snapshot.TypeName.FullName);
             }
             return SaveReadResult.Found(ReadSnapshot(snapshot));
         }
@@ -113,6 +117,8 @@ public static class SaveRecordReader
                 return new IntList(IntList.Empty, 0, version);
             case null:
                 throw new SaveFormatException($"a list of '{owner}' has {size} entries but no array");
+            case SZArrayRecord<int> items when items.Length > SaveLimits.MaxListEntries:
+                throw new SaveFormatException($"a list of '{owner}' holds {items.Length} entries, more than any level needs");
             case SZArrayRecord<int> items when size >= 0 && size <= items.Length:
                 // Zero-length arrays stay one shared array, as the writer of the file had them.
                 int[] storage = items.Length == 0 ? IntList.Empty : (int[])items.GetArray().Clone();

@@ -4,74 +4,164 @@ namespace PhotoWords.Save;
 
 /// <summary>
 /// The game's save file, "save.atgame" in the persistent data folder. Neither operation ever throws:
-/// failures are logged and the caller carries on with what it has in memory.
+/// failures are logged and the caller carries on. A write that fails (or must not replace the file
+/// there) keeps the state it meant to write in memory: loads return that state, so every component
+/// goes on with what the player did, and the next change and the end of the run write it again.
 /// </summary>
 public static class SavesXMLLogic
 {
     public const string FileName = "save.atgame";
     public const string MissingMessage = "Файл сохранений не найден";
 
+    // Temporary files younger than this may belong to a write of a second game on the same folder.
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
+    private static PendingSave? _pending;
+    private static string? _cleanedFolder;
+
     public static string path => Path.Combine(AppPaths.PersistentDataPath, FileName);
 
-    /// <summary>Names the copies of damaged files; tests set a fixed clock.</summary>
+    /// <summary>Names the copies of damaged files and dates stale temporary files; tests set a fixed clock.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>How a write reaches the disk; tests swap in steps that fail half-way.</summary>
     internal static FileReplaceSteps ReplaceSteps { get; set; } = FileReplaceSteps.Default;
 
+    /// <summary>True while the file is behind the state the game goes on with: the last write failed or was refused.</summary>
+    public static bool IsBehind => _pending is { } pending && pending.Folder == AppPaths.PersistentDataPath;
+
     public static void SavesValues(SaveValue saveVal)
     {
+        string folder = AppPaths.PersistentDataPath;
+        string file = Path.Combine(folder, FileName);
+        ReadOnlySpan<byte> content;
         try
         {
-            string file = path;
-            if (!DamagedSaveFiles.ReadyToReplace(file, Clock))
-            {
-                Log.Write(MissingMessage);
-                return;
-            }
-            SaveFile.Write(file, new SavesValuesData(saveVal), ReplaceSteps);
-            DamagedSaveFiles.Replaced(file);
+            content = SaveRecordWriter.EncodeToSharedBuffer(new SavesValuesData(saveVal));
         }
-        // Any failure of a write is logged and nothing more: the game goes on with its values in memory,
-        // and the previous file is still whole because the write went through a temporary file.
         catch (Exception e)
         {
+            // A state that cannot be encoded cannot be kept either; the file stays as it was.
             Log.Write(MissingMessage);
-            Log.Write($"save not written: {e.GetType().Name}: {e.Message}");
+            Log.Write($"save not encoded: {e.GetType().Name}: {e.Message}");
+            return;
         }
+        if (TryWrite(folder, file, content))
+        {
+            CaughtUp();
+        }
+        else
+        {
+            FellBehind(folder, content);
+        }
+    }
+
+    /// <summary>Writes the state a failed write left in memory, if any; the run calls it as it ends.</summary>
+    public static void WritePending()
+    {
+        if (IsBehind && TryWrite(_pending!.Folder, path, _pending.Content))
+        {
+            CaughtUp();
+        }
+    }
+
+    /// <summary>Forgets what this run learnt of the save folder, as a new start of the game would; tests use it.</summary>
+    internal static void ForgetRun()
+    {
+        _pending = null;
+        _cleanedFolder = null;
+        DamagedSaveFiles.Forget();
     }
 
     public static SavesValuesData? LoadSave()
     {
-        string file;
-        try
+        string folder = AppPaths.PersistentDataPath;
+        string file = Path.Combine(folder, FileName);
+        RemoveStaleTemporariesOnce(folder, file);
+        if (_pending is { } pending)
         {
-            file = path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write(MissingMessage);
-            Log.Write($"save folder unavailable: {e.Message}");
-            return null;
+            if (pending.Folder == folder)
+            {
+                // The file is behind: what the game meant to write is the current state.
+                return pending.Read();
+            }
+            _pending = null;
         }
 
         var result = SaveFile.Read(file);
         switch (result.Status)
         {
             case SaveReadStatus.Record:
+                DamagedSaveFiles.Replaced(file);
                 return result.Record;
-            case SaveReadStatus.OtherClass:
-                return null;
             case SaveReadStatus.Damaged:
+            case SaveReadStatus.OtherClass:
+                // A file of another class may be a save with one flipped bit in its class name: kept like a damaged one.
                 DamagedSaveFiles.Report(file, result.Problem ?? "", Clock);
                 return null;
             case SaveReadStatus.Unreadable:
-                Log.Write(MissingMessage);
-                Log.Write($"save not read: {result.Problem}");
+                DamagedSaveFiles.ReportUnreadable(file, result.Problem ?? "");
                 return null;
             default:
                 Log.Write(MissingMessage);
                 return null;
+        }
+    }
+
+    private static bool TryWrite(string folder, string file, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            RemoveStaleTemporariesOnce(folder, file);
+            if (!DamagedSaveFiles.ReadyToReplace(file, Clock))
+            {
+                Log.Write(MissingMessage);
+                return false;
+            }
+            AtomicFile.Replace(file, content, ReplaceSteps);
+            DamagedSaveFiles.Replaced(file);
+            return true;
+        }
+        // Any failure of a write is logged and the state stays pending; the previous file is still
+        // whole because the write went through a temporary file.
+        catch (Exception e)
+        {
+            Log.Write(MissingMessage);
+            Log.Write($"save not written: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static void FellBehind(string folder, ReadOnlySpan<byte> content)
+    {
+        if (!IsBehind)
+        {
+            Log.Write("save: progress is kept in memory until the save file can be written");
+        }
+        _pending = new PendingSave(folder, content);
+    }
+
+    private static void CaughtUp()
+    {
+        if (IsBehind)
+        {
+            Log.Write("save: the save file holds the current progress again");
+        }
+        _pending = null;
+    }
+
+    // Kills during writes leave temporary files; the first use of a save folder in a run clears them.
+    private static void RemoveStaleTemporariesOnce(string folder, string file)
+    {
+        if (_cleanedFolder == folder)
+        {
+            return;
+        }
+        _cleanedFolder = folder;
+        int removed = AtomicFile.RemoveStaleTemporaries(file, Clock.GetUtcNow().UtcDateTime - StaleAfter);
+        if (removed > 0)
+        {
+            Log.Write($"save: removed {removed} stale temporary file(s)");
         }
     }
 }

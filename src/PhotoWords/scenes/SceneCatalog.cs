@@ -31,5 +31,6 @@ public sealed class SceneCatalog : ISceneCatalog
             default:
                 throw new ArgumentOutOfRangeException(nameof(number));
         }
+        SaveNoticeOverlay.Ensure(engine);
     }
 }

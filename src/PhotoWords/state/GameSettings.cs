@@ -33,12 +33,28 @@ public sealed class GameSettings
         set => _current = value;
     }
 
+    /// <summary>The largest settings file read; the shipped one is well under a kilobyte.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     public static GameSettings Load(string path)
     {
+        // A pipe would hold the start up for ever, a device or a huge file would fill the memory.
+        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        {
+            Log.Write($"settings: {FileName} is not a regular file but {kind}; using defaults");
+            return new GameSettings();
+        }
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (stream.Length > MaxFileBytes)
+            {
+                Log.Write($"settings: {FileName} has {stream.Length} bytes, more than any settings file ({MaxFileBytes} at most); using defaults");
+                return new GameSettings();
+            }
+            using var reader = new StreamReader(stream, detectEncodingFromByteOrderMarks: true);
+            json = reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,7 @@ public sealed class DamagedSaveFileTests : IDisposable
     public void Dispose()
     {
         SavesXMLLogic.Clock = TimeProvider.System;
+        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
@@ -204,17 +205,91 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Equal(200, SavesXMLLogic.LoadSave()!.coins);
     }
 
-    [Fact]
-    public void FileOfAnotherClassIsNoRecordAndNothingIsLogged()
+    public static TheoryData<string, byte[]> FilesOfAnotherClass => new()
     {
-        byte[] other = new RecordBytes().Header().Library(2).SnapshotClass(1, 2, className: "PlayerPrefsData")
-            .Int32(0).Int32(0).Bool(true).Bool(false).Null().Null().Null().Null().Null().End().ToArray();
-        File.WriteAllBytes(SavesXMLLogic.path, other);
+        { "PlayerPrefsData", new RecordBytes().Header().Library(2).SnapshotClass(1, 2, className: "PlayerPrefsData")
+            .Int32(0).Int32(0).Bool(true).Bool(false).Null().Null().Null().Null().Null().End().ToArray() },
+        // One flipped bit in the class name: the 'a' (0x61) of "Values" read as 'A' (0x41).
+        { "SavesVAluesData", FlippedBit("SavesValuesData", "SavesVAluesData") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesOfAnotherClass))]
+    public void FileOfAnotherClassIsCopiedAsideLikeADamagedOneBeforeAWriteReplacesIt(string className, byte[] bytes)
+    {
+        File.WriteAllBytes(SavesXMLLogic.path, bytes);
         using var log = new LogCapture();
 
-        Assert.Null(SavesXMLLogic.LoadSave());
-        Assert.Empty(log.Lines);
-        Assert.Empty(Directory.GetFiles(_folder.Path, "save.atgame.damaged-*"));
+        var save = new SaveValue();
+        save.LoadSave();
+        save.PlusCoins(5);
+
+        var line = Assert.Single(log.Lines, l => l.StartsWith("Файл сохранений повреждён", StringComparison.Ordinal));
+        Assert.Contains($"'{className}'", line);
+        Assert.EndsWith("; копия: " + CopyName, line);
+        Assert.Equal(bytes, File.ReadAllBytes(_folder.File(CopyName)));
+        Assert.Equal(205, SavesXMLLogic.LoadSave()!.coins);
+    }
+
+    [Fact]
+    public void DamagedFileThatStaysIsCopiedAsideOnceHoweverManyStarts()
+    {
+        byte[] damaged = Good[..1000];
+        File.WriteAllBytes(SavesXMLLogic.path, damaged);
+        using var log = new LogCapture();
+
+        for (int start = 0; start < 3; start++)
+        {
+            SavesXMLLogic.ForgetRun();
+            new SaveValue().LoadSave();
+            _clock.Now += TimeSpan.FromMinutes(1);
+        }
+
+        string copy = Assert.Single(Directory.GetFiles(_folder.Path, "save.atgame.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(copy));
+        Assert.Equal(2, log.CountContaining("; копия уже есть: " + CopyName));
+
+        // Another damage of the same length is another file: it gets a copy of its own.
+        damaged[500] ^= 1;
+        File.WriteAllBytes(SavesXMLLogic.path, damaged);
+        SavesXMLLogic.ForgetRun();
+        new SaveValue().LoadSave();
+
+        Assert.Equal(2, Directory.GetFiles(_folder.Path, "save.atgame.damaged-*").Length);
+    }
+
+    public static TheoryData<string, int, string> OversizedSaves => new()
+    {
+        { "a list longer than any level needs", SaveLimits.MaxListEntries + 1, "more than any level needs" },
+        { "a file larger than any save", SaveLimits.MaxFileBytes / 4, "larger than any save" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedSaves))]
+    public void OversizedSaveIsDamageCopiedAsideAndNotReadWhole(string what, int entries, string problem)
+    {
+        _ = what;
+        var save = new SaveValue { coins = 999 };
+        for (int i = 0; i < entries; i++)
+        {
+            save.dopsmall[3].Add(0);
+        }
+        byte[] bytes = SaveStates.Encode(save);
+        File.WriteAllBytes(SavesXMLLogic.path, bytes);
+        using var log = new LogCapture();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var data = SavesXMLLogic.LoadSave();
+
+        Assert.Null(data);
+        if (bytes.Length > SaveLimits.MaxFileBytes)
+        {
+            // Refused before it is read: what it costs does not grow with the file.
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        }
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(problem, line);
+        Assert.Equal(bytes, File.ReadAllBytes(_folder.File(CopyName)));
     }
 
     // Generous next to what a good file costs (about 12 times its size); a bogus declared length
@@ -225,6 +300,14 @@ public sealed class DamagedSaveFileTests : IDisposable
     {
         var bytes = (byte[])Good.Clone();
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), value);
+        return bytes;
+    }
+
+    private static byte[] FlippedBit(string name, string flipped)
+    {
+        var bytes = (byte[])Good.Clone();
+        int at = bytes.AsSpan().IndexOf(System.Text.Encoding.ASCII.GetBytes(name));
+        System.Text.Encoding.ASCII.GetBytes(flipped).CopyTo(bytes, at);
         return bytes;
     }
 

@@ -39,7 +39,7 @@ public sealed class InterruptedWriteTests : IDisposable
         save.ValueSave();
 
         Assert.Equal(previous, File.ReadAllBytes(SavesXMLLogic.path));
-        var data = SavesXMLLogic.LoadSave()!;
+        var data = SaveFile.Read(SavesXMLLogic.path).Record!;
         Assert.Equal(500, data.coins);
         Assert.Equal([7], data.indexSolvedWords[2].ToArray());
         Assert.Equal(999, save.coins);

@@ -1,0 +1,33 @@
+using PhotoWords.Menus;
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes;
+
+/// <summary>
+/// Builds the save notice once per engine: a root kept across scene loads, so the engine keeps it
+/// above every scene it loads, holding a dark pill with one line of text under the top bar.
+/// </summary>
+public static class SaveNoticeOverlay
+{
+    public const string RootName = "SaveNotice";
+
+    public static void Ensure(Engine engine)
+    {
+        foreach (var root in engine.Roots)
+        {
+            if (root.Name == RootName && !root.IsDestroyed)
+            {
+                return;
+            }
+        }
+        var notice = new GameObject(RootName) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+        engine.KeepAcrossLoads(notice);
+        var pill = Ui.Box(notice, "Pill", new RectF(30, 96, Engine.LogicalSize.X - 60, 60), Theme.Banner, 30f, blocksTaps: false);
+        var message = Ui.Label(pill.gameObject, "Text", new RectF(20, 0, pill.gameObject.Rect.Width - 40, 60), 22f, Color.White);
+        message.MinFontSize = 14f;
+        pill.gameObject.SetActive(false);
+        var component = notice.AddComponent<SaveNotice>();
+        component.pill = pill.gameObject;
+        component.message = message;
+    }
+}
