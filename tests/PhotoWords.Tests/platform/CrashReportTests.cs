@@ -80,27 +80,44 @@ public sealed class CrashReportTests
         Assert.Equal([Log.FileName, Log.PreviousFileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    public enum Watch
+    {
+        /// <summary>No main loop polls: the thread lets the process end at once.</summary>
+        None,
+
+        /// <summary>The main loop takes the crash at its next frame.</summary>
+        ByTheLoop,
+
+        /// <summary>The loop stopped before its next poll; stopping hands the crash over.</summary>
+        AtTheLoopsEnd,
+    }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_background_threads_crash_is_logged_and_waits_for_the_notice_only_while_a_main_loop_watches(bool watching)
+    [InlineData(Watch.None)]
+    [InlineData(Watch.ByTheLoop)]
+    [InlineData(Watch.AtTheLoopsEnd)]
+    public void A_background_threads_crash_is_logged_and_waits_for_the_notice_only_while_a_main_loop_watches(Watch watch)
     {
         using var log = new LogCapture();
-        BackgroundCrashes.MainLoopWatching = watching;
+        if (watch != Watch.None)
+        {
+            BackgroundCrashes.StartWatching();
+        }
         var worker = new Thread(() => BackgroundCrashes.OnUnhandled(new IOException("pack reader failed")));
         try
         {
             worker.Start();
-            if (watching)
+            if (watch != Watch.None)
             {
-                Exception? handed = null;
+                // The failing thread hands its crash over and then waits; look until it is there.
                 var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-                while (handed is null && DateTime.UtcNow < deadline)
+                while (!BackgroundCrashes.HasPending && DateTime.UtcNow < deadline)
                 {
-                    handed = BackgroundCrashes.TakePending();
                     Thread.Yield();
                 }
-                Assert.IsType<IOException>(handed);
+                var handed = watch == Watch.ByTheLoop ? BackgroundCrashes.TakePending() : null;
+                var late = BackgroundCrashes.StopWatching();
+                Assert.IsType<IOException>(watch == Watch.ByTheLoop ? handed : late);
                 Assert.False(worker.Join(0), "the failing thread let the process end before the notice was shown");
                 BackgroundCrashes.NoticeDone();
             }
@@ -112,7 +129,7 @@ public sealed class CrashReportTests
         }
         finally
         {
-            BackgroundCrashes.MainLoopWatching = false;
+            BackgroundCrashes.StopWatching();
             BackgroundCrashes.NoticeDone();
             worker.Join(TimeSpan.FromSeconds(30));
         }

@@ -9,6 +9,7 @@ namespace PhotoWords.Platform;
 public static class BackgroundCrashes
 {
     private static readonly ManualResetEventSlim NoticeShown = new(false);
+    private static readonly object Gate = new();
     private static int _installed;
     private static int _mainThread = -1;
     private static Exception? _pending;
@@ -17,7 +18,29 @@ public static class BackgroundCrashes
     public static TimeSpan NoticeWait { get; set; } = TimeSpan.FromMinutes(10);
 
     /// <summary>Whether a host on the main thread polls <see cref="TakePending"/> and answers with <see cref="NoticeDone"/>.</summary>
-    public static bool MainLoopWatching { get; set; }
+    public static bool MainLoopWatching { get; private set; }
+
+    /// <summary>A host's main loop begins to poll for crashes of other threads.</summary>
+    public static void StartWatching()
+    {
+        lock (Gate)
+        {
+            MainLoopWatching = true;
+        }
+    }
+
+    /// <summary>
+    /// The main loop stops polling. Returns a crash handed over too late for the loop to see; its thread
+    /// waits for <see cref="NoticeDone"/> like any other. Threads that fail from now on do not wait.
+    /// </summary>
+    public static Exception? StopWatching()
+    {
+        lock (Gate)
+        {
+            MainLoopWatching = false;
+            return Interlocked.Exchange(ref _pending, null);
+        }
+    }
 
     /// <summary>Hooks the runtime's last-chance events once per process; the calling thread counts as the main thread.</summary>
     public static void Install()
@@ -38,12 +61,19 @@ public static class BackgroundCrashes
         bool elsewhere = Environment.CurrentManagedThreadId != _mainThread;
         CrashReport.Write(exception, elsewhere ? CrashReport.OnOtherThread : CrashReport.OnMainThread);
         // The main thread waiting for itself would hang instead of ending.
-        if (!elsewhere || !MainLoopWatching)
+        if (!elsewhere)
         {
             return;
         }
-        NoticeShown.Reset();
-        Volatile.Write(ref _pending, exception);
+        lock (Gate)
+        {
+            if (!MainLoopWatching)
+            {
+                return;
+            }
+            NoticeShown.Reset();
+            _pending = exception;
+        }
         NoticeShown.Wait(NoticeWait);
     }
 
@@ -52,6 +82,9 @@ public static class BackgroundCrashes
         Log.Write($"background task failed and nobody waited for it: {exception}");
         Log.FlushToDisk();
     }
+
+    /// <summary>Whether a crash waits to be taken; tests watch for the hand-over with it.</summary>
+    internal static bool HasPending => Volatile.Read(ref _pending) is not null;
 
     /// <summary>For the main loop: the exception another thread is ending the process with, handed over once.</summary>
     public static Exception? TakePending() => Interlocked.Exchange(ref _pending, null);

@@ -53,7 +53,7 @@ public static unsafe class SdlWindowHost
         int exitCode = 0;
         Exception? crash = null;
         using var quitSignals = new QuitSignals();
-        BackgroundCrashes.MainLoopWatching = true;
+        BackgroundCrashes.StartWatching();
         try
         {
             UpdateView(window, input, engine);
@@ -126,7 +126,8 @@ public static unsafe class SdlWindowHost
         }
         finally
         {
-            BackgroundCrashes.MainLoopWatching = false;
+            var handedOverLate = BackgroundCrashes.StopWatching();
+            crash ??= handedOverLate;
             if (automation is not null)
             {
                 automation.WriteNow(engine);
@@ -145,9 +146,10 @@ public static unsafe class SdlWindowHost
         if (crash is not null)
         {
             (crashNotice ?? new SdlCrashNotice(window.Handle)).Show(crashText(CrashReport.LogPath));
-            BackgroundCrashes.NoticeDone();
             exitCode = CrashReport.ExitCode;
         }
+        // A thread that failed while the game was ending may let the process end now.
+        BackgroundCrashes.NoticeDone();
         window.Dispose();
         SDL_Quit();
         return exitCode;
