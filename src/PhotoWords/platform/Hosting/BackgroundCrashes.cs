@@ -14,8 +14,8 @@ public static class BackgroundCrashes
     private static int _mainThread = -1;
     private static Exception? _pending;
 
-    /// <summary>How long a failing thread holds the process open for the notice; the player may take a while to read it.</summary>
-    public static TimeSpan NoticeWait { get; set; } = TimeSpan.FromMinutes(10);
+    // How long a failing thread holds the process open for the notice; the player may take a while to read it.
+    private static readonly TimeSpan NoticeWait = TimeSpan.FromMinutes(10);
 
     /// <summary>Whether a host on the main thread polls <see cref="TakePending"/> and answers with <see cref="NoticeDone"/>.</summary>
     public static bool MainLoopWatching { get; private set; }
