@@ -28,6 +28,7 @@ public static class Program
         }
         Log.Verbose = options.Verbose;
         Log.OpenFile(AppPaths.PersistentDataPath);
+        BackgroundCrashes.Install();
         World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
         if (options.StartLevel is int level)
         {
@@ -36,7 +37,13 @@ public static class Program
 
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? HeadlessRun.Run(new SceneCatalog(), options) : RunWindow(options);
+        }
+        // The hosts report what escapes their frame loops; this is for what escapes around them.
+        catch (Exception e)
+        {
+            CrashReport.Write(e, CrashReport.OnMainThread);
+            return CrashReport.ExitCode;
         }
         finally
         {
@@ -46,12 +53,6 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(GameOptions options)
-    {
-        using var host = new HeadlessHost(new SceneCatalog(), options.StartScene, automationFile: options.AutomationFile);
-        host.Step(options.Frames ?? 1);
-        return 0;
-    }
-
-    private static int RunWindow(GameOptions options) => SdlWindowHost.Run(new SceneCatalog(), options);
+    private static int RunWindow(GameOptions options) =>
+        SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath));
 }

@@ -192,7 +192,18 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>Ends the game at once with SIGKILL, which it cannot catch or clean up after, and waits until it is gone.</summary>
+    public void KillHard()
+    {
+        if (!_process.HasExited && Kill(_process.Id, SigKill) != 0 && !_process.HasExited)
+        {
+            throw new InvalidOperationException("cannot kill the game");
+        }
+        _process.WaitForExit();
+    }
+
     private const int SigTerm = 15;
+    private const int SigKill = 9;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);

@@ -21,8 +21,13 @@ public static unsafe class SdlWindowHost
     // How often textures the game dropped are freed.
     private const int SweepEveryFrames = 300;
 
-    /// <summary>Runs the game until it quits, the window closes or the asked number of frames has run; returns the exit code.</summary>
-    public static int Run(ISceneCatalog catalog, GameOptions options)
+    /// <summary>
+    /// Runs the game until it quits, the window closes or the asked number of frames has run; returns the
+    /// exit code. An exception that escapes the game ends the run: its trace goes to the log, the player
+    /// is told through <paramref name="crashNotice"/> (a message box when null) in the words that
+    /// <paramref name="crashText"/> gives for the log's path, and the code is <see cref="CrashReport.ExitCode"/>.
+    /// </summary>
+    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null)
     {
         using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, out string error);
         if (window is null)
@@ -46,7 +51,9 @@ public static unsafe class SdlWindowHost
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
         int exitCode = 0;
+        Exception? crash = null;
         using var quitSignals = new QuitSignals();
+        BackgroundCrashes.StartWatching();
         try
         {
             UpdateView(window, input, engine);
@@ -68,6 +75,12 @@ public static unsafe class SdlWindowHost
                 UpdateView(window, input, engine);
                 quit = PumpEvents(window, input) || quitSignals.Received;
                 if (quit)
+                {
+                    break;
+                }
+                // Another thread's exception is ending the process; the player hears of it from here.
+                crash = BackgroundCrashes.TakePending();
+                if (crash is not null)
                 {
                     break;
                 }
@@ -105,8 +118,16 @@ public static unsafe class SdlWindowHost
                 WaitForNextFrame(clock, start);
             }
         }
+        // The run ends here all the same: nothing goes on after an exception the game did not handle.
+        catch (Exception e)
+        {
+            crash = e;
+            CrashReport.Write(e, CrashReport.OnMainThread);
+        }
         finally
         {
+            var handedOverLate = BackgroundCrashes.StopWatching();
+            crash ??= handedOverLate;
             if (automation is not null)
             {
                 automation.WriteNow(engine);
@@ -122,6 +143,13 @@ public static unsafe class SdlWindowHost
             }
             MainThread.Clear();
         }
+        if (crash is not null)
+        {
+            (crashNotice ?? new SdlCrashNotice(window.Handle)).Show(crashText(CrashReport.LogPath));
+            exitCode = CrashReport.ExitCode;
+        }
+        // A thread that failed while the game was ending may let the process end now.
+        BackgroundCrashes.NoticeDone();
         window.Dispose();
         SDL_Quit();
         return exitCode;

@@ -1,0 +1,18 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>The crash notice as SDL's message box over the game's window; it blocks until the player closes it.</summary>
+internal sealed unsafe class SdlCrashNotice(SDL_Window* parent) : ICrashNotice
+{
+    private readonly SDL_Window* _parent = parent;
+
+    public void Show(CrashNoticeText text)
+    {
+        if (!SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, text.Title, text.Message, _parent))
+        {
+            Log.Write("window: cannot show the crash notice: " + SDL_GetError());
+        }
+    }
+}
