@@ -22,6 +22,9 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
     /// <summary>The animation player of the spelled word's pill.</summary>
     public AnimationPlayer? spelledShake;
 
+    /// <summary>Shows the letters that wait for the next one, beside the spelled word.</summary>
+    public Text? pendingText;
+
     private readonly UpperCaseWords _upperWords = new();
     private readonly List<GameObject> _selectionSeen = [];
     private string _pending = "";
@@ -35,11 +38,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
         {
             return;
         }
-        // A tap or a solved word changed the selection since the last letter: what was pending no longer follows it.
-        if (!buttonWithText.atom.SequenceEqual(_selectionSeen))
-        {
-            _pending = "";
-        }
+        ForgetPendingIfSelectionChanged();
         switch (input.Key)
         {
             case TypedKey.Backspace when !input.Control:
@@ -55,6 +54,33 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
         }
         _selectionSeen.Clear();
         _selectionSeen.AddRange(buttonWithText.atom);
+        ShowPending();
+    }
+
+    protected override void Update()
+    {
+        if (_pending.Length > 0)
+        {
+            ForgetPendingIfSelectionChanged();
+            ShowPending();
+        }
+    }
+
+    // A tap or a solved word changed the selection since the last letter: what was pending no longer follows it.
+    private void ForgetPendingIfSelectionChanged()
+    {
+        if (buttonWithText is not null && !buttonWithText.atom.SequenceEqual(_selectionSeen))
+        {
+            _pending = "";
+        }
+    }
+
+    private void ShowPending()
+    {
+        if (pendingText is not null && pendingText.text != _pending)
+        {
+            pendingText.text = _pending;
+        }
     }
 
     private bool IsCovered() =>

@@ -27,6 +27,8 @@ public sealed class TypingTests
 
     private static TypedSpelling Typing(GameSceneRun run) => run.Controller.GetComponent<TypedSpelling>()!;
 
+    private static string PendingShown(GameSceneRun run) => run.Host.Find("Canvas/WordPill/Pending").GetComponent<Text>()!.text;
+
     private static AnimationPlayer Pill(GameSceneRun run) => run.Host.Find("Canvas/WordPill").GetComponent<AnimationPlayer>()!;
 
     [Theory]
@@ -62,14 +64,30 @@ public sealed class TypingTests
         Type(run, "e");
         Assert.Empty(Selected(run));
         Assert.Equal("E", Typing(run).Pending);
+        Assert.Equal("E", PendingShown(run));
+        Assert.Equal("", run.Spelled);
         Assert.False(Pill(run).IsPlaying(TypedSpelling.ShakeClip));
 
         Type(run, "a");
         Assert.Equal([run.WordTile(1, 0)], Selected(run));
         Assert.Equal("EA", run.Spelled);
+        Assert.Equal("", PendingShown(run));
 
         Type(run, "r");
         Assert.True(Solved(1));
+    }
+
+    [Fact]
+    public void A_tap_while_a_letter_waits_drops_the_waiting_letter()
+    {
+        using var run = new GameSceneRun(Words);
+        Type(run, "e");
+
+        run.Tap(run.WordTile(2, 0));
+        Assert.Equal("", PendingShown(run));
+        Type(run, "g");
+
+        Assert.True(Solved(2));
     }
 
     [Fact]

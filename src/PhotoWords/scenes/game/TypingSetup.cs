@@ -9,6 +9,7 @@ internal static class TypingSetup
 {
     public const float ShakeSeconds = 0.25f;
     public const float ShakeReach = 12f;
+    private const float PendingWidth = 44f;
 
     public static void Wire(GameObject controller, MainLogic main, CreateButtonWithText words, Text spelled)
     {
@@ -19,5 +20,9 @@ internal static class TypingSetup
         typing.mainLogic = main;
         typing.buttonWithText = words;
         typing.spelledShake = player;
+        // At the pill's right end, clear of the longest word the spelled text shows.
+        var pending = Ui.Label(pill, "Pending", new RectF(pill.Rect.Width - PendingWidth - 10f, 0f, PendingWidth, pill.Rect.Height), 30f, Theme.SoftInk, TextAlign.Right);
+        pending.MinFontSize = 14f;
+        typing.pendingText = pending;
     }
 }
