@@ -248,6 +248,18 @@ public sealed class TypingTests
         Assert.False(Solved(2));
     }
 
+    [Fact]
+    public void Typing_does_nothing_while_the_level_cannot_be_loaded()
+    {
+        using var run = new GameSceneRun(null);
+        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+
+        Type(run, "z");
+
+        Assert.False(Pill(run).IsPlaying(TypedSpelling.ShakeClip));
+        Assert.Equal("", PendingShown(run));
+    }
+
     [Theory]
     [InlineData(2, "кот", "КОТ")]
     [InlineData(2, "КОТ", "КОТ")]
