@@ -1,36 +1,18 @@
-using System.Text;
-using PhotoWords.Content;
 using PhotoWords.State;
-using PhotoWords.Tools;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class TypingWindowTests(XDisplay display)
 {
-    // The first word of level 1 in English, from the level's sources: its tiles and photo are laid out first.
-    private static string FirstWordOfLevelOne()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                var data = Path.Combine(dir.FullName, "data");
-                ushort key = GameSettings.Load(Path.Combine(data, GameSettings.FileName)).LevelTextKey;
-                string source = File.ReadAllText(Path.Combine(data, "Resources", "Level_0", "text", LevelAssets.ListingOrder[0] + ".txt"), Encoding.UTF8);
-                string plain = LevelSource.PlainText(source, key) ?? throw new InvalidDataException("the first word file of level 1 lacks a language");
-                return Assert.Single(LevelText.WordsOf(plain, Translation.langKey[0], Translation.langKey2[0]));
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
-    }
-
     [SkippableFact]
     public void A_word_of_level_one_is_spelled_and_solved_by_typing_it_on_the_keyboard()
     {
         display.Require();
         GameRun.RequireXdotool();
-        string word = FirstWordOfLevelOne();
+        // The first word of level 1 in English: its tiles and photo are laid out first.
+        string word = ShippedWords.Of(0, 0)[0];
         using var run = GameRun.Start(display, "--scene", "3", "--level", "1", "--automation", "auto.json");
         var auto = run.File("auto.json");
 

@@ -12,11 +12,11 @@ public sealed class TypedInputRouterTests
         var scene = new LoggingScene();
         using var host = new HeadlessHost(scene);
 
-        host.Engine.Typing.Type("a");
+        host.Type("a");
         host.Tap("Canvas/Button");
-        host.Engine.Typing.Press(TypedKey.Backspace);
+        host.Press(TypedKey.Backspace);
         host.Tap("Canvas/Button");
-        host.Engine.Typing.Type("b");
+        host.Type("b");
         host.Step();
 
         Assert.Equal(["a", "tap", "Backspace", "tap", "b"], scene.Log);
@@ -31,14 +31,14 @@ public sealed class TypedInputRouterTests
         host.Step();
 
         scene.Handler!.gameObject.SetActive(false);
-        host.Engine.Typing.Type("a");
+        host.Type("a");
         host.Step();
         scene.Handler.gameObject.SetActive(true);
         scene.Handler.enabled = false;
-        host.Engine.Typing.Type("b");
+        host.Type("b");
         host.Step();
         scene.Handler.enabled = true;
-        host.Engine.Typing.Type("c");
+        host.Type("c");
         host.Step();
 
         Assert.Equal(["c"], scene.Log);

@@ -11,13 +11,13 @@ public sealed class TypingTests
 
     private static void Type(GameSceneRun run, string text)
     {
-        run.Host.Engine.Typing.Type(text);
+        run.Host.Type(text);
         run.Host.Step();
     }
 
     private static void Press(GameSceneRun run, TypedKey key, bool control = false)
     {
-        run.Host.Engine.Typing.Press(key, control);
+        run.Host.Press(key, control);
         run.Host.Step();
     }
 
@@ -46,7 +46,7 @@ public sealed class TypingTests
 
         foreach (char letter in typed)
         {
-            run.Host.Engine.Typing.Type(letter.ToString());
+            run.Host.Type(letter.ToString());
         }
         run.Host.Step();
 
@@ -209,7 +209,7 @@ public sealed class TypingTests
 
         // The tap and the letter arrive in the same frame; the tap comes first.
         run.Host.Tap(run.WordTile(2, 0));
-        run.Host.Engine.Typing.Type("g");
+        run.Host.Type("g");
         run.Host.Step();
 
         Assert.True(Solved(2));
@@ -280,5 +280,31 @@ public sealed class TypingTests
 
         Assert.Equal(spelled, run.Spelled);
         Assert.True(GameSceneRun.Saved().indexSolvedWords[language].Contains(0));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_first_shipped_level_is_completed_by_typing_every_word(int language)
+    {
+        var words = ShippedWords.Of(0, language);
+        using var run = new GameSceneRun(words, language: language, perLanguage: (i, _) => words[i]);
+        var completed = run.Host.Find("Canvas/LevelComletedPanel");
+
+        for (int round = 0; round < words.Count && !completed.ActiveSelf; round++)
+        {
+            // A word the board can take now: not solved yet, with its photo laid out.
+            int next = Enumerable.Range(0, words.Count).First(i => run.Words.textingame[i] != MainLogic.SolvedMarker && run.Photos.ListGame.Any(p => p.GetComponent<PrefabComponents>()!.index == i));
+            Type(run, words[next].ToLowerInvariant());
+            Assert.True(GameSceneRun.Saved().indexSolvedWords[language].Contains(next) || completed.ActiveSelf, $"typing {words[next]} did not solve it");
+            run.Host.RunSeconds(1.1);
+        }
+
+        Assert.True(completed.ActiveSelf);
     }
 }
