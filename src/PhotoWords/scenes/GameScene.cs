@@ -72,6 +72,7 @@ public static class GameScene
         photos.bigimage = viewer.Picture;
         photos.bigImageposition = viewer.RestingPlace;
         photos.BigImagePanel = viewer.Panel;
+        TypingSetup.Wire(controller, main, words, hud.Spelled);
 
         // The back key of this scene, and the back control that does the same.
         controller.AddComponent<ApplicationExitAndroid>();

@@ -8,6 +8,9 @@ public enum Ease
     OutCubic,
     OutBack,
     InCubic,
+
+    /// <summary>Swings out and back three times, fading, and ends where it began: a refusal's shake.</summary>
+    Shake,
 }
 
 /// <summary>
@@ -57,6 +60,7 @@ public sealed class Clip(string name, float duration)
         Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
         Ease.InCubic => t * t * t,
         Ease.OutBack => 1f + 2.70158f * MathF.Pow(t - 1f, 3f) + 1.70158f * MathF.Pow(t - 1f, 2f),
+        Ease.Shake => MathF.Sin(t * MathF.PI * 6f) * (1f - t),
         _ => t,
     };
 

@@ -27,6 +27,7 @@ public sealed class Engine
         _catalog = catalog;
         Tasks = new TaskScheduler(this);
         Pointer = new PointerRouter(this);
+        Typing = new TypedInputRouter(this);
     }
 
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
@@ -35,6 +36,9 @@ public sealed class Engine
     public TaskScheduler Tasks { get; }
 
     public PointerRouter Pointer { get; }
+
+    /// <summary>Keyboard entry: letters and editing keys, handled in order with the taps.</summary>
+    public TypedInputRouter Typing { get; }
 
     public int SceneCount => _catalog.Count;
 

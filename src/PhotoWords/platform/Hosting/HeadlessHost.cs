@@ -86,6 +86,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues the back key for the next frame.</summary>
     public void Back() => Engine.Pointer.Back();
 
+    /// <summary>Queues typed text for the next frame, as the window's text input gives it.</summary>
+    public void Type(string text) => Engine.Typing.Type(text);
+
+    /// <summary>Queues an editing key (Backspace, Delete) for the next frame.</summary>
+    public void Press(TypedKey key, bool control = false) => Engine.Typing.Press(key, control);
+
     public void Dispose()
     {
         _automation?.WriteNow(Engine);

@@ -9,6 +9,9 @@ public enum PointerEventKind
     Move,
     Wheel,
     Back,
+
+    /// <summary>The place of the next keyboard entry of <see cref="TypedInputRouter"/> among the taps.</summary>
+    Typed,
 }
 
 /// <summary>One input event from a host, in logical pixels.</summary>

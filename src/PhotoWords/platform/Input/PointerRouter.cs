@@ -72,6 +72,9 @@ public sealed class PointerRouter
                     // Handled where it stands among the taps: a tap that opened a panel earlier in the queue is closed by it.
                     back |= !BackKey.CloseTopMost(_engine);
                     break;
+                case PointerEventKind.Typed:
+                    _engine.Typing.HandleNext();
+                    break;
             }
         }
         return back;

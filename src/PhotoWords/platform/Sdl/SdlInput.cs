@@ -26,8 +26,15 @@ internal sealed class SdlInput(PointerRouter pointer)
     /// <summary>Window pixels per unit of event coordinates (above 1 where the system scales windows).</summary>
     public Vector2 PixelsPerEventUnit { get; set; } = Vector2.One;
 
+    /// <summary>Letters and editing keys; the window host sets it once text input is on.</summary>
+    public SdlTextEntry? TextEntry { get; set; }
+
     public WindowRequest Handle(in SDL_Event e)
     {
+        if (TextEntry?.Handle(e) == true)
+        {
+            return WindowRequest.None;
+        }
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:

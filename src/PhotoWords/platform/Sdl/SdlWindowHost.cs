@@ -47,6 +47,8 @@ public static unsafe class SdlWindowHost
         var automation = options.AutomationFile is null ? null : new AutomationWriter(options.AutomationFile);
         var renderer = new SdlRenderer(window.Renderer);
         var input = new SdlInput(engine.Pointer);
+        SdlTextEntry.Start(window.Handle);
+        input.TextEntry = new SdlTextEntry(engine.Typing);
         var intervals = new FrameTimeStats();
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();

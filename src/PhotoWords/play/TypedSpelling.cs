@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Text;
+using PhotoWords.Platform;
+
+namespace PhotoWords.Play;
+
+/// <summary>
+/// Spelling with the keyboard: typed letters select the word tiles they fit, Backspace takes back
+/// the last selected tile, Delete (or Ctrl+Backspace) clears the spelled word. Every change goes
+/// through the tile's own button, so sounds, the spelled word and the word check are those of taps,
+/// and mouse and keyboard mix freely. A letter that fits no tile shakes the spelled word. Nothing is
+/// typed while a panel, card or the photo viewer is open on top.
+/// </summary>
+public sealed class TypedSpelling : Component, ITypedInputHandler
+{
+    /// <summary>The spelled-word pill's clip for a refused letter.</summary>
+    public const string ShakeClip = "WordPill_shake";
+
+    public MainLogic? mainLogic;
+    public CreateButtonWithText? buttonWithText;
+
+    /// <summary>The animation player of the spelled word's pill.</summary>
+    public AnimationPlayer? spelledShake;
+
+    /// <summary>Shows the letters that wait for the next one, beside the spelled word.</summary>
+    public Text? pendingText;
+
+    private readonly UpperCaseWords _upperWords = new();
+    private readonly List<GameObject> _selectionSeen = [];
+    private string _pending = "";
+
+    /// <summary>Letters typed that wait for the next one to tell which tile they mean.</summary>
+    public string Pending => _pending;
+
+    public void OnTyped(TypedInput input)
+    {
+        if (mainLogic is null || buttonWithText is null || IsCovered())
+        {
+            return;
+        }
+        ForgetPendingIfSelectionChanged();
+        switch (input.Key)
+        {
+            case TypedKey.Backspace when !input.Control:
+                TakeBack();
+                break;
+            case TypedKey.Backspace:
+            case TypedKey.Delete:
+                ClearAll();
+                break;
+            default:
+                Type(input.Text);
+                break;
+        }
+        _selectionSeen.Clear();
+        _selectionSeen.AddRange(buttonWithText.atom);
+        ShowPending();
+    }
+
+    protected override void Update()
+    {
+        if (_pending.Length > 0)
+        {
+            ForgetPendingIfSelectionChanged();
+            ShowPending();
+        }
+    }
+
+    // A tap or a solved word changed the selection since the last letter: what was pending no longer follows it.
+    private void ForgetPendingIfSelectionChanged()
+    {
+        if (buttonWithText is not null && !buttonWithText.atom.SequenceEqual(_selectionSeen))
+        {
+            _pending = "";
+        }
+    }
+
+    private void ShowPending()
+    {
+        if (pendingText is not null && pendingText.text != _pending)
+        {
+            pendingText.text = _pending;
+        }
+    }
+
+    private bool IsCovered() =>
+        BackKey.OpenTopMostFirst(gameObject.Engine).Count > 0 || mainLogic?.PleaseWaitPanel is { ActiveInHierarchy: true };
+
+    private void Type(string text)
+    {
+        // Composed, so that a letter and its accent typed apart compare as the one letter on a tile.
+        var letters = StringInfo.GetTextElementEnumerator(text.Normalize(NormalizationForm.FormC));
+        while (letters.MoveNext())
+        {
+            string letter = (string)letters.Current;
+            if (letter.Length == 0 || char.IsWhiteSpace(letter, 0) || char.IsControl(letter, 0))
+            {
+                continue;
+            }
+            // The tiles show their letters upper-cased this way, and the word check compares the same.
+            string upper = letter.ToUpper(CultureInfo.CurrentCulture);
+            _pending += upper;
+            if (!Resolve())
+            {
+                _pending = _pending.EndsWith(upper, StringComparison.Ordinal) ? _pending[..^upper.Length] : "";
+                spelledShake?.Play(ShakeClip);
+            }
+        }
+    }
+
+    // Selects tiles for the pending letters while they tell which; false when the last letter fits none.
+    private bool Resolve()
+    {
+        var main = mainLogic!;
+        while (_pending.Length > 0)
+        {
+            var tiles = UnselectedTiles();
+            var choice = TypedLetterMatcher.Choose(Spelled(), _pending, tiles.ConvertAll(t => t.Letters), SolvableWords());
+            switch (choice.Kind)
+            {
+                case TypedChoiceKind.Refuse:
+                    return false;
+                case TypedChoiceKind.Wait:
+                    return true;
+            }
+            tiles[choice.Tile].Button.Click();
+            _pending = _pending[choice.Taken..];
+            // Checked at once, as the frame would: letters typed in the same frame then start the next word.
+            main.CheckWord();
+        }
+        return true;
+    }
+
+    private void TakeBack()
+    {
+        if (_pending.Length > 0)
+        {
+            _pending = _pending[..^1];
+            return;
+        }
+        var atom = buttonWithText!.atom;
+        if (atom.Count > 0)
+        {
+            Tap(atom[^1]);
+        }
+    }
+
+    private void ClearAll()
+    {
+        _pending = "";
+        var selected = buttonWithText!.atom;
+        for (int i = selected.Count - 1; i >= 0; i--)
+        {
+            Tap(selected[i]);
+        }
+    }
+
+    private static void Tap(GameObject tile)
+    {
+        if (tile.GetComponentInChildren<Button>() is { } button && HitTest.TakesTaps(button))
+        {
+            button.Click();
+        }
+    }
+
+    private string Spelled()
+    {
+        var word = new StringBuilder();
+        foreach (var selected in buttonWithText!.atom)
+        {
+            word.Append(selected.GetComponentInChildren<Text>()?.text);
+        }
+        return word.ToString();
+    }
+
+    // The word tiles a tap could select now, in board order.
+    private List<(string Letters, Button Button)> UnselectedTiles()
+    {
+        var tiles = new List<(string, Button)>();
+        var board = mainLogic!.panelfortiles;
+        if (board is null)
+        {
+            return tiles;
+        }
+        var onBoard = buttonWithText!.ListGame;
+        for (int c = 0; c < board.ChildCount; c++)
+        {
+            var child = board.GetChild(c);
+            if (!child.ActiveInHierarchy || !onBoard.Contains(child)
+                || child.GetComponentInChildren<PrefabComponents>() is not { type: PrefabComponents.WordType, click: false }
+                || child.GetComponentInChildren<Button>() is not { } button || !HitTest.TakesTaps(button))
+            {
+                continue;
+            }
+            tiles.Add((child.GetComponentInChildren<Text>()?.text ?? "", button));
+        }
+        return tiles;
+    }
+
+    // The words the word check can solve now: not solved yet, with their photo on the board; upper-cased as the check does.
+    private List<string> SolvableWords()
+    {
+        var words = buttonWithText!.textingame;
+        var photos = new HashSet<int>();
+        var board = mainLogic!.panelfortiles;
+        for (int c = 0; board is not null && c < board.ChildCount; c++)
+        {
+            if (board.GetChild(c).GetComponentInChildren<PrefabComponents>() is { type: PrefabComponents.PhotoType } photo)
+            {
+                photos.Add(photo.index);
+            }
+        }
+        var solvable = new List<string>();
+        for (int i = 0; i < words.Count; i++)
+        {
+            if (words[i] != MainLogic.SolvedMarker && photos.Contains(i))
+            {
+                solvable.Add(_upperWords.Get(words, i));
+            }
+        }
+        return solvable;
+    }
+}

@@ -1,0 +1,34 @@
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class TypingWindowTests(XDisplay display)
+{
+    [SkippableFact]
+    public void A_word_of_level_one_is_spelled_and_solved_by_typing_it_on_the_keyboard()
+    {
+        display.Require();
+        GameRun.RequireXdotool();
+        // The first word of level 1 in English: its tiles and photo are laid out first.
+        string word = ShippedWords.Of(0, 0)[0];
+        using var run = GameRun.Start(display, "--scene", "3", "--level", "1", "--automation", "auto.json");
+        var auto = run.File("auto.json");
+
+        // Level 1 opens with the rules; Escape closes them, so the mouse is never touched.
+        run.WaitForAutomation(auto, s => s.Find("Canvas/ReglasPanel/Card/OkButton") is not null && s.Widgets.Any(w => w.Path.StartsWith("Canvas/Board/WordTile", StringComparison.Ordinal)));
+        run.PressKey("Escape");
+        run.WaitForAutomation(auto, s => !s.Widgets.Any(w => w.Path.StartsWith("Canvas/ReglasPanel", StringComparison.Ordinal)));
+
+        foreach (char letter in word.ToLowerInvariant())
+        {
+            run.PressKey(letter.ToString());
+        }
+
+        var solved = run.WaitForAutomation(auto, s => s.Find("Canvas/TopBar/Progress", "text")?.Text == $"{Translation.m_solved[0]} 1 {Translation.m_of[0]} 20");
+        Assert.DoesNotContain(solved.Widgets, w => w.Path == "Canvas/WordPill/Spelled" && w.Text.Length > 0 && w.Text != word.ToUpperInvariant());
+        run.RequestQuit();
+        Assert.Equal(0, run.WaitForExit());
+    }
+}
