@@ -3,7 +3,7 @@ namespace PhotoWords.Platform;
 /// <summary>
 /// The arrow keys' move: from one rectangle to the nearest in the key's direction. Controls that
 /// share the row (or the column) with the current one come first, so on a grid the arrows walk the
-/// cells; beyond the grid the nearest by distance, with sideways distance counted double.
+/// cells; beyond the grid the nearest within 45 degrees of the direction, sideways distance counted double.
 /// </summary>
 public static class FocusMove
 {
@@ -20,7 +20,9 @@ public static class FocusMove
                 continue;
             }
             var (along, across, overlap) = Measure(from, to, direction);
-            if (along <= 0.5f)
+            // Off its row or column, a control counts only within 45 degrees of the key's direction:
+            // Left at the board's edge must not jump up to the top bar.
+            if (along <= 0.5f || (overlap <= 0f && across > along))
             {
                 continue;
             }
