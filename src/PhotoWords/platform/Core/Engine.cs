@@ -4,10 +4,11 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// The scene tree and the frame loop. One frame runs, in this order: time; the start calls of newly
-/// active components; input (every press and release queued since the last frame, in order); work
-/// handed over from other threads; every component's update; timed tasks; animation clips; removal
-/// of destroyed objects; a requested scene load; layouts; the keyboard focus following what opened or closed. Hosts draw after the frame. Loading and
-/// destroying at fixed points means handlers that run later in the same frame still see a whole tree.
+/// active components; input (every press, release and key queued since the last frame, in order);
+/// work handed over from other threads; every component's update; timed tasks; animation clips;
+/// removal of destroyed objects; a requested scene load; layouts; the keyboard focus following what
+/// opened or closed. Hosts draw after the frame. Loading and destroying at fixed points means
+/// handlers that run later in the same frame still see a whole tree.
 /// </summary>
 public sealed class Engine
 {
