@@ -6,11 +6,11 @@ public static class KeyHintTexts
     public static readonly string[] m_keysHint =
     [
         "Tab, arrows: move · Enter: choose · Esc: back",
-        "Tab, flèches : se déplacer · Entrée : choisir · Échap : retour",
-        "Tab, стрелки: переход · Enter: выбор · Esc: назад",
+        "Tab, flèches\u00A0: se déplacer · Entrée\u00A0: choisir · Échap\u00A0: retour",
+        "Tab, стрелки: перемещение · Enter: выбор · Esc: назад",
         "Tab, flechas: moverse · Intro: elegir · Esc: volver",
         "Tab, setas: mover · Enter: escolher · Esc: voltar",
-        "Tab, Pfeiltasten: wechseln · Enter: wählen · Esc: zurück",
+        "Tab, Pfeiltasten: navigieren · Enter: auswählen · Esc: zurück",
         "Tab, frecce: spostarsi · Invio: scegliere · Esc: indietro",
     ];
 

@@ -251,6 +251,19 @@ public sealed class FocusKeyTests
     }
 
     [Fact]
+    public void The_menu_reminds_of_the_keys_in_the_players_language()
+    {
+        using var run = new MenuRun();
+        MenuRun.Store(s => s.lanindex = 5);
+        // The language list restores the stored language and moves straight on to the menu.
+        run.Start();
+        run.Host.Step();
+        Assert.Equal(SceneCatalog.Menu, run.Scene);
+
+        Assert.Equal("Tab, Pfeiltasten: navigieren · Enter: auswählen · Esc: zurück", run.Find("Canvas/KeysHint").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
     public void A_newcomer_reaches_the_first_board_from_the_language_list_by_keys_alone()
     {
         using var run = new MenuRun();
