@@ -82,6 +82,19 @@ public sealed class FocusRingTests
     }
 
     [Fact]
+    public void The_ring_fades_with_the_panel_it_is_in()
+    {
+        using var host = TwoButtons();
+        FocusKeys.Press(host, FocusKey.Next);
+        host.Find("Canvas").Alpha = 0.5f;
+        var screen = new StrokeLog();
+
+        DrawWalker.Draw(host.Engine, screen);
+
+        Assert.Equal(0.5f, Assert.Single(screen.Strokes).Color.A, 3);
+    }
+
+    [Fact]
     public void A_pointer_event_at_the_same_place_does_not_hide_the_ring()
     {
         using var host = TwoButtons();

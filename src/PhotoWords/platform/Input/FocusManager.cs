@@ -96,6 +96,8 @@ public sealed class FocusManager
         {
             return;
         }
+        // Controls of a scene that was left must not be held on to.
+        _below.RemoveAll(entry => entry.Button.IsDestroyed);
         var top = FocusOrder.TopContainer(_engine);
         if (top != _container)
         {

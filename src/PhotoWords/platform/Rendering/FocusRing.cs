@@ -2,7 +2,7 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Draws the keyboard focus ring over everything: a band just outside the focused control, rounded
-/// like the control's face, clipped to the list it scrolls in.
+/// like the control's face, as opaque as the control, clipped to the list it scrolls in.
 /// </summary>
 public static class FocusRing
 {
@@ -29,7 +29,13 @@ public static class FocusRing
         {
             renderer.PushClip(list.gameObject.ScreenRect);
         }
-        renderer.StrokeRect(ring, radius > 0f ? radius + grow : 0f, Width, engine.Focus.RingColor);
+        // A panel fading in or out takes its ring with it.
+        float alpha = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            alpha *= o.Alpha;
+        }
+        renderer.StrokeRect(ring, radius > 0f ? radius + grow : 0f, Width, engine.Focus.RingColor.MultiplyAlpha(alpha));
         if (list is not null)
         {
             renderer.PopClip();
