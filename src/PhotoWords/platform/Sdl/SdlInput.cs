@@ -15,8 +15,8 @@ internal enum WindowRequest
 /// <summary>
 /// Hands SDL's events to the engine, one by one and in order: every left-button press and release
 /// becomes one pointer event (so two quick taps inside one frame stay two taps), motion and the wheel
-/// follow, Escape is the back key, and the focus keys (<see cref="SdlFocusKeys"/>) go to the keyboard focus. Positions go from window coordinates to logical pixels through
-/// the letterbox.
+/// follow, Escape is the back key, and the focus keys (<see cref="SdlFocusKeys"/>) go to the keyboard
+/// focus. Positions go from window coordinates to logical pixels through the letterbox.
 /// </summary>
 internal sealed class SdlInput(PointerRouter pointer)
 {
