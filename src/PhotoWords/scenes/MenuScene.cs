@@ -5,7 +5,7 @@ using PhotoWords.State;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>Builds the menu: title, picture, play, the language control, our other games, the reset and the sound switch.</summary>
+/// <summary>Builds the menu: title, picture, play, the language control, our other games, the reset, the sound switch and the keys hint.</summary>
 public static class MenuScene
 {
     private const float PillX = 100f;
@@ -41,6 +41,8 @@ public static class MenuScene
         MenuParts.LabelOf(reset).MinFontSize = 14f;
         reset.gameObject.SetActive(false);
 
+        AddKeysHint(canvas);
+
         var controller = Ui.Node("MenuController", canvas, default);
         var window = ResetPanel.Build(canvas, controller);
         window.ResetButton = reset.gameObject;
@@ -57,6 +59,15 @@ public static class MenuScene
         controller.AddComponent<ApplicationExitAndroid>();
 
         SoundSetup.AddTo(canvas);
+    }
+
+    /// <summary>A quiet line at the foot of the menu that tells a keyboard player how to get around.</summary>
+    private static void AddKeysHint(GameObject canvas)
+    {
+        var hint = Ui.Label(canvas, "KeysHint", new RectF(20, 884, 500, 40), 18f, Theme.SoftInk);
+        hint.Bold = false;
+        hint.MinFontSize = 12f;
+        hint.text = KeyHintTexts.For(Translation.languageindex);
     }
 
     private static string CurrentLanguageName()

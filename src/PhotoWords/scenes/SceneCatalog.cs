@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
 
@@ -14,6 +15,8 @@ public sealed class SceneCatalog : ISceneCatalog
 
     public void Build(int number, Engine engine)
     {
+        // The focus ring wears the menus' accent, the same blue as a selection.
+        engine.Focus.RingColor = MenuColors.Blue;
         switch (number)
         {
             case LanguageSelection:

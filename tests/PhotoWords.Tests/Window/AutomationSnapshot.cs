@@ -4,7 +4,7 @@ using PhotoWords.Platform;
 namespace PhotoWords.Tests.Window;
 
 /// <summary>One widget line of the automation file; its rectangle is in window pixels.</summary>
-public sealed record AutomationWidget(string Path, string Kind, string Text, RectF Rect, bool Interactable);
+public sealed record AutomationWidget(string Path, string Kind, string Text, RectF Rect, bool Interactable, bool Focused = false);
 
 /// <summary>What the game's automation file says is on screen.</summary>
 public sealed record AutomationSnapshot(int Scene, long Frame, IReadOnlyList<AutomationWidget> Widgets)
@@ -22,7 +22,8 @@ public sealed record AutomationSnapshot(int Scene, long Frame, IReadOnlyList<Aut
                 w.GetProperty("kind").GetString()!,
                 w.GetProperty("text").GetString()!,
                 new RectF(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle()),
-                w.GetProperty("interactable").GetBoolean()));
+                w.GetProperty("interactable").GetBoolean(),
+                w.TryGetProperty("focused", out var focused) && focused.GetBoolean()));
         }
         return new AutomationSnapshot(root.GetProperty("scene").GetInt32(), root.GetProperty("frame").GetInt64(), widgets);
     }
@@ -39,6 +40,9 @@ public sealed record AutomationSnapshot(int Scene, long Frame, IReadOnlyList<Aut
             return null;
         }
     }
+
+    /// <summary>The path of the control with the keyboard focus; null while the ring is hidden.</summary>
+    public string? FocusedPath => Widgets.FirstOrDefault(w => w.Focused)?.Path;
 
     public AutomationWidget? Find(string path, string? kind = null) =>
         Widgets.FirstOrDefault(w => w.Path == path && (kind is null || w.Kind == kind));

@@ -29,6 +29,7 @@ public sealed class InterfaceTextTests
         Add(nameof(LevelLoadMessages.m_levelNotLoaded), LevelLoadMessages.m_levelNotLoaded);
         Add(nameof(LevelLoadMessages.m_tryAgain), LevelLoadMessages.m_tryAgain);
         Add(nameof(AllLevelsCompletedNotice.m_allCompleted), AllLevelsCompletedNotice.m_allCompleted);
+        Add(nameof(KeyHintTexts.m_keysHint), KeyHintTexts.m_keysHint);
         groups.Add(("house ads", [.. PhotoWords.Ads.AdTexts.m_adTexts.Select(t => new[] { t.BannerMark, t.InterstitialMark, t.VideoMark, t.Promotion, t.RewardWord })]));
         groups.Add(("mobile data", [.. MobileDataTexts.m_mobileData.Select(t => new[] { t.Title, t.Message, t.AllowLabel, t.DeclineLabel })]));
 

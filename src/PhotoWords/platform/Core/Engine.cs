@@ -4,10 +4,11 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// The scene tree and the frame loop. One frame runs, in this order: time; the start calls of newly
-/// active components; input (every press and release queued since the last frame, in order); work
-/// handed over from other threads; every component's update; timed tasks; animation clips; removal
-/// of destroyed objects; a requested scene load; layouts. Hosts draw after the frame. Loading and
-/// destroying at fixed points means handlers that run later in the same frame still see a whole tree.
+/// active components; input (every press, release and key queued since the last frame, in order);
+/// work handed over from other threads; every component's update; timed tasks; animation clips;
+/// removal of destroyed objects; a requested scene load; layouts; the keyboard focus following what
+/// opened or closed. Hosts draw after the frame. Loading and destroying at fixed points means
+/// handlers that run later in the same frame still see a whole tree.
 /// </summary>
 public sealed class Engine
 {
@@ -28,6 +29,7 @@ public sealed class Engine
         Tasks = new TaskScheduler(this);
         Pointer = new PointerRouter(this);
         Typing = new TypedInputRouter(this);
+        Focus = new FocusManager(this);
     }
 
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
@@ -39,6 +41,9 @@ public sealed class Engine
 
     /// <summary>Keyboard entry: letters and editing keys, handled in order with the taps.</summary>
     public TypedInputRouter Typing { get; }
+
+    /// <summary>The keyboard focus and its ring.</summary>
+    public FocusManager Focus { get; }
 
     public int SceneCount => _catalog.Count;
 
@@ -396,6 +401,7 @@ public sealed class Engine
             LoadSceneNow(_pendingScene);
         }
         RunLayouts();
+        Focus.Follow();
     }
 
     private void StartNewComponents()

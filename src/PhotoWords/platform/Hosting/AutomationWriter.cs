@@ -4,7 +4,8 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Writes what is on screen to a JSON file for scripts and windowed tests: the scene, the frame and
-/// every widget active in the hierarchy, in drawing order, with its rectangle in window pixels. It
+/// every widget active in the hierarchy, in drawing order, with its rectangle in window pixels (and
+/// the button with the keyboard focus marked). It
 /// writes after a frame in which something shown changed, at most ten times a second, through a
 /// temporary file and a rename so a reader never sees half a file.
 /// </summary>
@@ -74,6 +75,15 @@ public sealed class AutomationWriter(string path)
         json.WriteEndObject();
     }
 
+    // Only on the control that carries the focus ring, so a script can follow the keys.
+    private static void WriteFocused(Widget widget, Utf8JsonWriter json)
+    {
+        if (widget is Button button && button.gameObject.Engine.Focus.Focused == button)
+        {
+            json.WriteBoolean("focused", true);
+        }
+    }
+
     private static void WriteTree(GameObject obj, Transform2D view, Utf8JsonWriter json)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -99,6 +109,7 @@ public sealed class AutomationWriter(string path)
             json.WriteNumberValue(MathF.Round(rect.Height * view.Scale, 1));
             json.WriteEndArray();
             json.WriteBoolean("interactable", widget is Button button && HitTest.TakesTaps(button));
+            WriteFocused(widget, json);
             json.WriteEndObject();
         }
         foreach (var child in obj.ChildList)

@@ -92,6 +92,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues an editing key (Backspace, Delete) for the next frame.</summary>
     public void Press(TypedKey key, bool control = false) => Engine.Typing.Press(key, control);
 
+    /// <summary>Queues a focus key (Tab, Shift+Tab, an arrow, Enter) for the next frame, in order with the taps.</summary>
+    public void Key(FocusKey key) => Engine.Pointer.Navigate(key);
+
     public void Dispose()
     {
         _automation?.WriteNow(Engine);

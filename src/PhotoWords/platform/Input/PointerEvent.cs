@@ -12,7 +12,10 @@ public enum PointerEventKind
 
     /// <summary>The place of the next keyboard entry of <see cref="TypedInputRouter"/> among the taps.</summary>
     Typed,
+
+    /// <summary>A focus key of <see cref="FocusManager"/>.</summary>
+    Focus,
 }
 
 /// <summary>One input event from a host, in logical pixels.</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float WheelDelta = 0f);
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float WheelDelta = 0f, FocusKey Key = default);

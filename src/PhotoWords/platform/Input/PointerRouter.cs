@@ -41,6 +41,9 @@ public sealed class PointerRouter
 
     public void Back() => Enqueue(new PointerEvent(PointerEventKind.Back, default));
 
+    /// <summary>A focus key (Tab, an arrow, Enter); queued with the taps so it lands in order among them.</summary>
+    public void Navigate(FocusKey key) => Enqueue(new PointerEvent(PointerEventKind.Focus, default, Key: key));
+
     /// <summary>A press and a release at one point.</summary>
     public void Tap(Vector2 at)
     {
@@ -57,9 +60,14 @@ public sealed class PointerRouter
             switch (e.Kind)
             {
                 case PointerEventKind.Press:
+                    _engine.Focus.PointerUsed();
                     OnPress(e.Position);
                     break;
                 case PointerEventKind.Move:
+                    if (e.Position != _last)
+                    {
+                        _engine.Focus.PointerUsed();
+                    }
                     OnMove(e.Position);
                     break;
                 case PointerEventKind.Release:
@@ -74,6 +82,9 @@ public sealed class PointerRouter
                     break;
                 case PointerEventKind.Typed:
                     _engine.Typing.HandleNext();
+                    break;
+                case PointerEventKind.Focus:
+                    _engine.Focus.Handle(e.Key, this);
                     break;
             }
         }
@@ -138,8 +149,27 @@ public sealed class PointerRouter
         if (HitTest.ButtonAt(_engine, at) == pressed)
         {
             TapCount++;
+            _engine.Focus.Tapped(pressed);
             pressed.Click();
         }
+    }
+
+    /// <summary>
+    /// Enter or Space on the focused control: a press and a release at the middle of what is seen of
+    /// it, so it meets every guard a tap meets (something over it, a closing clip, not interactable).
+    /// </summary>
+    internal void TapByKey(Button button)
+    {
+        if (_isDown || FocusOrder.VisibleCentre(button) is not { } at)
+        {
+            // A mouse button held down owns the press under way.
+            return;
+        }
+        var pointerAt = _last;
+        OnPress(at);
+        OnRelease(at);
+        // The pointer itself did not move.
+        _last = pointerAt;
     }
 
     private ScrollGrid? ScrollAt(Vector2 at) => HitTest.TopMost(_engine, at)?.GetComponentInParent<ScrollGrid>();

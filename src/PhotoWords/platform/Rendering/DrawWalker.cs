@@ -2,7 +2,7 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Walks the scene tree in drawing order (parents before children, siblings in order) and hands
-/// every widget of every active object to the renderer.
+/// every widget of every active object to the renderer, then the keyboard focus ring over all.
 /// </summary>
 public static class DrawWalker
 {
@@ -13,6 +13,7 @@ public static class DrawWalker
         {
             DrawTree(roots[i], Transform2D.Identity, 1f, renderer);
         }
+        FocusRing.Draw(engine, renderer);
     }
 
     private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer)

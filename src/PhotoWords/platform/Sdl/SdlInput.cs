@@ -15,8 +15,8 @@ internal enum WindowRequest
 /// <summary>
 /// Hands SDL's events to the engine, one by one and in order: every left-button press and release
 /// becomes one pointer event (so two quick taps inside one frame stay two taps), motion and the wheel
-/// follow, Escape is the back key. Positions go from window coordinates to logical pixels through
-/// the letterbox.
+/// follow, Escape is the back key, and the focus keys (<see cref="SdlFocusKeys"/>) go to the keyboard
+/// focus. Positions go from window coordinates to logical pixels through the letterbox.
 /// </summary>
 internal sealed class SdlInput(PointerRouter pointer)
 {
@@ -55,6 +55,9 @@ internal sealed class SdlInput(PointerRouter pointer)
                 {
                     pointer.Wheel(ToLogical(e.wheel.mouse_x, e.wheel.mouse_y), delta);
                 }
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when SdlFocusKeys.Of(e.key) is { } focusKey:
+                pointer.Navigate(focusKey);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
                 if (e.key.key == SDL_Keycode.SDLK_ESCAPE)
