@@ -45,8 +45,7 @@ for icon in "$here"/share/icons/hicolor/*/apps/*; do
   cp "$icon" "$prefix/share/icons/hicolor/$size/apps/"
 done
 
-# Desktops notice new entries and icons by themselves; this refreshes the menu's cache where the tool exists.
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
+# Desktops notice new entries and icons by themselves.
 # An icon cache is refreshed only where one exists already: a new one would go stale when others add icons.
 touch "$prefix/share/icons/hicolor" 2>/dev/null || true
 if [ -f "$prefix/share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then

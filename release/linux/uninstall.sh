@@ -24,7 +24,6 @@ for size in 48x48 64x64 128x128 256x256 512x512 scalable; do
   rm -f "$prefix/share/icons/hicolor/$size/apps/$id.png" "$prefix/share/icons/hicolor/$size/apps/$id.svg"
 done
 
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
 # An icon cache is refreshed only where one exists already: a new one would go stale when others add icons.
 touch "$prefix/share/icons/hicolor" 2>/dev/null || true
 if [ -f "$prefix/share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
