@@ -4,11 +4,12 @@ namespace PhotoWords.Tools;
 
 /// <summary>
 /// <c>save show FILE</c> prints a save file as JSON; <c>save copy IN OUT</c> reads a save file with the
-/// game's reader and writes it again with the game's writer.
+/// game's reader and writes it again with the game's writer; <c>save make JSON OUT</c> writes the save
+/// state of a JSON file in the form <c>show</c> prints (prepared saves for screenshots and checks).
 /// </summary>
 public static class SaveCommand
 {
-    public const string Usage = "usage: photowords-tools save show FILE | save copy IN OUT";
+    public const string Usage = "usage: photowords-tools save show FILE | save copy IN OUT | save make JSON OUT";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -18,6 +19,8 @@ public static class SaveCommand
                 return Show(file, stdout, stderr);
             case ["copy", var input, var output]:
                 return Copy(input, output, stderr);
+            case ["make", var json, var output]:
+                return Make(json, output, stderr);
             default:
                 stderr.WriteLine(Usage);
                 return 2;
@@ -44,6 +47,31 @@ public static class SaveCommand
             stderr.WriteLine(Reason(input, result));
             return 1;
         }
+        return Write(output, record, stderr);
+    }
+
+    private static int Make(string json, string output, TextWriter stderr)
+    {
+        SavesValuesData record;
+        try
+        {
+            record = SaveJson.Parse(File.ReadAllText(json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine(OneLine($"{json}: cannot be read: {e.Message}"));
+            return 1;
+        }
+        catch (FormatException e)
+        {
+            stderr.WriteLine(OneLine($"{json}: {e.Message}"));
+            return 1;
+        }
+        return Write(output, record, stderr);
+    }
+
+    private static int Write(string output, SavesValuesData record, TextWriter stderr)
+    {
         try
         {
             SaveFile.Write(output, record);

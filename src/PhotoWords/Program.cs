@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
 
         if (options.SaveDir is not null)
         {
@@ -29,6 +34,7 @@ public static class Program
         Log.Verbose = options.Verbose;
         Log.OpenFile(AppPaths.PersistentDataPath);
         BackgroundCrashes.Install();
+        Log.Write($"{GameVersion.Line}, data folder {AppPaths.DataPath}");
         World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
         if (options.StartLevel is int level)
         {

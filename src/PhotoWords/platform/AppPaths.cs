@@ -6,11 +6,55 @@ public static class AppPaths
     private static string? _persistent;
     private static string? _data;
 
-    /// <summary>The game's data folder (<c>data/</c> beside the executable).</summary>
+    /// <summary>The game's data folder (<c>data/</c> beside the executable), whatever the working directory.</summary>
     public static string DataPath
     {
-        get => _data ??= Path.Combine(AppContext.BaseDirectory, "data");
+        get => _data ??= FindDataFolder(AppContext.BaseDirectory, Environment.ProcessPath);
         set => _data = value;
+    }
+
+    /// <summary>
+    /// The data folder beside the game's files: <c>data/</c> in <paramref name="baseDirectory"/>, or in a
+    /// macOS bundle's <c>Contents/Resources</c>; failing both, beside the real file that
+    /// <paramref name="processPath"/> links to. Without any, <c>data/</c> in the base directory, so the
+    /// readers say what is missing.
+    /// </summary>
+    internal static string FindDataFolder(string baseDirectory, string? processPath)
+    {
+        var folders = new List<string> { baseDirectory };
+        if (RealFolderOf(processPath) is { } executableFolder)
+        {
+            folders.Add(executableFolder);
+        }
+        foreach (var folder in folders)
+        {
+            foreach (var candidate in new[] { Path.Combine(folder, "data"), Path.Combine(folder, "..", "Resources", "data") })
+            {
+                if (Directory.Exists(candidate))
+                {
+                    return Path.GetFullPath(candidate);
+                }
+            }
+        }
+        return Path.GetFullPath(Path.Combine(baseDirectory, "data"));
+    }
+
+    // The folder of the file a (possibly linked) executable really is, or null when there is none.
+    private static string? RealFolderOf(string? executable)
+    {
+        if (string.IsNullOrEmpty(executable))
+        {
+            return null;
+        }
+        try
+        {
+            var real = File.ResolveLinkTarget(executable, returnFinalTarget: true)?.FullName ?? Path.GetFullPath(executable);
+            return Path.GetDirectoryName(real);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static bool _persistentCreated;

@@ -106,8 +106,54 @@ public sealed class SaveCommandTests : IDisposable
         Assert.False(File.Exists(output));
     }
 
+    [Fact]
+    public void MakeOfWhatShowPrintsGivesTheSameState()
+    {
+        string input = _folder.File("in.atgame");
+        string json = _folder.File("state.json");
+        string output = _folder.File("out.atgame");
+        File.WriteAllBytes(input, SaveStates.Encode(SaveStates.Busy()));
+        var (_, shown, _) = Run("save", "show", input);
+        File.WriteAllText(json, shown);
+
+        var (code, _, stderr) = Run("save", "make", json, output);
+
+        Assert.Equal(0, code);
+        Assert.Empty(stderr);
+        Assert.Equal(shown, Run("save", "show", output).Stdout);
+    }
+
+    public static TheoryData<string, string, string> BadStates => new()
+    {
+        { "not JSON", "{ coins: 3", "not valid JSON" },
+        { "a member missing", Shown().Replace("\"coins\":200,", "", StringComparison.Ordinal), "coins is missing" },
+        { "a language short", Shown().Replace("\"progress_ended_levels\":[0,0,0,0,0,0,0]", "\"progress_ended_levels\":[0,0,0,0,0,0]", StringComparison.Ordinal), "progress_ended_levels needs 7" },
+        { "a list short", Shown().Replace("\"bighint\":[[],", "\"bighint\":[", StringComparison.Ordinal), "bighint needs 7" },
+        { "a word that is not a number", Shown().Replace("\"smallhint\":[[]", "\"smallhint\":[[\"x\"]", StringComparison.Ordinal), "smallhint holds something other than whole numbers" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStates))]
+    public void MakeOfABadStateGivesOneLineOfReasonAndWritesNothing(string kind, string text, string reason)
+    {
+        string json = _folder.File("state.json");
+        string output = _folder.File("out.atgame");
+        File.WriteAllText(json, text);
+
+        var (code, _, stderr) = Run("save", "make", json, output);
+
+        Assert.True(code == 1, kind);
+        Assert.Contains(reason, stderr);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.False(File.Exists(output), kind);
+    }
+
+    // What show prints for a fresh save state.
+    private static string Shown() => SaveJson.Format(new SavesValuesData(new SaveValue()));
+
     [Theory]
     [InlineData("save")]
+    [InlineData("save", "make", "only-one")]
     [InlineData("save", "show")]
     [InlineData("save", "copy", "only-one")]
     [InlineData("save", "remove", "x")]

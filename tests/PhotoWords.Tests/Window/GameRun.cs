@@ -208,16 +208,20 @@ public sealed class GameRun : IDisposable
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 
-    private string WindowId()
+    /// <summary>The X window of the game, as xdotool finds it by the game's process.</summary>
+    public string WindowId()
     {
         RequireXdotool();
         return _windowId ??= Xdotool("search", "--sync", "--onlyvisible", "--pid", ProcessId.ToString(CultureInfo.InvariantCulture))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
     }
 
-    private string Xdotool(params string[] args)
+    private string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    /// <summary>Runs an X client <paramref name="program"/> on the game's display and returns what it printed.</summary>
+    public string Tool(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(Tools.Find("xdotool")!)
+        var start = new ProcessStartInfo(Tools.Find(program) ?? throw new InvalidOperationException($"{program} is not installed"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -237,11 +241,11 @@ public sealed class GameRun : IDisposable
         if (!tool.WaitForExit(DefaultTimeout))
         {
             tool.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
         }
         if (tool.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed: {errors.Result}");
         }
         return output.Result;
     }

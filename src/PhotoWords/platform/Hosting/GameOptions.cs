@@ -15,6 +15,7 @@ public sealed class GameOptions
     public int StartScene { get; private set; }
     public int? StartLevel { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>The window's size at start-up, instead of the logical size fitted to the screen.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -33,6 +34,7 @@ public sealed class GameOptions
           --window-size WxH   open the window at W x H (for example 1080x1920); it stays resizable
           --scene N           start in scene N (0 languages, 1 menu, 2 levels, 3 game); for testing
           --level N           with --scene 3: the level to play, from 1; for testing
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -56,6 +58,9 @@ public sealed class GameOptions
             {
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 case "--editor":
                     options.Editor = true;

@@ -17,6 +17,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const string SoftwareDriver = "software";
     private const float TitleBarAllowance = 40f;
 
+    // The name of the desktop entry and icon that ship with the Linux build, so a desktop matches the window to them.
+    private const string DesktopId = "io.photowords.PhotoWords";
+
     private SdlWindow(SDL_Window* window, SDL_Renderer* renderer, string driver, bool vsync)
     {
         Handle = window;
@@ -38,7 +41,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     public static SdlWindow? Open(string title, Vector2 logicalSize, (int Width, int Height)? size, out string error)
     {
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        SDL_SetAppMetadata(title, "1.0", "photowords");
+        SDL_SetAppMetadata(title, GameVersion.Number, DesktopId);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             error = "cannot start the video system: " + SDL_GetError();
@@ -54,6 +57,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             return null;
         }
         SDL_SetWindowMinimumSize(window, (int)(logicalSize.X / 4), (int)(logicalSize.Y / 4));
+        SdlWindowIcon.Apply(window);
 
         var failures = new List<string>();
         foreach (var driver in DriverOrder())
