@@ -49,6 +49,7 @@ public static unsafe class SdlWindowHost
         var input = new SdlInput(engine.Pointer);
         SdlTextEntry.Start(window.Handle);
         input.TextEntry = new SdlTextEntry(engine.Typing);
+        var cursor = new SdlCursor();
         var intervals = new FrameTimeStats();
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
@@ -89,6 +90,7 @@ public static unsafe class SdlWindowHost
 
                 engine.RunFrame(delta);
                 frames++;
+                cursor.Show(engine.Pointer.OverTappable);
 
                 renderer.BeginFrame(input.Letterbox);
                 DrawWalker.Draw(engine, renderer);
@@ -137,6 +139,7 @@ public static unsafe class SdlWindowHost
             Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"window: {work.Count} frames; frame time {intervals.Describe()}; update and draw {work.Describe()}"));
             renderer.Dispose();
+            cursor.Dispose();
             (audio as IDisposable)?.Dispose();
             AudioOutput.Current = new SilentAudioOutput();
             if (Engine.Current == engine)

@@ -1,0 +1,47 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// How a button shows the pointer: hovered, its face darkens a little; held, it darkens more and sinks
+/// into itself, its labels with it. The face is the first picture on the button's object; the shade is
+/// that picture again in translucent black, so a rounded pill or an icon darkens in its own shape.
+/// </summary>
+internal static class ButtonLookDrawing
+{
+    public const float HoverShade = 0.07f;
+    public const float PressShade = 0.16f;
+
+    /// <summary>How far a held button shrinks about its centre.</summary>
+    public const float PressSink = 0.95f;
+
+    public static ButtonLook LookOf(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button { enabled: true, IsDestroyed: false } button)
+            {
+                return button.Look;
+            }
+        }
+        return ButtonLook.Normal;
+    }
+
+    public static float SinkOf(ButtonLook look) => look == ButtonLook.Pressed ? PressSink : 1f;
+
+    public static void DrawShade(GameObject obj, ButtonLook look, IRenderer renderer, RectF rect, float scale, float alpha)
+    {
+        if (look == ButtonLook.Normal)
+        {
+            return;
+        }
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Picture { enabled: true, IsDestroyed: false } face)
+            {
+                face.DrawShade(renderer, rect, scale, alpha * (look == ButtonLook.Pressed ? PressShade : HoverShade));
+                return;
+            }
+        }
+    }
+}
