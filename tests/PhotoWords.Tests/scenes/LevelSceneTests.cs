@@ -126,6 +126,24 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(0, Translation.LevelIndex);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_tap_on_a_completed_or_locked_level_shakes_its_card(int tapped)
+    {
+        OpenLevelList(0, s => s.progress_ended_levels[0] = 2);
+        var card = _run.Find(Item(tapped));
+        _run.Host.Tap(card);
+        _run.Host.Step();
+
+        Assert.True(card.GetComponent<AnimationPlayer>()!.IsPlaying(RefusalShake.Clip));
+        Assert.NotEqual(System.Numerics.Vector2.Zero, card.Offset);
+        Assert.Equal(0, _run.ClicksHeard);
+        _run.Host.RunSeconds(0.5);
+        // The shake ends where it began.
+        Assert.Equal(System.Numerics.Vector2.Zero, card.Offset);
+    }
+
     [Fact]
     public void Tapping_the_open_level_clicks_sets_the_level_and_opens_the_game()
     {
