@@ -29,7 +29,9 @@ public static unsafe class SdlWindowHost
     /// </summary>
     public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null)
     {
-        using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, out string error);
+        string stateFolder = AppPaths.PersistentDataPath;
+        var remembered = WindowStateFile.Read(stateFolder);
+        using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
         if (window is null)
         {
             Log.Write("window: " + error);
@@ -148,6 +150,7 @@ public static unsafe class SdlWindowHost
             }
             MainThread.Clear();
         }
+        Remember(window, stateFolder, options);
         if (crash is not null)
         {
             (crashNotice ?? new SdlCrashNotice(window.Handle)).Show(crashText(CrashReport.LogPath));
@@ -160,6 +163,21 @@ public static unsafe class SdlWindowHost
         return exitCode;
     }
 
+    // A run with --window-size is one asked for by hand (or a test); it leaves what the player's own runs remember alone.
+    private static void Remember(SdlWindow window, string folder, GameOptions options)
+    {
+        if (options.WindowSize is not null)
+        {
+            return;
+        }
+        var state = window.Memory.Current(window.Handle);
+        if (WindowStateFile.Write(folder, state))
+        {
+            Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"window: remembered {state.Width}x{state.Height}{(state.HasPosition ? $" at ({state.X}, {state.Y})" : "")}{(state.Fullscreen ? ", full screen" : "")}"));
+        }
+    }
+
     // Handles everything SDL has queued; true when the player closed the window.
     private static bool PumpEvents(SdlWindow window, SdlInput input)
     {
@@ -167,6 +185,7 @@ public static unsafe class SdlWindowHost
         bool quit = false;
         while (SDL_PollEvent(&e))
         {
+            window.Memory.Observe(window.Handle, e);
             switch (input.Handle(e))
             {
                 case WindowRequest.Quit:
