@@ -175,24 +175,24 @@ public sealed class PointerLookTests
             DrawWalker.Draw(host.Engine, renderer);
 
             var fills = renderer.Fills;
-            // The canvas has no picture; the tile's face, then its shade when it has one, then the label.
+            // The canvas has no picture; the tile's face, its label, then the shade over both when it has one.
             var expected = new RectF(
                 TileRect.Center.X - TileRect.Width * sink / 2f, TileRect.Center.Y - TileRect.Height * sink / 2f,
                 TileRect.Width * sink, TileRect.Height * sink);
             Assert.Equal(expected, fills[0].Rect);
             Assert.Equal(Color.White, fills[0].Color);
+            // Its label sinks with it.
+            Assert.Equal(expected, fills[1].Rect);
             if (shade > 0f)
             {
                 Assert.Equal(3, fills.Count);
-                Assert.Equal(expected, fills[1].Rect);
-                Assert.Equal(new Color(0f, 0f, 0f, shade), fills[1].Color);
+                Assert.Equal(expected, fills[2].Rect);
+                Assert.Equal(new Color(0f, 0f, 0f, shade), fills[2].Color);
             }
             else
             {
                 Assert.Equal(2, fills.Count);
             }
-            // Its label sinks with it.
-            Assert.Equal(expected, fills[^1].Rect);
         }
     }
 

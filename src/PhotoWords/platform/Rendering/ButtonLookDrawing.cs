@@ -1,9 +1,10 @@
 namespace PhotoWords.Platform;
 
 /// <summary>
-/// How a button shows the pointer: hovered, its face darkens a little; held, it darkens more and sinks
-/// into itself, its labels with it. The face is the first picture on the button's object; the shade is
-/// that picture again in translucent black, so a rounded pill or an icon darkens in its own shape.
+/// How a button shows the pointer: hovered, it darkens a little; held, it darkens more and sinks into
+/// itself. The shade is the button's face (the first picture on its object) drawn again in translucent
+/// black over the face and all it holds, so a photo tile darkens photo and all, and a rounded pill or
+/// an icon darkens in its own shape.
 /// </summary>
 internal static class ButtonLookDrawing
 {

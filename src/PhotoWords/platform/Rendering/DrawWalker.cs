@@ -57,7 +57,6 @@ public static class DrawWalker
                 clips = true;
             }
         }
-        ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
         if (clips)
         {
             renderer.PushClip(screen);
@@ -71,5 +70,6 @@ public static class DrawWalker
         {
             renderer.PopClip();
         }
+        ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
     }
 }
