@@ -145,6 +145,22 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_a_locked_level_shakes_its_card_as_a_tap_does()
+    {
+        OpenLevelList(0, s => s.progress_ended_levels[0] = 2);
+        for (int i = 0; i < 20 && FocusKeys.Focused(_run.Host) != Item(3); i++)
+        {
+            FocusKeys.Press(_run.Host, FocusKey.Next);
+        }
+        Assert.Equal(Item(3), FocusKeys.Focused(_run.Host));
+
+        FocusKeys.Press(_run.Host, FocusKey.Activate);
+
+        Assert.True(_run.Find(Item(3)).GetComponent<AnimationPlayer>()!.IsPlaying(RefusalShake.Clip));
+        Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
+    }
+
+    [Fact]
     public void Tapping_the_open_level_clicks_sets_the_level_and_opens_the_game()
     {
         using var log = new LogCapture();
