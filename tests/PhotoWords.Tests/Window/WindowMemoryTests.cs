@@ -9,7 +9,7 @@ public sealed class WindowMemoryTests(XDisplay display)
         s.Widgets.Count > 0 && MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width) < 0.2f;
 
     [SkippableFact]
-    public void The_size_the_player_left_the_window_at_comes_back_on_the_next_start()
+    public void The_size_the_player_left_the_window_at_comes_back_on_the_next_start_under_the_games_title()
     {
         GameRun.RequireXdotool();
         using var first = GameRun.Start(display, "--automation", "auto.json");
@@ -27,6 +27,7 @@ public sealed class WindowMemoryTests(XDisplay display)
         // The next start, in the same folder, opens at that size without being asked.
         using var second = GameRun.Start(display, "--save-dir", first.SaveDir, "--automation", "auto.json");
         second.WaitForAutomation(second.File("auto.json"), s => Fits(s, 700, 900));
+        Assert.Equal("PhotoWords", second.Tool("xdotool", "getwindowname", second.WindowId()).Trim());
         second.RequestQuit();
         Assert.Equal(0, second.WaitForExit());
     }
