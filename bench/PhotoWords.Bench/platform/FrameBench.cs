@@ -5,7 +5,8 @@ namespace PhotoWords.Bench.Platform;
 
 /// <summary>
 /// One headless frame of a scene with 40 widgets where nothing changes: the frame loop, layouts and
-/// the draw walk (into the null renderer). The goal is no allocation at all.
+/// the draw walk (into the null renderer). The goal is no allocation at all. With the pointer resting
+/// on a tile, every frame also hit-tests it for the hover.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench
@@ -13,10 +14,17 @@ public class FrameBench
     private HeadlessHost _host = null!;
     private readonly IRenderer _renderer = new NullRenderer();
 
+    [Params(false, true)]
+    public bool PointerOnATile { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost(new OneScene(BuildBoard));
+        if (PointerOnATile)
+        {
+            _host.Engine.Pointer.Move(new System.Numerics.Vector2(320, 350));
+        }
         _host.Step(3);
     }
 

@@ -19,6 +19,12 @@ public sealed class HintLogic : Component
 
     public SaveValue saves = new();
 
+    /// <summary>Raised when a hint is asked for that the balance does not cover; nothing is bought.</summary>
+    public GameEvent notEnoughCoins = new();
+
+    /// <summary>Raised when a bought hint would show nothing new; nothing is charged.</summary>
+    public GameEvent nothingToReveal = new();
+
     /// <summary>The board: every child carries a tile component.</summary>
     public GameObject? tile;
 
@@ -46,6 +52,7 @@ public sealed class HintLogic : Component
         int cost = Translation.ForLevel(Translation.smallcoi);
         if (!buyed && saves.coins < cost)
         {
+            notEnoughCoins.Invoke();
             return;
         }
         DropTargetOffTheBoard();
@@ -58,6 +65,7 @@ public sealed class HintLogic : Component
         {
             // Not a word of this level: there is nothing to count piece by piece.
             Translation.imageindex = aimedBefore;
+            RefuseIfBought(buyed);
             return;
         }
         // A short list from another build reads as no pieces bought for the words it lacks.
@@ -65,6 +73,7 @@ public sealed class HintLogic : Component
         if (k == -1)
         {
             Log.Write(AlreadyRevealed);
+            RefuseIfBought(buyed);
             return;
         }
         var pieces = WordTilesOf(target);
@@ -73,6 +82,7 @@ public sealed class HintLogic : Component
             // The next piece is not on the board (a word laid out only in part, or not at all): there
             // is nothing new to show, so nothing is charged and the marks stay as they are.
             Translation.imageindex = aimedBefore;
+            nothingToReveal.Invoke();
             return;
         }
 
@@ -87,6 +97,15 @@ public sealed class HintLogic : Component
         {
             RecordPiece(target, k);
             TakeCoins(cost);
+        }
+    }
+
+    // A photo tap only shows again what was bought; it asked for nothing, so nothing is refused.
+    private void RefuseIfBought(bool buyed)
+    {
+        if (!buyed)
+        {
+            nothingToReveal.Invoke();
         }
     }
 
@@ -144,6 +163,7 @@ public sealed class HintLogic : Component
         int cost = Translation.ForLevel(Translation.bigcoi);
         if (saves.coins < cost)
         {
+            notEnoughCoins.Invoke();
             return;
         }
         var candidates = Candidates();
@@ -151,6 +171,7 @@ public sealed class HintLogic : Component
         if (candidates.Count == 0)
         {
             Log.Write(NothingToReveal);
+            nothingToReveal.Invoke();
             return;
         }
         int word = candidates[GameRandom.Range(0, candidates.Count)];

@@ -74,6 +74,12 @@ public static class Ui
     public static Clip PanelClose(string name, Action<GameObject>? onEnd) =>
         new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd, IgnoresTaps = true }.Alpha(1f, 0f).Scale(1f, 0.85f, "Card");
 
+    /// <summary>A short sideways shake that ends where it began: the answer to a tap that is refused.</summary>
+    public static Clip Shake(string name) =>
+        new Clip(name, 0.4f) { Ease = Ease.Shake }.Move(Vector2.Zero, new Vector2(ShakeDistance, 0));
+
+    public const float ShakeDistance = 10f;
+
     /// <summary>A clip that slides its object in from below.</summary>
     public static Clip SlideIn(string name, float distance) =>
         new Clip(name, Theme.ClipSeconds).Move(new Vector2(0, distance), Vector2.Zero).Alpha(0f, 1f);

@@ -102,6 +102,31 @@ public class SdlInputTests
     }
 
     [Fact]
+    public void MotionHoversTheButtonAndLeavingTheWindowEndsIt()
+    {
+        using var save = new TempSaveFolder();
+        using var host = new HeadlessHost(new OneButtonScene());
+        var input = new SdlInput(host.Engine.Pointer);
+        var button = host.Find("Canvas/Button").GetComponent<PhotoWords.Platform.Button>()!;
+        var motion = new SDL_Event();
+        motion.motion.type = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+        motion.motion.x = 200;
+        motion.motion.y = 150;
+        var leave = new SDL_Event();
+        leave.type = (uint)SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE;
+
+        input.Handle(motion);
+        host.Step();
+        Assert.Equal(ButtonLook.Hovered, button.Look);
+        Assert.True(host.Engine.Pointer.OverTappable);
+
+        input.Handle(leave);
+        host.Step();
+        Assert.Equal(ButtonLook.Normal, button.Look);
+        Assert.False(host.Engine.Pointer.OverTappable);
+    }
+
+    [Fact]
     public void EscapeIsTheBackKeyOnceEvenWhenHeld()
     {
         using var save = new TempSaveFolder();

@@ -89,10 +89,14 @@ public sealed class HintPanelWindowTests
         Assert.Equal([1f, HintPanelWindow.OutOfReachAlpha, 1f], [PriceAlpha(scene, 0), PriceAlpha(scene, 1), PriceAlpha(scene, 2)]);
         Assert.Equal([1f, HintPanelWindow.OutOfReachAlpha], [CoinAlpha(scene, 0), CoinAlpha(scene, 1)]);
 
-        // The dimmed choice still answers the tap, with the hint's own "nothing changes".
+        // The dimmed choice still answers the tap: nothing changes, and the panel stays to say why.
         scene.TapChoice(1);
-        Assert.False(scene.Panel.ActiveSelf);
+        Assert.True(scene.Panel.ActiveSelf);
+        Assert.True(scene.Host.Find(Card + "Choice1/Refusal").ActiveSelf);
         Assert.Equal("100", scene.CoinsShown);
+        scene.Host.Tap(Card + "CloseButton");
+        scene.Host.RunSeconds(0.5);
+        Assert.False(scene.Panel.ActiveSelf);
         Assert.Equal(["", "", ""], scene.OrderNumbers(0));
 
         scene.Choose(0);

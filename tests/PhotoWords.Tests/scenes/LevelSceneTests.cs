@@ -126,6 +126,40 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(0, Translation.LevelIndex);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_tap_on_a_completed_or_locked_level_shakes_its_card(int tapped)
+    {
+        OpenLevelList(0, s => s.progress_ended_levels[0] = 2);
+        var card = _run.Find(Item(tapped));
+        _run.Host.Tap(card);
+        _run.Host.Step();
+
+        Assert.True(card.GetComponent<AnimationPlayer>()!.IsPlaying(RefusalShake.Clip));
+        Assert.NotEqual(System.Numerics.Vector2.Zero, card.Offset);
+        Assert.Equal(0, _run.ClicksHeard);
+        _run.Host.RunSeconds(0.5);
+        // The shake ends where it began.
+        Assert.Equal(System.Numerics.Vector2.Zero, card.Offset);
+    }
+
+    [Fact]
+    public void Enter_on_a_locked_level_shakes_its_card_as_a_tap_does()
+    {
+        OpenLevelList(0, s => s.progress_ended_levels[0] = 2);
+        for (int i = 0; i < 20 && FocusKeys.Focused(_run.Host) != Item(3); i++)
+        {
+            FocusKeys.Press(_run.Host, FocusKey.Next);
+        }
+        Assert.Equal(Item(3), FocusKeys.Focused(_run.Host));
+
+        FocusKeys.Press(_run.Host, FocusKey.Activate);
+
+        Assert.True(_run.Find(Item(3)).GetComponent<AnimationPlayer>()!.IsPlaying(RefusalShake.Clip));
+        Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
+    }
+
     [Fact]
     public void Tapping_the_open_level_clicks_sets_the_level_and_opens_the_game()
     {

@@ -7,8 +7,8 @@ namespace PhotoWords.Platform;
 /// active components; input (every press, release and key queued since the last frame, in order);
 /// work handed over from other threads; every component's update; timed tasks; animation clips;
 /// removal of destroyed objects; a requested scene load; layouts; the keyboard focus following what
-/// opened or closed. Hosts draw after the frame. Loading and destroying at fixed points means
-/// handlers that run later in the same frame still see a whole tree.
+/// opened or closed; the look of what is under the pointer. Hosts draw after the frame. Loading and
+/// destroying at fixed points means handlers that run later in the same frame still see a whole tree.
 /// </summary>
 public sealed class Engine
 {
@@ -402,6 +402,8 @@ public sealed class Engine
         }
         RunLayouts();
         Focus.Follow();
+        // Last, once everything has moved: the hover follows what is under the pointer now.
+        Pointer.RefreshLook();
     }
 
     private void StartNewComponents()

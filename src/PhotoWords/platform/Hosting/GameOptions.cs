@@ -31,7 +31,8 @@ public sealed class GameOptions
           --headless          run without a window (needs --frames)
           --frames N          run N frames, then exit
           --screenshot FILE   with --frames: save a PNG of the window after the last frame
-          --window-size WxH   open the window at W x H (for example 1080x1920); it stays resizable
+          --window-size WxH   open the window at W x H (for example 1080x1920) instead of as it
+                              was left; it stays resizable, and this run is not remembered
           --scene N           start in scene N (0 languages, 1 menu, 2 levels, 3 game); for testing
           --level N           with --scene 3: the level to play, from 1; for testing
           --version           print the game's version

@@ -32,21 +32,32 @@ public static class HitTest
         return button is not null && TakesTaps(button) ? button : null;
     }
 
+    /// <summary>
+    /// The button that would refuse a tap at <paramref name="point"/>: one that is there but not
+    /// interactable. A button inside something that is closing refuses nothing; it is on its way out.
+    /// </summary>
+    public static Button? RefusingButtonAt(Engine engine, Vector2 point)
+    {
+        var button = TopMost(engine, point)?.GetComponentInParent<Button>();
+        return button is { enabled: true, interactable: false } && !UnderIgnoringClip(button) ? button : null;
+    }
+
     /// <summary>Whether <paramref name="button"/> answers a tap now: enabled, interactable, and not under an object playing a clip that ignores taps.</summary>
     public static bool TakesTaps(Button button)
     {
-        if (!button.enabled || !button.interactable)
-        {
-            return false;
-        }
+        return button.enabled && button.interactable && !UnderIgnoringClip(button);
+    }
+
+    private static bool UnderIgnoringClip(Button button)
+    {
         for (var obj = button.gameObject; obj is not null; obj = obj.Parent)
         {
             if (obj.GetComponent<AnimationPlayer>() is { IgnoringTaps: true })
             {
-                return false;
+                return true;
             }
         }
-        return true;
+        return false;
     }
 
     private static GameObject? Search(GameObject obj, Vector2 point)

@@ -15,6 +15,9 @@ public enum PointerEventKind
 
     /// <summary>A focus key of <see cref="FocusManager"/>.</summary>
     Focus,
+
+    /// <summary>The pointer left the window: nothing is under it any more.</summary>
+    Leave,
 }
 
 /// <summary>One input event from a host, in logical pixels.</summary>

@@ -9,7 +9,7 @@ namespace PhotoWords.Platform;
 /// tap is a press and a release on the same button; a press that drags a scrolling list scrolls it
 /// instead.
 /// </summary>
-public sealed class PointerRouter
+public sealed partial class PointerRouter
 {
     private const float DragThreshold = 8f;
 
@@ -44,6 +44,8 @@ public sealed class PointerRouter
     /// <summary>A focus key (Tab, an arrow, Enter); queued with the taps so it lands in order among them.</summary>
     public void Navigate(FocusKey key) => Enqueue(new PointerEvent(PointerEventKind.Focus, default, Key: key));
 
+    public void Leave() => Enqueue(new PointerEvent(PointerEventKind.Leave, default));
+
     /// <summary>A press and a release at one point.</summary>
     public void Tap(Vector2 at)
     {
@@ -61,6 +63,7 @@ public sealed class PointerRouter
             {
                 case PointerEventKind.Press:
                     _engine.Focus.PointerUsed();
+                    _inWindow = true;
                     OnPress(e.Position);
                     break;
                 case PointerEventKind.Move:
@@ -86,6 +89,9 @@ public sealed class PointerRouter
                 case PointerEventKind.Focus:
                     _engine.Focus.Handle(e.Key, this);
                     break;
+                case PointerEventKind.Leave:
+                    _inWindow = false;
+                    break;
             }
         }
         return back;
@@ -102,6 +108,7 @@ public sealed class PointerRouter
         {
             _dragTarget = null;
         }
+        ForgetLook();
     }
 
     private void OnPress(Vector2 at)
@@ -111,6 +118,7 @@ public sealed class PointerRouter
         _pressAt = at;
         _last = at;
         _pressed = HitTest.ButtonAt(_engine, at);
+        _refused = _pressed is null ? HitTest.RefusingButtonAt(_engine, at) : null;
         _dragTarget = ScrollAt(at);
     }
 
@@ -118,6 +126,7 @@ public sealed class PointerRouter
     {
         var delta = at - _last;
         _last = at;
+        _inWindow = true;
         if (!_isDown || _dragTarget is null)
         {
             return;
@@ -142,7 +151,12 @@ public sealed class PointerRouter
         _dragging = false;
         _pressed = null;
         _dragTarget = null;
-        if (pressed is null || dragged || pressed.IsDestroyed)
+        if (pressed is null)
+        {
+            RefuseIfReleasedOnIt(at, dragged);
+            return;
+        }
+        if (dragged || pressed.IsDestroyed)
         {
             return;
         }

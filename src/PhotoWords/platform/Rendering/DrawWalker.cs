@@ -27,10 +27,12 @@ public static class DrawWalker
         {
             return;
         }
+        var look = ButtonLookDrawing.LookOf(obj);
+        float scale = obj.Scale * ButtonLookDrawing.SinkOf(look);
         var r = obj.Rect;
         float halfW = r.Width / 2f, halfH = r.Height / 2f;
         var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + halfW, r.Y + obj.Offset.Y + halfH);
-        var transform = new Transform2D(parent.Apply(centre - obj.Scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * obj.Scale);
+        var transform = new Transform2D(parent.Apply(centre - scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * scale);
         if (transform.Scale <= 0.0001f)
         {
             return;
@@ -68,5 +70,6 @@ public static class DrawWalker
         {
             renderer.PopClip();
         }
+        ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
     }
 }

@@ -49,6 +49,9 @@ internal sealed class SdlInput(PointerRouter pointer)
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 pointer.Move(ToLogical(e.motion.x, e.motion.y));
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                pointer.Leave();
+                break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 float delta = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
                 if (delta != 0f)

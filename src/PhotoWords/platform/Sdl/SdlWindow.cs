@@ -30,6 +30,9 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public SDL_Window* Handle { get; private set; }
 
+    /// <summary>What the window remembers of itself for the next run.</summary>
+    public SdlWindowMemory Memory { get; private init; } = new();
+
     public SDL_Renderer* Renderer { get; private set; }
 
     public string DriverName { get; }
@@ -38,7 +41,11 @@ internal sealed unsafe class SdlWindow : IDisposable
     public bool VSync { get; }
 
     /// <summary>Initialises SDL's video and opens the window; null with a reason when there is no display or no renderer.</summary>
-    public static SdlWindow? Open(string title, Vector2 logicalSize, (int Width, int Height)? size, out string error)
+    public static SdlWindow? Open(string title, Vector2 logicalSize, (int Width, int Height)? size, out string error) =>
+        Open(title, logicalSize, size, null, out error);
+
+    /// <summary>Opens the window as <paramref name="remembered"/> left it, unless <paramref name="size"/> is asked for.</summary>
+    public static SdlWindow? Open(string title, Vector2 logicalSize, (int Width, int Height)? size, WindowState? remembered, out string error)
     {
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetAppMetadata(title, GameVersion.Number, DesktopId);
@@ -47,9 +54,10 @@ internal sealed unsafe class SdlWindow : IDisposable
             error = "cannot start the video system: " + SDL_GetError();
             return null;
         }
-        var (width, height) = size ?? InitialSize(logicalSize);
-        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        var window = SDL_CreateWindow(title, width, height, flags);
+        var placement = WindowPlacement.Choose(remembered, size, InitialSize(logicalSize), SdlWindowMemory.Displays());
+        // Hidden until it is in its place, so it does not show first somewhere else.
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        var window = SDL_CreateWindow(title, placement.Width, placement.Height, flags);
         if (window is null)
         {
             error = "cannot open a window: " + SDL_GetError();
@@ -58,6 +66,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
         SDL_SetWindowMinimumSize(window, (int)(logicalSize.X / 4), (int)(logicalSize.Y / 4));
         SdlWindowIcon.Apply(window);
+        var memory = new SdlWindowMemory();
+        memory.Apply(window, placement, remembered);
 
         var failures = new List<string>();
         foreach (var driver in DriverOrder())
@@ -75,7 +85,7 @@ internal sealed unsafe class SdlWindow : IDisposable
                 Log.Write("window: renderer " + failure);
             }
             error = "";
-            return new SdlWindow(window, renderer, SDL_GetRendererName(renderer) ?? driver ?? "default", vsync);
+            return new SdlWindow(window, renderer, SDL_GetRendererName(renderer) ?? driver ?? "default", vsync) { Memory = memory };
         }
         error = "no renderer works: " + string.Join("; ", failures);
         SDL_DestroyWindow(window);

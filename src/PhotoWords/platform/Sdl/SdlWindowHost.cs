@@ -29,7 +29,9 @@ public static unsafe class SdlWindowHost
     /// </summary>
     public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null)
     {
-        using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, out string error);
+        string stateFolder = AppPaths.PersistentDataPath;
+        var remembered = WindowStateFile.Read(stateFolder);
+        using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
         if (window is null)
         {
             Log.Write("window: " + error);
@@ -49,6 +51,7 @@ public static unsafe class SdlWindowHost
         var input = new SdlInput(engine.Pointer);
         SdlTextEntry.Start(window.Handle);
         input.TextEntry = new SdlTextEntry(engine.Typing);
+        var cursor = new SdlCursor();
         var intervals = new FrameTimeStats();
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
@@ -89,6 +92,7 @@ public static unsafe class SdlWindowHost
 
                 engine.RunFrame(delta);
                 frames++;
+                cursor.Show(engine.Pointer.OverTappable);
 
                 renderer.BeginFrame(input.Letterbox);
                 DrawWalker.Draw(engine, renderer);
@@ -137,6 +141,7 @@ public static unsafe class SdlWindowHost
             Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"window: {work.Count} frames; frame time {intervals.Describe()}; update and draw {work.Describe()}"));
             renderer.Dispose();
+            cursor.Dispose();
             (audio as IDisposable)?.Dispose();
             AudioOutput.Current = new SilentAudioOutput();
             if (Engine.Current == engine)
@@ -145,6 +150,7 @@ public static unsafe class SdlWindowHost
             }
             MainThread.Clear();
         }
+        Remember(window, stateFolder, options);
         if (crash is not null)
         {
             (crashNotice ?? new SdlCrashNotice(window.Handle)).Show(crashText(CrashReport.LogPath));
@@ -157,6 +163,21 @@ public static unsafe class SdlWindowHost
         return exitCode;
     }
 
+    // A run with --window-size is one asked for by hand (or a test); it leaves what the player's own runs remember alone.
+    private static void Remember(SdlWindow window, string folder, GameOptions options)
+    {
+        if (options.WindowSize is not null)
+        {
+            return;
+        }
+        var state = window.Memory.Current(window.Handle);
+        if (WindowStateFile.Write(folder, state))
+        {
+            Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"window: remembered {state.Width}x{state.Height}{(state.HasPosition ? $" at ({state.X}, {state.Y})" : "")}{(state.Fullscreen ? ", full screen" : "")}"));
+        }
+    }
+
     // Handles everything SDL has queued; true when the player closed the window.
     private static bool PumpEvents(SdlWindow window, SdlInput input)
     {
@@ -164,6 +185,7 @@ public static unsafe class SdlWindowHost
         bool quit = false;
         while (SDL_PollEvent(&e))
         {
+            window.Memory.Observe(window.Handle, e);
             switch (input.Handle(e))
             {
                 case WindowRequest.Quit:

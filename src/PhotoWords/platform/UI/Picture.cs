@@ -31,9 +31,15 @@ public sealed class Picture : Widget
     /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
     public bool BlocksTaps { get; set; } = true;
 
-    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
+    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
+        DrawTinted(renderer, rect, scale, color.MultiplyAlpha(alpha));
+
+    /// <summary>Draws this picture's shape in black at <paramref name="shade"/> of its opacity: the darker face of a hovered or held button.</summary>
+    internal void DrawShade(IRenderer renderer, RectF rect, float scale, float shade) =>
+        DrawTinted(renderer, rect, scale, new Color(0f, 0f, 0f, color.A * shade));
+
+    private void DrawTinted(IRenderer renderer, RectF rect, float scale, Color tint)
     {
-        var tint = color.MultiplyAlpha(alpha);
         if (tint.A <= 0f)
         {
             return;

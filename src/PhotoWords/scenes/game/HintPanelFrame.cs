@@ -19,6 +19,11 @@ public sealed class HintPanelFrame
     public required Text[] BigText { get; init; }
     public required Text[] SmallText { get; init; }
     public required Text[] CoinsText { get; init; }
+
+    /// <summary>Per row, why its hint was refused; hidden, in the place of the second line, until then.</summary>
+    public required Text[] RefusalText { get; init; }
+
+    public required HintLogic Hints { get; init; }
     public required Button Close { get; init; }
 
     public static HintPanelFrame Build(GameObject canvas, HintLogic hints)
@@ -32,6 +37,7 @@ public sealed class HintPanelFrame
         var big = new Text[3];
         var small = new Text[3];
         var prices = new Text[3];
+        var refusals = new Text[3];
         var lavender = Color.FromBytes(245, 243, 255);
         var edge = Color.FromBytes(200, 196, 228);
         for (int i = 0; i < 3; i++)
@@ -47,6 +53,10 @@ public sealed class HintPanelFrame
             small[i] = Ui.Label(row.gameObject, "SmallText", new RectF(20, 56, 260, 30), 20f, Theme.SoftInk, TextAlign.Left);
             small[i].Bold = false;
             small[i].MinFontSize = 12f;
+            refusals[i] = Ui.Label(row.gameObject, "Refusal", small[i].gameObject.Rect, 20f, Theme.Danger, TextAlign.Left);
+            refusals[i].MinFontSize = 12f;
+            refusals[i].gameObject.SetActive(false);
+            row.gameObject.AddComponent<AnimationPlayer>().AddClip(Ui.Shake(HintRefusalFeedback.ShakeClip));
             if (i < 2)
             {
                 Ui.Box(row.gameObject, "Coin", new RectF(300, 38, 24, 24), Theme.Coin, 12f, blocksTaps: false);
@@ -74,6 +84,8 @@ public sealed class HintPanelFrame
             BigText = big,
             SmallText = small,
             CoinsText = prices,
+            RefusalText = refusals,
+            Hints = hints,
             Close = close,
         };
     }

@@ -25,7 +25,8 @@ public sealed class PhotoViewer
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
         var close = picture.gameObject.AddComponent<Button>();
         // The dimmed board around the photo closes the viewer too; the photo's own button is on top of it.
-        panel.AddComponent<Button>();
+        // It covers the whole screen, so hover and press would only dim and shrink everything at once.
+        panel.AddComponent<Button>().ShowsPointerLook = false;
         panel.AddComponent<ClosesOnBack>().closeControl = close;
 
         var hide = panel.AddComponent<AnimationInGame>();

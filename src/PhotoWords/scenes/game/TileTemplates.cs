@@ -75,6 +75,8 @@ public static class TileTemplates
         clips.AddClip(new Clip(RemoveClip, Theme.ClipSeconds)
         {
             Ease = Ease.InCubic,
+            // A tile on its way out takes no taps, so it shows no hover either.
+            IgnoresTaps = true,
             // The tile leaves the board when its clip ends; until then its tile component stays on it.
             OnEnd = obj => obj.GetComponent<PrefabComponents>()?.SET_ACTIVE(),
         }.Scale(1f, 0.2f).Alpha(1f, 0f));

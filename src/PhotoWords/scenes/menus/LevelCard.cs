@@ -13,6 +13,8 @@ internal static class LevelCard
     {
         var card = Ui.Box(parent, "Level", new RectF(0, 0, Width, Height), Theme.Card, 24f).gameObject;
         card.AddComponent<Button>();
+        // Only the open level takes taps; the others answer one with a shake.
+        RefusalShake.AddTo(card);
         card.AddComponent<LevelComponent>();
         var parts = card.AddComponent<LevelPrefabComponent>();
 

@@ -1,0 +1,167 @@
+using System.Text.Json;
+
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// The window's own small file, <c>window.json</c> in the persistent folder, beside the save file but
+/// apart from it. Written through a temporary file and a rename, so a reader never sees half a file.
+/// A missing, unreadable or wrong file is logged and read as nothing: the window opens as it would the
+/// first time.
+/// </summary>
+public static class WindowStateFile
+{
+    public const string FileName = "window.json";
+
+    // A real file is some sixty bytes; anything far larger is not ours.
+    private const long MaxBytes = 4096;
+
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
+
+    /// <summary>The remembered window in <paramref name="folder"/>, or null (logged) when there is none to use.</summary>
+    public static WindowState? Read(string folder)
+    {
+        string path = PathIn(folder);
+        string json;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Log.Write($"window: no {FileName} yet; the window opens at its first size");
+                return null;
+            }
+            if (info.Length > MaxBytes)
+            {
+                Log.Write($"window: {FileName} is too large to be ours; ignored");
+                return null;
+            }
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"window: cannot read {FileName} ({e.Message}); ignored");
+            return null;
+        }
+        var state = Parse(json, out string? error);
+        if (state is null)
+        {
+            Log.Write($"window: {FileName} is not usable ({error}); ignored");
+        }
+        return state;
+    }
+
+    /// <summary>Reads the file's text; null with the reason when it is not a window state.</summary>
+    public static WindowState? Parse(string json, out string? error)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                error = "not a JSON object";
+                return null;
+            }
+            if (!Side(root, "width", out int width, out error) || !Side(root, "height", out int height, out error))
+            {
+                return null;
+            }
+            bool hasX = root.TryGetProperty("x", out var xValue);
+            bool hasY = root.TryGetProperty("y", out var yValue);
+            if (hasX != hasY)
+            {
+                error = "a position needs both x and y";
+                return null;
+            }
+            int? x = null, y = null;
+            if (hasX)
+            {
+                if (!Coordinate(xValue, out int xi) || !Coordinate(yValue, out int yi))
+                {
+                    error = $"x and y must be whole numbers within {WindowState.MaxCoordinate} of the origin";
+                    return null;
+                }
+                (x, y) = (xi, yi);
+            }
+            bool fullscreen = false;
+            if (root.TryGetProperty("fullscreen", out var full))
+            {
+                if (full.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                {
+                    error = "fullscreen must be true or false";
+                    return null;
+                }
+                fullscreen = full.GetBoolean();
+            }
+            error = null;
+            return new WindowState(width, height, x, y, fullscreen);
+        }
+        catch (JsonException e)
+        {
+            error = "not JSON: " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Writes <paramref name="state"/> into <paramref name="folder"/>; a failure is logged, never thrown.</summary>
+    public static bool Write(string folder, WindowState state)
+    {
+        string path = PathIn(folder);
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream))
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("width", state.Width);
+                    json.WriteNumber("height", state.Height);
+                    if (state.X is int x && state.Y is int y)
+                    {
+                        json.WriteNumber("x", x);
+                        json.WriteNumber("y", y);
+                    }
+                    json.WriteBoolean("fullscreen", state.Fullscreen);
+                    json.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"window: cannot write {FileName} ({e.Message})");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The leftover is overwritten by the next write.
+            }
+            return false;
+        }
+    }
+
+    private static bool Side(JsonElement root, string name, out int value, out string? error)
+    {
+        value = 0;
+        if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.Number ||
+            !element.TryGetInt32(out value) || value < WindowState.MinSide || value > WindowState.MaxSide)
+        {
+            error = $"{name} must be a whole number from {WindowState.MinSide} to {WindowState.MaxSide}";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+
+    private static bool Coordinate(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value) && Math.Abs((long)value) <= WindowState.MaxCoordinate;
+    }
+}

@@ -1,0 +1,103 @@
+using PhotoWords.Platform;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Platform;
+
+public sealed class WindowStateFileTests
+{
+    [Fact]
+    public void What_is_written_reads_back_the_same_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempSaveFolder();
+        var states = new[]
+        {
+            new WindowState(700, 900, 120, -40, false),
+            new WindowState(540, 960, null, null, true),
+        };
+        foreach (var state in states)
+        {
+            Assert.True(WindowStateFile.Write(folder.Path, state));
+            Assert.Equal(state, WindowStateFile.Read(folder.Path));
+        }
+        Assert.Equal([WindowStateFile.FileName], Directory.GetFiles(folder.Path, "window*").Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "not JSON", "{\"width\": 700," },
+        { "not an object", "[700, 900]" },
+        { "no height", "{\"width\": 700}" },
+        { "a size as text", "{\"width\": \"700\", \"height\": 900}" },
+        { "too small", "{\"width\": 99, \"height\": 900}" },
+        { "too large", "{\"width\": 700, \"height\": 16385}" },
+        { "a fraction", "{\"width\": 700.5, \"height\": 900}" },
+        { "x without y", "{\"width\": 700, \"height\": 900, \"x\": 10}" },
+        { "a position far off", "{\"width\": 700, \"height\": 900, \"x\": 10, \"y\": 5000000}" },
+        { "full screen as a number", "{\"width\": 700, \"height\": 900, \"fullscreen\": 1}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_logged_and_ignored(string because, string json)
+    {
+        using var folder = new TempSaveFolder();
+        File.WriteAllText(WindowStateFile.PathIn(folder.Path), json);
+        using var log = new LogCapture();
+
+        Assert.True(WindowStateFile.Read(folder.Path) is null, because);
+        Assert.Contains(log.Lines, l => l.Contains(WindowStateFile.FileName) && l.Contains("ignored"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_logged_and_reads_as_nothing_and_unknown_fields_are_ignored()
+    {
+        using var folder = new TempSaveFolder();
+        using var log = new LogCapture();
+        Assert.Null(WindowStateFile.Read(folder.Path));
+        Assert.Contains(log.Lines, l => l.Contains(WindowStateFile.FileName));
+
+        File.WriteAllText(WindowStateFile.PathIn(folder.Path), "{\"width\": 640, \"height\": 1000, \"maximised\": true}");
+        Assert.Equal(new WindowState(640, 1000, null, null, false), WindowStateFile.Read(folder.Path));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_logged_not_thrown()
+    {
+        using var folder = new TempSaveFolder();
+        // A file where the folder should be: no write can succeed there, whoever runs the test.
+        string blocked = Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "");
+        using var log = new LogCapture();
+
+        Assert.False(WindowStateFile.Write(blocked, new WindowState(700, 900, 0, 0, false)));
+        Assert.Contains(log.Lines, l => l.Contains("cannot write " + WindowStateFile.FileName));
+    }
+}
+
+public sealed class WindowPlacementTests
+{
+    private static readonly (int, int) First = (540, 960);
+    private static readonly DisplayBounds Left = new(0, 0, 1920, 1080);
+    private static readonly DisplayBounds Right = new(1920, 0, 1280, 1024);
+
+    public static TheoryData<string, WindowState?, (int, int)?, DisplayBounds[], WindowPlacement> Cases => new()
+    {
+        { "the first run", null, null, [Left], new WindowPlacement(540, 960, null, null, false) },
+        { "the size, place and full screen come back", new WindowState(700, 900, 100, 50, true), null, [Left], new WindowPlacement(700, 900, 100, 50, true) },
+        { "on the second display", new WindowState(700, 900, 2000, 10, false), null, [Left, Right], new WindowPlacement(700, 900, 2000, 10, false) },
+        { "the second display is gone", new WindowState(700, 900, 2000, 10, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
+        { "above every display", new WindowState(700, 900, 100, -500, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
+        { "only a sliver on the left edge", new WindowState(700, 900, -650, 100, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
+        { "half off the left edge still reachable", new WindowState(700, 900, -350, 100, false), null, [Left], new WindowPlacement(700, 900, -350, 100, false) },
+        { "its top edge below the display", new WindowState(700, 900, 100, 1060, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
+        { "no display known", new WindowState(700, 900, 100, 50, false), null, [], new WindowPlacement(700, 900, null, null, false) },
+        { "--window-size wins, in a window", new WindowState(700, 900, 100, 50, true), (600, 800), [Left], new WindowPlacement(600, 800, 100, 50, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_window_opens_as_it_was_left_where_that_is_on_a_display(string because, WindowState? remembered, (int, int)? asked, DisplayBounds[] displays, WindowPlacement expected)
+    {
+        Assert.True(expected == WindowPlacement.Choose(remembered, asked, First, displays), because);
+    }
+}

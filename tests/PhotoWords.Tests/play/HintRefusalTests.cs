@@ -1,0 +1,96 @@
+using PhotoWords.Platform;
+using PhotoWords.Play;
+using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
+
+namespace PhotoWords.Tests.Play;
+
+/// <summary>A hint the player cannot have is answered on its row of the panel, never with nothing.</summary>
+public sealed class HintRefusalTests
+{
+    private const string Card = "Canvas/HintPanel/Card/";
+
+    private static void EveryWordRevealed(SaveValue s)
+    {
+        for (int w = 0; w < HintScene.SmallLevel.Length; w++)
+        {
+            s.bighint[0].Add(w);
+            s.smallhint[0].Add(w);
+            s.dopsmall[0][w] = -1;
+        }
+    }
+
+    public static TheoryData<string, int, bool, int, string?> Refusals => new()
+    {
+        { "a small hint one coin short", 49, false, 0, "Not enough coins" },
+        { "a big hint one coin short", 149, false, 1, "Not enough coins" },
+        { "a big hint with every word revealed", 500, true, 1, "Nothing left to reveal" },
+        { "a small hint with every word revealed", 500, true, 0, "Nothing left to reveal" },
+        { "a small hint that is sold", 50, false, 0, null },
+        { "a shuffle without a coin", 0, false, 2, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_hint_shakes_its_row_says_why_and_keeps_the_panel_open(string because, int coins, bool revealed, int choice, string? reason)
+    {
+        using var scene = new HintScene(HintScene.SmallLevel, coins, prepare: revealed ? EveryWordRevealed : null);
+        scene.OpenPanel();
+        scene.Host.Tap(Card + "Choice" + choice);
+        scene.Host.Step();
+
+        var row = scene.Host.Find(Card + "Choice" + choice);
+        var line = row.Find("Refusal")!;
+        Assert.True((reason is not null) == line.ActiveSelf, because);
+        Assert.True((reason is not null) == row.GetComponent<AnimationPlayer>()!.IsPlaying(HintRefusalFeedback.ShakeClip), because);
+        Assert.True((reason is null) == row.Find("SmallText")!.ActiveSelf, because);
+        if (reason is not null)
+        {
+            Assert.Equal(reason, line.GetComponent<Text>()!.text);
+        }
+
+        scene.Host.RunSeconds(0.5);
+        Assert.True((reason is not null) == scene.Panel.ActiveSelf, because);
+    }
+
+    [Fact]
+    public void The_reason_gives_way_to_the_second_line_again_and_a_reopened_panel_shows_none()
+    {
+        using var scene = new HintScene(HintScene.SmallLevel, coins: 0, lang: 2);
+        scene.OpenPanel();
+        scene.Host.Tap(Card + "Choice1");
+        scene.Host.Step();
+        var line = scene.Host.Find(Card + "Choice1/Refusal");
+        Assert.Equal("Недостаточно монет", line.GetComponent<Text>()!.text);
+
+        scene.Host.RunSeconds(HintRefusalFeedback.ShowSeconds);
+        Assert.False(line.ActiveSelf);
+        Assert.True(scene.Host.Find(Card + "Choice1/SmallText").ActiveSelf);
+
+        scene.Host.Tap(Card + "Choice0");
+        scene.Host.Step();
+        Assert.True(scene.Host.Find(Card + "Choice0/Refusal").ActiveSelf);
+        scene.Host.Tap(Card + "CloseButton");
+        scene.Host.RunSeconds(HintRefusalFeedback.ShowSeconds);
+        Assert.False(scene.Panel.ActiveSelf);
+
+        scene.OpenPanel();
+        Assert.False(scene.Host.Find(Card + "Choice0/Refusal").ActiveSelf);
+        Assert.True(scene.Host.Find(Card + "Choice0/SmallText").ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_reason_fits_its_row_in_every_language()
+    {
+        using var scene = new HintScene(HintScene.SmallLevel);
+        scene.OpenPanel();
+        var line = scene.Host.Find(Card + "Choice0/Refusal").GetComponent<Text>()!;
+        foreach (var reason in HintRefusalTexts.m_notEnoughCoins.Concat(HintRefusalTexts.m_nothingToReveal))
+        {
+            line.text = reason;
+            Assert.True(TextFit.Fits(line), $"\"{reason}\" does not fit");
+        }
+        Assert.Equal(7, HintRefusalTexts.m_notEnoughCoins.Length);
+        Assert.Equal(7, HintRefusalTexts.m_nothingToReveal.Length);
+    }
+}
