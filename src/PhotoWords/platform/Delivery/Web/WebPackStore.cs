@@ -23,6 +23,10 @@ public sealed class WebPackStore : IPackStore, IDisposable
     private bool _cachedCatalogRead;
     private WebFetchException? _lastCatalogFailure;
     private bool _refreshing;
+    private DateTimeOffset _lastRefresh = DateTimeOffset.MinValue;
+
+    /// <summary>After a refresh of an old catalogue, the next one waits this long, so an offline game does not ask at every level.</summary>
+    private static readonly TimeSpan RefreshPause = TimeSpan.FromMinutes(10);
     private IBackgroundExecutor _executor = ThreadPoolExecutor.Instance;
 
     public WebPackStore(PackSource source, string bundledFolder, string cacheFolder, WebFetchOptions? options = null, TimeProvider? clock = null)
@@ -181,9 +185,11 @@ public sealed class WebPackStore : IPackStore, IDisposable
             {
                 return FetchCatalog() ?? throw Failed("catalogue", _lastCatalogFailure!);
             }
-            if (_clock.GetUtcNow() - _catalogFetched >= _options.CatalogMaxAge && !_refreshing)
+            var now = _clock.GetUtcNow();
+            if (now - _catalogFetched >= _options.CatalogMaxAge && now - _lastRefresh >= RefreshPause && !_refreshing)
             {
                 _refreshing = true;
+                _lastRefresh = now;
                 _executor.Run(() =>
                 {
                     lock (_catalogLock)
