@@ -41,24 +41,13 @@ public static class PackFailureReasons
         "Il download era danneggiato ed è stato scartato.",
     ];
 
-    public static readonly string[] m_notAvailable =
-    [
-        "This level is not available.",
-        "Ce niveau n'est pas disponible.",
-        "Этот уровень недоступен.",
-        "Este nivel no está disponible.",
-        "Este nível não está disponível.",
-        "Dieses Level ist nicht verfügbar.",
-        "Questo livello non è disponibile.",
-    ];
-
     /// <summary>The reason to show for <paramref name="error"/>, or null where the plain message says enough.</summary>
     public static string? For(int lang, PackError error) => error switch
     {
         PackError.Offline or PackError.TimedOut => m_offline[lang],
         PackError.ServerError or PackError.BadCatalogue => m_serverError[lang],
-        PackError.Damaged or PackError.TooLarge => m_damaged[lang],
-        PackError.NotFound => m_notAvailable[lang],
+        // Only downloads end so: a shipped pack is never checked against a hash, nor larger than a pack may be.
+        PackError.ChecksumMismatch or PackError.TooLarge => m_damaged[lang],
         _ => null,
     };
 }

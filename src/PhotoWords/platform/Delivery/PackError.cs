@@ -32,6 +32,9 @@ public enum PackError
     /// <summary>The pack server answered with an error, or redirected too often or to an address the game refuses.</summary>
     ServerError,
 
+    /// <summary>The downloaded bytes are not the ones the catalogue lists; nothing of them was kept.</summary>
+    ChecksumMismatch,
+
     /// <summary>The server's catalogue is not one the game can read, and no earlier one is kept.</summary>
     BadCatalogue,
 }

@@ -110,7 +110,7 @@ public sealed class PackDownloader : IDisposable
         if (bytes.Length != entry.Size || PackCatalog.Sha256Of(bytes) != entry.Sha256)
         {
             // A resumed file may have joined two versions of the pack; once from scratch may mend that.
-            throw new WebFetchException(PackError.Damaged, resumed, "the downloaded bytes do not match the catalogue (checksum mismatch)");
+            throw new WebFetchException(PackError.ChecksumMismatch, resumed, "the downloaded bytes do not match the catalogue (checksum mismatch)");
         }
         return bytes;
     }

@@ -36,10 +36,12 @@ public sealed class WebPackJourneyTests : IDisposable
     {
         { "server error", 1, PackError.ServerError },
         { "offline", 5, PackError.Offline },
-        { "flipped byte", 2, PackError.Damaged },
+        { "flipped byte", 2, PackError.ChecksumMismatch },
         { "catalogue not JSON", 6, PackError.BadCatalogue },
         { "not in the catalogue", 3, PackError.NotFound },
         { "stalls", 4, PackError.TimedOut },
+        { "larger than the catalogue says", 0, PackError.TooLarge },
+        { "redirect loop", 2, PackError.ServerError },
     };
 
     [Theory]
@@ -68,6 +70,12 @@ public sealed class WebPackJourneyTests : IDisposable
                     break;
                 case "stalls":
                     self.Stopping.WaitHandle.WaitOne();
+                    break;
+                case "larger than the catalogue says":
+                    ScriptedHttpServer.Send(context, [.. _pack, .. _pack]);
+                    break;
+                case "redirect loop":
+                    ScriptedHttpServer.Status(context, 307, path);
                     break;
                 default:
                     ScriptedHttpServer.Status(context, 500);

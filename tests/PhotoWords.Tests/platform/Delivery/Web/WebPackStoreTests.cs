@@ -57,7 +57,7 @@ public sealed class WebPackStoreTests : IDisposable
         var request = Deliver(_rig.Store(server.BaseAddress));
 
         Assert.Equal(PackStatus.Failed, request.Status);
-        Assert.Equal(PackError.Damaged, request.Error);
+        Assert.Equal(PackError.ChecksumMismatch, request.Error);
         Assert.Null(request.Pack);
         Assert.Equal([PackCatalog.FileName], _rig.CacheFiles());
         Assert.Equal(1, _log.CountContaining("checksum mismatch"));
