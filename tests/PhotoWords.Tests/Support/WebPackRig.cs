@@ -13,7 +13,7 @@ public sealed class WebPackRig : IDisposable
     public static readonly WebFetchOptions Quick = new()
     {
         ConnectTimeout = TimeSpan.FromSeconds(2),
-        ReadTimeout = TimeSpan.FromMilliseconds(250),
+        ReadTimeout = TimeSpan.FromMilliseconds(150),
         Attempts = 3,
         FirstBackoff = TimeSpan.FromMilliseconds(1),
         MaxBackoff = TimeSpan.FromMilliseconds(4),
