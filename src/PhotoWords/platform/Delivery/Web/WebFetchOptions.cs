@@ -12,12 +12,12 @@ public sealed record WebFetchOptions
     public int MaxRedirects { get; init; } = 5;
 
     /// <summary>Tries of one download in all, the first included, when failures look passing.</summary>
-    public int Attempts { get; init; } = 4;
+    public int Attempts { get; init; } = 3;
 
     /// <summary>The wait before the second try; each later wait doubles it, up to <see cref="MaxBackoff"/>.</summary>
-    public TimeSpan FirstBackoff { get; init; } = TimeSpan.FromSeconds(1);
+    public TimeSpan FirstBackoff { get; init; } = TimeSpan.FromSeconds(0.5);
 
-    public TimeSpan MaxBackoff { get; init; } = TimeSpan.FromSeconds(8);
+    public TimeSpan MaxBackoff { get; init; } = TimeSpan.FromSeconds(4);
 
     /// <summary>A catalogue older than this is fetched again.</summary>
     public TimeSpan CatalogMaxAge { get; init; } = TimeSpan.FromDays(1);
