@@ -9,6 +9,9 @@ namespace PhotoWords.Platform;
 /// </summary>
 public sealed class WebPackStore : IPackStore, IDisposable
 {
+    /// <summary>After a refresh of an old catalogue, the next one waits this long, so an offline game does not ask at every level.</summary>
+    private static readonly TimeSpan RefreshPause = TimeSpan.FromMinutes(10);
+
     private readonly Uri _base;
     private readonly string _bundledFolder;
     private readonly PackCache _cache;
@@ -24,9 +27,6 @@ public sealed class WebPackStore : IPackStore, IDisposable
     private WebFetchException? _lastCatalogFailure;
     private bool _refreshing;
     private DateTimeOffset _lastRefresh = DateTimeOffset.MinValue;
-
-    /// <summary>After a refresh of an old catalogue, the next one waits this long, so an offline game does not ask at every level.</summary>
-    private static readonly TimeSpan RefreshPause = TimeSpan.FromMinutes(10);
     private IBackgroundExecutor _executor = ThreadPoolExecutor.Instance;
 
     public WebPackStore(PackSource source, string bundledFolder, string cacheFolder, WebFetchOptions? options = null, TimeProvider? clock = null)
