@@ -1,26 +1,30 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using PhotoWords.Content;
+using PhotoWords.Platform;
 using PhotoWords.State;
 
 namespace PhotoWords.Tools;
 
 /// <summary>
-/// <c>pack DATAFOLDER</c>: builds <c>AssetBundles/level_{n}</c> from <c>Resources/Level_{L}</c>; pack n
-/// holds levels 2n and 2n + 1. Nothing is written when any source breaks the format.
+/// <c>pack DATAFOLDER [--web FOLDER]</c>: builds <c>AssetBundles/level_{n}</c> from <c>Resources/Level_{L}</c>
+/// (pack n holds levels 2n and 2n + 1) and <c>AssetBundles/catalog.json</c> beside them; with <c>--web</c>
+/// also a folder for a web host: the catalogue and each pack under its content-addressed name.
+/// Nothing is written when any source breaks the format.
 /// </summary>
 public static partial class PackCommand
 {
-    public const string Usage = "pack DATAFOLDER       build AssetBundles/level_{n} from Resources/Level_{2n} and Level_{2n+1}";
+    public const string Usage = "pack DATAFOLDER [--web FOLDER]   build AssetBundles/level_{n} from Resources/Level_{2n} and Level_{2n+1}, with catalog.json; --web also writes FOLDER for a web host";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        if (args.Length != 1)
+        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--web"))
         {
             stderr.WriteLine("usage: " + Usage);
             return 2;
         }
         string dataFolder = args[0];
+        string? webFolder = args.Length == 3 ? args[2] : null;
         string resources = Path.Combine(dataFolder, "Resources");
         if (!Directory.Exists(resources))
         {
@@ -66,15 +70,43 @@ public static partial class PackCommand
         }
         string output = Path.Combine(dataFolder, "AssetBundles");
         Directory.CreateDirectory(output);
+        var built = new List<(string Name, byte[] Archive)>();
         foreach (var (number, files) in packs)
         {
             var archive = PackWriter.Build(files);
             string name = LevelAssets.PackName(number);
             PackWriter.WriteFile(Path.Combine(output, name), archive);
+            built.Add((name, archive));
             var levels = files.Select(f => f.Level).Distinct().Order();
             stdout.WriteLine($"{name}: levels {string.Join(", ", levels)}, {files.Count} photos, {archive.Length} bytes");
         }
+        var catalog = CatalogOf(built);
+        byte[] json = catalog.ToJson();
+        PackWriter.WriteFile(Path.Combine(output, PackCatalog.FileName), json);
+        stdout.WriteLine($"{PackCatalog.FileName}: {built.Count} packs");
+        if (webFolder is not null)
+        {
+            WriteWebFolder(webFolder, built, catalog, json);
+            stdout.WriteLine($"{webFolder}: {PackCatalog.FileName} and {built.Count} content-addressed packs");
+        }
         return 0;
+    }
+
+    /// <summary>The catalogue of built packs: name, size and SHA-256 of each.</summary>
+    public static PackCatalog CatalogOf(IEnumerable<(string Name, byte[] Archive)> packs) =>
+        new(packs.Select(p => new CatalogEntry(p.Name, p.Archive.Length, PackCatalog.Sha256Of(p.Archive))));
+
+    // Content-addressed names never change their bytes, so any host or CDN may keep them for ever;
+    // only the small catalogue says which ones are current. Older versions already there are left for
+    // players whose catalogue is a day old.
+    private static void WriteWebFolder(string folder, List<(string Name, byte[] Archive)> built, PackCatalog catalog, byte[] json)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var (name, archive) in built)
+        {
+            PackWriter.WriteFile(Path.Combine(folder, catalog.Find(name)!.FileName), archive);
+        }
+        PackWriter.WriteFile(Path.Combine(folder, PackCatalog.FileName), json);
     }
 
     [GeneratedRegex("^Level_(0|[1-9][0-9]*)$", RegexOptions.CultureInvariant)]

@@ -10,6 +10,7 @@ public static class ToolCommands
         ["content"] = ContentCommand.Run,
         ["save"] = SaveCommand.Run,
         ["sounds"] = SoundsCommand.Run,
+        ["serve"] = ServeCommand.Run,
     };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -1,3 +1,4 @@
+using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Platform.Sdl;
 using PhotoWords.Scenes;
@@ -36,6 +37,14 @@ public static class Program
         BackgroundCrashes.Install();
         Log.Write($"{GameVersion.Line}, data folder {AppPaths.DataPath}");
         World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
+        if (options.PackSource is { } source)
+        {
+            LevelPackTask.Source = source;
+        }
+        if (World.Platform == PlatformKind.Game)
+        {
+            LevelPackTask.StartDelivery();
+        }
         if (options.StartLevel is int level)
         {
             Translation.LevelIndex = level - 1;

@@ -1,3 +1,5 @@
+using PhotoWords.Platform;
+
 namespace PhotoWords.Content;
 
 /// <summary>What the please-wait panel says when the level's pack could not be delivered, in language order.</summary>
@@ -19,4 +21,8 @@ public static class LevelLoadMessages
     [
         "TRY AGAIN", "RÉESSAYER", "ПОВТОРИТЬ", "REINTENTAR", "TENTAR NOVAMENTE", "ERNEUT VERSUCHEN", "RIPROVA",
     ];
+
+    /// <summary>The message for a pack that did not come: the plain sentence, and the reason where one helps.</summary>
+    public static string NotLoaded(int lang, PackError error) =>
+        PackFailureReasons.For(lang, error) is { } reason ? m_levelNotLoaded[lang] + " " + reason : m_levelNotLoaded[lang];
 }

@@ -10,13 +10,42 @@ namespace PhotoWords.Content;
 public static class LevelPackTask
 {
     private static PackDelivery? _delivery;
+    private static PackSource? _source;
 
     /// <summary>The delivery service of this run, made on first use from the data folder and the settings; null starts afresh.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static PackDelivery Delivery
     {
-        get => _delivery ??= new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, new MobileDataDialog { Texts = MobileDataTexts.ForCurrentLanguage });
+        get => _delivery ??= MakeDelivery();
         set => _delivery = value;
+    }
+
+    /// <summary>Where this run's packs come from: <c>--pack-source</c>, else <c>packSource</c> of the settings; null goes back to the settings.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static PackSource Source
+    {
+        get => _source ?? GameSettings.Current.PackSource;
+        set => _source = value;
+    }
+
+    /// <summary>The request of the level-pack task now running, for the please-wait panel's progress bar; null between levels.</summary>
+    public static PackRequest? Current { get; private set; }
+
+    /// <summary>Makes the delivery service at start-up, so a web source's catalogue is on its way before the first level.</summary>
+    public static void StartDelivery() => _ = Delivery;
+
+    private static PackDelivery MakeDelivery()
+    {
+        var dialog = new MobileDataDialog { Texts = MobileDataTexts.ForCurrentLanguage };
+        var source = Source;
+        if (!source.IsWeb)
+        {
+            return new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, dialog);
+        }
+        Log.Write($"level packs from {source}");
+        var store = new WebPackStore(source, PackFolder, AppPaths.PackCachePath);
+        store.Start(ThreadPoolExecutor.Instance);
+        return new PackDelivery(store, GameSettings.Current.MeteredConnection, dialog);
     }
 
     /// <summary>Where pack files live: <c>data/AssetBundles</c>.</summary>
@@ -26,23 +55,34 @@ public static class LevelPackTask
     /// The timed task the game scene starts: in the shipped game, retrieves the pack of the current
     /// level, waiting out the mobile-data question, and hands it to <paramref name="store"/>; then runs
     /// <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried here and
-    /// <paramref name="store"/> is not called for it; the game scene's retry control runs the task again.
+    /// <paramref name="store"/> is not called for it (<paramref name="failed"/> is, with the reason); the
+    /// game scene's retry control runs the task again. Once a pack is stored, the next pack is fetched ahead.
     /// </summary>
-    public static IEnumerator<Wait> Run(Action<LevelPack?> store, Action boardSetUp)
+    public static IEnumerator<Wait> Run(Action<LevelPack?> store, Action boardSetUp, Action<PackError>? failed = null)
     {
         if (World.Platform == PlatformKind.Game && PackNumber() is int number)
         {
             var request = Delivery.Retrieve(LevelAssets.PackName(number));
+            Current = request;
             while (true)
             {
                 if (request.IsDone)
                 {
+                    if (Current == request)
+                    {
+                        Current = null;
+                    }
                     if (request.Error == PackError.None)
                     {
                         store(request.Pack);
+                        if (number + 1 < LevelAssets.MaxLevels / 2)
+                        {
+                            Delivery.FetchAhead(LevelAssets.PackName(number + 1));
+                        }
                     }
                     else
                     {
+                        failed?.Invoke(request.Error);
                         yield return Wait.NextFrame;
                     }
                     break;

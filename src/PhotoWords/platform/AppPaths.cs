@@ -57,6 +57,15 @@ public static class AppPaths
         }
     }
 
+    private static string? _packCache;
+
+    /// <summary>Where downloaded packs and the last good catalogue are kept; made by whoever writes there.</summary>
+    public static string PackCachePath
+    {
+        get => _packCache ??= DefaultPackCachePath();
+        set => _packCache = value;
+    }
+
     private static bool _persistentCreated;
     private static string? _reportedFailure;
 
@@ -109,5 +118,16 @@ public static class AppPaths
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         return Path.Combine(xdg, "photowords");
+    }
+
+    /// <summary><c>$XDG_CACHE_HOME/photowords/packs</c>, or <c>~/.cache/photowords/packs</c> without it.</summary>
+    public static string DefaultPackCachePath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+        {
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        }
+        return Path.Combine(xdg, "photowords", "packs");
     }
 }

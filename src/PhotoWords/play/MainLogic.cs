@@ -61,6 +61,9 @@ public sealed class MainLogic : Component
 
     private readonly UpperCaseWords _upperWords = new();
 
+    /// <summary>Why the last pack request failed, for the message; none when it came.</summary>
+    private PackError _packError;
+
     private CreateButtonWithText Words => buttonWithText ?? throw new InvalidOperationException("the controller has no word-tile builder");
 
     private CreateButtonWithImage Photos => buttonWithImage ?? throw new InvalidOperationException("the controller has no photo-tile builder");
@@ -90,7 +93,7 @@ public sealed class MainLogic : Component
         }
         ShowUnknownProgress();
         ShowCoins();
-        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp));
+        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
     }
 
     protected override void Update() => CheckWord();
@@ -140,7 +143,7 @@ public sealed class MainLogic : Component
             // Say so instead of leaving the player in front of an empty board behind "please wait".
             if (please_wait is not null)
             {
-                please_wait.text = LevelLoadMessages.m_levelNotLoaded[Lang];
+                please_wait.text = LevelLoadMessages.NotLoaded(Lang, _packError);
             }
             ShowUnknownProgress();
             RetryButton?.SetActive(true);
@@ -171,6 +174,7 @@ public sealed class MainLogic : Component
             return;
         }
         RetryButton.SetActive(false);
+        _packError = PackError.None;
         if (please_wait is not null)
         {
             please_wait.text = Translation.please_wait[Lang];
@@ -179,7 +183,7 @@ public sealed class MainLogic : Component
         assetBundle?.Unload();
         assetBundle = LevelPackTask.OpenEditorPack();
         Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
-        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp));
+        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
     }
 
     /// <summary>The progress line before the level's words are known: "solved ?? of ??" in English.</summary>

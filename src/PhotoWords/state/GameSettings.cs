@@ -6,7 +6,7 @@ namespace PhotoWords.State;
 
 /// <summary>
 /// The settings of <c>data/settings.json</c>: store and developer addresses, the advertising key, the
-/// level-text key, the mobile-data flag and the house-ads timings. A missing file or a bad value gets a
+/// level-text key, the mobile-data flag, the pack source and the house-ads timings. A missing file or a bad value gets a
 /// clear log line and the default, so a broken settings file never stops the game.
 /// </summary>
 public sealed class GameSettings
@@ -19,6 +19,9 @@ public sealed class GameSettings
     public string DeveloperPage { get; init; } = "https://photowords.example/store/developer?id=PhotoWords+Studio";
     public ushort LevelTextKey { get; init; } = 23100;
     public bool MeteredConnection { get; init; }
+
+    /// <summary>Where level packs come from: <c>bundled</c>, or a web address holding <c>catalog.json</c>.</summary>
+    public PackSource PackSource { get; init; } = PackSource.Bundled;
     public double BannerLoadSeconds { get; init; } = 2.0;
     public double InterstitialLoadSeconds { get; init; } = 3.0;
     public double RewardedLoadSeconds { get; init; } = 5.0;
@@ -94,6 +97,7 @@ public sealed class GameSettings
                 DeveloperPage = ReadString(root, "developerPage", defaults.DeveloperPage),
                 LevelTextKey = ReadKey(root, "levelTextKey", defaults.LevelTextKey),
                 MeteredConnection = ReadBool(root, "meteredConnection", defaults.MeteredConnection),
+                PackSource = ReadPackSource(root, "packSource", defaults.PackSource),
                 BannerLoadSeconds = ReadSeconds(ads, "bannerLoadSeconds", defaults.BannerLoadSeconds),
                 InterstitialLoadSeconds = ReadSeconds(ads, "interstitialLoadSeconds", defaults.InterstitialLoadSeconds),
                 RewardedLoadSeconds = ReadSeconds(ads, "rewardedLoadSeconds", defaults.RewardedLoadSeconds),
@@ -114,6 +118,18 @@ public sealed class GameSettings
         }
         Log.Write($"settings: {name} is not a string; using the default");
         return fallback;
+    }
+
+    private static PackSource ReadPackSource(JsonElement obj, string name, PackSource fallback)
+    {
+        string value = ReadString(obj, name, fallback.ToString());
+        var source = PackSource.Parse(value, out var error);
+        if (source is null)
+        {
+            Log.Write($"settings: {name} {error}; using {fallback}");
+            return fallback;
+        }
+        return source;
     }
 
     private static bool ReadBool(JsonElement obj, string name, bool fallback)

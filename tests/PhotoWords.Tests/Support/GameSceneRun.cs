@@ -21,7 +21,7 @@ public sealed class GameSceneRun : IDisposable
 
     public GameSceneRun(IReadOnlyList<string>? words, int level = 0, int language = 0, Action<SaveValue>? save = null,
         float frameTime = 1f / 60f, int seed = 7, bool waitForBoard = true, bool closeRules = true,
-        Func<int, int, string>? perLanguage = null)
+        Func<int, int, string>? perLanguage = null, IPackStore? store = null, IBackgroundExecutor? executor = null)
     {
         // The temporary folder also puts back the shipped settings and the kind of run, whatever an earlier test left.
         _folder = new TempSaveFolder();
@@ -39,7 +39,7 @@ public sealed class GameSceneRun : IDisposable
         save?.Invoke(saves);
         saves.ValueSave();
         Translation.LevelIndex = level;
-        LevelPackTask.Delivery = new PackDelivery(PackFolder, false, new AllowingDialog(), new InlineExecutor());
+        LevelPackTask.Delivery = new PackDelivery(store ?? new FolderPackStore(PackFolder), false, new AllowingDialog(), executor ?? new InlineExecutor());
         Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game, frameTime);
         if (waitForBoard)
         {

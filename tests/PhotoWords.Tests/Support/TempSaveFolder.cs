@@ -15,6 +15,8 @@ public sealed class TempSaveFolder : IDisposable
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "photowords-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         AppPaths.PersistentDataPath = Path;
+        // Downloaded packs go to the test's folder, never to the user's cache.
+        AppPaths.PackCachePath = System.IO.Path.Combine(Path, "pack-cache");
         Translation.ResetRun();
         ResetSharedSettings();
         // Ads load on a clock the test steps, never on real background threads.

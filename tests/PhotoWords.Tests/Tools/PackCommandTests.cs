@@ -135,4 +135,38 @@ public sealed class PackCommandTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("U+D800..U+DFFF", errors);
     }
+
+    [Fact]
+    public void The_catalogue_lists_each_built_pack_with_its_size_and_hash_and_the_web_folder_holds_them_content_addressed()
+    {
+        string web = Path.Combine(_data, "site");
+        var (code, output, _) = Run("pack", _data, "--web", web);
+        Assert.Equal(0, code);
+        Assert.Contains("catalog.json: 2 packs", output);
+
+        byte[] json = File.ReadAllBytes(Path.Combine(_data, "AssetBundles", PackCatalog.FileName));
+        var catalog = PackCatalog.Parse(json);
+        foreach (int n in new[] { 0, 1 })
+        {
+            byte[] pack = File.ReadAllBytes(PackPath(n));
+            var entry = catalog.Find("level_" + n)!;
+            Assert.Equal((pack.Length, PackCatalog.Sha256Of(pack)), (entry.Size, entry.Sha256));
+            Assert.Equal(pack, File.ReadAllBytes(Path.Combine(web, entry.FileName)));
+        }
+        Assert.Equal(json, File.ReadAllBytes(Path.Combine(web, PackCatalog.FileName)));
+        Assert.Equal(3, Directory.GetFiles(web).Length);
+
+        Assert.Equal(0, Run("pack", _data).Code);
+        Assert.Equal(json, File.ReadAllBytes(Path.Combine(_data, "AssetBundles", PackCatalog.FileName)));
+    }
+
+    [Theory]
+    [InlineData("--web")]
+    [InlineData("--out", "x")]
+    public void Pack_refuses_other_arguments(params string[] extra)
+    {
+        var (code, _, errors) = Run(["pack", _data, .. extra]);
+        Assert.Equal(2, code);
+        Assert.Contains("usage: pack DATAFOLDER [--web FOLDER]", errors);
+    }
 }

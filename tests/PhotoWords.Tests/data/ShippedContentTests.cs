@@ -113,13 +113,18 @@ public sealed class ShippedContentTests
     public void The_shipped_packs_are_exactly_what_the_pack_builder_makes_of_the_sources()
     {
         var problems = new List<string>();
+        var built = new List<(string Name, byte[] Archive)>();
         foreach (var pack in LevelNumbers().GroupBy(level => level / 2))
         {
             var files = pack.Order().SelectMany(level => LevelSource.Read(LevelFolder(level), level, Key, problems)).ToList();
             Assert.Empty(problems);
             byte[] shipped = File.ReadAllBytes(Path.Combine(DataFolder, "AssetBundles", "level_" + pack.Key));
-            Assert.True(PackWriter.Build(files).AsSpan().SequenceEqual(shipped), $"level_{pack.Key} is out of date: run photowords-tools pack data");
+            byte[] fresh = PackWriter.Build(files);
+            Assert.True(fresh.AsSpan().SequenceEqual(shipped), $"level_{pack.Key} is out of date: run photowords-tools pack data");
+            built.Add(("level_" + pack.Key, fresh));
         }
+        byte[] catalog = File.ReadAllBytes(Path.Combine(DataFolder, "AssetBundles", PackCatalog.FileName));
+        Assert.True(PackCommand.CatalogOf(built).ToJson().AsSpan().SequenceEqual(catalog), "catalog.json is out of date: run photowords-tools pack data");
     }
 
     [Theory]

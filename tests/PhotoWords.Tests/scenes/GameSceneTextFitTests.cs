@@ -2,6 +2,7 @@ using System.Globalization;
 using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -51,6 +52,11 @@ public sealed class GameSceneTextFitTests
         AssertFits(run.Main.coinsText!, "99999");
         AssertFits(run.Main.please_wait!, Translation.please_wait[language]);
         AssertFits(run.Main.please_wait!, LevelLoadMessages.m_levelNotLoaded[language]);
+        foreach (var error in Enum.GetValues<PackError>())
+        {
+            AssertFits(run.Main.please_wait!, LevelLoadMessages.NotLoaded(language, error));
+        }
+        AssertFits(TextAt(run, "Canvas/PleaseWaitPanel/Card/DownloadSize"), DownloadProgress.SizeText(language, 99_900_000, 128_000_000));
         var praise = run.Controller.GetComponent<PhotoWords.Menus.LevelComletedPanelWindow>()!;
         foreach (string entry in praise.m_bravoText[language])
         {

@@ -3,14 +3,15 @@ using System.Text.RegularExpressions;
 namespace PhotoWords.Platform;
 
 /// <summary>
-/// The local stand-in for the app store's on-demand delivery: packs are files in one folder, read and
-/// checked on a background thread and handed back as open packs. On a metered connection a pack that
+/// The game's on-demand pack delivery: packs come from a store (the shipped folder, or a web source
+/// with its cache), are read and checked on a background thread and handed back as open packs, with
+/// the download's progress on the request. On a metered connection a pack that
 /// has not been retrieved before in this run waits for Wi-Fi until the player answers the mobile-data
 /// dialog: allowed, it is retrieved; declined, the request fails.
 /// </summary>
 public sealed partial class PackDelivery
 {
-    private readonly string _folder;
+    private readonly IPackStore _store;
     private readonly bool _metered;
     private readonly IBackgroundExecutor _executor;
     private readonly Action<Action> _postToMain;
@@ -26,8 +27,15 @@ public sealed partial class PackDelivery
     /// <param name="postToMain">Hands results to the main thread; the frame loop's queue unless a test drains its own.</param>
     public PackDelivery(string packFolder, bool meteredConnection, IMobileDataDialog dialog,
         IBackgroundExecutor? executor = null, Action<Action>? postToMain = null)
+        : this(new FolderPackStore(packFolder), meteredConnection, dialog, executor, postToMain)
     {
-        _folder = packFolder;
+    }
+
+    /// <param name="store">Where the packs' bytes come from.</param>
+    public PackDelivery(IPackStore store, bool meteredConnection, IMobileDataDialog dialog,
+        IBackgroundExecutor? executor = null, Action<Action>? postToMain = null)
+    {
+        _store = store;
         _metered = meteredConnection;
         _dialog = dialog;
         _executor = executor ?? ThreadPoolExecutor.Instance;
@@ -58,6 +66,29 @@ public sealed partial class PackDelivery
         _openConfirmation = confirmation;
         _dialog.Open(allowed => Answer(confirmation, allowed));
         return confirmation;
+    }
+
+    /// <summary>
+    /// Fetches a pack the player will probably want next, in the background, so that it is at hand
+    /// later. Never on a metered connection (the player has not been asked); failures are only logged.
+    /// </summary>
+    public void FetchAhead(string packName)
+    {
+        if (_metered || !PackName().IsMatch(packName))
+        {
+            return;
+        }
+        _executor.Run(() =>
+        {
+            try
+            {
+                _store.FetchAhead(packName);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"fetching ahead {packName}: unexpected failure ({e.GetType().Name}: {e.Message})");
+            }
+        });
     }
 
     private void Start(PackRequest request)
@@ -100,14 +131,14 @@ public sealed partial class PackDelivery
     private void BeginRead(PackRequest request)
     {
         request.MoveTo(PackStatus.Retrieving);
-        string path = Path.Combine(_folder, request.PackName);
+        var progress = new ProgressPoster(request, _postToMain);
         _executor.Run(() =>
         {
             LevelPack? pack = null;
             PackError error = PackError.None;
             try
             {
-                pack = PackArchive.Open(path, request.PackName);
+                pack = _store.Open(request.PackName, progress.Report);
             }
             catch (PackOpenException e)
             {
@@ -134,6 +165,23 @@ public sealed partial class PackDelivery
         else
         {
             request.Fail(error);
+        }
+    }
+
+    /// <summary>Hands download progress to the main thread, about a hundred times per pack at most.</summary>
+    private sealed class ProgressPoster(PackRequest request, Action<Action> postToMain)
+    {
+        private long _posted = -1;
+
+        public void Report(long received, long total)
+        {
+            long step = Math.Max(1, total / 100);
+            if (received != total && _posted >= 0 && received - _posted < step)
+            {
+                return;
+            }
+            _posted = received;
+            postToMain(() => request.ReportProgress(received, total));
         }
     }
 

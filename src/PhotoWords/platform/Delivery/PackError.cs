@@ -22,4 +22,19 @@ public enum PackError
 
     /// <summary>The player did not allow the download over mobile data.</summary>
     MobileDataDeclined,
+
+    /// <summary>The pack server could not be reached: no network, or nothing answers at its address.</summary>
+    Offline,
+
+    /// <summary>The pack server stopped sending before the pack was complete.</summary>
+    TimedOut,
+
+    /// <summary>The pack server answered with an error, or redirected too often or to an address the game refuses.</summary>
+    ServerError,
+
+    /// <summary>The downloaded bytes are not the ones the catalogue lists; nothing of them was kept.</summary>
+    ChecksumMismatch,
+
+    /// <summary>The server's catalogue is not one the game can read, and no earlier one is kept.</summary>
+    BadCatalogue,
 }

@@ -23,7 +23,22 @@ public sealed class PackRequest
     /// <summary>The open pack, once available.</summary>
     public LevelPack? Pack { get; private set; }
 
+    /// <summary>Bytes of the pack downloaded so far; 0 while nothing is being downloaded.</summary>
+    public long BytesReceived { get; private set; }
+
+    /// <summary>The size of the pack being downloaded; 0 when it is not downloaded (shipped or cached).</summary>
+    public long TotalBytes { get; private set; }
+
     internal void MoveTo(PackStatus status) => Status = status;
+
+    internal void ReportProgress(long received, long total)
+    {
+        if (!IsDone)
+        {
+            BytesReceived = received;
+            TotalBytes = total;
+        }
+    }
 
     internal void Succeed(LevelPack pack)
     {

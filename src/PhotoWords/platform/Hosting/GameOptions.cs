@@ -17,6 +17,9 @@ public sealed class GameOptions
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
 
+    /// <summary>The pack source of this run, instead of <c>packSource</c> in the settings.</summary>
+    public PackSource? PackSource { get; private set; }
+
     /// <summary>The window's size at start-up, instead of the logical size fitted to the screen.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
 
@@ -26,6 +29,8 @@ public sealed class GameOptions
           --save-dir DIR      keep the save file and the log in DIR
                               (default: $XDG_DATA_HOME/photowords, or ~/.local/share/photowords)
           --editor            development run: open level packs straight from data/AssetBundles
+          --pack-source SRC   take level packs from SRC for this run: "bundled", or an https://
+                              address holding catalog.json (http:// only for this machine)
           --automation FILE   write the widgets on screen to FILE (JSON) whenever they change
           --verbose           echo the log to standard error
           --headless          run without a window (needs --frames)
@@ -93,6 +98,14 @@ public sealed class GameOptions
                     if (string.IsNullOrWhiteSpace(options.ScreenshotFile))
                     {
                         error = "--screenshot needs a file name";
+                        return null;
+                    }
+                    break;
+                case "--pack-source":
+                    options.PackSource = Platform.PackSource.Parse(Value() ?? "", out var sourceError);
+                    if (options.PackSource is null)
+                    {
+                        error = "--pack-source: " + sourceError;
                         return null;
                     }
                     break;

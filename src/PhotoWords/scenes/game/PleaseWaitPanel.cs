@@ -5,8 +5,8 @@ using PhotoWords.State;
 namespace PhotoWords.Scenes.Game;
 
 /// <summary>
-/// The please-wait panel while the level's pack comes, and the message with a retry control when it
-/// could not. It covers everything below the top bar, so the back control stays within reach in both
+/// The please-wait panel while the level's pack comes (with the download's progress when it takes a
+/// while), and the message with a retry control when it could not. It covers everything below the top bar, so the back control stays within reach in both
 /// cases.
 /// </summary>
 public static class PleaseWaitPanel
@@ -25,6 +25,16 @@ public static class PleaseWaitPanel
         retry.gameObject.GetComponentInChildren<Text>()!.MinFontSize = 16f;
         // Shown only once the pack could not be delivered.
         retry.gameObject.SetActive(false);
+        // The download's bar takes the retry control's place while a pack is on its way.
+        var progress = card.AddComponent<DownloadProgress>();
+        var bar = new GameObject("DownloadBar", card) { Rect = new RectF(40, 150, width - 80, 14) }.AddComponent<Slider>();
+        bar.color = Theme.Play;
+        bar.gameObject.SetActive(false);
+        var sizeText = Ui.Label(card, "DownloadSize", new RectF(24, 170, width - 48, 36), 22f, Theme.Ink);
+        sizeText.Bold = false;
+        sizeText.gameObject.SetActive(false);
+        progress.bar = bar;
+        progress.size = sizeText;
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,26 @@
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// Where the delivery service gets a pack's bytes from. Called on a background thread; throws
+/// <see cref="PackOpenException"/> with the request's error code when it cannot.
+/// </summary>
+public interface IPackStore
+{
+    /// <summary>Opens the pack, reporting bytes received and the total while it downloads.</summary>
+    LevelPack Open(string packName, Action<long, long> progress);
+
+    /// <summary>Makes sure the pack will be at hand later (downloads it into the cache); problems are only logged.</summary>
+    void FetchAhead(string packName);
+}
+
+/// <summary>The packs shipped in one folder, read as they are.</summary>
+public sealed class FolderPackStore(string folder) : IPackStore
+{
+    public LevelPack Open(string packName, Action<long, long> progress) =>
+        PackArchive.Open(Path.Combine(folder, packName), packName);
+
+    public void FetchAhead(string packName)
+    {
+        // Everything is already on the disk.
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using PhotoWords.Content;
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// The please-wait card's download bar and size ("1.2 / 3.4 MB"), shown once the level's pack has been
+/// downloading for more than a moment, so a quick download or a shipped pack never flashes a bar.
+/// </summary>
+public sealed class DownloadProgress : Component
+{
+    /// <summary>How long a download runs before its bar shows, in seconds of game time.</summary>
+    public const double ShowAfterSeconds = 0.4;
+
+    public Slider? bar;
+    public Text? size;
+
+    private PackRequest? _request;
+    private double _since;
+
+    protected override void Update()
+    {
+        var request = LevelPackTask.Current;
+        bool downloading = request is { IsDone: false, TotalBytes: > 0 };
+        if (request != _request || !downloading)
+        {
+            _request = request;
+            _since = gameObject.Engine.Now;
+        }
+        bool show = downloading && gameObject.Engine.Now - _since >= ShowAfterSeconds;
+        if (bar is not null)
+        {
+            bar.gameObject.SetActive(show);
+        }
+        if (size is not null)
+        {
+            size.gameObject.SetActive(show);
+        }
+        if (show && bar is not null && size is not null)
+        {
+            bar.maxValue = request!.TotalBytes;
+            bar.value = request.BytesReceived;
+            size.text = SizeText(Translation.languageindex, request.BytesReceived, request.TotalBytes);
+        }
+    }
+
+    /// <summary>"1.2 / 3.4 MB" in the player's language: its decimal mark and its abbreviation of megabytes.</summary>
+    public static string SizeText(int lang, long received, long total)
+    {
+        var culture = CultureInfo.GetCultureInfo(Cultures[lang]);
+        return string.Format(culture, "{0:0.0} / {1:0.0} {2}", received / 1e6, total / 1e6, Megabytes[lang]);
+    }
+
+    private static readonly string[] Cultures = ["en", "fr", "ru", "es", "pt", "de", "it"];
+
+    private static readonly string[] Megabytes = ["MB", "Mo", "МБ", "MB", "MB", "MB", "MB"];
+}

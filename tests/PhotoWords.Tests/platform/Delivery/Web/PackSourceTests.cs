@@ -1,0 +1,61 @@
+using PhotoWords.Platform;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Platform.Web;
+
+public sealed class PackSourceTests
+{
+    [Theory]
+    [InlineData("bundled", "bundled")]
+    [InlineData("https://packs.photowords.example/v1", "https://packs.photowords.example/v1/")]
+    [InlineData("https://cdn.example/packs/", "https://cdn.example/packs/")]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080/")]
+    [InlineData("http://localhost:9000/data/", "http://localhost:9000/data/")]
+    [InlineData("http://[::1]:8080/", "http://[::1]:8080/")]
+    [InlineData("http://127.0.0.2/", "http://127.0.0.2/")]
+    [InlineData("http://packs.example/", null)]
+    [InlineData("http://192.168.1.10:8080/", null)]
+    [InlineData("ftp://packs.example/", null)]
+    [InlineData("file:///tmp/packs", null)]
+    [InlineData("https://packs.example/?v=2", null)]
+    [InlineData("https://user:secret@packs.example/", null)]
+    [InlineData("packs.example", null)]
+    [InlineData("Bundled", null)]
+    [InlineData("", null)]
+    public void Only_https_or_http_to_this_machine_is_a_web_source(string value, string? expected)
+    {
+        var source = PackSource.Parse(value, out var error);
+        Assert.Equal(expected, source?.ToString());
+        Assert.Equal(expected is null, error is not null);
+    }
+
+    [Fact]
+    public void The_setting_is_read_and_a_bad_one_falls_back_to_the_shipped_packs_with_a_log_line()
+    {
+        using var log = new LogCapture();
+        Assert.False(GameSettings.Parse("{}").PackSource.IsWeb);
+        Assert.Equal("https://cdn.example/p/", GameSettings.Parse("""{"packSource": "https://cdn.example/p"}""").PackSource.ToString());
+
+        var refused = GameSettings.Parse("""{"packSource": "http://packs.example/"}""");
+
+        Assert.False(refused.PackSource.IsWeb);
+        Assert.Equal(1, log.CountContaining("settings: packSource 'http://packs.example/' is neither"));
+    }
+
+    [Theory]
+    [InlineData("--pack-source", "--pack-source: '' is neither \"bundled\" nor an https:// address (http:// only for this machine) without query, fragment or user name")]
+    [InlineData("--pack-source http://packs.example/", "--pack-source: 'http://packs.example/' is neither \"bundled\" nor an https:// address (http:// only for this machine) without query, fragment or user name")]
+    public void A_bad_pack_source_option_is_refused_with_a_reason(string line, string reason)
+    {
+        Assert.Null(GameOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void The_pack_source_option_is_read()
+    {
+        var options = GameOptions.Parse(["--pack-source", "http://127.0.0.1:8080/"], out _);
+        Assert.Equal("http://127.0.0.1:8080/", options!.PackSource!.ToString());
+    }
+}
