@@ -48,18 +48,52 @@ public sealed class ShippedContentTests
         return [.. Enumerable.Range(0, 7).Select(i => Assert.Single(LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i])))];
     }
 
+    private const int ShippedLevels = 21;
+
     [Fact]
-    public void At_least_ten_levels_of_twenty_photos_ship_in_five_packs_with_a_cover_each()
+    public void Twenty_one_levels_of_twenty_photos_ship_in_eleven_packs_with_a_cover_each()
     {
         var levels = LevelNumbers();
-        Assert.True(levels.Count >= 10);
-        Assert.Equal(Enumerable.Range(0, levels.Count), levels);
+        Assert.Equal(Enumerable.Range(0, ShippedLevels), levels);
         foreach (int level in levels)
         {
             var cover = Texture.Decode("cover", File.ReadAllBytes(Path.Combine(DataFolder, "covers", $"level_{level}.jpg")));
             Assert.True(cover.Width >= 256 && cover.Height >= 256);
             Assert.True(File.Exists(Path.Combine(DataFolder, "AssetBundles", "level_" + level / 2)), $"pack of level {level}");
         }
+        // Two levels a pack: the odd last level is alone in the last pack, and no pack or cover is left over from a longer game.
+        Assert.Equal(Enumerable.Range(0, (ShippedLevels + 1) / 2).Select(LevelAssets.PackName).Order(StringComparer.Ordinal),
+            Directory.GetFiles(Path.Combine(DataFolder, "AssetBundles"), "level_*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(ShippedLevels, Directory.GetFiles(Path.Combine(DataFolder, "covers"), "level_*.jpg").Length);
+        var last = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", LevelAssets.PackName(ShippedLevels / 2)), "last");
+        Assert.True(last.Contains(LevelAssets.TextName(ShippedLevels - 1, 20)));
+        Assert.False(last.Contains(LevelAssets.TextName(ShippedLevels, 1)));
+    }
+
+    [Fact]
+    public void No_picture_and_no_word_of_a_language_is_used_twice_in_the_game()
+    {
+        var pictures = new Dictionary<string, string>(StringComparer.Ordinal);
+        var words = Enumerable.Range(0, 7).Select(_ => new Dictionary<string, string>(StringComparer.Ordinal)).ToArray();
+        foreach (int level in LevelNumbers())
+        {
+            for (int k = 1; k <= 20; k++)
+            {
+                string where = $"Level_{level}/{k}";
+                string photo = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(LevelFolder(level), "image", k + ".jpg"))));
+                Assert.True(pictures.TryAdd(photo, where), $"{where}: the same photo as {pictures.GetValueOrDefault(photo)}");
+                string[] levelWords = WordsOf(level, k);
+                for (int lang = 0; lang < 7; lang++)
+                {
+                    string upper = levelWords[lang].ToUpper(CultureInfo.CurrentCulture);
+                    Assert.True(words[lang].TryAdd(upper, where), $"{where} {Translation.langKey[lang]}{levelWords[lang]}: also in {words[lang].GetValueOrDefault(upper)}");
+                }
+            }
+        }
+        var problems = new List<string>();
+        var rows = WordTable.Parse(File.ReadLines(Path.Combine(DataFolder, "Resources", WordTable.FileName)), problems);
+        Assert.Empty(problems);
+        Assert.Equal(rows.Count, rows.Select(r => r.Emoji).Distinct(StringComparer.Ordinal).Count());
     }
 
     [Theory]

@@ -56,9 +56,9 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_demo_ships_ten_levels_each_with_its_cover()
+    public void The_demo_ships_twenty_one_levels_each_with_its_cover()
     {
-        Assert.Equal(10, _levels);
+        Assert.Equal(21, _levels);
         OpenLevelList(0);
         Assert.Equal(_levels, _run.Find(Content).ChildCount);
         for (int ind = 0; ind < _levels; ind++)
@@ -165,9 +165,18 @@ public sealed class LevelSceneTests : IDisposable
     {
         using var log = new LogCapture();
         OpenLevelList(0, s => s.progress_ended_levels[0] = 4);
-        var scroll = _run.Find("Canvas/LevelList").GetComponent<ScrollGrid>()!;
-        scroll.SetScroll(float.MaxValue);
+        var list = _run.Find("Canvas/LevelList");
+        var scroll = list.GetComponent<ScrollGrid>()!;
+        // Down the list as far as the fifth card stays whole in view, so the tap lands on a scrolled list.
+        var card = _run.Find(Item(4));
+        while (card.ScreenRect.Y >= list.ScreenRect.Y)
+        {
+            scroll.ScrollBy(-1);
+            _run.Host.Step();
+        }
+        scroll.ScrollBy(1);
         _run.Host.Step();
+        Assert.True(scroll.ScrollOffset > 0 && card.ScreenRect.Y >= list.ScreenRect.Y);
 
         _run.Tap(Item(4));
 
@@ -247,7 +256,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void With_every_level_completed_nothing_opens_and_the_notice_says_so()
     {
-        OpenLevelList(1, s => s.progress_ended_levels[1] = 10);
+        OpenLevelList(1, s => s.progress_ended_levels[1] = _levels);
         for (int ind = 0; ind < _levels; ind++)
         {
             AssertItem(ind, State.Completed, 20f);
@@ -264,7 +273,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void No_notice_while_a_level_is_still_open()
     {
-        OpenLevelList(0, s => s.progress_ended_levels[0] = 9);
+        OpenLevelList(0, s => s.progress_ended_levels[0] = _levels - 1);
         _run.Host.RunSeconds(0.5);
         Assert.False(_run.Shown("Canvas/InfoPanel"));
     }

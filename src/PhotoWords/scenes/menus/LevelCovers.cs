@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.Content;
 using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.Menus;
@@ -12,7 +13,7 @@ public static class LevelCovers
     public const string Folder = "covers";
     public const string PackFolder = "AssetBundles";
 
-    /// <summary>Every pack holds two levels.</summary>
+    /// <summary>Every pack holds two levels, except the last pack of an odd count, which holds one.</summary>
     public const int LevelsPerPack = 2;
 
     private static readonly Dictionary<string, Texture?> Decoded = new(StringComparer.Ordinal);
@@ -22,7 +23,7 @@ public static class LevelCovers
 
     /// <summary>
     /// The number of shipped levels: the covers level_0, level_1, ... without a gap; without covers, two
-    /// levels for each pack level_0, level_1, ...
+    /// levels for each pack level_0, level_1, ..., and one for the last pack when it holds its first level only.
     /// </summary>
     public static int ShippedLevelCount()
     {
@@ -31,7 +32,26 @@ public static class LevelCovers
         {
             return covers;
         }
-        return CountFrom(n => Path.Combine(AppPaths.DataPath, PackFolder, string.Create(CultureInfo.InvariantCulture, $"level_{n}"))) * LevelsPerPack;
+        int packs = CountFrom(PackPath);
+        return packs == 0 ? 0 : (packs - 1) * LevelsPerPack + LevelsIn(packs - 1);
+    }
+
+    private static string PackPath(int pack) => Path.Combine(AppPaths.DataPath, PackFolder, LevelAssets.PackName(pack));
+
+    private static int LevelsIn(int pack)
+    {
+        int second = pack * LevelsPerPack + 1;
+        try
+        {
+            var opened = PackArchive.Open(PackPath(pack), LevelAssets.PackName(pack));
+            return LevelAssets.ListingOrder.Any(k => opened.Contains(LevelAssets.TextName(second, k))) ? LevelsPerPack : 1;
+        }
+        catch (PackOpenException e)
+        {
+            // A pack that cannot be read is counted whole, and opening its level says what is wrong.
+            Log.Write($"covers: {e.Message}; counted as {LevelsPerPack} levels");
+            return LevelsPerPack;
+        }
     }
 
     /// <summary>The cover of <paramref name="level"/>, or null when it is missing or not a picture.</summary>
