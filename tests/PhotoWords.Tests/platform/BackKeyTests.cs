@@ -31,7 +31,7 @@ public sealed class BackKeyTests
             hidden.SetActive(false);
         });
         host.Step();
-        Assert.Equal([upper, lower], BackKey.OpenTopMostFirst(host.Engine).Select(c => c.gameObject));
+        Assert.Equal([upper, lower], OpenOnTop.TopMostFirst(host.Engine).Select(c => c.gameObject));
 
         host.Back();
         host.Step();
