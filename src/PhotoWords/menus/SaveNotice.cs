@@ -33,8 +33,7 @@ public sealed class SaveNotice : Component
         if (behind != _behind)
         {
             _behind = behind;
-            int lang = (uint)Translation.languageindex < (uint)SaveNoticeTexts.m_cannotSave.Length ? Translation.languageindex : 0;
-            message.text = behind ? SaveNoticeTexts.m_cannotSave[lang] : SaveNoticeTexts.m_savingAgain[lang];
+            message.text = Translation.InLanguage(behind ? SaveNoticeTexts.m_cannotSave : SaveNoticeTexts.m_savingAgain, Translation.languageindex);
             _left = ShownSeconds;
             pill.SetActive(true);
         }
