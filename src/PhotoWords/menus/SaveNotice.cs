@@ -20,9 +20,6 @@ public sealed class SaveNotice : Component
     private bool _behind;
     private float _left;
 
-    /// <summary>Whether the line is on screen.</summary>
-    public bool Showing => pill is not null && pill.ActiveSelf;
-
     protected override void Update()
     {
         if (pill is null || message is null)

@@ -15,7 +15,7 @@ public static class OpenOnTop
         var roots = engine.RootList;
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            if (Walk(roots[i], null) is { } found)
+            if (Walk(roots[i]) is { } found)
             {
                 return found;
             }
@@ -23,21 +23,8 @@ public static class OpenOnTop
         return null;
     }
 
-    /// <summary>Every open thing, top-most first.</summary>
-    public static List<ClosesOnBack> TopMostFirst(Engine engine)
-    {
-        var open = new List<ClosesOnBack>();
-        var roots = engine.RootList;
-        for (int i = roots.Count - 1; i >= 0; i--)
-        {
-            Walk(roots[i], open);
-        }
-        return open;
-    }
-
     // Drawing order is parent, then children first to last; the reverse of it is the stack's order.
-    // Without a list the walk stops at the first it meets, so asking for the top allocates nothing.
-    private static ClosesOnBack? Walk(GameObject obj, List<ClosesOnBack>? all)
+    private static ClosesOnBack? Walk(GameObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -46,7 +33,7 @@ public static class OpenOnTop
         var children = obj.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (Walk(children[i], all) is { } found)
+            if (Walk(children[i]) is { } found)
             {
                 return found;
             }
@@ -56,11 +43,7 @@ public static class OpenOnTop
         {
             if (components[i] is ClosesOnBack { enabled: true, IsDestroyed: false } closes)
             {
-                if (all is null)
-                {
-                    return closes;
-                }
-                all.Add(closes);
+                return closes;
             }
         }
         return null;
