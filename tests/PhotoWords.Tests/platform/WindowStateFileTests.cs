@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
@@ -58,6 +59,30 @@ public sealed class WindowStateFileTests
 
         File.WriteAllText(WindowStateFile.PathIn(folder.Path), "{\"width\": 640, \"height\": 1000, \"maximised\": true}");
         Assert.Equal(new WindowState(640, 1000, null, null, false), WindowStateFile.Read(folder.Path));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_place_of_the_file_is_ignored_without_waiting_on_it()
+    {
+        using var folder = new TempSaveFolder();
+        string path = WindowStateFile.PathIn(folder.Path);
+        using (var mkfifo = Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+        using var log = new LogCapture();
+
+        var read = Task.Run(() => WindowStateFile.Read(folder.Path));
+        if (await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) != read)
+        {
+            // Lets the waiting read go, so the test ends.
+            using var writer = new FileStream(path, FileMode.Open, FileAccess.Write);
+            Assert.Fail("reading the window's state waited on a named pipe");
+        }
+
+        Assert.Null(await read);
+        Assert.Equal(PathKind.Special, FileKind.Of(path, out _));
+        Assert.Contains(log.Lines, l => l.Contains(WindowStateFile.FileName) && l.Contains("a named pipe") && l.Contains("ignored"));
     }
 
     [Fact]
