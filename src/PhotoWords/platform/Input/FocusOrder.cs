@@ -14,10 +14,6 @@ public static class FocusOrder
     /// <summary>The container open on top, or null when the scene itself has the focus.</summary>
     public static GameObject? TopContainer(Engine engine) => OpenOnTop.TopMost(engine)?.gameObject;
 
-    /// <summary>Whether <paramref name="container"/> is still shown and open.</summary>
-    public static bool IsOpen(GameObject container) =>
-        !container.IsDestroyed && container.ActiveInHierarchy && container.GetComponent<ClosesOnBack>() is { enabled: true };
-
     /// <summary>The reachable buttons under <paramref name="container"/> (every root when null), in drawing order.</summary>
     public static List<Button> Controls(Engine engine, GameObject? container)
     {

@@ -23,6 +23,10 @@ public static class OpenOnTop
         return null;
     }
 
+    /// <summary>Whether <paramref name="container"/>, found open before, is still shown and open.</summary>
+    public static bool IsOpen(GameObject container) =>
+        !container.IsDestroyed && container.ActiveInHierarchy && container.GetComponent<ClosesOnBack>() is { enabled: true, IsDestroyed: false };
+
     // Drawing order is parent, then children first to last; the reverse of it is the stack's order.
     private static ClosesOnBack? Walk(GameObject obj)
     {
