@@ -1,11 +1,8 @@
-using System.IO.Compression;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.State;
 using PhotoWords.Tools;
-using StbImageSharp;
 
 namespace PhotoWords.Bench;
 
@@ -41,7 +38,7 @@ public class FirstBoardBenchmarks
         Directory.CreateDirectory(shipped);
         Directory.CreateDirectory(none);
         Directory.CreateDirectory(site);
-        string data = Path.Combine(RepositoryData(), "AssetBundles");
+        string data = Path.Combine(ShippedLevel.DataFolder, "AssetBundles");
         _shippedPack = Path.Combine(shipped, "level_0");
         File.Copy(Path.Combine(data, "level_0"), _shippedPack);
         File.Copy(Path.Combine(data, PackCatalog.FileName), Path.Combine(shipped, PackCatalog.FileName));
@@ -67,18 +64,7 @@ public class FirstBoardBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int Floor()
-    {
-        int pixels = 0;
-        using var zip = ZipFile.OpenRead(_shippedPack);
-        foreach (int k in LevelAssets.ListingOrder)
-        {
-            var photo = zip.GetEntry(LevelAssets.PhotoName(0, k))!;
-            pixels += ImageResult.FromMemory(ReadAll(photo), ColorComponents.RedGreenBlueAlpha).Data.Length;
-            pixels += Encoding.UTF8.GetString(ReadAll(zip.GetEntry(LevelAssets.TextName(0, k))!)).Length;
-        }
-        return pixels;
-    }
+    public int Floor() => ShippedLevel.ReadAndDecode(_shippedPack);
 
     [Benchmark]
     public int BundledSource() => FirstBoard(_bundledSource);
@@ -107,37 +93,13 @@ public class FirstBoardBenchmarks
         {
             next();
         }
-        var pack = request.Pack ?? throw new InvalidOperationException("level_0 was not delivered: " + request.Error);
-        var load = new LoadFromFileExample();
-        int size = load.LoadBundles_TextAsset(pack).Sum(t => t.text.Length) + load.LoadBundles(pack).Sum(p => p.Pixels.Length);
-        pack.Unload();
-        return size;
+        return ShippedLevel.LoadAndUnload(request.Pack ?? throw new InvalidOperationException("level_0 was not delivered: " + request.Error));
     }
 
     private static WebPackStore Started(WebPackStore store)
     {
         store.Start(new InlineExecutor());
         return store;
-    }
-
-    private static byte[] ReadAll(ZipArchiveEntry entry)
-    {
-        var data = new byte[entry.Length];
-        using var stream = entry.Open();
-        stream.ReadExactly(data);
-        return data;
-    }
-
-    private static string RepositoryData()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the benchmark binaries");
     }
 
     private sealed class InlineExecutor : IBackgroundExecutor

@@ -4,7 +4,7 @@ using PhotoWords.Platform;
 namespace PhotoWords.Bench.Platform;
 
 /// <summary>
-/// One headless frame of a scene with 40 widgets where nothing changes: the frame loop, layouts and
+/// One headless frame of a scene with 53 widgets where nothing changes: the frame loop, layouts and
 /// the draw walk (into the null renderer). The goal is no allocation at all. With the pointer resting
 /// on a tile, every frame also hit-tests it for the hover.
 /// </summary>

@@ -19,7 +19,7 @@ internal sealed class GameBoardRig : IDisposable
 
     public GameBoardRig()
     {
-        AppPaths.DataPath = RepositoryData();
+        AppPaths.DataPath = ShippedLevel.DataFolder;
         AppPaths.PersistentDataPath = _saveFolder;
         GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
@@ -80,17 +80,5 @@ internal sealed class GameBoardRig : IDisposable
         {
             // A leftover temporary folder is harmless.
         }
-    }
-
-    private static string RepositoryData()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the benchmark binaries");
     }
 }

@@ -13,7 +13,7 @@ public static class MobileDataTexts
             "Ce niveau doit être téléchargé. Vous n'êtes pas connecté au Wi-Fi\u00A0: le téléchargement peut utiliser vos données mobiles.",
             "TÉLÉCHARGER", "PLUS TARD"),
         new("Загрузить через мобильную сеть?",
-            "Этот уровень нужно загрузить. Вы не подключены к Wi-Fi, и загрузка может расходовать мобильный трафик.",
+            "Этот уровень нужно загрузить. Нет подключения к Wi-Fi, и загрузка может расходовать мобильный трафик.",
             "ЗАГРУЗИТЬ", "НЕ СЕЙЧАС"),
         new("¿Descargar con datos móviles?",
             "Hay que descargar este nivel. No está conectado a una red Wi-Fi; la descarga puede consumir sus datos móviles.",

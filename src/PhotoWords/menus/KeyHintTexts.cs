@@ -1,3 +1,5 @@
+using PhotoWords.State;
+
 namespace PhotoWords.Menus;
 
 /// <summary>The menu's one-line reminder of the keys that reach every control, in language order.</summary>
@@ -15,5 +17,5 @@ public static class KeyHintTexts
     ];
 
     /// <summary>The hint in <paramref name="language"/>; English when no language is chosen yet.</summary>
-    public static string For(int language) => m_keysHint[language >= 0 && language < m_keysHint.Length ? language : 0];
+    public static string For(int language) => Translation.InLanguage(m_keysHint, language);
 }

@@ -20,9 +20,6 @@ public sealed class SaveNotice : Component
     private bool _behind;
     private float _left;
 
-    /// <summary>Whether the line is on screen.</summary>
-    public bool Showing => pill is not null && pill.ActiveSelf;
-
     protected override void Update()
     {
         if (pill is null || message is null)
@@ -33,8 +30,7 @@ public sealed class SaveNotice : Component
         if (behind != _behind)
         {
             _behind = behind;
-            int lang = (uint)Translation.languageindex < (uint)SaveNoticeTexts.m_cannotSave.Length ? Translation.languageindex : 0;
-            message.text = behind ? SaveNoticeTexts.m_cannotSave[lang] : SaveNoticeTexts.m_savingAgain[lang];
+            message.text = Translation.InLanguage(behind ? SaveNoticeTexts.m_cannotSave : SaveNoticeTexts.m_savingAgain, Translation.languageindex);
             _left = ShownSeconds;
             pill.SetActive(true);
         }

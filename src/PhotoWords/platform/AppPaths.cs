@@ -5,6 +5,7 @@ public static class AppPaths
 {
     private static string? _persistent;
     private static string? _data;
+    private static string? _packCache;
 
     /// <summary>The game's data folder (<c>data/</c> beside the executable), whatever the working directory.</summary>
     public static string DataPath
@@ -57,8 +58,6 @@ public static class AppPaths
         }
     }
 
-    private static string? _packCache;
-
     /// <summary>Where downloaded packs and the last good catalogue are kept; made by whoever writes there.</summary>
     public static string PackCachePath
     {
@@ -110,24 +109,17 @@ public static class AppPaths
     }
 
     /// <summary><c>$XDG_DATA_HOME/photowords</c>, or <c>~/.local/share/photowords</c> without it.</summary>
-    public static string DefaultPersistentPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
-        {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(xdg, "photowords");
-    }
+    public static string DefaultPersistentPath() => Path.Combine(XdgBase("XDG_DATA_HOME", ".local", "share"), "photowords");
 
     /// <summary><c>$XDG_CACHE_HOME/photowords/packs</c>, or <c>~/.cache/photowords/packs</c> without it.</summary>
-    public static string DefaultPackCachePath()
+    private static string DefaultPackCachePath() => Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), "photowords", "packs");
+
+    // A relative value is ignored, as the base-directory convention asks, and the home default taken.
+    private static string XdgBase(string variable, params string[] underHome)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
-        {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        }
-        return Path.Combine(xdg, "photowords", "packs");
+        var xdg = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
+            ? Path.Combine([Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), .. underHome])
+            : xdg;
     }
 }

@@ -11,7 +11,7 @@ public static class HintRefusalTexts
         "Not enough coins",
         "Pas assez de pièces",
         "Недостаточно монет",
-        "No tienes suficientes monedas",
+        "No tiene suficientes monedas",
         "Moedas insuficientes",
         "Nicht genug Münzen",
         "Monete insufficienti",

@@ -84,7 +84,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
     }
 
     private bool IsCovered() =>
-        BackKey.OpenTopMostFirst(gameObject.Engine).Count > 0 || mainLogic?.PleaseWaitPanel is { ActiveInHierarchy: true };
+        OpenOnTop.TopMost(gameObject.Engine) is not null || mainLogic?.PleaseWaitPanel is { ActiveInHierarchy: true };
 
     private void Type(string text)
     {

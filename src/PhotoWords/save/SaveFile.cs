@@ -67,8 +67,6 @@ public static class SaveFile
     }
 
     /// <summary>Writes <paramref name="data"/> over <paramref name="path"/> through a temporary file. Throws on failure; the previous file stays whole.</summary>
-    public static void Write(string path, SavesValuesData data) => Write(path, data, FileReplaceSteps.Default);
-
-    internal static void Write(string path, SavesValuesData data, FileReplaceSteps steps) =>
-        AtomicFile.Replace(path, SaveRecordWriter.EncodeToSharedBuffer(data), steps);
+    public static void Write(string path, SavesValuesData data) =>
+        AtomicFile.Replace(path, SaveRecordWriter.EncodeToSharedBuffer(data), FileReplaceSteps.Default);
 }

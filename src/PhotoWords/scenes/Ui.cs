@@ -75,10 +75,8 @@ public static class Ui
         new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd, IgnoresTaps = true }.Alpha(1f, 0f).Scale(1f, 0.85f, "Card");
 
     /// <summary>A short sideways shake that ends where it began: the answer to a tap that is refused.</summary>
-    public static Clip Shake(string name) =>
-        new Clip(name, 0.4f) { Ease = Ease.Shake }.Move(Vector2.Zero, new Vector2(ShakeDistance, 0));
-
-    public const float ShakeDistance = 10f;
+    public static Clip Shake(string name, float seconds = 0.4f, float reach = 10f) =>
+        new Clip(name, seconds) { Ease = Ease.Shake }.Move(Vector2.Zero, new Vector2(reach, 0));
 
     /// <summary>A clip that slides its object in from below.</summary>
     public static Clip SlideIn(string name, float distance) =>

@@ -30,7 +30,8 @@ public static class CrashNoticeTexts
     /// <summary>The notice in language <paramref name="languageIndex"/>; English when the language is not known.</summary>
     public static CrashNoticeText For(int languageIndex, string logPath)
     {
-        int lang = languageIndex >= 0 && languageIndex < m_crashTitle.Length ? languageIndex : 0;
-        return new CrashNoticeText(m_crashTitle[lang], string.Format(System.Globalization.CultureInfo.InvariantCulture, m_crashMessage[lang], logPath));
+        return new CrashNoticeText(
+            Translation.InLanguage(m_crashTitle, languageIndex),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, Translation.InLanguage(m_crashMessage, languageIndex), logPath));
     }
 }

@@ -103,6 +103,12 @@ public static class Translation
     /// </summary>
     public static int ForLevel(int[] table) => table[Math.Min(LevelIndex, table.Length - 1)];
 
+    /// <summary>
+    /// The entry of a language-ordered table for <paramref name="language"/>; English while no language
+    /// is chosen yet, for the texts that can show before the player picks one.
+    /// </summary>
+    public static T InLanguage<T>(T[] table, int language) => table[(uint)language < (uint)table.Length ? language : 0];
+
     /// <summary>The pack number of the current level: pack n holds levels 2n and 2n + 1.</summary>
     public static int Step()
     {

@@ -8,7 +8,8 @@ namespace PhotoWords.Tests.Support;
 /// <summary>The words of a shipped level, read from the repository's level sources, in the order the game lists them.</summary>
 public static class ShippedWords
 {
-    private static readonly string DataFolder = FindData();
+    /// <summary>The repository's <c>data/</c> folder, found above the test binaries.</summary>
+    public static string DataFolder { get; } = FindData();
 
     /// <summary>The words of level index <paramref name="level"/> in language <paramref name="language"/>; word i is the game's word i.</summary>
     public static List<string> Of(int level, int language)

@@ -8,17 +8,6 @@ namespace PhotoWords.Tests.Window;
 /// <summary>SDL's key events as the keyboard focus gets them, through the window's input into a one-button scene.</summary>
 public sealed class SdlFocusKeysTests
 {
-    private static SDL_Event Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE, bool repeat = false)
-    {
-        var e = new SDL_Event();
-        e.key.type = SDL_EventType.SDL_EVENT_KEY_DOWN;
-        e.key.key = key;
-        e.key.mod = mod;
-        e.key.down = true;
-        e.key.repeat = repeat;
-        return e;
-    }
-
     [Theory]
     [InlineData(SDL_Keycode.SDLK_TAB, SDL_Keymod.SDL_KMOD_NONE, false, FocusKey.Next)]
     [InlineData(SDL_Keycode.SDLK_TAB, SDL_Keymod.SDL_KMOD_LSHIFT, false, FocusKey.Previous)]
@@ -37,7 +26,7 @@ public sealed class SdlFocusKeysTests
     [InlineData(SDL_Keycode.SDLK_A, SDL_Keymod.SDL_KMOD_NONE, false, null)]
     public void Keys_map_to_focus_moves(SDL_Keycode key, SDL_Keymod mod, bool repeat, FocusKey? expected)
     {
-        var e = Key(key, mod, repeat);
+        var e = SdlKeyEvent.Down(key, mod, repeat);
         Assert.Equal(expected, SdlFocusKeys.Of(e.key));
     }
 
@@ -49,13 +38,13 @@ public sealed class SdlFocusKeysTests
         using var host = new HeadlessHost(scene);
         var input = new SdlInput(host.Engine.Pointer);
 
-        input.Handle(Key(SDL_Keycode.SDLK_TAB));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_TAB));
         host.Step();
         Assert.Equal("Canvas/Button", FocusKeys.Focused(host));
 
-        input.Handle(Key(SDL_Keycode.SDLK_RETURN));
-        input.Handle(Key(SDL_Keycode.SDLK_RETURN, repeat: true));
-        input.Handle(Key(SDL_Keycode.SDLK_RETURN, repeat: true));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_RETURN));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_RETURN, repeat: true));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_RETURN, repeat: true));
         host.Step();
         Assert.Equal(1, scene.Taps);
     }

@@ -20,16 +20,6 @@ public class SdlInputTests
         return e;
     }
 
-    private static SDL_Event Key(SDL_Keycode key, bool repeat = false)
-    {
-        var e = new SDL_Event();
-        e.key.type = SDL_EventType.SDL_EVENT_KEY_DOWN;
-        e.key.key = key;
-        e.key.down = true;
-        e.key.repeat = repeat;
-        return e;
-    }
-
     private static SDL_Event Wheel(float y, SDL_MouseWheelDirection direction)
     {
         var e = new SDL_Event();
@@ -133,12 +123,12 @@ public class SdlInputTests
         using var host = new HeadlessHost(new OneButtonScene());
         var input = new SdlInput(host.Engine.Pointer);
 
-        Assert.Equal(WindowRequest.None, input.Handle(Key(SDL_Keycode.SDLK_ESCAPE)));
-        input.Handle(Key(SDL_Keycode.SDLK_ESCAPE, repeat: true));
+        Assert.Equal(WindowRequest.None, input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_ESCAPE)));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_ESCAPE, repeat: true));
         host.Step();
         Assert.True(host.Engine.BackPressed);
 
-        input.Handle(Key(SDL_Keycode.SDLK_ESCAPE, repeat: true));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_ESCAPE, repeat: true));
         host.Step();
         Assert.False(host.Engine.BackPressed);
     }
@@ -154,8 +144,8 @@ public class SdlInputTests
         var close = new SDL_Event();
         close.type = (uint)SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED;
 
-        Assert.Equal(WindowRequest.ToggleFullscreen, input.Handle(Key(SDL_Keycode.SDLK_F11)));
-        Assert.Equal(WindowRequest.None, input.Handle(Key(SDL_Keycode.SDLK_F11, repeat: true)));
+        Assert.Equal(WindowRequest.ToggleFullscreen, input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_F11)));
+        Assert.Equal(WindowRequest.None, input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_F11, repeat: true)));
         Assert.Equal(WindowRequest.Quit, input.Handle(quit));
         Assert.Equal(WindowRequest.Quit, input.Handle(close));
     }

@@ -8,17 +8,6 @@ namespace PhotoWords.Tests.Window;
 
 public sealed unsafe class SdlTextEntryTests
 {
-    private static SDL_Event Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE, bool repeat = false)
-    {
-        var e = new SDL_Event();
-        e.key.type = SDL_EventType.SDL_EVENT_KEY_DOWN;
-        e.key.key = key;
-        e.key.mod = mod;
-        e.key.down = true;
-        e.key.repeat = repeat;
-        return e;
-    }
-
     // Hands SDL's text event the UTF-8 bytes of text, as the window's text input does.
     private static void TypeText(SdlInput input, string text)
     {
@@ -42,11 +31,11 @@ public sealed unsafe class SdlTextEntryTests
 
         TypeText(input, "é");
         TypeText(input, "кот");
-        input.Handle(Key(SDL_Keycode.SDLK_BACKSPACE));
-        input.Handle(Key(SDL_Keycode.SDLK_BACKSPACE, repeat: true));
-        input.Handle(Key(SDL_Keycode.SDLK_BACKSPACE, SDL_Keymod.SDL_KMOD_LCTRL));
-        input.Handle(Key(SDL_Keycode.SDLK_DELETE));
-        input.Handle(Key(SDL_Keycode.SDLK_A));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_BACKSPACE));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_BACKSPACE, repeat: true));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_BACKSPACE, SDL_Keymod.SDL_KMOD_LCTRL));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_DELETE));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_A));
         host.Step();
 
         Assert.Equal(["é", "кот", "Backspace", "Backspace", "Ctrl+Backspace", "Delete"], scene.Recorder!.Seen);
@@ -59,7 +48,7 @@ public sealed unsafe class SdlTextEntryTests
         using var host = new HeadlessHost(new RecorderScene());
         var input = new SdlInput(host.Engine.Pointer) { TextEntry = new SdlTextEntry(host.Engine.Typing) };
 
-        input.Handle(Key(SDL_Keycode.SDLK_ESCAPE));
+        input.Handle(SdlKeyEvent.Down(SDL_Keycode.SDLK_ESCAPE));
         host.Step();
 
         Assert.True(host.Engine.BackPressed);

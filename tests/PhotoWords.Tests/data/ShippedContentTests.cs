@@ -12,20 +12,8 @@ namespace PhotoWords.Tests.Data;
 /// <summary>Lints the demo content that ships in the repository's data folder.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly string DataFolder = FindData();
+    private static readonly string DataFolder = ShippedWords.DataFolder;
     private static readonly ushort Key = GameSettings.Load(Path.Combine(DataFolder, GameSettings.FileName)).LevelTextKey;
-
-    private static string FindData()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
-    }
 
     private static List<int> LevelNumbers() =>
         [.. Directory.EnumerateDirectories(Path.Combine(DataFolder, "Resources"), "Level_*")

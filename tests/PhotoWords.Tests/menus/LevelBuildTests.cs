@@ -8,37 +8,9 @@ namespace PhotoWords.Tests.Menus;
 
 public sealed class LevelBuildTests : IDisposable
 {
-    private const float TemplateBar = 5f;
     private readonly TempSaveFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
-
-    /// <summary>
-    /// A list of five levels from a template whose lock and check both show and whose bar stands at 5,
-    /// so a mark or bar the builder should leave alone shows whether it did.
-    /// </summary>
-    private static HeadlessHost ListScene() => TestScenes.Host(_ =>
-    {
-        var canvas = Ui.Canvas();
-        Ui.Node("List", canvas, new RectF(0, 0, 540, 960));
-        var templates = Ui.Node("Templates", canvas, default);
-        templates.SetActive(false);
-        var item = Ui.Node("Level", templates, new RectF(0, 0, 200, 200));
-        item.AddComponent<Button>();
-        var parts = item.AddComponent<LevelPrefabComponent>();
-        parts.fullImage = Ui.Node("Picture", item, default).AddComponent<Picture>();
-        parts.levelText = Ui.Label(item, "Name", new RectF(0, 0, 200, 40), 20f, Color.Black);
-        parts.slider = Ui.Node("Bar", item, default).AddComponent<Slider>();
-        parts.slider.maxValue = 10f;
-        parts.slider.value = TemplateBar;
-        parts.check = Ui.Node("Check", item, default).AddComponent<Picture>();
-        parts.lockIm = Ui.Node("Lock", item, default).AddComponent<Picture>();
-
-        var build = canvas.AddComponent<LevelBuild>();
-        build.Tlevel = canvas.Find("List");
-        build.PrLevel = item;
-        build.colLevel = 5;
-    });
 
     private static LevelPrefabComponent Parts(GameObject list, int ind) => list.Children[ind].GetComponent<LevelPrefabComponent>()!;
 
@@ -52,7 +24,7 @@ public sealed class LevelBuildTests : IDisposable
         save.indexSolvedWords[0].Add(3);
         save.ValueSave();
 
-        using var host = ListScene();
+        using var host = LevelListScene.Host(5);
         host.Step();
         var list = host.Find("Canvas/List");
 
@@ -79,7 +51,7 @@ public sealed class LevelBuildTests : IDisposable
         {
             Assert.False(Parts(list, ind).check!.gameObject.ActiveSelf);
             Assert.True(Parts(list, ind).lockIm!.gameObject.ActiveSelf);
-            Assert.Equal(TemplateBar, Parts(list, ind).slider!.value);
+            Assert.Equal(LevelListScene.TemplateBar, Parts(list, ind).slider!.value);
         }
     }
 }

@@ -31,12 +31,13 @@ public sealed class BackKeyTests
             hidden.SetActive(false);
         });
         host.Step();
-        Assert.Equal([upper, lower], BackKey.OpenTopMostFirst(host.Engine).Select(c => c.gameObject));
+        Assert.Equal(upper, OpenOnTop.TopMost(host.Engine)?.gameObject);
 
         host.Back();
         host.Step();
         Assert.False(upper!.ActiveSelf);
         Assert.True(lower!.ActiveSelf);
+        Assert.Equal(lower, OpenOnTop.TopMost(host.Engine)?.gameObject);
         Assert.False(host.Engine.BackPressed);
 
         host.Back();

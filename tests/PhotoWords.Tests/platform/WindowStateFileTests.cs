@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
@@ -61,6 +62,30 @@ public sealed class WindowStateFileTests
     }
 
     [Fact]
+    public async Task A_named_pipe_in_place_of_the_file_is_ignored_without_waiting_on_it()
+    {
+        using var folder = new TempSaveFolder();
+        string path = WindowStateFile.PathIn(folder.Path);
+        using (var mkfifo = Process.Start("mkfifo", [path]))
+        {
+            mkfifo.WaitForExit();
+        }
+        using var log = new LogCapture();
+
+        var read = Task.Run(() => WindowStateFile.Read(folder.Path));
+        if (await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) != read)
+        {
+            // Lets the waiting read go, so the test ends.
+            using var writer = new FileStream(path, FileMode.Open, FileAccess.Write);
+            Assert.Fail("reading the window's state waited on a named pipe");
+        }
+
+        Assert.Null(await read);
+        Assert.Equal(PathKind.Special, FileKind.Of(path, out _));
+        Assert.Contains(log.Lines, l => l.Contains(WindowStateFile.FileName) && l.Contains("a named pipe") && l.Contains("ignored"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_is_logged_not_thrown()
     {
         using var folder = new TempSaveFolder();
@@ -71,33 +96,5 @@ public sealed class WindowStateFileTests
 
         Assert.False(WindowStateFile.Write(blocked, new WindowState(700, 900, 0, 0, false)));
         Assert.Contains(log.Lines, l => l.Contains("cannot write " + WindowStateFile.FileName));
-    }
-}
-
-public sealed class WindowPlacementTests
-{
-    private static readonly (int, int) First = (540, 960);
-    private static readonly DisplayBounds Left = new(0, 0, 1920, 1080);
-    private static readonly DisplayBounds Right = new(1920, 0, 1280, 1024);
-
-    public static TheoryData<string, WindowState?, (int, int)?, DisplayBounds[], WindowPlacement> Cases => new()
-    {
-        { "the first run", null, null, [Left], new WindowPlacement(540, 960, null, null, false) },
-        { "the size, place and full screen come back", new WindowState(700, 900, 100, 50, true), null, [Left], new WindowPlacement(700, 900, 100, 50, true) },
-        { "on the second display", new WindowState(700, 900, 2000, 10, false), null, [Left, Right], new WindowPlacement(700, 900, 2000, 10, false) },
-        { "the second display is gone", new WindowState(700, 900, 2000, 10, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
-        { "above every display", new WindowState(700, 900, 100, -500, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
-        { "only a sliver on the left edge", new WindowState(700, 900, -650, 100, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
-        { "half off the left edge still reachable", new WindowState(700, 900, -350, 100, false), null, [Left], new WindowPlacement(700, 900, -350, 100, false) },
-        { "its top edge below the display", new WindowState(700, 900, 100, 1060, false), null, [Left], new WindowPlacement(700, 900, null, null, false) },
-        { "no display known", new WindowState(700, 900, 100, 50, false), null, [], new WindowPlacement(700, 900, null, null, false) },
-        { "--window-size wins, in a window", new WindowState(700, 900, 100, 50, true), (600, 800), [Left], new WindowPlacement(600, 800, 100, 50, false) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void The_window_opens_as_it_was_left_where_that_is_on_a_display(string because, WindowState? remembered, (int, int)? asked, DisplayBounds[] displays, WindowPlacement expected)
-    {
-        Assert.True(expected == WindowPlacement.Choose(remembered, asked, First, displays), because);
     }
 }

@@ -5,6 +5,7 @@ using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Play;
+using PhotoWords.Tests.Menus;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Save;
@@ -144,7 +145,7 @@ public sealed class SaveFromAnotherBuildTests
         }
         save.ValueSave();
 
-        using var host = LevelList();
+        using var host = LevelListScene.Host(3);
         host.Step();
         var list = host.Find("Canvas/List");
 
@@ -152,20 +153,4 @@ public sealed class SaveFromAnotherBuildTests
         Assert.Equal(2f, list.Children[0].GetComponent<LevelPrefabComponent>()!.slider!.value);
         Assert.Equal(-4, GameSceneRun.Saved().progress_ended_levels[0]);
     }
-
-    private static HeadlessHost LevelList() => TestScenes.Host(_ =>
-    {
-        var canvas = Ui.Canvas();
-        Ui.Node("List", canvas, new RectF(0, 0, 540, 960));
-        var templates = Ui.Node("Templates", canvas, default);
-        templates.SetActive(false);
-        var item = Ui.Node("Level", templates, new RectF(0, 0, 200, 200));
-        item.AddComponent<Button>();
-        var parts = item.AddComponent<LevelPrefabComponent>();
-        parts.slider = Ui.Node("Bar", item, default).AddComponent<Slider>();
-        var build = canvas.AddComponent<LevelBuild>();
-        build.Tlevel = canvas.Find("List");
-        build.PrLevel = item;
-        build.colLevel = 3;
-    });
 }

@@ -76,7 +76,7 @@ public sealed class BackKeyJourneyTests
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
         Assert.False(Shown(run.Host, "HouseAds/Interstitial"));
         Assert.False(Shown(run.Host, "HouseAds/RewardedVideo"));
-        Assert.Empty(BackKey.OpenTopMostFirst(run.Host.Engine));
+        Assert.Null(OpenOnTop.TopMost(run.Host.Engine));
     }
 
     [Theory]

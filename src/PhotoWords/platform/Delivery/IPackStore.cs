@@ -12,15 +12,3 @@ public interface IPackStore
     /// <summary>Makes sure the pack will be at hand later (downloads it into the cache); problems are only logged.</summary>
     void FetchAhead(string packName);
 }
-
-/// <summary>The packs shipped in one folder, read as they are.</summary>
-public sealed class FolderPackStore(string folder) : IPackStore
-{
-    public LevelPack Open(string packName, Action<long, long> progress) =>
-        PackArchive.Open(Path.Combine(folder, packName), packName);
-
-    public void FetchAhead(string packName)
-    {
-        // Everything is already on the disk.
-    }
-}

@@ -5,9 +5,9 @@ namespace PhotoWords.Platform;
 /// <summary>
 /// The game's on-demand pack delivery: packs come from a store (the shipped folder, or a web source
 /// with its cache), are read and checked on a background thread and handed back as open packs, with
-/// the download's progress on the request. On a metered connection a pack that
-/// has not been retrieved before in this run waits for Wi-Fi until the player answers the mobile-data
-/// dialog: allowed, it is retrieved; declined, the request fails.
+/// the download's progress on the request. On a metered connection a pack that has not been retrieved
+/// before in this run waits for Wi-Fi until the player answers the mobile-data dialog: allowed, it is
+/// retrieved; declined, the request fails.
 /// </summary>
 public sealed partial class PackDelivery
 {

@@ -17,15 +17,15 @@ public static class BackgroundCrashes
     // How long a failing thread holds the process open for the notice; the player may take a while to read it.
     private static readonly TimeSpan NoticeWait = TimeSpan.FromMinutes(10);
 
-    /// <summary>Whether a host on the main thread polls <see cref="TakePending"/> and answers with <see cref="NoticeDone"/>.</summary>
-    public static bool MainLoopWatching { get; private set; }
+    // Whether a host on the main thread polls TakePending and answers with NoticeDone.
+    private static bool _mainLoopWatching;
 
     /// <summary>A host's main loop begins to poll for crashes of other threads.</summary>
     public static void StartWatching()
     {
         lock (Gate)
         {
-            MainLoopWatching = true;
+            _mainLoopWatching = true;
         }
     }
 
@@ -37,7 +37,7 @@ public static class BackgroundCrashes
     {
         lock (Gate)
         {
-            MainLoopWatching = false;
+            _mainLoopWatching = false;
             return Interlocked.Exchange(ref _pending, null);
         }
     }
@@ -67,7 +67,7 @@ public static class BackgroundCrashes
         }
         lock (Gate)
         {
-            if (!MainLoopWatching)
+            if (!_mainLoopWatching)
             {
                 return;
             }

@@ -26,7 +26,7 @@ public sealed class GameOptions
     public const string Usage = """
         usage: PhotoWords [options]
 
-          --save-dir DIR      keep the save file and the log in DIR
+          --save-dir DIR      keep the save file, the log and the window's state in DIR
                               (default: $XDG_DATA_HOME/photowords, or ~/.local/share/photowords)
           --editor            development run: open level packs straight from data/AssetBundles
           --pack-source SRC   take level packs from SRC for this run: "bundled", or an https://

@@ -21,6 +21,12 @@ public static class WindowStateFile
     public static WindowState? Read(string folder)
     {
         string path = PathIn(folder);
+        // A pipe would hold the start up for ever, a device would never end.
+        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        {
+            Log.Write($"window: {FileName} is not a regular file but {kind}; ignored");
+            return null;
+        }
         string json;
         try
         {

@@ -120,12 +120,12 @@ public sealed class FocusManager
     private void SwitchTo(GameObject? top)
     {
         // A container still open lies under the new one and gets its focus back later; a closed one is done with.
-        if (_focus is not null && (_container is null || FocusOrder.IsOpen(_container)))
+        if (_focus is not null && (_container is null || OpenOnTop.IsOpen(_container)))
         {
             _below.RemoveAll(entry => entry.Container == _container);
             _below.Add((_container, _focus));
         }
-        _below.RemoveAll(entry => entry.Button.IsDestroyed || (entry.Container is not null && !FocusOrder.IsOpen(entry.Container)));
+        _below.RemoveAll(entry => entry.Button.IsDestroyed || (entry.Container is not null && !OpenOnTop.IsOpen(entry.Container)));
         _container = top;
         _focus = null;
         int back = _below.FindLastIndex(entry => entry.Container == top);

@@ -4,7 +4,7 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Which controls the keyboard focus can reach: the buttons of the container open on top (the
-/// top-most shown <see cref="ClosesOnBack"/>), or of the whole scene when nothing is open, in drawing
+/// thing <see cref="OpenOnTop"/> finds on top), or of the whole scene when nothing is open, in drawing
 /// order. A button counts when it is drawn and a tap at its middle would reach it, so anything that
 /// keeps taps from it (a backdrop, a panel's card) keeps the focus from it too. A button scrolled out
 /// of its list still counts: moving the focus there scrolls it into view.
@@ -12,23 +12,7 @@ namespace PhotoWords.Platform;
 public static class FocusOrder
 {
     /// <summary>The container open on top, or null when the scene itself has the focus.</summary>
-    public static GameObject? TopContainer(Engine engine)
-    {
-        var roots = engine.RootList;
-        for (int i = roots.Count - 1; i >= 0; i--)
-        {
-            var found = FindTopContainer(roots[i]);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Whether <paramref name="container"/> is still shown and open.</summary>
-    public static bool IsOpen(GameObject container) =>
-        !container.IsDestroyed && container.ActiveInHierarchy && container.GetComponent<ClosesOnBack>() is { enabled: true };
+    public static GameObject? TopContainer(Engine engine) => OpenOnTop.TopMost(engine)?.gameObject;
 
     /// <summary>The reachable buttons under <paramref name="container"/> (every root when null), in drawing order.</summary>
     public static List<Button> Controls(Engine engine, GameObject? container)
@@ -89,24 +73,6 @@ public static class FocusOrder
 
     /// <summary>The scrolling list that holds <paramref name="button"/>, if any.</summary>
     public static ScrollGrid? ListOf(Button button) => button.gameObject.Parent?.GetComponentInParent<ScrollGrid>();
-
-    private static GameObject? FindTopContainer(GameObject obj)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-        {
-            return null;
-        }
-        var children = obj.ChildList;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var found = FindTopContainer(children[i]);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return obj.GetComponent<ClosesOnBack>() is { enabled: true, IsDestroyed: false } ? obj : null;
-    }
 
     private static float EffectiveAlpha(GameObject obj)
     {

@@ -38,9 +38,9 @@ public sealed class DownloadProgress : Component
         {
             size.gameObject.SetActive(show);
         }
-        if (show && bar is not null && size is not null)
+        if (show && request is not null && bar is not null && size is not null)
         {
-            bar.maxValue = request!.TotalBytes;
+            bar.maxValue = request.TotalBytes;
             bar.value = request.BytesReceived;
             size.text = SizeText(Translation.languageindex, request.BytesReceived, request.TotalBytes);
         }

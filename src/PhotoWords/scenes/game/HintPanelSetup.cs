@@ -17,7 +17,7 @@ public static class HintPanelSetup
         var refusals = frame.Panel.AddComponent<HintRefusalFeedback>();
         refusals.rows = [.. frame.Choices.Select(c => c.gameObject)];
         refusals.secondLines = [.. frame.SmallText];
-        refusals.lines = [.. frame.RefusalText];
+        refusals.reasonLines = [.. frame.RefusalText];
         frame.Hints.notEnoughCoins.AddListener(refusals.NotEnoughCoins);
         frame.Hints.nothingToReveal.AddListener(refusals.NothingToReveal);
         window.HintPanel = frame.Panel;

@@ -16,8 +16,12 @@ public sealed class HintRefusalFeedback : Component
     public const float ShowSeconds = 2f;
 
     public GameObject?[] rows = [];
+
+    /// <summary>Per row, the line the reason stands in for while it shows.</summary>
     public Text?[] secondLines = [];
-    public Text?[] lines = [];
+
+    /// <summary>Per row, the line that shows the reason, hidden until then.</summary>
+    public Text?[] reasonLines = [];
 
     private string? _reason;
     private int _shown = -1;
@@ -37,7 +41,7 @@ public sealed class HintRefusalFeedback : Component
             return false;
         }
         Restore();
-        if (choice < lines.Length && lines[choice] is { } line)
+        if (reasonLines.ElementAtOrDefault(choice) is { } line)
         {
             line.text = reason;
             line.gameObject.SetActive(true);
@@ -66,7 +70,7 @@ public sealed class HintRefusalFeedback : Component
         {
             return;
         }
-        lines.ElementAtOrDefault(_shown)?.gameObject.SetActive(false);
+        reasonLines.ElementAtOrDefault(_shown)?.gameObject.SetActive(false);
         secondLines.ElementAtOrDefault(_shown)?.gameObject.SetActive(true);
         _shown = -1;
     }

@@ -6,8 +6,8 @@ namespace PhotoWords.Scenes.Game;
 
 /// <summary>
 /// The photo viewer over a dimmed board: the enlarged picture (a tap on it or on the dimmed board, or
-/// the back key, closes the viewer) and the invisible mark of its resting place. Opening grows the picture while it flies in; closing
-/// shrinks it and hides the viewer at the clip's end.
+/// the back key, closes the viewer) and the invisible mark of its resting place. Opening grows the
+/// picture while it flies in; closing shrinks it and hides the viewer at the clip's end.
 /// </summary>
 public sealed class PhotoViewer
 {

@@ -6,8 +6,8 @@ namespace PhotoWords.Scenes.Game;
 
 /// <summary>
 /// The please-wait panel while the level's pack comes (with the download's progress when it takes a
-/// while), and the message with a retry control when it could not. It covers everything below the top bar, so the back control stays within reach in both
-/// cases.
+/// while), and the message with a retry control when it could not. It covers everything below the
+/// top bar, so the back control stays within reach in both cases.
 /// </summary>
 public static class PleaseWaitPanel
 {

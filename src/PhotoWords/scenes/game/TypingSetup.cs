@@ -1,4 +1,3 @@
-using System.Numerics;
 using PhotoWords.Platform;
 using PhotoWords.Play;
 
@@ -7,15 +6,16 @@ namespace PhotoWords.Scenes.Game;
 /// <summary>Spelling by keyboard in the game scene, and the spelled word's shake for a letter that fits no tile.</summary>
 internal static class TypingSetup
 {
-    public const float ShakeSeconds = 0.25f;
-    public const float ShakeReach = 12f;
+    // Letters come quicker than taps, so a refused one shakes for less time, to be still before the next.
+    private const float ShakeSeconds = 0.25f;
+    private const float ShakeReach = 12f;
     private const float PendingWidth = 44f;
 
     public static void Wire(GameObject controller, MainLogic main, CreateButtonWithText words, Text spelled)
     {
         var pill = spelled.gameObject.Parent ?? spelled.gameObject;
         var player = pill.GetComponent<AnimationPlayer>() ?? pill.AddComponent<AnimationPlayer>();
-        player.AddClip(new Clip(TypedSpelling.ShakeClip, ShakeSeconds) { Ease = Ease.Shake }.Move(Vector2.Zero, new Vector2(ShakeReach, 0f)));
+        player.AddClip(Ui.Shake(TypedSpelling.ShakeClip, ShakeSeconds, ShakeReach));
         var typing = controller.AddComponent<TypedSpelling>();
         typing.mainLogic = main;
         typing.buttonWithText = words;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PhotoWords.Platform;
 
 /// <summary>
@@ -24,7 +26,6 @@ public sealed class WebPackStore : IPackStore, IDisposable
     private PackCatalog? _catalog;
     private DateTimeOffset _catalogFetched;
     private bool _cachedCatalogRead;
-    private WebFetchException? _lastCatalogFailure;
     private bool _refreshing;
     private DateTimeOffset _lastRefresh = DateTimeOffset.MinValue;
     private IBackgroundExecutor _executor = ThreadPoolExecutor.Instance;
@@ -79,21 +80,21 @@ public sealed class WebPackStore : IPackStore, IDisposable
 
     private byte[] Bytes(string packName, Action<long, long> progress)
     {
-        var (catalog, fromServer) = CatalogOrShipped();
+        var (catalog, serverFailure) = CatalogOrShipped();
         var entry = catalog.Find(packName);
         if (entry is null)
         {
-            throw fromServer || _lastCatalogFailure is null
+            throw serverFailure is null
                 ? new PackOpenException(PackError.NotFound, $"pack {packName}: not in the catalogue")
-                : Failed(packName, _lastCatalogFailure);
+                : Failed(packName, serverFailure);
         }
         if (Shipped(entry) is { } shipped)
         {
             return shipped;
         }
-        if (!fromServer)
+        if (serverFailure is not null)
         {
-            throw Failed(packName, _lastCatalogFailure!);
+            throw Failed(packName, serverFailure);
         }
         var gate = PackLock(packName);
         gate.Wait(_stop.Token);
@@ -142,24 +143,28 @@ public sealed class WebPackStore : IPackStore, IDisposable
         }
     }
 
-    /// <summary>The server's catalogue (fresh or the last good one), else the one shipped with the packs.</summary>
-    private (PackCatalog Catalog, bool FromServer) CatalogOrShipped()
+    /// <summary>
+    /// The server's catalogue (fresh or the last good one), else the one shipped with the packs and why
+    /// the server's could not be had. The reason travels with the answer: a refresh on another thread
+    /// may succeed meanwhile, and what this request tells the player is what happened to it.
+    /// </summary>
+    private (PackCatalog Catalog, WebFetchException? ServerFailure) CatalogOrShipped()
     {
         try
         {
-            return (Catalog(), true);
+            return (Catalog(), null);
         }
-        catch (PackOpenException)
+        catch (PackOpenException e) when (e.InnerException is WebFetchException failure)
         {
             string shipped = Path.Combine(_bundledFolder, PackCatalog.FileName);
             try
             {
-                return (PackCatalog.Parse(File.ReadAllBytes(shipped)), false);
+                return (PackCatalog.Parse(File.ReadAllBytes(shipped)), failure);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (Exception shippedError) when (shippedError is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Log.Write($"pack catalogue: the shipped one cannot be used either ({e.Message})");
-                throw Failed("catalogue", _lastCatalogFailure!);
+                Log.Write($"pack catalogue: the shipped one cannot be used either ({shippedError.Message})");
+                throw Failed("catalogue", failure);
             }
         }
     }
@@ -183,7 +188,7 @@ public sealed class WebPackStore : IPackStore, IDisposable
             }
             if (_catalog is null)
             {
-                return FetchCatalog() ?? throw Failed("catalogue", _lastCatalogFailure!);
+                return TryFetchCatalog(out var fresh, out var failure) ? fresh : throw Failed("catalogue", failure);
             }
             var now = _clock.GetUtcNow();
             if (now - _catalogFetched >= _options.CatalogMaxAge && now - _lastRefresh >= RefreshPause && !_refreshing)
@@ -194,7 +199,7 @@ public sealed class WebPackStore : IPackStore, IDisposable
                 {
                     lock (_catalogLock)
                     {
-                        FetchCatalog();
+                        TryFetchCatalog(out _, out _);
                         _refreshing = false;
                     }
                 });
@@ -203,13 +208,14 @@ public sealed class WebPackStore : IPackStore, IDisposable
         }
     }
 
-    /// <summary>Fetches and keeps the server's catalogue; on failure logs it, keeps what it had and returns null.</summary>
-    private PackCatalog? FetchCatalog()
+    /// <summary>Fetches and keeps the server's catalogue; on failure logs it, keeps what it had and gives the reason.</summary>
+    private bool TryFetchCatalog([NotNullWhen(true)] out PackCatalog? fresh, [NotNullWhen(false)] out WebFetchException? failure)
     {
+        fresh = null;
+        failure = null;
         try
         {
             byte[] json = _downloader.FetchCatalog(new Uri(_base, PackCatalog.FileName), _stop.Token);
-            PackCatalog fresh;
             try
             {
                 fresh = PackCatalog.Parse(json);
@@ -221,15 +227,15 @@ public sealed class WebPackStore : IPackStore, IDisposable
             var now = _clock.GetUtcNow();
             _cache.StoreCatalog(json, now);
             (_catalog, _catalogFetched) = (fresh, now);
-            _lastCatalogFailure = null;
             Log.Write($"pack catalogue: {fresh.Entries.Count} packs from {_base}");
-            return fresh;
+            return true;
         }
         catch (WebFetchException e)
         {
-            _lastCatalogFailure = e;
+            fresh = null;
+            failure = e;
             Log.Write($"pack catalogue: {e.Message}" + (_catalog is null ? "" : "; the last good one is kept"));
-            return null;
+            return false;
         }
     }
 
