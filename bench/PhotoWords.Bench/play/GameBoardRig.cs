@@ -82,7 +82,7 @@ internal sealed class GameBoardRig : IDisposable
         }
     }
 
-    private static string RepositoryData()
+    internal static string RepositoryData()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

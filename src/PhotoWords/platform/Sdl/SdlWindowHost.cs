@@ -27,7 +27,11 @@ public static unsafe class SdlWindowHost
     /// is told through <paramref name="crashNotice"/> (a message box when null) in the words that
     /// <paramref name="crashText"/> gives for the log's path, and the code is <see cref="CrashReport.ExitCode"/>.
     /// </summary>
-    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null)
+    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null) =>
+        Run(catalog, options, crashText, crashNotice, null);
+
+    /// <summary>The same run, watched and steered by <paramref name="probe"/> (the windowed benchmark, windowed tests).</summary>
+    internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe)
     {
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
@@ -78,7 +82,7 @@ public static unsafe class SdlWindowHost
                 previousStart = start;
 
                 UpdateView(window, input, engine);
-                quit = PumpEvents(window, input) || quitSignals.Received;
+                quit = PumpEvents(window, input) || quitSignals.Received || (probe is not null && !probe.BeforeFrame(engine));
                 if (quit)
                 {
                     break;
@@ -110,9 +114,12 @@ public static unsafe class SdlWindowHost
                         exitCode = 1;
                     }
                 }
+                probe?.AfterDraw(engine, (out int w, out int h) => SdlScreenshot.ReadPixels(window.Renderer, out w, out h, out _));
                 automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
-                work.Add(clock.Elapsed.TotalSeconds - start);
+                double drawn = clock.Elapsed.TotalSeconds;
+                work.Add(drawn - start);
                 SDL_RenderPresent(window.Renderer);
+                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, true));
                 if (frames % SweepEveryFrames == 0)
                 {
                     renderer.SweepTextures();

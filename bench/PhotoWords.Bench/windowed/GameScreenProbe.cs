@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using PhotoWords.Platform;
+using PhotoWords.Platform.Sdl;
+
+namespace PhotoWords.Bench.Windowed;
+
+/// <summary>
+/// Steers one window run of the game through a screen and measures it. A still screen: a second
+/// with a change marked every frame, so every frame is drawn (intervals, cost), then, with vsync, a
+/// second left alone (CPU). A moving screen: its clips one after another, measured while they run.
+/// </summary>
+internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seconds, int clips) : IWindowProbe
+{
+    // Frames after the screen is ready before measuring starts: the first uploads and the JIT are done by then.
+    private const int SettleFrames = 30;
+    private const double LoadTimeout = 30;
+    private const double ClipGapSeconds = 0.4;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private Phase _phase = Phase.Loading;
+    private int _settled;
+    private double _phaseStart;
+    private Func<bool>? _clipEnded;
+    private int _clipsDone;
+    private double _previousDrawnStart = double.NaN;
+
+    private enum Phase
+    {
+        Loading,
+        Redraw,
+        Idle,
+        Clip,
+        Gap,
+        Done,
+    }
+
+    /// <summary>Redrawn frames of a still screen, or the clips of a moving one.</summary>
+    public RunFigures Figures { get; } = new();
+
+    /// <summary>A still screen left alone (with vsync only).</summary>
+    public RunFigures Idle { get; } = new();
+
+    public bool BeforeFrame(Engine engine)
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        switch (_phase)
+        {
+            case Phase.Loading:
+                if (now > LoadTimeout)
+                {
+                    throw new TimeoutException($"{screen.Name}: not ready after {LoadTimeout} s");
+                }
+                if (screen.Ready(engine) && ++_settled >= SettleFrames)
+                {
+                    _phaseStart = now;
+                    if (screen.Moves)
+                    {
+                        StartClip(engine);
+                    }
+                    else
+                    {
+                        _phase = Phase.Redraw;
+                        Figures.Begin();
+                    }
+                }
+                else
+                {
+                    // Keeps frames coming while the screen settles, so settling takes frames, not idle waits.
+                    engine.MarkVisualChange();
+                }
+                break;
+            case Phase.Redraw:
+                if (now - _phaseStart >= seconds)
+                {
+                    Figures.End();
+                    if (!vsync)
+                    {
+                        _phase = Phase.Done;
+                        return false;
+                    }
+                    _phase = Phase.Idle;
+                    _phaseStart = now;
+                    Idle.Begin();
+                }
+                break;
+            case Phase.Idle:
+                if (now - _phaseStart >= seconds)
+                {
+                    Idle.End();
+                    _phase = Phase.Done;
+                    return false;
+                }
+                break;
+            case Phase.Clip:
+                if (_clipEnded!())
+                {
+                    Figures.End();
+                    _clipsDone++;
+                    _phase = Phase.Gap;
+                    _phaseStart = now;
+                    _previousDrawnStart = double.NaN;
+                }
+                break;
+            case Phase.Gap:
+                if (_clipsDone >= clips)
+                {
+                    _phase = Phase.Done;
+                    return false;
+                }
+                if (now - _phaseStart >= ClipGapSeconds)
+                {
+                    StartClip(engine);
+                }
+                break;
+            case Phase.Done:
+                return false;
+        }
+        if (_phase == Phase.Redraw)
+        {
+            // Something shown changes every frame, so every frame is drawn whatever the host skips.
+            engine.MarkVisualChange();
+        }
+        return true;
+    }
+
+    private void StartClip(Engine engine)
+    {
+        _clipEnded = screen.StartClip(engine);
+        _phase = Phase.Clip;
+        Figures.Begin();
+    }
+
+    public void AfterDraw(Engine engine, WindowPixels pixels)
+    {
+    }
+
+    public void AfterFrame(Engine engine, in WindowFrame frame)
+    {
+        var figures = _phase == Phase.Idle ? Idle : Figures;
+        if (!figures.Measuring)
+        {
+            _previousDrawnStart = double.NaN;
+            return;
+        }
+        figures.Frames++;
+        if (!frame.WasDrawn)
+        {
+            return;
+        }
+        figures.Costs.Add(frame.Presented - frame.Start);
+        if (!double.IsNaN(_previousDrawnStart))
+        {
+            figures.Intervals.Add(frame.Start - _previousDrawnStart);
+        }
+        _previousDrawnStart = frame.Start;
+    }
+}
