@@ -113,7 +113,7 @@ internal static class WindowedBenchmark
             Row(text, screen.Name, screen.Moves ? "CPU during the clips (% of a core)" : "CPU left alone (% of a core)", list,
                 r => 100 * r.GameCpu(screen).CpuPerSecond, r => 100 * r.FloorVSync.CpuPerSecond);
             Row(text, screen.Name, screen.Moves ? "frames drawn / run during the clips" : "frames drawn / run left alone", list,
-                r => r.GameCpu(screen).Costs.Count, r => r.FloorVSync.Costs.Count, ratio: true, counts: r => r.GameCpu(screen).Frames);
+                r => r.GameCpu(screen).Costs.Count, r => r.FloorVSync.Costs.Count, ratio: false, counts: r => r.GameCpu(screen).Frames);
         }
         return text.ToString();
     }

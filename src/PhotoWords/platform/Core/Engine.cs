@@ -66,7 +66,10 @@ public sealed class Engine
     /// </summary>
     public bool BackPressed { get; private set; }
 
-    /// <summary>Changes whenever something drawn may have changed; automation uses it.</summary>
+    /// <summary>
+    /// Changes whenever something drawn may have changed. Hosts draw a frame only when it moved since
+    /// they last drew, and the automation file is rewritten when it moves; see <see cref="MarkVisualChange"/>.
+    /// </summary>
     public long VisualVersion => _visualVersion;
 
     /// <summary>
@@ -96,7 +99,53 @@ public sealed class Engine
 
     internal IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>
+    /// Says that something shown has changed, so the next frame is drawn. The tree's own setters (a
+    /// rectangle, a colour, a text, activity, a clip's sample) call it; anything else that changes the
+    /// picture without going through them (a hover or focus look, a widget drawn from its own state)
+    /// must call it too, or the screen keeps showing the old picture.
+    /// </summary>
     public void MarkVisualChange() => _visualVersion++;
+
+    /// <summary>
+    /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could
+    /// change what is shown: 0 when the next frame must run (a clip plays, a task waits for a frame or
+    /// a condition, a component has yet to start, a scene is to load, another thread has handed work
+    /// over), the time to the earliest timed wait otherwise, or null when only input can bring work.
+    /// </summary>
+    public double? NextWorkIn()
+    {
+        if (_pendingScene >= 0 || _destroyQueue.Count > 0 || MainThread.HasPending)
+        {
+            return 0;
+        }
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.enabled)
+            {
+                continue;
+            }
+            bool due = !c.Started || (c is AnimationPlayer { PlayingClip: not null });
+            if (due && c.gameObject.ActiveInHierarchy)
+            {
+                return 0;
+            }
+        }
+        return Tasks.NextDueIn();
+    }
+
+    /// <summary>
+    /// Moves game time on by <paramref name="seconds"/> in which the loop slept with nothing to do, so
+    /// timed waits end when they should; no frame runs and nothing moves.
+    /// </summary>
+    public void PassIdleTime(double seconds)
+    {
+        if (seconds > 0)
+        {
+            Now += seconds;
+        }
+    }
 
     // ---- scenes ----
 
