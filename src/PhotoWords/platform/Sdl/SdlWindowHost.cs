@@ -128,6 +128,10 @@ public static unsafe class SdlWindowHost
                     renderer.BeginFrame(input.Letterbox);
                     DrawWalker.Draw(engine, renderer);
                     redraw.Drawn(engine);
+                    if (renderer.WantsSettleFrame)
+                    {
+                        redraw.Invalidate();
+                    }
                     if (screenshot && !SaveScreenshot(window, options.ScreenshotFile!, frames))
                     {
                         exitCode = 1;

@@ -76,6 +76,11 @@ public sealed class Text : Widget
         set => SetLook(ref _bold, value);
     }
 
+    /// <summary>The scale the text was last drawn at, and the last scale it was drawn at twice running (at rest); a renderer's memory.</summary>
+    internal float DrawnScale { get; set; } = float.NaN;
+
+    internal float RestScale { get; set; } = float.NaN;
+
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
     {
         if (_text.Length > 0)
