@@ -7,8 +7,9 @@ namespace PhotoWords.Platform;
 /// active components; input (every press, release and key queued since the last frame, in order);
 /// work handed over from other threads; every component's update; timed tasks; animation clips;
 /// removal of destroyed objects; a requested scene load; layouts; the keyboard focus following what
-/// opened or closed; the look of what is under the pointer. Hosts draw after the frame. Loading and
-/// destroying at fixed points means handlers that run later in the same frame still see a whole tree.
+/// opened or closed; the look of what is under the pointer; work asked for the frame's end (the save
+/// file's one write). Hosts draw after the frame. Loading and destroying at fixed points means
+/// handlers that run later in the same frame still see a whole tree.
 /// </summary>
 public sealed class Engine
 {
@@ -16,6 +17,7 @@ public sealed class Engine
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingCreated = [];
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Action> _atFrameEnd = [];
     private readonly Dictionary<GameObject, int> _cloneCounts = [];
     private readonly ISceneCatalog _catalog;
     private int _deferCreated;
@@ -59,6 +61,26 @@ public sealed class Engine
     public double Now { get; private set; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the end of the current frame, after everything else the
+    /// frame does and before the host draws it; outside a frame, at once. Work that a frame may ask
+    /// for several times (writing the save file) is done once for the frame this way.
+    /// </summary>
+    public void AtFrameEnd(Action action)
+    {
+        if (InFrame)
+        {
+            _atFrameEnd.Add(action);
+        }
+        else
+        {
+            action();
+        }
+    }
 
     /// <summary>
     /// Raised on the back key during the current frame (Escape in the window), when nothing open on top
@@ -438,21 +460,40 @@ public sealed class Engine
         DeltaTime = deltaTime;
         Now += deltaTime;
 
-        StartNewComponents();
-        BackPressed = Pointer.ProcessQueued();
-        MainThread.Drain();
-        UpdateComponents();
-        Tasks.Resume();
-        AdvanceAnimations();
-        FlushDestroyed();
-        if (_pendingScene >= 0)
+        InFrame = true;
+        try
         {
-            LoadSceneNow(_pendingScene);
+            StartNewComponents();
+            BackPressed = Pointer.ProcessQueued();
+            MainThread.Drain();
+            UpdateComponents();
+            Tasks.Resume();
+            AdvanceAnimations();
+            FlushDestroyed();
+            if (_pendingScene >= 0)
+            {
+                LoadSceneNow(_pendingScene);
+            }
+            RunLayouts();
+            Focus.Follow();
+            // Last, once everything has moved: the hover follows what is under the pointer now.
+            Pointer.RefreshLook();
         }
-        RunLayouts();
-        Focus.Follow();
-        // Last, once everything has moved: the hover follows what is under the pointer now.
-        Pointer.RefreshLook();
+        finally
+        {
+            InFrame = false;
+            RunFrameEndWork();
+        }
+    }
+
+    private void RunFrameEndWork()
+    {
+        // The frame is over, so work asked for from here on runs at once.
+        for (int i = 0; i < _atFrameEnd.Count; i++)
+        {
+            _atFrameEnd[i]();
+        }
+        _atFrameEnd.Clear();
     }
 
     private void StartNewComponents()
