@@ -14,7 +14,9 @@ internal static unsafe class FloorWindow
     /// <summary>Runs the floor for <paramref name="settle"/> seconds unmeasured, then <paramref name="seconds"/> measured.</summary>
     public static RunFigures Run(bool vsync, double settle, double seconds, string? driver)
     {
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        // Right after another window of this process quit SDL, the first start of video now and then
+        // fails with no device and the next one works; the benchmark only needs a window.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) && !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new InvalidOperationException("floor: no video: " + SDL_GetError());
         }

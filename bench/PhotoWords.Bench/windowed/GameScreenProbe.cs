@@ -40,8 +40,12 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
     /// <summary>A still screen left alone (with vsync only).</summary>
     public RunFigures Idle { get; } = new();
 
+    /// <summary>Whether the run got as far as its first frame.</summary>
+    public bool Started { get; private set; }
+
     public bool BeforeFrame(Engine engine)
     {
+        Started = true;
         double now = _clock.Elapsed.TotalSeconds;
         switch (_phase)
         {

@@ -171,6 +171,12 @@ internal static class WindowedBenchmark
                 ?? throw new InvalidOperationException(error);
             var probe = new GameScreenProbe(screen, vsync, seconds, clips);
             int status = SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
+            if (status != 0 && !probe.Started)
+            {
+                // The window did not open (see the floor's first start of video): once more.
+                probe = new GameScreenProbe(screen, vsync, seconds, clips);
+                status = SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
+            }
             if (status != 0)
             {
                 throw new InvalidOperationException($"{screen.Name}: the window run failed ({status})");
