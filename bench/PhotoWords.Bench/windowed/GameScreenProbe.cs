@@ -149,6 +149,8 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         figures.Frames++;
         if (!frame.WasDrawn)
         {
+            // A pause in which nothing moved is no late frame: intervals run between frames drawn back to back.
+            _previousDrawnStart = double.NaN;
             return;
         }
         figures.Costs.Add(frame.Presented - frame.Start);
