@@ -28,6 +28,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
     {
         Loading,
         Redraw,
+        OneChange,
         Idle,
         Clip,
         Gap,
@@ -39,6 +40,11 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
 
     /// <summary>A still screen left alone (with vsync only).</summary>
     public RunFigures Idle { get; } = new();
+
+    /// <summary>A still screen in which one text changes colour every frame (vsync off only).</summary>
+    public RunFigures OneChange { get; } = new();
+
+    private Text? _changing;
 
     /// <summary>Whether the run got as far as its first frame.</summary>
     public bool Started { get; private set; }
@@ -79,13 +85,26 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
                     Figures.End();
                     if (!vsync)
                     {
-                        _phase = Phase.Done;
-                        return false;
+                        _phase = Phase.OneChange;
+                        _phaseStart = now;
+                        _changing = FirstText(engine);
+                        OneChange.Begin();
+                        break;
                     }
                     _phase = Phase.Idle;
                     _phaseStart = now;
                     Idle.Begin();
                 }
+                break;
+            case Phase.OneChange:
+                if (now - _phaseStart >= seconds || _changing is null)
+                {
+                    OneChange.End();
+                    _phase = Phase.Done;
+                    return false;
+                }
+                var colour = _changing.color;
+                _changing.color = colour.WithAlpha(colour.A > 0.99f ? 0.98f : 1f);
                 break;
             case Phase.Idle:
                 if (now - _phaseStart >= seconds)
@@ -127,6 +146,38 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         return true;
     }
 
+    private static Text? FirstText(Engine engine)
+    {
+        foreach (var root in engine.Roots)
+        {
+            if (FirstText(root) is { } text)
+            {
+                return text;
+            }
+        }
+        return null;
+    }
+
+    private static Text? FirstText(GameObject obj)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+        if (obj.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text)
+        {
+            return text;
+        }
+        foreach (var child in obj.Children)
+        {
+            if (FirstText(child) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     private void StartClip(Engine engine)
     {
         _clipEnded = screen.StartClip(engine);
@@ -140,7 +191,12 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
 
     public void AfterFrame(Engine engine, in WindowFrame frame)
     {
-        var figures = _phase == Phase.Idle ? Idle : Figures;
+        var figures = _phase switch
+        {
+            Phase.Idle => Idle,
+            Phase.OneChange => OneChange,
+            _ => Figures,
+        };
         if (!figures.Measuring)
         {
             _previousDrawnStart = double.NaN;

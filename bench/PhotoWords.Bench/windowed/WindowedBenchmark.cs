@@ -69,7 +69,9 @@ internal static class WindowedBenchmark
                 r.FloorVSync = FloorWindow.Run(true, FloorSettle, seconds, driver);
                 r.Game = game.Run(screen, vsync: true, seconds, clips);
                 r.FloorNoVSync = FloorWindow.Run(false, FloorSettle, seconds, driver);
-                r.GameNoVSync = game.Run(screen, vsync: false, seconds, clips).Figures;
+                var noVSync = game.Run(screen, vsync: false, seconds, clips);
+                r.GameNoVSync = noVSync.Figures;
+                r.GameOneChange = noVSync.OneChange;
                 results[screen].Add(r);
                 Console.Error.WriteLine($"round {round + 1}/{rounds}: {screen.Name} done");
             }
@@ -88,6 +90,8 @@ internal static class WindowedBenchmark
 
         public RunFigures GameNoVSync { get; set; } = null!;
 
+        public RunFigures GameOneChange { get; set; } = null!;
+
         public RunFigures GameCpu(GameScreen screen) => screen.Moves ? Game.Figures : Game.Idle;
     }
 
@@ -96,7 +100,7 @@ internal static class WindowedBenchmark
         var text = new StringBuilder();
         var first = results.Values.First(v => v.Count > 0)[0];
         text.AppendLine(CultureInfo.InvariantCulture, $"Windowed: {Width} x {Height}, renderer {first.FloorVSync.Driver}, {rounds} rounds; each cell min / median / max over the rounds.");
-        text.AppendLine("Still screens are measured redrawn every frame (a change marked each frame) for intervals and cost, and left alone for CPU; moving screens over their clips.");
+        text.AppendLine("Still screens are measured redrawn whole every frame (a change marked each frame) for intervals and cost, with one text changing colour each frame for the cost of a small change, and left alone for CPU; moving screens over their clips.");
         text.AppendLine();
         text.AppendLine("| Screen | Figure | Game | Floor | Ratio |");
         text.AppendLine("|---|---|---|---|---|");
@@ -110,6 +114,13 @@ internal static class WindowedBenchmark
                 r => Ms(RunFigures.Percentile(r.GameNoVSync.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
             Row(text, screen.Name, "frame cost vsync off, p99 (ms)", list,
                 r => Ms(RunFigures.Percentile(r.GameNoVSync.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
+            if (!screen.Moves)
+            {
+                Row(text, screen.Name, "frame cost vsync off, one text changed each frame, median (ms)", list,
+                    r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
+                Row(text, screen.Name, "frame cost vsync off, one text changed each frame, p99 (ms)", list,
+                    r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
+            }
             Row(text, screen.Name, screen.Moves ? "CPU during the clips (% of a core)" : "CPU left alone (% of a core)", list,
                 r => 100 * r.GameCpu(screen).CpuPerSecond, r => 100 * r.FloorVSync.CpuPerSecond);
             Row(text, screen.Name, screen.Moves ? "frames drawn / run during the clips" : "frames drawn / run left alone", list,
