@@ -11,7 +11,7 @@ namespace PhotoWords.Platform.Sdl;
 /// drawn and presented. Frames come at 60 a second: the display's vsync where it has one, a timer
 /// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
 /// loop then sleeps until an event comes or a timed task, a clip frame or work from another thread
-/// is due. At exit it logs the frame times it measured between presented frames (what the player
+/// is due; a frame in which a few objects changed redraws only where they were and are. At exit it logs the frame times it measured between presented frames (what the player
 /// sees) and the time drawn frames spent before presenting (the game's own work; the present call
 /// itself may be waiting for the display).
 /// </summary>
