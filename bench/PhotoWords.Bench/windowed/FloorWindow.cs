@@ -14,6 +14,7 @@ internal static unsafe class FloorWindow
     /// <summary>Runs the floor for <paramref name="settle"/> seconds unmeasured, then <paramref name="seconds"/> measured.</summary>
     public static RunFigures Run(bool vsync, double settle, double seconds, string? driver)
     {
+        var opened = Stopwatch.StartNew();
         // Right after another window of this process quit SDL, the first start of video now and then
         // fails with no device and the next one works; the benchmark only needs a window.
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) && !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
@@ -48,6 +49,10 @@ internal static unsafe class FloorWindow
             SDL_RenderClear(renderer);
             SDL_RenderPresent(renderer);
             double presented = clock.Elapsed.TotalSeconds;
+            if (double.IsNaN(figures.FirstFrame))
+            {
+                figures.FirstFrame = opened.Elapsed.TotalSeconds;
+            }
             if (start >= settle)
             {
                 figures.Begin();

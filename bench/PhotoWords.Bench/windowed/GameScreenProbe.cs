@@ -191,6 +191,10 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
 
     public void AfterFrame(Engine engine, in WindowFrame frame)
     {
+        if (frame.WasDrawn && double.IsNaN(Figures.FirstFrame))
+        {
+            Figures.FirstFrame = _clock.Elapsed.TotalSeconds;
+        }
         var figures = _phase switch
         {
             Phase.Idle => Idle,

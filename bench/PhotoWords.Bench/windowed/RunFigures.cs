@@ -17,6 +17,9 @@ internal sealed class RunFigures
 
     public List<double> Intervals { get; } = [];
 
+    /// <summary>Seconds from the start of the run to the end of its first present.</summary>
+    public double FirstFrame { get; set; } = double.NaN;
+
     public List<double> Costs { get; } = [];
 
     /// <summary>Frames the loop ran while measuring, drawn or not.</summary>

@@ -121,6 +121,8 @@ internal static class WindowedBenchmark
                 Row(text, screen.Name, "frame cost vsync off, one text changed each frame, p99 (ms)", list,
                     r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
             }
+            Row(text, screen.Name, "first frame on screen, from the start of the run (ms)", list,
+                r => Ms(r.Game.Figures.FirstFrame), r => Ms(r.FloorVSync.FirstFrame));
             Row(text, screen.Name, screen.Moves ? "CPU during the clips (% of a core)" : "CPU left alone (% of a core)", list,
                 r => 100 * r.GameCpu(screen).CpuPerSecond, r => 100 * r.FloorVSync.CpuPerSecond);
             Row(text, screen.Name, screen.Moves ? "frames drawn / run during the clips" : "frames drawn / run left alone", list,
