@@ -34,7 +34,7 @@ public sealed class AnimationPlayer : Component
         _playing = clip;
         _time = 0f;
         Sample(clip, 0f);
-        gameObject.Engine.MarkVisualChange(gameObject);
+        gameObject.Engine.MarkVisualChange();
     }
 
     public void Stop() => _playing = null;
@@ -58,12 +58,12 @@ public sealed class AnimationPlayer : Component
         if (_time < clip.Duration)
         {
             Sample(clip, _time / clip.Duration);
-            gameObject.Engine.MarkVisualChange(gameObject);
+            gameObject.Engine.MarkVisualChange();
             return;
         }
         Sample(clip, 1f);
         _playing = null;
-        gameObject.Engine.MarkVisualChange(gameObject);
+        gameObject.Engine.MarkVisualChange();
         clip.OnEnd?.Invoke(gameObject);
     }
 

@@ -25,7 +25,7 @@ public abstract class Component
             if (_enabled != value)
             {
                 _enabled = value;
-                _gameObject?.Engine.MarkVisualChange(_gameObject);
+                _gameObject?.Engine.MarkVisualChange();
             }
         }
     }

@@ -22,12 +22,7 @@ public sealed class Engine
     private readonly ISceneCatalog _catalog;
     private int _deferCreated;
     private int _pendingScene = -1;
-    private const int MaxTrackedChanges = 64;
-
-    private readonly List<GameObject> _changedObjects = [];
     private long _visualVersion;
-    private long _visualChangeRound = 1;
-    private bool _changesUnknown = true;
     private Transform2D _view = Transform2D.Identity;
 
     public Engine(ISceneCatalog catalog)
@@ -132,46 +127,7 @@ public sealed class Engine
     /// picture without going through them (a hover or focus look, a widget drawn from its own state)
     /// must call it too, or the screen keeps showing the old picture.
     /// </summary>
-    public void MarkVisualChange()
-    {
-        _visualVersion++;
-        _changesUnknown = true;
-    }
-
-    /// <summary>
-    /// Says that something shown on <paramref name="obj"/> or below it has changed; a window host then
-    /// redraws only where that object was and is. The tree's setters call it.
-    /// </summary>
-    public void MarkVisualChange(GameObject obj)
-    {
-        _visualVersion++;
-        if (_changesUnknown || obj.ChangeMark == _visualChangeRound)
-        {
-            return;
-        }
-        obj.ChangeMark = _visualChangeRound;
-        if (_changedObjects.Count >= MaxTrackedChanges)
-        {
-            // So many changes redraw everything anyway.
-            _changesUnknown = true;
-            _changedObjects.Clear();
-            return;
-        }
-        _changedObjects.Add(obj);
-    }
-
-    /// <summary>
-    /// Hands over what changed since the last call: the objects, or null when the change is not tied
-    /// to objects (a new view, a scene load, a change marked without one) and everything must be drawn.
-    /// </summary>
-    public IReadOnlyList<GameObject>? TakeVisualChanges()
-    {
-        var changes = _changesUnknown ? null : _changedObjects.ToArray();
-        _changedObjects.Clear();
-        _changesUnknown = false;
-        _visualChangeRound++;
-        return changes;
-    }
+    public void MarkVisualChange() => _visualVersion++;
 
     /// <summary>
     /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could

@@ -38,17 +38,6 @@ public sealed class GameObject
 
     public Engine Engine { get; }
 
-    /// <summary>The engine's change round in which this object was last listed as changed.</summary>
-    internal long ChangeMark { get; set; }
-
-    /// <summary>Where this object and everything below it was drawn last, in logical pixels (empty when not drawn).</summary>
-    internal RectF DrawnBounds { get; set; }
-
-    /// <summary>Where it is drawn in the frame being drawn, valid when <see cref="BoundsPass"/> is that frame's.</summary>
-    internal RectF NewBounds { get; set; }
-
-    internal long BoundsPass { get; set; }
-
     public string Name
     {
         get => _name;
@@ -56,7 +45,7 @@ public sealed class GameObject
         {
             _name = value;
             InvalidatePath();
-            Engine.MarkVisualChange(this);
+            Engine.MarkVisualChange();
         }
     }
 
@@ -98,7 +87,7 @@ public sealed class GameObject
         if (_activeSelf != active)
         {
             _activeSelf = active;
-            Engine.MarkVisualChange(this);
+            Engine.MarkVisualChange();
         }
     }
 
@@ -110,7 +99,7 @@ public sealed class GameObject
             if (_rect != value)
             {
                 _rect = value;
-                Engine.MarkVisualChange(this);
+                Engine.MarkVisualChange();
             }
         }
     }
@@ -124,7 +113,7 @@ public sealed class GameObject
             if (_scale != value)
             {
                 _scale = value;
-                Engine.MarkVisualChange(this);
+                Engine.MarkVisualChange();
             }
         }
     }
@@ -138,7 +127,7 @@ public sealed class GameObject
             if (_alpha != value)
             {
                 _alpha = value;
-                Engine.MarkVisualChange(this);
+                Engine.MarkVisualChange();
             }
         }
     }
@@ -152,7 +141,7 @@ public sealed class GameObject
             if (_offset != value)
             {
                 _offset = value;
-                Engine.MarkVisualChange(this);
+                Engine.MarkVisualChange();
             }
         }
     }
@@ -171,7 +160,7 @@ public sealed class GameObject
         }
         siblings.RemoveAt(current);
         siblings.Insert(index, this);
-        Engine.MarkVisualChange(this);
+        Engine.MarkVisualChange();
     }
 
     public void SetParent(GameObject? parent)
@@ -205,7 +194,7 @@ public sealed class GameObject
             parent._children.Add(this);
         }
         InvalidatePath();
-        Engine.MarkVisualChange(this);
+        Engine.MarkVisualChange();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -220,7 +209,7 @@ public sealed class GameObject
         component.Bind(this);
         _components.Add(component);
         Engine.Register(component);
-        Engine.MarkVisualChange(this);
+        Engine.MarkVisualChange();
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object.</summary>

@@ -22,26 +22,5 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
         return new RectF(x, y, MathF.Max(0, r - x), MathF.Max(0, b - y));
     }
 
-    public bool IsEmpty => !(Width > 0f && Height > 0f);
-
-    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
-    public RectF Union(RectF other)
-    {
-        if (other.IsEmpty)
-        {
-            return this;
-        }
-        if (IsEmpty)
-        {
-            return other;
-        }
-        float x = MathF.Min(X, other.X), y = MathF.Min(Y, other.Y);
-        return new RectF(x, y, MathF.Max(Right, other.Right) - x, MathF.Max(Bottom, other.Bottom) - y);
-    }
-
-    /// <summary>Whether <paramref name="other"/> lies wholly inside this one.</summary>
-    public bool Holds(RectF other) =>
-        other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom;
-
     public RectF Inset(float amount) => new(X + amount, Y + amount, Width - 2 * amount, Height - 2 * amount);
 }

@@ -16,17 +16,6 @@ public static class DrawWalker
         FocusRing.Draw(engine, renderer);
     }
 
-    /// <summary>The transform of <paramref name="obj"/>'s own rectangle: its offset and its scale about its centre, inside its parent's.</summary>
-    internal static Transform2D ChildTransform(GameObject obj, Transform2D parent)
-    {
-        // A pressed button sinks a little about its centre.
-        float scale = obj.Scale * ButtonLookDrawing.SinkOf(ButtonLookDrawing.LookOf(obj));
-        var r = obj.Rect;
-        float halfW = r.Width / 2f, halfH = r.Height / 2f;
-        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + halfW, r.Y + obj.Offset.Y + halfH);
-        return new Transform2D(parent.Apply(centre - scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * scale);
-    }
-
     private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -39,8 +28,11 @@ public static class DrawWalker
             return;
         }
         var look = ButtonLookDrawing.LookOf(obj);
+        float scale = obj.Scale * ButtonLookDrawing.SinkOf(look);
         var r = obj.Rect;
-        var transform = ChildTransform(obj, parent);
+        float halfW = r.Width / 2f, halfH = r.Height / 2f;
+        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + halfW, r.Y + obj.Offset.Y + halfH);
+        var transform = new Transform2D(parent.Apply(centre - scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * scale);
         if (transform.Scale <= 0.0001f)
         {
             return;

@@ -13,9 +13,6 @@ public sealed class RedrawGate
     /// <summary>Says that the picture on screen is gone, so the next frame is drawn whatever changed.</summary>
     public void Invalidate() => _lost = true;
 
-    /// <summary>Whether the picture on screen is gone, so the next frame must be drawn whole.</summary>
-    public bool Lost => _lost;
-
     public bool NeedsDraw(Engine engine) => _lost || engine.VisualVersion != _drawnVersion;
 
     /// <summary>Records that the engine's current state is what the screen shows.</summary>

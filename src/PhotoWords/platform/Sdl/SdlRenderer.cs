@@ -22,9 +22,6 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private Letterbox _letterbox;
-    private SDL_Texture* _kept;
-    private int _keptWidth, _keptHeight;
-    private RectF? _partial;
 
     public SdlRenderer(SDL_Renderer* renderer)
     {
@@ -49,20 +46,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
     /// was seen for the first time away from its unscaled size): the host draws one more frame, in
     /// which a text that has come to rest gets glyphs of its real size.
     /// </summary>
-    public bool WantsSettleFrame => _stretched.Count > 0;
-
-    /// <summary>The texts of this frame drawn from glyphs of another size than their own; see <see cref="WantsSettleFrame"/>.</summary>
-    public IReadOnlyList<Text> Stretched => _stretched;
-
-    private readonly List<Text> _stretched = [];
+    public bool WantsSettleFrame { get; private set; }
 
     /// <summary>Clears the window and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox)
     {
         _letterbox = letterbox;
-        _stretched.Clear();
-        InkOutsidePart = false;
-        _partial = null;
+        WantsSettleFrame = false;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
         SetDrawColor(LetterboxColor);
@@ -70,73 +60,6 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         _clips.Add(letterbox.Viewport);
         ApplyClip();
     }
-
-    /// <summary>
-    /// Begins a frame drawn into the window's kept picture: all of it when <paramref name="dirty"/> is
-    /// null, else only that part (logical pixels), the rest staying as the last frame left it. The kept
-    /// picture is made anew, and the whole frame drawn, when the window's pixel size changed. Returns
-    /// whether only a part is drawn.
-    /// </summary>
-    public bool BeginKeptFrame(Letterbox letterbox, int pixelWidth, int pixelHeight, RectF? dirty)
-    {
-        if (_kept is null || _keptWidth != pixelWidth || _keptHeight != pixelHeight)
-        {
-            if (_kept is not null)
-            {
-                SDL_DestroyTexture(_kept);
-            }
-            _kept = SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, pixelWidth, pixelHeight);
-            _keptWidth = pixelWidth;
-            _keptHeight = pixelHeight;
-            if (_kept is not null)
-            {
-                SDL_SetTextureBlendMode(_kept, SDL_BlendMode.SDL_BLENDMODE_NONE);
-                SDL_SetTextureScaleMode(_kept, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
-            }
-            dirty = null;
-        }
-        if (_kept is null || !SDL_SetRenderTarget(_renderer, _kept))
-        {
-            // Without a kept picture every frame is drawn whole, straight into the window.
-            BeginFrame(letterbox);
-            return false;
-        }
-        if (dirty is not { } part)
-        {
-            BeginFrame(letterbox);
-            return false;
-        }
-        _letterbox = letterbox;
-        _stretched.Clear();
-        InkOutsidePart = false;
-        var pixels = letterbox.ToWindow(part);
-        float x0 = MathF.Floor(pixels.X), y0 = MathF.Floor(pixels.Y);
-        var whole = new RectF(x0, y0, MathF.Ceiling(pixels.Right) - x0, MathF.Ceiling(pixels.Bottom) - y0).Intersect(letterbox.Viewport);
-        _partial = part;
-        _clips.Clear();
-        _clips.Add(whole);
-        ApplyClip();
-        SetDrawColor(LetterboxColor);
-        var fill = new SDL_FRect { x = whole.X, y = whole.Y, w = whole.Width, h = whole.Height };
-        SDL_RenderFillRect(_renderer, &fill);
-        return true;
-    }
-
-    /// <summary>Shows the kept picture in the window; what is then read back or presented is the whole frame.</summary>
-    public void EndKeptFrame()
-    {
-        _partial = null;
-        if (_kept is null)
-        {
-            return;
-        }
-        SDL_SetRenderTarget(_renderer, null);
-        SDL_SetRenderClipRect(_renderer, null);
-        SDL_RenderTexture(_renderer, _kept, null, null);
-    }
-
-    /// <summary>Set when a frame drawn in part put a changed text's glyphs outside that part: it must be drawn whole.</summary>
-    public bool InkOutsidePart { get; private set; }
 
     /// <summary>Lets go of textures the game no longer uses; called now and then, not every frame.</summary>
     public void SweepTextures() => _textures.Sweep();
@@ -197,7 +120,6 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         var block = TextLayout.Fit(text, rect.Width / scale, rect.Height / scale);
         if (block.Lines.Count == 0)
         {
-            text.InkBounds = default;
             return;
         }
         float rasterScale = RasterScale(text, scale);
@@ -211,39 +133,11 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
                 break;
             }
         }
-        RecordInk(text);
         var handle = _textures.Get(_atlas.Texture);
         if (handle is not null)
         {
             Submit(handle);
         }
-    }
-
-    // Where the glyphs went (logical pixels), so the next partly drawn frame covers them; glyphs of a
-    // changed text outside the part being drawn would leave the old ones standing there.
-    private void RecordInk(Text text)
-    {
-        var vertices = _mesh.Vertices;
-        var ink = default(RectF);
-        if (vertices.Length > 0)
-        {
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var v in vertices)
-            {
-                x0 = MathF.Min(x0, v.Position.X);
-                y0 = MathF.Min(y0, v.Position.Y);
-                x1 = MathF.Max(x1, v.Position.X);
-                y1 = MathF.Max(y1, v.Position.Y);
-            }
-            var a = _letterbox.ToLogical(new Vector2(x0, y0));
-            var b = _letterbox.ToLogical(new Vector2(x1, y1));
-            ink = new RectF(a.X - 1, a.Y - 1, b.X - a.X + 2, b.Y - a.Y + 2);
-        }
-        if (_partial is { } part && ink != text.InkBounds && !ink.IsEmpty && !part.Holds(ink))
-        {
-            InkOutsidePart = true;
-        }
-        text.InkBounds = ink;
     }
 
     // A text is rasterised at the size it rests at: while a clip scales it, the glyphs of that size
@@ -261,7 +155,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         float raster = float.IsNaN(text.RestScale) ? 1f : text.RestScale;
         if (raster != scale)
         {
-            _stretched.Add(text);
+            WantsSettleFrame = true;
         }
         return raster;
     }
@@ -360,13 +254,5 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
     // Textures hold premultiplied pixels, so the colour that multiplies them must be premultiplied too.
     private static Color Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
-    public void Dispose()
-    {
-        if (_kept is not null)
-        {
-            SDL_DestroyTexture(_kept);
-            _kept = null;
-        }
-        _textures.Dispose();
-    }
+    public void Dispose() => _textures.Dispose();
 }

@@ -11,7 +11,7 @@ namespace PhotoWords.Platform.Sdl;
 /// drawn and presented. Frames come at 60 a second: the display's vsync where it has one, a timer
 /// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
 /// loop then sleeps until an event comes or a timed task, a clip frame or work from another thread
-/// is due; a frame in which a few objects changed redraws only where they were and are. At exit it logs the frame times it measured between presented frames (what the player
+/// is due. At exit it logs the frame times it measured between presented frames (what the player
 /// sees) and the time drawn frames spent before presenting (the game's own work; the present call
 /// itself may be waiting for the display).
 /// </summary>
@@ -77,7 +77,6 @@ public static unsafe class SdlWindowHost
             double previousStart = double.NaN;
             bool previousPresented = false, slept = false, quit = false;
             var redraw = new RedrawGate();
-            var bounds = new DrawBounds();
             MainThread.Wake = WakeLoop;
             while (!quit)
             {
@@ -123,13 +122,16 @@ public static unsafe class SdlWindowHost
 
                 bool last = engine.QuitRequested || (options.Frames is int limit && frames >= limit);
                 bool screenshot = last && options.ScreenshotFile is not null;
-                bool draw = redraw.NeedsDraw(engine) || screenshot, partial = false;
+                bool draw = redraw.NeedsDraw(engine) || screenshot;
                 if (draw)
                 {
-                    draw = DrawKept(window, input.Letterbox, engine, renderer, redraw, bounds, screenshot, out partial);
-                }
-                if (draw)
-                {
+                    renderer.BeginFrame(input.Letterbox);
+                    DrawWalker.Draw(engine, renderer);
+                    redraw.Drawn(engine);
+                    if (renderer.WantsSettleFrame)
+                    {
+                        redraw.Invalidate();
+                    }
                     if (screenshot && !SaveScreenshot(window, options.ScreenshotFile!, frames))
                     {
                         exitCode = 1;
@@ -144,7 +146,7 @@ public static unsafe class SdlWindowHost
                     SDL_RenderPresent(window.Renderer);
                 }
                 previousPresented = draw;
-                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, partial));
+                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw));
                 if (frames % SweepEveryFrames == 0)
                 {
                     renderer.SweepTextures();
@@ -219,53 +221,6 @@ public static unsafe class SdlWindowHost
             Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"window: remembered {state.Width}x{state.Height}{(state.HasPosition ? $" at ({state.X}, {state.Y})" : "")}{(state.Fullscreen ? ", full screen" : "")}"));
         }
-    }
-
-    // Part of the screen is redrawn when a few objects changed, into the window's kept picture, which
-    // is then shown whole. Anything else (a new view, a scene load, the picture lost) redraws it all.
-    // False when nothing shown really changed and there is no screenshot to take: nothing to present.
-    private static bool DrawKept(SdlWindow window, Letterbox letterbox, Engine engine, SdlRenderer renderer, RedrawGate redraw, DrawBounds bounds, bool screenshot, out bool partial)
-    {
-        partial = false;
-        var changes = engine.TakeVisualChanges();
-        bounds.Measure(engine);
-        RectF? dirty = null;
-        // The focus ring goes round its control, outside what the control covers: with the ring up, frames are drawn whole.
-        if (changes is not null && !redraw.Lost && !engine.Focus.RingShown)
-        {
-            var part = bounds.Dirty(changes).Intersect(new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y));
-            if (part.IsEmpty && !screenshot)
-            {
-                bounds.Commit();
-                redraw.Drawn(engine);
-                return false;
-            }
-            // Beyond about half the screen a whole frame costs no more.
-            if (part.Width * part.Height < 0.5f * Engine.LogicalSize.X * Engine.LogicalSize.Y)
-            {
-                dirty = part;
-            }
-        }
-        var (width, height) = window.PixelSize;
-        partial = renderer.BeginKeptFrame(letterbox, width, height, dirty);
-        DrawWalker.Draw(engine, renderer);
-        if (partial && renderer.InkOutsidePart)
-        {
-            partial = renderer.BeginKeptFrame(letterbox, width, height, null);
-            DrawWalker.Draw(engine, renderer);
-        }
-        renderer.EndKeptFrame();
-        bounds.Commit();
-        redraw.Drawn(engine);
-        // A text drawn stretched gets one more frame, in which, come to rest, it is drawn from its own glyphs.
-        foreach (var text in renderer.Stretched)
-        {
-            if (!text.IsDestroyed)
-            {
-                engine.MarkVisualChange(text.gameObject);
-            }
-        }
-        return true;
     }
 
     private static bool SaveScreenshot(SdlWindow window, string path, long frame)

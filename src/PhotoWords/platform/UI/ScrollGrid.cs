@@ -40,7 +40,7 @@ public sealed class ScrollGrid : Component, ILayout
         if (clamped != _scroll)
         {
             _scroll = clamped;
-            gameObject.Engine.MarkVisualChange(gameObject);
+            gameObject.Engine.MarkVisualChange();
         }
     }
 

@@ -81,9 +81,6 @@ public sealed class Text : Widget
 
     internal float RestScale { get; set; } = float.NaN;
 
-    /// <summary>Where the renderer last put this text's glyphs, in logical pixels; empty before it is drawn.</summary>
-    internal RectF InkBounds { get; set; }
-
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
     {
         if (_text.Length > 0)

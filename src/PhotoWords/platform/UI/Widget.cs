@@ -35,7 +35,7 @@ public abstract class Widget : Component
     {
         if (IsAttached)
         {
-            gameObject.Engine.MarkVisualChange(gameObject);
+            gameObject.Engine.MarkVisualChange();
         }
     }
 
