@@ -39,14 +39,18 @@ public sealed class LevelBuild : Component
             chooseLevel.text = Translation.m_chooseLevel[lang];
         }
         CreateButtonWithText.howmanytiles = 0;
+        // One read of the save serves every card: nothing changes it while the list is built.
+        saves.LoadSave();
         for (int ind = 0; ind < colLevel; ind++)
         {
             string name = Translation.m_level[lang] + " " + (ind + 1).ToString(CultureInfo.InvariantCulture);
-            CreateLevelClone(ind, name, ind < levelSprites.Length ? levelSprites[ind] : null);
+            CreateLevelClone(ind, name, ind < levelSprites.Length ? levelSprites[ind] : null, saveLoaded: true);
         }
     }
 
-    public void CreateLevelClone(int ind, string leveltext, Texture? fullImage)
+    public void CreateLevelClone(int ind, string leveltext, Texture? fullImage) => CreateLevelClone(ind, leveltext, fullImage, saveLoaded: false);
+
+    private void CreateLevelClone(int ind, string leveltext, Texture? fullImage, bool saveLoaded)
     {
         if (PrLevel is null || Tlevel is null)
         {
@@ -71,7 +75,10 @@ public sealed class LevelBuild : Component
         }
 
         int lang = Translation.languageindex;
-        saves.LoadSave();
+        if (!saveLoaded)
+        {
+            saves.LoadSave();
+        }
         int open = saves.LevelsFinished(lang);
         var button = item.GetComponentInChildren<Button>();
         if (ind == open)

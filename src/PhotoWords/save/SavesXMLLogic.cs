@@ -7,6 +7,8 @@ namespace PhotoWords.Save;
 /// failures are logged and the caller carries on. A write that fails (or must not replace the file
 /// there) keeps the state it meant to write in memory: loads return that state, so every component
 /// goes on with what the player did, and the next change and the end of the run write it again.
+/// Changes made during a frame are written once, at the end of that frame and before it is drawn;
+/// every load in between returns the latest of them.
 /// </summary>
 public static class SavesXMLLogic
 {
@@ -17,6 +19,9 @@ public static class SavesXMLLogic
     private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     private static PendingSave? _pending;
+
+    // A frame's state not yet written: a frame writes the file once, at its end, whatever it changed.
+    private static PendingSave? _unwritten;
     private static string? _cleanedFolder;
 
     public static string path => Path.Combine(AppPaths.PersistentDataPath, FileName);
@@ -46,6 +51,21 @@ public static class SavesXMLLogic
             Log.Write($"save not encoded: {e.GetType().Name}: {e.Message}");
             return;
         }
+        if (Engine.Current is { InFrame: true } engine)
+        {
+            bool first = _unwritten is null;
+            _unwritten = new PendingSave(folder, content);
+            if (first)
+            {
+                engine.AtFrameEnd(WriteFrameState);
+            }
+            return;
+        }
+        Write(folder, file, content);
+    }
+
+    private static void Write(string folder, string file, ReadOnlySpan<byte> content)
+    {
         if (TryWrite(folder, file, content))
         {
             CaughtUp();
@@ -56,9 +76,21 @@ public static class SavesXMLLogic
         }
     }
 
+    // The end of a frame that changed the save: the latest state goes to the file in one write.
+    private static void WriteFrameState()
+    {
+        var state = _unwritten;
+        _unwritten = null;
+        if (state is not null)
+        {
+            Write(state.Folder, Path.Combine(state.Folder, FileName), state.Content);
+        }
+    }
+
     /// <summary>Writes the state a failed write left in memory, if any; the run calls it as it ends.</summary>
     public static void WritePending()
     {
+        WriteFrameState();
         if (IsBehind && TryWrite(_pending!.Folder, path, _pending.Content))
         {
             CaughtUp();
@@ -69,6 +101,7 @@ public static class SavesXMLLogic
     internal static void ForgetRun()
     {
         _pending = null;
+        _unwritten = null;
         _cleanedFolder = null;
         DamagedSaveFiles.Forget();
     }
@@ -78,6 +111,11 @@ public static class SavesXMLLogic
         string folder = AppPaths.PersistentDataPath;
         string file = Path.Combine(folder, FileName);
         RemoveStaleTemporariesOnce(folder, file);
+        if (_unwritten is { } unwritten && unwritten.Folder == folder)
+        {
+            // Changed earlier in this frame: the file gets it at the frame's end.
+            return unwritten.Read();
+        }
         if (_pending is { } pending)
         {
             if (pending.Folder == folder)

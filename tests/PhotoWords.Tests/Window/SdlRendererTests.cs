@@ -162,6 +162,62 @@ public sealed unsafe class SdlRendererTests : IDisposable
     }
 
     [Fact]
+    public void TextScaledByAClipIsDrawnFromTheGlyphsOfItsRestingSizeAndGetsItsOwnOnceAtRest()
+    {
+        var renderer = Open(540, 960);
+        var text = new TextWidget { text = "WORD", FontSize = 40, color = Ink };
+        var rect = new RectF(100, 100, 300, 100);
+        renderer.DrawText(text, rect, 1f, Ink);
+        renderer.DrawText(text, rect, 1f, Ink);
+        int glyphs = renderer.Atlas.Count;
+        long uploaded = renderer.UploadedBytes;
+        Assert.False(renderer.WantsSettleFrame);
+
+        float[] clip = [0.95f, 0.83f, 0.71f, 0.6f, 0.5f];
+        int smallestHeight = 0;
+        foreach (float scale in clip)
+        {
+            renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+            renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+            var scaled = new RectF(rect.X, rect.Y, rect.Width * scale, rect.Height * scale);
+            renderer.DrawText(text, scaled, scale, Ink);
+            var (_, top, _, bottom) = InkBounds(Pixels());
+            smallestHeight = bottom - top + 1;
+            Assert.Equal(glyphs, renderer.Atlas.Count);
+            Assert.Equal(uploaded, renderer.UploadedBytes);
+            Assert.True(renderer.WantsSettleFrame);
+        }
+        // Stretched, the glyphs still come out at the size the clip asks for.
+        renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        renderer.DrawText(text, rect, 1f, Ink);
+        var (_, restTop, _, restBottom) = InkBounds(Pixels());
+        Assert.InRange(smallestHeight / (float)(restBottom - restTop + 1), 0.4f, 0.6f);
+
+        // Come to rest at half size, the text gets glyphs of that size, once.
+        var half = new RectF(rect.X, rect.Y, rect.Width / 2, rect.Height / 2);
+        renderer.DrawText(text, half, 0.5f, Ink);
+        renderer.DrawText(text, half, 0.5f, Ink);
+        int atRest = renderer.Atlas.Count;
+        Assert.True(atRest > glyphs);
+        renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+        renderer.DrawText(text, half, 0.5f, Ink);
+        Assert.Equal(atRest, renderer.Atlas.Count);
+        Assert.False(renderer.WantsSettleFrame);
+    }
+
+    [Fact]
+    public void TextFirstDrawnAwayFromItsUnscaledSizeAsksForASettlingFrame()
+    {
+        var renderer = Open(540, 960);
+        var text = new TextWidget { text = "WORD", FontSize = 40, color = Ink };
+
+        renderer.DrawText(text, new RectF(100, 100, 150, 50), 0.5f, Ink);
+
+        Assert.True(renderer.WantsSettleFrame);
+    }
+
+    [Fact]
     public void NestedClipsOnlyLetTheirOverlapBeDrawn()
     {
         var renderer = Open(540, 960);

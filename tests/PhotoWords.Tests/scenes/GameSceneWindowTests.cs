@@ -70,4 +70,31 @@ public sealed class GameSceneWindowTests(XDisplay display)
         second.RequestQuit();
         Assert.Equal(0, second.WaitForExit());
     }
+
+    [SkippableFact]
+    public void A_game_killed_right_after_a_solved_word_is_shown_has_the_word_in_its_save_file()
+    {
+        GameRun.RequireXdotool();
+        var words = ShippedWords();
+        string word = words[0].ToUpper(CultureInfo.CurrentCulture);
+        using var run = GameRun.Start(display, "--scene", "3", "--level", "2", "--automation", Automation);
+        var board = run.WaitForAutomation(run.File(Automation), BoardShown, Patience);
+
+        var used = new HashSet<string>();
+        foreach (string piece in LevelText.SliceWords(word, -1))
+        {
+            var letters = board.Widgets.First(w => w.Kind == "text" && w.Text == piece && w.Path.StartsWith("Canvas/Board/WordTile(", StringComparison.Ordinal)
+                && !used.Contains(w.Path));
+            used.Add(letters.Path);
+            run.Click(letters);
+        }
+        // The automation file is written after the frame that showed the solved word: its save write has returned by then.
+        run.WaitForAutomation(run.File(Automation), s => TextOf(s, "Canvas/TopBar/Progress")!.StartsWith("solved 1 ", StringComparison.Ordinal), Patience);
+        run.KillHard();
+
+        var saved = SaveFile.Read(Path.Combine(run.SaveDir, SavesXMLLogic.FileName));
+        Assert.Equal(SaveReadStatus.Record, saved.Status);
+        Assert.Contains(0, saved.Record!.indexSolvedWords[0]);
+        Assert.Equal(203, saved.Record.coins);
+    }
 }

@@ -8,7 +8,12 @@ namespace PhotoWords.Platform;
 /// </summary>
 public sealed class Texture
 {
-    private PixelRegion? _changed;
+    // Separate parts stay separate (glyphs land on different shelves of the atlas), so an upload
+    // copies what changed rather than the box around it all; near neighbours merge.
+    private const int MaxChangedRegions = 32;
+
+    private readonly List<PixelRegion> _changed = [];
+    private bool _allChanged;
 
     public Texture(string name, int width, int height, byte[] rgba)
     {
@@ -39,7 +44,8 @@ public sealed class Texture
     /// <summary>Says that any of the pixels may have changed.</summary>
     public void MarkChanged()
     {
-        _changed = new PixelRegion(0, 0, Width, Height);
+        _changed.Clear();
+        _allChanged = true;
         Version++;
     }
 
@@ -47,8 +53,28 @@ public sealed class Texture
     public void MarkChanged(int x, int y, int width, int height)
     {
         var region = new PixelRegion(x, y, width, height).ClampTo(Width, Height);
-        _changed = _changed is { } before ? before.Union(region) : region;
         Version++;
+        if (_allChanged || region.Area == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var union = _changed[i].Union(region);
+            if (union.Area * 2L <= (_changed[i].Area + (long)region.Area) * 3L)
+            {
+                _changed[i] = union;
+                return;
+            }
+        }
+        if (_changed.Count < MaxChangedRegions)
+        {
+            _changed.Add(region);
+        }
+        else
+        {
+            _changed[^1] = _changed[^1].Union(region);
+        }
     }
 
     /// <summary>Replaces the pixels with ones of another size (a growing atlas); hosts upload it anew.</summary>
@@ -67,9 +93,22 @@ public sealed class Texture
     /// <summary>The region changed since the last call (the whole texture if unknown), and forgets it; the drawing host calls it when it uploads.</summary>
     internal PixelRegion TakeChangedRegion()
     {
-        var region = _changed ?? new PixelRegion(0, 0, Width, Height);
-        _changed = null;
+        var regions = TakeChangedRegions();
+        var region = regions.Count == 0 ? new PixelRegion(0, 0, 0, 0) : regions[0];
+        for (int i = 1; i < regions.Count; i++)
+        {
+            region = region.Union(regions[i]);
+        }
         return region;
+    }
+
+    /// <summary>The separate parts changed since the last call (the whole texture if unknown), and forgets them; the drawing host calls it when it uploads.</summary>
+    internal List<PixelRegion> TakeChangedRegions()
+    {
+        List<PixelRegion> regions = _allChanged || _changed.Count == 0 ? [new PixelRegion(0, 0, Width, Height)] : [.. _changed];
+        _changed.Clear();
+        _allChanged = false;
+        return regions;
     }
 
     /// <summary>Decodes a JPEG or PNG; throws <see cref="InvalidDataException"/> for anything else.</summary>
@@ -104,6 +143,8 @@ public sealed class Texture
 /// <summary>A rectangle of whole pixels.</summary>
 public readonly record struct PixelRegion(int X, int Y, int Width, int Height)
 {
+    public int Area => Width * Height;
+
     public PixelRegion Union(PixelRegion other)
     {
         int x = Math.Min(X, other.X), y = Math.Min(Y, other.Y);

@@ -14,8 +14,21 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
 
+    private bool _enabled = true;
+
     /// <summary>A disabled component gets no calls and draws nothing.</summary>
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                _gameObject?.Engine.MarkVisualChange();
+            }
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 

@@ -7,8 +7,9 @@ namespace PhotoWords.Platform;
 /// active components; input (every press, release and key queued since the last frame, in order);
 /// work handed over from other threads; every component's update; timed tasks; animation clips;
 /// removal of destroyed objects; a requested scene load; layouts; the keyboard focus following what
-/// opened or closed; the look of what is under the pointer. Hosts draw after the frame. Loading and
-/// destroying at fixed points means handlers that run later in the same frame still see a whole tree.
+/// opened or closed; the look of what is under the pointer; work asked for the frame's end (the save
+/// file's one write). Hosts draw after the frame. Loading and destroying at fixed points means
+/// handlers that run later in the same frame still see a whole tree.
 /// </summary>
 public sealed class Engine
 {
@@ -16,6 +17,7 @@ public sealed class Engine
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingCreated = [];
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Action> _atFrameEnd = [];
     private readonly Dictionary<GameObject, int> _cloneCounts = [];
     private readonly ISceneCatalog _catalog;
     private int _deferCreated;
@@ -60,13 +62,36 @@ public sealed class Engine
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the end of the current frame, after everything else the
+    /// frame does and before the host draws it; outside a frame, at once. Work that a frame may ask
+    /// for several times (writing the save file) is done once for the frame this way.
+    /// </summary>
+    public void AtFrameEnd(Action action)
+    {
+        if (InFrame)
+        {
+            _atFrameEnd.Add(action);
+        }
+        else
+        {
+            action();
+        }
+    }
+
     /// <summary>
     /// Raised on the back key during the current frame (Escape in the window), when nothing open on top
     /// took it (<see cref="BackKey"/>).
     /// </summary>
     public bool BackPressed { get; private set; }
 
-    /// <summary>Changes whenever something drawn may have changed; automation uses it.</summary>
+    /// <summary>
+    /// Changes whenever something drawn may have changed. Hosts draw a frame only when it moved since
+    /// they last drew, and the automation file is rewritten when it moves; see <see cref="MarkVisualChange"/>.
+    /// </summary>
     public long VisualVersion => _visualVersion;
 
     /// <summary>
@@ -96,7 +121,53 @@ public sealed class Engine
 
     internal IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>
+    /// Says that something shown has changed, so the next frame is drawn. The tree's own setters (a
+    /// rectangle, a colour, a text, activity, a clip's sample) call it; anything else that changes the
+    /// picture without going through them (a hover or focus look, a widget drawn from its own state)
+    /// must call it too, or the screen keeps showing the old picture.
+    /// </summary>
     public void MarkVisualChange() => _visualVersion++;
+
+    /// <summary>
+    /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could
+    /// change what is shown: 0 when the next frame must run (a clip plays, a task waits for a frame or
+    /// a condition, a component has yet to start, a scene is to load, another thread has handed work
+    /// over), the time to the earliest timed wait otherwise, or null when only input can bring work.
+    /// </summary>
+    public double? NextWorkIn()
+    {
+        if (_pendingScene >= 0 || _destroyQueue.Count > 0 || MainThread.HasPending)
+        {
+            return 0;
+        }
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.enabled)
+            {
+                continue;
+            }
+            bool due = !c.Started || (c is AnimationPlayer { PlayingClip: not null });
+            if (due && c.gameObject.ActiveInHierarchy)
+            {
+                return 0;
+            }
+        }
+        return Tasks.NextDueIn();
+    }
+
+    /// <summary>
+    /// Moves game time on by <paramref name="seconds"/> in which the loop slept with nothing to do, so
+    /// timed waits end when they should; no frame runs and nothing moves.
+    /// </summary>
+    public void PassIdleTime(double seconds)
+    {
+        if (seconds > 0)
+        {
+            Now += seconds;
+        }
+    }
 
     // ---- scenes ----
 
@@ -389,21 +460,40 @@ public sealed class Engine
         DeltaTime = deltaTime;
         Now += deltaTime;
 
-        StartNewComponents();
-        BackPressed = Pointer.ProcessQueued();
-        MainThread.Drain();
-        UpdateComponents();
-        Tasks.Resume();
-        AdvanceAnimations();
-        FlushDestroyed();
-        if (_pendingScene >= 0)
+        InFrame = true;
+        try
         {
-            LoadSceneNow(_pendingScene);
+            StartNewComponents();
+            BackPressed = Pointer.ProcessQueued();
+            MainThread.Drain();
+            UpdateComponents();
+            Tasks.Resume();
+            AdvanceAnimations();
+            FlushDestroyed();
+            if (_pendingScene >= 0)
+            {
+                LoadSceneNow(_pendingScene);
+            }
+            RunLayouts();
+            Focus.Follow();
+            // Last, once everything has moved: the hover follows what is under the pointer now.
+            Pointer.RefreshLook();
         }
-        RunLayouts();
-        Focus.Follow();
-        // Last, once everything has moved: the hover follows what is under the pointer now.
-        Pointer.RefreshLook();
+        finally
+        {
+            InFrame = false;
+            RunFrameEndWork();
+        }
+    }
+
+    private void RunFrameEndWork()
+    {
+        // The frame is over, so work asked for from here on runs at once.
+        for (int i = 0; i < _atFrameEnd.Count; i++)
+        {
+            _atFrameEnd[i]();
+        }
+        _atFrameEnd.Clear();
     }
 
     private void StartNewComponents()

@@ -209,6 +209,7 @@ public sealed class GameObject
         component.Bind(this);
         _components.Add(component);
         Engine.Register(component);
+        Engine.MarkVisualChange();
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object.</summary>

@@ -2,7 +2,8 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// An open level pack: the entries of one pack archive, already read and checked, held in memory.
-/// Pictures are decoded on first use and kept, so the photo and word listings decode each photo once.
+/// Pictures are decoded on first use and kept, so the photo and word listings decode each photo once;
+/// a delivered pack comes with them decoded off the frame loop.
 /// Unloading drops the entries; pictures handed out before stay valid because they are plain objects.
 /// </summary>
 public sealed class LevelPack
@@ -51,6 +52,37 @@ public sealed class LevelPack
         _pictures[assetName] = picture;
         return picture;
     }
+
+    /// <summary>
+    /// Decodes every picture of the pack now, so the scene that uses it only finds them. The delivery
+    /// calls it on its background thread, before the pack is handed to the frame loop. A picture that
+    /// does not decode is left for <see cref="LoadPicture"/> to report where it is used.
+    /// </summary>
+    internal void DecodePictures()
+    {
+        foreach (var (name, bytes) in _entries)
+        {
+            if (!IsPictureName(name) || _pictures.ContainsKey(name))
+            {
+                continue;
+            }
+            try
+            {
+                _pictures[name] = Texture.Decode(name, bytes);
+            }
+            catch (InvalidDataException)
+            {
+                // Reported by the listing that meets it.
+            }
+        }
+    }
+
+    /// <summary>Whether the picture of an entry has been decoded already.</summary>
+    internal bool IsDecoded(string assetName) => _pictures.ContainsKey(assetName);
+
+    private static bool IsPictureName(string name) =>
+        name.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".jpeg", StringComparison.OrdinalIgnoreCase) ||
+        name.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
 
     public TextAsset LoadText(string assetName)
     {

@@ -139,6 +139,8 @@ public sealed partial class PackDelivery
             try
             {
                 pack = _store.Open(request.PackName, progress.Report);
+                // Decoding the photos here keeps the frame that sets up the board from doing it.
+                pack.DecodePictures();
             }
             catch (PackOpenException e)
             {

@@ -30,6 +30,10 @@ public sealed class AutomationWriter(string path)
         _lastWrite = clockSeconds;
     }
 
+    /// <summary>Seconds on the host's clock until a change not yet written is due to be written; null when the file is up to date.</summary>
+    public double? NextWriteIn(Engine engine, double clockSeconds) =>
+        engine.VisualVersion == _writtenVersion ? null : Math.Max(0, _lastWrite + MinInterval - clockSeconds);
+
     /// <summary>Writes the file whatever the throttle says (at exit, so the last state is always there).</summary>
     public void WriteNow(Engine engine)
     {

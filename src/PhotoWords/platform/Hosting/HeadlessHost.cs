@@ -10,8 +10,12 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly AutomationWriter? _automation;
 
-    public HeadlessHost(ISceneCatalog catalog, int firstScene = 0, float frameTime = 1f / 60f, string? automationFile = null)
+    private readonly RedrawGate _redraw = new();
+
+    /// <param name="renderer">Where frames are drawn; as in a window, a frame in which nothing shown changed is not drawn.</param>
+    public HeadlessHost(ISceneCatalog catalog, int firstScene = 0, float frameTime = 1f / 60f, string? automationFile = null, IRenderer? renderer = null)
     {
+        Renderer = renderer;
         FrameTime = frameTime;
         Audio = new SilentAudioOutput();
         AudioOutput.Current = Audio;
@@ -27,6 +31,11 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
 
+    public IRenderer? Renderer { get; }
+
+    /// <summary>How many frames were drawn into <see cref="Renderer"/>.</summary>
+    public int FramesDrawn { get; private set; }
+
     public float FrameTime { get; set; }
 
     /// <summary>Every sound the game asked to play.</summary>
@@ -38,6 +47,12 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Engine.RunFrame(FrameTime);
+            if (Renderer is not null && _redraw.NeedsDraw(Engine))
+            {
+                DrawWalker.Draw(Engine, Renderer);
+                _redraw.Drawn(Engine);
+                FramesDrawn++;
+            }
             _automation?.AfterFrame(Engine, Engine.Now);
             if (Engine.QuitRequested)
             {

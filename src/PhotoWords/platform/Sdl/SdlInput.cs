@@ -10,6 +10,9 @@ internal enum WindowRequest
     None,
     Quit,
     ToggleFullscreen,
+
+    /// <summary>The window's picture is gone (exposed, resized, restored): draw the next frame whatever changed.</summary>
+    Redraw,
 }
 
 /// <summary>
@@ -40,6 +43,15 @@ internal sealed class SdlInput(PointerRouter pointer)
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 return WindowRequest.Quit;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                return WindowRequest.Redraw;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
                 pointer.Press(ToLogical(e.button.x, e.button.y));
                 break;

@@ -38,10 +38,21 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
     /// <summary>How many textures have a copy in the renderer, the glyph atlas included.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>Pixel bytes uploaded to the renderer so far, the glyph atlas's new glyphs included.</summary>
+    public long UploadedBytes => _textures.UploadedBytes;
+
+    /// <summary>
+    /// Set when this frame drew a text from glyphs of another size than its own (it was moving, or
+    /// was seen for the first time away from its unscaled size): the host draws one more frame, in
+    /// which a text that has come to rest gets glyphs of its real size.
+    /// </summary>
+    public bool WantsSettleFrame { get; private set; }
+
     /// <summary>Clears the window and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox)
     {
         _letterbox = letterbox;
+        WantsSettleFrame = false;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
         SetDrawColor(LetterboxColor);
@@ -111,11 +122,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         {
             return;
         }
+        float rasterScale = RasterScale(text, scale);
         // Glyphs go into the atlas first; should the atlas grow or be emptied meanwhile, the quads are made again.
         for (int attempt = 0; attempt < 2; attempt++)
         {
             int generation = _atlas.Generation, size = _atlas.Texture.Width;
-            BuildTextMesh(block, text.Align, rect, scale, Premultiply(color));
+            BuildTextMesh(block, text.Align, rect, scale, rasterScale, Premultiply(color));
             if (generation == _atlas.Generation && size == _atlas.Texture.Width)
             {
                 break;
@@ -128,12 +140,32 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         }
     }
 
-    private void BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, Color color)
+    // A text is rasterised at the size it rests at: while a clip scales it, the glyphs of that size
+    // are stretched instead of new ones made for every step. A text that first shows up moving gets the
+    // glyphs of its unscaled size, where clips end.
+    private float RasterScale(Text text, float scale)
+    {
+        bool resting = text.DrawnScale == scale;
+        text.DrawnScale = scale;
+        if (resting)
+        {
+            text.RestScale = scale;
+            return scale;
+        }
+        float raster = float.IsNaN(text.RestScale) ? 1f : text.RestScale;
+        if (raster != scale)
+        {
+            WantsSettleFrame = true;
+        }
+        return raster;
+    }
+
+    private void BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, float rasterScale, Color color)
     {
         _mesh.Clear();
         float toPixels = scale * _letterbox.Scale;
         float pixelSize = block.FontSize * toPixels;
-        int rasterSize = Math.Max(1, (int)MathF.Round(pixelSize));
+        int rasterSize = Math.Max(1, (int)MathF.Round(block.FontSize * rasterScale * _letterbox.Scale));
         float stretch = pixelSize / rasterSize;
         // Within a couple of per cent of a whole pixel size, glyphs are drawn pixel for pixel on whole
         // pixels, which keeps them sharp; only in between (while a clip scales a text) are they stretched.

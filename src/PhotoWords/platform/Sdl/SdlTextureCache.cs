@@ -5,7 +5,7 @@ namespace PhotoWords.Platform.Sdl;
 
 /// <summary>
 /// The renderer's copies of the game's textures: uploaded on first use, updated when a texture's
-/// version changes (just the changed part when its size is the same), and freed once the game has
+/// version changes (just the changed parts when its size is the same), and freed once the game has
 /// dropped the texture. Pixels are premultiplied on upload so linear filtering leaves no dark fringes
 /// around transparent edges.
 /// </summary>
@@ -16,6 +16,9 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     private byte[] _scratch = [];
 
     public int Count => _entries.Count;
+
+    /// <summary>Pixel bytes sent to the renderer so far; the windowed benchmark and tests read how much a frame uploads.</summary>
+    public long UploadedBytes { get; private set; }
 
     /// <summary>The renderer texture for <paramref name="texture"/>, or null if it cannot be made.</summary>
     public SDL_Texture* Get(Texture texture)
@@ -59,13 +62,18 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
             texture.HostHandle = null;
             return Create(texture);
         }
-        Upload(entry, texture, texture.TakeChangedRegion());
+        foreach (var region in texture.TakeChangedRegions())
+        {
+            Upload(entry, texture, region);
+        }
+        entry.Version = texture.Version;
         return entry.Handle;
     }
 
     private void Upload(Entry entry, Texture texture, PixelRegion region)
     {
         entry.Version = texture.Version;
+        UploadedBytes += (long)Math.Max(0, region.Width) * Math.Max(0, region.Height) * 4;
         if (region.Width <= 0 || region.Height <= 0)
         {
             return;

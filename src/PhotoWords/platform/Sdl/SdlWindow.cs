@@ -78,7 +78,11 @@ internal sealed unsafe class SdlWindow : IDisposable
                 failures.Add($"{driver ?? "default"}: {SDL_GetError()}");
                 continue;
             }
-            bool vsync = SDL_SetRenderVSync(renderer, 1);
+            bool vsync = VSyncWanted();
+            if (!SDL_SetRenderVSync(renderer, vsync ? 1 : 0))
+            {
+                vsync = false;
+            }
             SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
             foreach (var failure in failures)
             {
@@ -92,6 +96,12 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
         return null;
     }
+
+    /// <summary>The environment variable that turns vsync off ("0" or "off"), so a frame's real cost can be measured.</summary>
+    public const string VSyncVariable = "PHOTOWORDS_VSYNC";
+
+    private static bool VSyncWanted() =>
+        Environment.GetEnvironmentVariable(VSyncVariable)?.Trim().ToLowerInvariant() is not ("0" or "off" or "false" or "no");
 
     // A driver named in SDL_RENDER_DRIVER is the user's choice and goes first (null lets SDL pick it).
     private static IEnumerable<string?> DriverOrder()

@@ -9,14 +9,19 @@ namespace PhotoWords.Platform.Sdl;
 /// The game in a window: SDL's events feed the engine, the engine runs a frame of the time that
 /// really passed (at most a tenth of a second, so a stall does not make the game jump), the scene is
 /// drawn and presented. Frames come at 60 a second: the display's vsync where it has one, a timer
-/// where it does not. At exit it logs the frame times it measured: the time from one frame's start
-/// to the next (what the player sees) and the time spent before presenting (the game's own work;
-/// the present call itself may be waiting for the display).
+/// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
+/// loop then sleeps until an event comes or a timed task, a clip frame or work from another thread
+/// is due. At exit it logs the frame times it measured between presented frames (what the player
+/// sees) and the time drawn frames spent before presenting (the game's own work; the present call
+/// itself may be waiting for the display).
 /// </summary>
 public static unsafe class SdlWindowHost
 {
     public const double TargetFrameSeconds = 1.0 / 60.0;
     public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The longest the loop sleeps with nothing to do, so a component that watches the clock still gets a frame now and then.</summary>
+    public const double IdleWakeSeconds = 0.5;
 
     // How often textures the game dropped are freed.
     private const int SweepEveryFrames = 300;
@@ -27,7 +32,11 @@ public static unsafe class SdlWindowHost
     /// is told through <paramref name="crashNotice"/> (a message box when null) in the words that
     /// <paramref name="crashText"/> gives for the log's path, and the code is <see cref="CrashReport.ExitCode"/>.
     /// </summary>
-    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null)
+    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null) =>
+        Run(catalog, options, crashText, crashNotice, null);
+
+    /// <summary>The same run, watched and steered by <paramref name="probe"/> (the windowed benchmark, windowed tests).</summary>
+    internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe)
     {
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
@@ -59,26 +68,43 @@ public static unsafe class SdlWindowHost
         Exception? crash = null;
         using var quitSignals = new QuitSignals();
         BackgroundCrashes.StartWatching();
+        long frames = 0;
         try
         {
             UpdateView(window, input, engine);
             engine.LoadSceneNow(options.StartScene);
 
-            long frames = 0;
             double previousStart = double.NaN;
-            bool quit = false;
+            bool previousPresented = false, slept = false, quit = false;
+            var redraw = new RedrawGate();
+            MainThread.Wake = WakeLoop;
             while (!quit)
             {
                 double start = clock.Elapsed.TotalSeconds;
+                float delta = (float)TargetFrameSeconds;
                 if (!double.IsNaN(previousStart))
                 {
-                    intervals.Add(start - previousStart);
+                    double elapsed = start - previousStart;
+                    if (slept)
+                    {
+                        // Nothing moved while the loop slept: the frame that wakes it is an ordinary one, and
+                        // the rest of the time passes at once so timed waits end when they should.
+                        delta = (float)Math.Min(elapsed, TargetFrameSeconds);
+                        engine.PassIdleTime(elapsed - delta);
+                    }
+                    else
+                    {
+                        delta = (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds);
+                        if (previousPresented)
+                        {
+                            intervals.Add(elapsed);
+                        }
+                    }
                 }
-                float delta = double.IsNaN(previousStart) ? (float)TargetFrameSeconds : (float)Math.Clamp(start - previousStart, 0.0, MaxFrameSeconds);
                 previousStart = start;
 
                 UpdateView(window, input, engine);
-                quit = PumpEvents(window, input) || quitSignals.Received;
+                quit = PumpEvents(window, input, redraw) || quitSignals.Received || (probe is not null && !probe.BeforeFrame(engine));
                 if (quit)
                 {
                     break;
@@ -94,25 +120,33 @@ public static unsafe class SdlWindowHost
                 frames++;
                 cursor.Show(engine.Pointer.OverTappable);
 
-                renderer.BeginFrame(input.Letterbox);
-                DrawWalker.Draw(engine, renderer);
                 bool last = engine.QuitRequested || (options.Frames is int limit && frames >= limit);
-                if (last && options.ScreenshotFile is { } screenshot)
+                bool screenshot = last && options.ScreenshotFile is not null;
+                bool draw = redraw.NeedsDraw(engine) || screenshot;
+                if (draw)
                 {
-                    if (SdlScreenshot.Save(window.Renderer, screenshot, out string screenshotError))
+                    renderer.BeginFrame(input.Letterbox);
+                    DrawWalker.Draw(engine, renderer);
+                    redraw.Drawn(engine);
+                    if (renderer.WantsSettleFrame)
                     {
-                        Log.Write($"window: screenshot of frame {frames} saved to {Path.GetFileName(screenshot)}");
+                        redraw.Invalidate();
                     }
-                    else
+                    if (screenshot && !SaveScreenshot(window, options.ScreenshotFile!, frames))
                     {
-                        Log.Write("window: " + screenshotError);
-                        Console.Error.WriteLine("PhotoWords: " + screenshotError);
                         exitCode = 1;
                     }
+                    probe?.AfterDraw(engine, (out int w, out int h) => SdlScreenshot.ReadPixels(window.Renderer, out w, out h, out _));
                 }
                 automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
-                work.Add(clock.Elapsed.TotalSeconds - start);
-                SDL_RenderPresent(window.Renderer);
+                double drawn = clock.Elapsed.TotalSeconds;
+                if (draw)
+                {
+                    work.Add(drawn - start);
+                    SDL_RenderPresent(window.Renderer);
+                }
+                previousPresented = draw;
+                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw));
                 if (frames % SweepEveryFrames == 0)
                 {
                     renderer.SweepTextures();
@@ -121,7 +155,17 @@ public static unsafe class SdlWindowHost
                 {
                     break;
                 }
-                WaitForNextFrame(clock, start);
+                if (draw)
+                {
+                    WaitForNextFrame(clock, start);
+                    slept = false;
+                }
+                else
+                {
+                    // A run of a fixed number of frames keeps them coming at the frame rate, drawn or not.
+                    double? due = options.Frames is null ? NextWorkIn(engine, automation, clock) : 0;
+                    slept = WaitForWork(clock, start, due);
+                }
             }
         }
         // The run ends here all the same: nothing goes on after an exception the game did not handle.
@@ -134,12 +178,13 @@ public static unsafe class SdlWindowHost
         {
             var handedOverLate = BackgroundCrashes.StopWatching();
             crash ??= handedOverLate;
+            MainThread.Wake = null;
             if (automation is not null)
             {
                 automation.WriteNow(engine);
             }
             Log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"window: {work.Count} frames; frame time {intervals.Describe()}; update and draw {work.Describe()}"));
+                $"window: {frames} frames; frame time {intervals.Describe()}; update and draw {work.Describe()} over {work.Count} drawn frames"));
             renderer.Dispose();
             cursor.Dispose();
             (audio as IDisposable)?.Dispose();
@@ -178,8 +223,55 @@ public static unsafe class SdlWindowHost
         }
     }
 
+    private static bool SaveScreenshot(SdlWindow window, string path, long frame)
+    {
+        if (SdlScreenshot.Save(window.Renderer, path, out string error))
+        {
+            Log.Write($"window: screenshot of frame {frame} saved to {Path.GetFileName(path)}");
+            return true;
+        }
+        Log.Write("window: " + error);
+        Console.Error.WriteLine("PhotoWords: " + error);
+        return false;
+    }
+
+    // Seconds until the next frame has work: the engine's next task or clip frame, or a change the
+    // automation file has still to get; null when only an event can bring work.
+    private static double? NextWorkIn(Engine engine, AutomationWriter? automation, Stopwatch clock)
+    {
+        double? due = engine.NextWorkIn();
+        if (automation?.NextWriteIn(engine, clock.Elapsed.TotalSeconds) is { } write)
+        {
+            due = due is { } d ? Math.Min(d, write) : write;
+        }
+        return due;
+    }
+
+    // After a frame that showed nothing new: sleeps until an event comes or work is due, at least to
+    // the next frame's time and at most IdleWakeSeconds; true when it slept past the next frame's time.
+    private static bool WaitForWork(Stopwatch clock, double frameStart, double? dueIn)
+    {
+        double wait = Math.Min(dueIn ?? IdleWakeSeconds, IdleWakeSeconds);
+        bool idle = wait > TargetFrameSeconds;
+        double until = frameStart + Math.Max(wait, TargetFrameSeconds);
+        double remaining = until - clock.Elapsed.TotalSeconds;
+        if (remaining > 0.0005)
+        {
+            // Waiting without taking the event leaves it queued for the next frame's input.
+            SDL_WaitEventTimeout(null, (int)Math.Ceiling(remaining * 1000));
+        }
+        return idle;
+    }
+
+    // Called from other threads when they hand work to the loop; SDL's event queue takes pushes from any thread.
+    private static void WakeLoop()
+    {
+        var e = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+        SDL_PushEvent(&e);
+    }
+
     // Handles everything SDL has queued; true when the player closed the window.
-    private static bool PumpEvents(SdlWindow window, SdlInput input)
+    private static bool PumpEvents(SdlWindow window, SdlInput input, RedrawGate redraw)
     {
         SDL_Event e;
         bool quit = false;
@@ -193,6 +285,9 @@ public static unsafe class SdlWindowHost
                     break;
                 case WindowRequest.ToggleFullscreen:
                     window.ToggleFullscreen();
+                    break;
+                case WindowRequest.Redraw:
+                    redraw.Invalidate();
                     break;
             }
         }

@@ -78,6 +78,26 @@ public sealed class TaskScheduler
         }
     }
 
+    /// <summary>Seconds of game time until the first task is due: 0 for one waiting for a frame or a condition, null with none.</summary>
+    internal double? NextDueIn()
+    {
+        double? next = null;
+        foreach (var task in _tasks)
+        {
+            if (task.IsFinished || task.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            if (task.Waiting is not Wait.SecondsWait)
+            {
+                return 0;
+            }
+            double left = Math.Max(0, task.ResumeAt - _engine.Now);
+            next = next is { } n ? Math.Min(n, left) : left;
+        }
+        return next;
+    }
+
     internal void RemoveDead() => _tasks.RemoveAll(static t => t.IsFinished || t.Owner.IsDestroyed);
 
     private bool IsDue(TimedTask task) => task.Waiting switch

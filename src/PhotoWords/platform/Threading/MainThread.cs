@@ -10,7 +10,16 @@ public static class MainThread
 {
     private static readonly ConcurrentQueue<Action> Pending = new();
 
-    public static void Post(Action action) => Pending.Enqueue(action);
+    /// <summary>Called on the posting thread after each post, so a frame loop asleep until its next event wakes up.</summary>
+    public static Action? Wake { get; set; }
+
+    public static void Post(Action action)
+    {
+        Pending.Enqueue(action);
+        Wake?.Invoke();
+    }
+
+    internal static bool HasPending => !Pending.IsEmpty;
 
     /// <summary>Runs everything posted so far; called by the frame loop once a frame.</summary>
     internal static void Drain()

@@ -4,6 +4,7 @@ namespace PhotoWords.Platform;
 public sealed class Outline : Widget
 {
     private float _width = 3f;
+    private float _cornerRadius;
 
     public override string Kind => "outline";
 
@@ -23,7 +24,11 @@ public sealed class Outline : Widget
         }
     }
 
-    public float CornerRadius { get; set; }
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => SetLook(ref _cornerRadius, value);
+    }
 
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
         renderer.StrokeRect(rect, CornerRadius * scale, _width * scale, color.MultiplyAlpha(alpha));

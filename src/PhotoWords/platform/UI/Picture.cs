@@ -7,6 +7,8 @@ namespace PhotoWords.Platform;
 public sealed class Picture : Widget
 {
     private Texture? _texture;
+    private float _cornerRadius;
+    private bool _preserveAspect = true;
 
     public override string Kind => "picture";
 
@@ -23,10 +25,18 @@ public sealed class Picture : Widget
         }
     }
 
-    public float CornerRadius { get; set; }
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => SetLook(ref _cornerRadius, value);
+    }
 
     /// <summary>Keeps the texture's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; } = true;
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => SetLook(ref _preserveAspect, value);
+    }
 
     /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
     public bool BlocksTaps { get; set; } = true;

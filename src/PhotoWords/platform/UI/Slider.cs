@@ -5,10 +5,16 @@ public sealed class Slider : Widget
 {
     private float _value;
     private float _max = 1f;
+    private float _min;
+    private Color _background = new(0.88f, 0.88f, 0.9f);
 
     public override string Kind => "slider";
 
-    public float minValue { get; set; }
+    public float minValue
+    {
+        get => _min;
+        set => SetLook(ref _min, value);
+    }
 
     public float maxValue
     {
@@ -34,7 +40,11 @@ public sealed class Slider : Widget
         }
     }
 
-    public Color BackgroundColor { get; set; } = new(0.88f, 0.88f, 0.9f);
+    public Color BackgroundColor
+    {
+        get => _background;
+        set => SetLook(ref _background, value);
+    }
 
     public float Fraction => _max > minValue ? (_value - minValue) / (_max - minValue) : 0f;
 

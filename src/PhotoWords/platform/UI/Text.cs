@@ -15,6 +15,10 @@ public sealed class Text : Widget
 {
     private string _text = "";
     private float _fontSize = 28f;
+    private float _minFontSize = 12f;
+    private TextAlign _align = TextAlign.Center;
+    private bool _wrap;
+    private bool _bold = true;
 
     public Text()
     {
@@ -48,13 +52,34 @@ public sealed class Text : Widget
     }
 
     /// <summary>The smallest size the text may shrink to when it does not fit; equal to <see cref="FontSize"/> to never shrink.</summary>
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => SetLook(ref _minFontSize, value);
+    }
 
-    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextAlign Align
+    {
+        get => _align;
+        set => SetLook(ref _align, value);
+    }
 
-    public bool Wrap { get; set; }
+    public bool Wrap
+    {
+        get => _wrap;
+        set => SetLook(ref _wrap, value);
+    }
 
-    public bool Bold { get; set; } = true;
+    public bool Bold
+    {
+        get => _bold;
+        set => SetLook(ref _bold, value);
+    }
+
+    /// <summary>The scale the text was last drawn at, and the last scale it was drawn at twice running (at rest); a renderer's memory.</summary>
+    internal float DrawnScale { get; set; } = float.NaN;
+
+    internal float RestScale { get; set; } = float.NaN;
 
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
     {

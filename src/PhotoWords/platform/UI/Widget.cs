@@ -21,6 +21,16 @@ public abstract class Widget : Component
     /// <summary>The kind named in the automation file: text, picture, button or slider.</summary>
     public abstract string Kind { get; }
 
+    /// <summary>Sets a field that changes how the widget looks, and says so when it really changed.</summary>
+    protected void SetLook<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
+
     protected void MarkChanged()
     {
         if (IsAttached)

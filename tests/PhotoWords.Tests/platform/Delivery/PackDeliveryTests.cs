@@ -125,6 +125,21 @@ public sealed class PackDeliveryTests : IDisposable
         Assert.NotEqual(testThread, readThread);
     }
 
+    [Fact]
+    public void A_delivered_pack_comes_with_its_photos_decoded_on_the_reading_thread()
+    {
+        var request = Service().Retrieve("level_0");
+        _main.Drain();
+        _executor.RunAll();
+        _main.Drain();
+
+        var pack = request.Pack!;
+        string photo = "Assets/Resources/level_0/image/2.jpg";
+        Assert.True(pack.IsDecoded(photo));
+        Assert.False(pack.IsDecoded("Assets/Resources/level_0/text/2.txt"));
+        Assert.Same(pack.LoadPicture(photo), pack.LoadPicture(photo));
+    }
+
     /// <summary>The game's thread-pool executor, with a signal when the work is done instead of a sleep.</summary>
     private sealed class ObservingExecutor(Action onThread) : IBackgroundExecutor
     {

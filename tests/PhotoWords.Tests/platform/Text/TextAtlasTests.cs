@@ -117,6 +117,34 @@ public class TextAtlasTests
         }
     }
 
+    [Fact]
+    public void HostUploadsTheNewGlyphsNotTheBoxAroundThem()
+    {
+        var atlas = new GlyphAtlas(initialSize: 1024, maxSize: 1024);
+        int[] sizes = [16, 28, 44, 64];
+        foreach (int size in sizes)
+        {
+            foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZ")
+            {
+                atlas.Get(Face, Glyph(c), size);
+            }
+        }
+        atlas.Texture.TakeChangedRegions();
+
+        // One new glyph on the first shelf and one on the last: far apart in the atlas.
+        var top = atlas.Get(Face, Glyph('Ж'), sizes[0]);
+        var bottom = atlas.Get(Face, Glyph('Ж'), sizes[^1]);
+        var regions = atlas.Texture.TakeChangedRegions();
+
+        long glyphArea = (long)top.Width * top.Height + (long)bottom.Width * bottom.Height;
+        Assert.True(regions.Sum(r => (long)r.Area) <= glyphArea * 3 / 2, $"uploads {regions.Sum(r => (long)r.Area)} pixels for {glyphArea}");
+        foreach (var e in new[] { top, bottom })
+        {
+            Assert.Contains(regions, r => e.X >= r.X && e.Y >= r.Y && e.X + e.Width <= r.X + r.Width && e.Y + e.Height <= r.Y + r.Height);
+        }
+        Assert.Equal([new PixelRegion(0, 0, 1024, 1024)], atlas.Texture.TakeChangedRegions());
+    }
+
     private static byte[] Snapshot(GlyphAtlas atlas, AtlasGlyph entry)
     {
         var copy = new byte[entry.Width * entry.Height];

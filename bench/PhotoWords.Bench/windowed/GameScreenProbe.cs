@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using PhotoWords.Platform;
+using PhotoWords.Platform.Sdl;
+
+namespace PhotoWords.Bench.Windowed;
+
+/// <summary>
+/// Steers one window run of the game through a screen and measures it. A still screen: a second
+/// with a change marked every frame, so every frame is drawn (intervals, cost), then, with vsync, a
+/// second left alone (CPU). A moving screen: its clips one after another, measured while they run.
+/// </summary>
+internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seconds, int clips) : IWindowProbe
+{
+    // Frames after the screen is ready before measuring starts: the first uploads and the JIT are done by then.
+    private const int SettleFrames = 30;
+    private const double LoadTimeout = 30;
+    private const double ClipGapSeconds = 0.4;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private Phase _phase = Phase.Loading;
+    private int _settled;
+    private double _phaseStart;
+    private Func<bool>? _clipEnded;
+    private int _clipsDone;
+    private double _previousDrawnStart = double.NaN;
+
+    private enum Phase
+    {
+        Loading,
+        Redraw,
+        OneChange,
+        Idle,
+        Clip,
+        Gap,
+        Done,
+    }
+
+    /// <summary>Redrawn frames of a still screen, or the clips of a moving one.</summary>
+    public RunFigures Figures { get; } = new();
+
+    /// <summary>A still screen left alone (with vsync only).</summary>
+    public RunFigures Idle { get; } = new();
+
+    /// <summary>A still screen in which one text changes colour every frame (vsync off only).</summary>
+    public RunFigures OneChange { get; } = new();
+
+    private Text? _changing;
+
+    /// <summary>Whether the run got as far as its first frame.</summary>
+    public bool Started { get; private set; }
+
+    public bool BeforeFrame(Engine engine)
+    {
+        Started = true;
+        double now = _clock.Elapsed.TotalSeconds;
+        switch (_phase)
+        {
+            case Phase.Loading:
+                if (now > LoadTimeout)
+                {
+                    throw new TimeoutException($"{screen.Name}: not ready after {LoadTimeout} s");
+                }
+                if (screen.Ready(engine) && ++_settled >= SettleFrames)
+                {
+                    _phaseStart = now;
+                    if (screen.Moves)
+                    {
+                        StartClip(engine);
+                    }
+                    else
+                    {
+                        _phase = Phase.Redraw;
+                        Figures.Begin();
+                    }
+                }
+                else
+                {
+                    // Keeps frames coming while the screen settles, so settling takes frames, not idle waits.
+                    engine.MarkVisualChange();
+                }
+                break;
+            case Phase.Redraw:
+                if (now - _phaseStart >= seconds)
+                {
+                    Figures.End();
+                    if (!vsync)
+                    {
+                        _phase = Phase.OneChange;
+                        _phaseStart = now;
+                        _changing = FirstText(engine);
+                        OneChange.Begin();
+                        break;
+                    }
+                    _phase = Phase.Idle;
+                    _phaseStart = now;
+                    Idle.Begin();
+                }
+                break;
+            case Phase.OneChange:
+                if (now - _phaseStart >= seconds || _changing is null)
+                {
+                    OneChange.End();
+                    _phase = Phase.Done;
+                    return false;
+                }
+                var colour = _changing.color;
+                _changing.color = colour.WithAlpha(colour.A > 0.99f ? 0.98f : 1f);
+                break;
+            case Phase.Idle:
+                if (now - _phaseStart >= seconds)
+                {
+                    Idle.End();
+                    _phase = Phase.Done;
+                    return false;
+                }
+                break;
+            case Phase.Clip:
+                if (_clipEnded!())
+                {
+                    Figures.End();
+                    _clipsDone++;
+                    _phase = Phase.Gap;
+                    _phaseStart = now;
+                    _previousDrawnStart = double.NaN;
+                }
+                break;
+            case Phase.Gap:
+                if (_clipsDone >= clips)
+                {
+                    _phase = Phase.Done;
+                    return false;
+                }
+                if (now - _phaseStart >= ClipGapSeconds)
+                {
+                    StartClip(engine);
+                }
+                break;
+            case Phase.Done:
+                return false;
+        }
+        if (_phase == Phase.Redraw)
+        {
+            // Something shown changes every frame, so every frame is drawn whatever the host skips.
+            engine.MarkVisualChange();
+        }
+        return true;
+    }
+
+    private static Text? FirstText(Engine engine)
+    {
+        foreach (var root in engine.Roots)
+        {
+            if (FirstText(root) is { } text)
+            {
+                return text;
+            }
+        }
+        return null;
+    }
+
+    private static Text? FirstText(GameObject obj)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+        if (obj.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text)
+        {
+            return text;
+        }
+        foreach (var child in obj.Children)
+        {
+            if (FirstText(child) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private void StartClip(Engine engine)
+    {
+        _clipEnded = screen.StartClip(engine);
+        _phase = Phase.Clip;
+        Figures.Begin();
+    }
+
+    public void AfterDraw(Engine engine, WindowPixels pixels)
+    {
+    }
+
+    public void AfterFrame(Engine engine, in WindowFrame frame)
+    {
+        if (frame.WasDrawn && double.IsNaN(Figures.FirstFrame))
+        {
+            Figures.FirstFrame = _clock.Elapsed.TotalSeconds;
+        }
+        var figures = _phase switch
+        {
+            Phase.Idle => Idle,
+            Phase.OneChange => OneChange,
+            _ => Figures,
+        };
+        if (!figures.Measuring)
+        {
+            _previousDrawnStart = double.NaN;
+            return;
+        }
+        figures.Frames++;
+        if (!frame.WasDrawn)
+        {
+            // A pause in which nothing moved is no late frame: intervals run between frames drawn back to back.
+            _previousDrawnStart = double.NaN;
+            return;
+        }
+        figures.Costs.Add(frame.Presented - frame.Start);
+        if (!double.IsNaN(_previousDrawnStart))
+        {
+            figures.Intervals.Add(frame.Start - _previousDrawnStart);
+        }
+        _previousDrawnStart = frame.Start;
+    }
+}

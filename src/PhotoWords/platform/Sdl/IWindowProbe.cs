@@ -1,0 +1,26 @@
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>
+/// Watches and steers a window run from outside the game: the windowed benchmark drives its screens
+/// through it and reads the host's own frame times; windowed tests look at what a frame drew.
+/// </summary>
+internal interface IWindowProbe
+{
+    /// <summary>Called before each frame's engine run (input may be queued here); false ends the run.</summary>
+    bool BeforeFrame(Engine engine);
+
+    /// <summary>Called when a frame has been drawn, before it is presented; <paramref name="pixels"/> reads what it drew.</summary>
+    void AfterDraw(Engine engine, WindowPixels pixels);
+
+    /// <summary>Called after each frame, once it is drawn and presented or found unchanged.</summary>
+    void AfterFrame(Engine engine, in WindowFrame frame);
+}
+
+/// <summary>
+/// One frame of the window host on its clock (seconds): when it started, when the scene was drawn
+/// and when it was presented; a frame that showed nothing new was neither drawn nor presented.
+/// </summary>
+internal readonly record struct WindowFrame(double Start, double Drawn, double Presented, bool WasDrawn);
+
+/// <summary>Reads back what a frame drew, before it is presented; only valid inside <see cref="IWindowProbe.AfterDraw"/>.</summary>
+internal delegate byte[]? WindowPixels(out int width, out int height);
