@@ -68,7 +68,13 @@ public sealed class FocusManager
     }
 
     /// <summary>The mouse moved or pressed: the ring hides until the next focus key.</summary>
-    internal void PointerUsed()
+    internal void PointerUsed() => HideRing();
+
+    /// <summary>
+    /// Hides the ring until the next focus key, keeping the focus: typing does this, so that Space or
+    /// Enter pressed after a typed word only shows the ring instead of tapping what it was left on.
+    /// </summary>
+    public void HideRing()
     {
         if (RingShown)
         {
