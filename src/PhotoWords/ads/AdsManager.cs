@@ -1,6 +1,7 @@
 using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 
 namespace PhotoWords.Ads;
@@ -73,6 +74,22 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
         if (Service.IsLoaded(ad_rewarded) && Service.CanShow(ad_rewarded))
         {
             Service.Show(ad_rewarded);
+        }
+        else
+        {
+            // After a video closed early the button stays while the next one loads: its tap is turned down visibly.
+            ShakeVideoButton();
+        }
+    }
+
+    private void ShakeVideoButton()
+    {
+        // Only a button resting in its place: a shake over the start or hide clip would leave it half-faded or bring it back.
+        if (adsButton is { ActiveInHierarchy: true } button && button.Offset == System.Numerics.Vector2.Zero
+            && button.GetComponent<AnimationPlayer>() is { } clips && clips.HasClip(RefusalShake.Clip)
+            && !clips.IsPlaying(VideoButtonStartClip) && !clips.IsPlaying(VideoButtonHideClip))
+        {
+            clips.Play(RefusalShake.Clip);
         }
     }
 

@@ -7,7 +7,8 @@ namespace PhotoWords.Ads;
 /// <summary>
 /// The game scene's rewarded-video button: a green pill with a play triangle and "+25", hidden until
 /// <see cref="AdsManager"/> brings it in with "ADSButton_start"; "ADSButton_hide" drops it off the
-/// bottom of the screen, where it stays active but out of reach.
+/// bottom of the screen, where it stays active but out of reach; "Refused" shakes it when a tap finds no
+/// video ready yet.
 /// </summary>
 public static class VideoButton
 {
@@ -43,6 +44,7 @@ public static class VideoButton
         animation.AddClip(new Clip(AdsManager.VideoButtonHideClip, Theme.ClipSeconds) { Ease = Ease.InCubic }
             .Move(Vector2.Zero, new Vector2(0, Engine.LogicalSize.Y))
             .Alpha(1f, 0f));
+        animation.AddClip(Ui.Shake(RefusalShake.Clip));
 
         obj.SetActive(false);
         if (adsManager is not null)

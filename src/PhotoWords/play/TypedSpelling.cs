@@ -38,6 +38,11 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
         {
             return;
         }
+        if (input.Key != TypedKey.None || !string.IsNullOrWhiteSpace(input.Text))
+        {
+            // Space comes as a focus key and as text: only real typing hides the ring.
+            gameObject.Engine.Focus.HideRing();
+        }
         ForgetPendingIfSelectionChanged();
         switch (input.Key)
         {

@@ -1,5 +1,6 @@
 using PhotoWords.Ads;
 using PhotoWords.Platform;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -115,6 +116,34 @@ public sealed class AdsManagerTests
         Assert.True(rig.ButtonAnimation.IsPlaying(AdsManager.VideoButtonStartClip));
         rig.RunFor(0.5);
         Assert.Equal(AdsSceneRig.VideoButtonRect, rig.Button.ScreenRect);
+    }
+
+    [Fact]
+    public void A_tap_on_the_button_before_the_next_video_loads_shakes_it_and_shows_nothing()
+    {
+        using var rig = new AdsSceneRig();
+        rig.RunUntil(20);
+        rig.Host.Tap(rig.Button);
+        rig.Step();
+        rig.RunFor(5);
+        rig.Host.Tap("HouseAds/RewardedVideo/Close");
+        rig.Step(2);
+        Assert.False(AdsSceneRig.Service.IsLoaded(AdType.RewardedVideo));
+
+        rig.Host.Tap(rig.Button);
+        rig.Step();
+
+        Assert.False(rig.Shown("RewardedVideo"));
+        Assert.True(rig.ButtonAnimation.IsPlaying(RefusalShake.Clip));
+        rig.RunFor(1);
+        Assert.Equal(AdsSceneRig.VideoButtonRect, rig.Button.ScreenRect);
+        Assert.Equal(1f, rig.Button.Alpha);
+
+        // Once the next video is ready the same button plays it.
+        rig.RunFor(5);
+        rig.Host.Tap(rig.Button);
+        rig.Step();
+        Assert.True(rig.Shown("RewardedVideo"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PhotoWords.Platform;
 
 /// <summary>
@@ -16,6 +18,12 @@ public sealed class FocusManager
     private readonly List<(GameObject? Container, Button Button)> _below = [];
     private Button? _focus;
     private GameObject? _container;
+    // Where the focused control was last seen, and the root it hung under; only for telling a control taken away from a scene left.
+    private Button? _seen;
+    private RectF _seenRect;
+    private GameObject? _seenRoot;
+    // Set when the focused control left a screen that stays (a solved word's tile): the ring goes to what is nearest there.
+    private RectF? _lostAt;
 
     internal FocusManager(Engine engine) => _engine = engine;
 
@@ -41,7 +49,7 @@ public sealed class FocusManager
         {
             // The first key only shows where the focus is; it moves or taps nothing yet.
             RingShown = true;
-            MoveTo(_focus ?? DefaultOf(_container, controls));
+            MoveTo(_focus ?? Replacement(controls));
             _engine.MarkVisualChange();
             return;
         }
@@ -68,7 +76,13 @@ public sealed class FocusManager
     }
 
     /// <summary>The mouse moved or pressed: the ring hides until the next focus key.</summary>
-    internal void PointerUsed()
+    internal void PointerUsed() => HideRing();
+
+    /// <summary>
+    /// Hides the ring until the next focus key, keeping the focus: typing does this, so that Space or
+    /// Enter pressed after a typed word only shows the ring instead of tapping what it was left on.
+    /// </summary>
+    public void HideRing()
     {
         if (RingShown)
         {
@@ -83,6 +97,7 @@ public sealed class FocusManager
         if (FocusOrder.IsShownIn(button, _container))
         {
             _focus = button;
+            _lostAt = null;
         }
     }
 
@@ -105,11 +120,22 @@ public sealed class FocusManager
         }
         else if (_focus is not null && !FocusOrder.IsShownIn(_focus, _container))
         {
+            // A scene that was left takes its roots with it; a tile taken off a board that stays does not.
+            // Overlays kept across scenes cannot tell, so their controls give way to the default.
+            _lostAt = _seen == _focus && _seenRoot is { IsDestroyed: false, KeptAcrossLoads: false } ? _seenRect : null;
+            _seen = null;
+            _seenRoot = null;
             _focus = null;
+        }
+        else if (_focus is not null)
+        {
+            _seen = _focus;
+            _seenRect = _focus.gameObject.ScreenRect;
+            _seenRoot = RootOf(_focus.gameObject);
         }
         if (RingShown && _focus is null)
         {
-            _focus = DefaultOf(_container, FocusOrder.Controls(_engine, _container));
+            _focus = Replacement(FocusOrder.Controls(_engine, _container));
             if (_focus is not null)
             {
                 _engine.MarkVisualChange();
@@ -128,6 +154,9 @@ public sealed class FocusManager
         _below.RemoveAll(entry => entry.Button.IsDestroyed || (entry.Container is not null && !OpenOnTop.IsOpen(entry.Container)));
         _container = top;
         _focus = null;
+        _lostAt = null;
+        _seen = null;
+        _seenRoot = null;
         int back = _below.FindLastIndex(entry => entry.Container == top);
         if (back >= 0)
         {
@@ -151,9 +180,42 @@ public sealed class FocusManager
         return controls.Count > 0 ? controls[0] : null;
     }
 
+    // After the focused control went away: the control nearest to where it was, else where the container starts.
+    private Button? Replacement(List<Button> controls)
+    {
+        var lostAt = _lostAt;
+        _lostAt = null;
+        if (lostAt is not { } rect || controls.Count == 0)
+        {
+            return DefaultOf(_container, controls);
+        }
+        var centre = rect.Center;
+        Button nearest = controls[0];
+        float best = float.MaxValue;
+        foreach (var control in controls)
+        {
+            float distance = Vector2.DistanceSquared(control.gameObject.ScreenRect.Center, centre);
+            if (distance < best)
+            {
+                (nearest, best) = (control, distance);
+            }
+        }
+        return nearest;
+    }
+
+    private static GameObject RootOf(GameObject obj)
+    {
+        while (obj.Parent is { } parent)
+        {
+            obj = parent;
+        }
+        return obj;
+    }
+
     private void MoveTo(Button? button)
     {
         _focus = button;
+        _lostAt = null;
         if (button is not null)
         {
             ScrollIntoView(button);
