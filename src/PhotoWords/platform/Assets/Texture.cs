@@ -41,6 +41,65 @@ public sealed class Texture
     /// <summary>Whatever the drawing host keeps for this texture (an uploaded copy).</summary>
     internal object? HostHandle { get; set; }
 
+    /// <summary>A copy at half the size, made by <see cref="MakeSmallerCopies"/>; null when there is none.</summary>
+    public Texture? Half { get; private set; }
+
+    /// <summary>
+    /// Makes copies at half, a quarter, ... of the size, down to <paramref name="smallest"/> pixels, each
+    /// pixel the mean of a 2 x 2 block of the copy before. The renderer filters linearly and has no
+    /// mipmaps, so a large photo drawn on a small tile would skip most of its pixels and look ragged;
+    /// from the nearest copy it is never shrunk more than twice. Made once, for pictures that do not change.
+    /// </summary>
+    public void MakeSmallerCopies(int smallest)
+    {
+        var level = this;
+        while (level.Width / 2 >= smallest && level.Height / 2 >= smallest)
+        {
+            level.Half ??= Halve(level);
+            level = level.Half;
+        }
+    }
+
+    /// <summary>The smallest of this texture and its smaller copies that is still at least <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public Texture ForDrawnSize(float width, float height)
+    {
+        var chosen = this;
+        while (chosen.Half is { } half && half.Width >= width && half.Height >= height)
+        {
+            chosen = half;
+        }
+        return chosen;
+    }
+
+    private static Texture Halve(Texture source)
+    {
+        int width = source.Width / 2, height = source.Height / 2, stride = source.Width * 4;
+        var from = source.Pixels;
+        var to = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            int top = 2 * y * stride;
+            for (int x = 0; x < width; x++)
+            {
+                int a = top + 8 * x, b = a + 4, c = a + stride, d = c + 4;
+                int alpha = from[a + 3] + from[b + 3] + from[c + 3] + from[d + 3];
+                int o = (y * width + x) * 4;
+                to[o + 3] = (byte)((alpha + 2) / 4);
+                if (alpha == 0)
+                {
+                    continue;
+                }
+                // Weighted by alpha, so the colour of a transparent pixel does not bleed into an edge.
+                for (int ch = 0; ch < 3; ch++)
+                {
+                    int sum = from[a + ch] * from[a + 3] + from[b + ch] * from[b + 3] + from[c + ch] * from[c + 3] + from[d + ch] * from[d + 3];
+                    to[o + ch] = (byte)((sum + alpha / 2) / alpha);
+                }
+            }
+        }
+        return new Texture(source.Name + "/2", width, height, to);
+    }
+
     /// <summary>Says that any of the pixels may have changed.</summary>
     public void MarkChanged()
     {

@@ -41,6 +41,9 @@ public sealed class LevelPack
     }
 
     /// <summary>The picture of an entry; throws <see cref="InvalidDataException"/> when it does not decode.</summary>
+    /// <summary>Photos get halved copies down to this size, under the smallest tile they are drawn on.</summary>
+    public const int SmallestCopy = 64;
+
     public Texture LoadPicture(string assetName)
     {
         ThrowIfUnloaded();
@@ -49,6 +52,7 @@ public sealed class LevelPack
             return cached;
         }
         var picture = Texture.Decode(assetName, Entry(assetName));
+        picture.MakeSmallerCopies(SmallestCopy);
         _pictures[assetName] = picture;
         return picture;
     }
