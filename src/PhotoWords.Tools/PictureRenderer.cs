@@ -15,7 +15,6 @@ public static class PictureRenderer
     public const int CoverSize = 320;
 
     private const float PictureShare = 0.8f;
-    private const float CoverPictureShare = 0.9f;
     private const int JpegQuality = 88;
 
     // Catmull-Rom keeps the render's edges crisp when it is enlarged; Mitchell blurs them.
@@ -46,9 +45,8 @@ public static class PictureRenderer
         using var surface = SKSurface.Create(new SKImageInfo(CoverSize, CoverSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
-        float picture = CoverSize * CoverPictureShare;
-        float offset = (CoverSize - picture) / 2f;
-        canvas.DrawImage(render, SKRect.Create(offset, offset, picture, picture), Enlarging);
+        // The render's own transparent margin keeps the picture off the card's edge.
+        canvas.DrawImage(render, SKRect.Create(0, 0, CoverSize, CoverSize), Enlarging);
         return Encode(surface);
     }
 

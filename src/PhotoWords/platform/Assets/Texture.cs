@@ -78,22 +78,26 @@ public sealed class Texture
         var to = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
         {
-            int top = 2 * y * stride;
-            for (int x = 0; x < width; x++)
+            int a = 2 * y * stride, o = y * width * 4;
+            for (int x = 0; x < width; x++, a += 8, o += 4)
             {
-                int a = top + 8 * x, b = a + 4, c = a + stride, d = c + 4;
-                int alpha = from[a + 3] + from[b + 3] + from[c + 3] + from[d + 3];
-                int o = (y * width + x) * 4;
-                to[o + 3] = (byte)((alpha + 2) / 4);
-                if (alpha == 0)
+                int b = a + 4, c = a + stride, d = c + 4;
+                int aa = from[a + 3], ab = from[b + 3], ac = from[c + 3], ad = from[d + 3];
+                int alpha = aa + ab + ac + ad;
+                to[o + 3] = (byte)((alpha + 2) >> 2);
+                if (alpha == 1020)
                 {
-                    continue;
+                    to[o] = (byte)((from[a] + from[b] + from[c] + from[d] + 2) >> 2);
+                    to[o + 1] = (byte)((from[a + 1] + from[b + 1] + from[c + 1] + from[d + 1] + 2) >> 2);
+                    to[o + 2] = (byte)((from[a + 2] + from[b + 2] + from[c + 2] + from[d + 2] + 2) >> 2);
                 }
-                // Weighted by alpha, so the colour of a transparent pixel does not bleed into an edge.
-                for (int ch = 0; ch < 3; ch++)
+                else if (alpha > 0)
                 {
-                    int sum = from[a + ch] * from[a + 3] + from[b + ch] * from[b + 3] + from[c + ch] * from[c + 3] + from[d + ch] * from[d + 3];
-                    to[o + ch] = (byte)((sum + alpha / 2) / alpha);
+                    // Weighted by alpha, so the colour of a transparent pixel does not bleed into an edge.
+                    int half = alpha / 2;
+                    to[o] = (byte)((from[a] * aa + from[b] * ab + from[c] * ac + from[d] * ad + half) / alpha);
+                    to[o + 1] = (byte)((from[a + 1] * aa + from[b + 1] * ab + from[c + 1] * ac + from[d + 1] * ad + half) / alpha);
+                    to[o + 2] = (byte)((from[a + 2] * aa + from[b + 2] * ab + from[c + 2] * ac + from[d + 2] * ad + half) / alpha);
                 }
             }
         }
