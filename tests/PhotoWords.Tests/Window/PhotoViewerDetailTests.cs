@@ -1,3 +1,4 @@
+using PhotoWords.Platform;
 using PhotoWords.Scenes.Game;
 using StbImageSharp;
 using Xunit.Abstractions;
@@ -14,49 +15,84 @@ public sealed class PhotoViewerDetailTests(ITestOutputHelper output)
         && shot.Widgets.Any(w => w.Path.StartsWith("Canvas/Board/PhotoTile(", StringComparison.Ordinal) && w.Kind == "button");
 
     [SkippableFact]
-    public void The_viewer_at_1080_by_1920_shows_clearly_more_detail_than_a_320_px_photo_enlarged()
+    public void The_viewer_at_1080_by_1920_shows_its_photo_pixel_for_pixel_with_clearly_more_detail_than_a_320_px_photo_enlarged()
     {
         GameRun.RequireXdotool();
         // A screen tall enough for the whole window, so it is not shrunk to fit.
         using var display = XDisplay.StartPrivate("-screen", "0", "1200x2000x24");
         display.Require();
         using var run = GameRun.Start(display, "--window-size", "1080x1920", "--scene", "3", "--level", "2",
-            "--frames", "600", "--screenshot", "shot.png", "--automation", Automation);
+            "--frames", "300", "--screenshot", "shot.png", "--automation", Automation);
         var board = run.WaitForAutomation(run.File(Automation), BoardShown);
         run.Click(board.Widgets.First(w => w.Path.StartsWith("Canvas/Board/PhotoTile(", StringComparison.Ordinal) && w.Kind == "button"));
         float shown = PhotoViewer.PictureSize * 2;
         var open = run.WaitForAutomation(run.File(Automation), s => s.Find("Canvas/BigImagePanel/BigImage") is { } big && big.Rect.Width >= shown - 1);
         var rect = open.Find("Canvas/BigImagePanel/BigImage")!.Rect;
+        // The pointer would darken the photo it rests on; the dimmed board around it shows no hover.
+        run.Tool("xdotool", "mousemove", "--window", run.WindowId(), "20", "1900");
         Assert.Equal(0, run.WaitForExit());
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(run.File("shot.png")), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((1080, 1920), (image.Width, image.Height));
-        // The photo's square, clear of its round corners.
-        int inset = 40, size = (int)rect.Width - 2 * inset;
-        var photo = Grey(image, (int)rect.X + inset, (int)rect.Y + inset, size);
-        var enlarged = Enlarge(Shrink(photo, size, size * 320 / 840), size * 320 / 840, size);
+        // The photo's square, clear of its round corners; the board is shuffled, so the photo shown is
+        // found among the level's sources as the one the screenshot matches best.
+        int inset = 42, size = (int)shown - 2 * inset;
+        var onScreen = Grey(image.Data, image.Width, (int)rect.X + inset, (int)rect.Y + inset, size);
+        var (number, truth) = Enumerable.Range(1, 20)
+            .Select(k => (k, Photo: Texture.Decode("photo", File.ReadAllBytes(Path.Combine(Sources(), "Level_1", "image", k + ".jpg")))))
+            .MinBy(p => RootMeanSquare(onScreen, Grey(p.Photo.Pixels, p.Photo.Width, inset, inset, size)));
+        Assert.Equal((int)shown, truth.Width);
+        var full = Grey(truth.Pixels, truth.Width, 0, 0, truth.Width);
+        var small = Enlarge(AreaAverage(full, truth.Width, 320), 320, truth.Width);
 
-        double detail = HighFrequencyEnergy(photo, size), baseline = HighFrequencyEnergy(enlarged, size);
-        output.WriteLine($"viewer photo {rect.Width}x{rect.Height} px: high-frequency energy {detail:F2}, the same at 320 px enlarged {baseline:F2}, ratio {detail / baseline:F2}");
-        Assert.True(detail > 1.5 * baseline, $"high-frequency energy {detail:F2}, a 320 px photo enlarged {baseline:F2}");
+        double difference = RootMeanSquare(onScreen, Crop(full, truth.Width, inset, size));
+        double detail = HighFrequencyEnergy(onScreen, size), baseline = HighFrequencyEnergy(Crop(small, truth.Width, inset, size), size);
+        output.WriteLine($"viewer open at frame {open.Frame}, photo {number}: RMS difference from the 840 px source {difference:F2}; high-frequency energy {detail:F2}, the same photo made at 320 px and enlarged {baseline:F2}, ratio {detail / baseline:F2}");
+        Assert.True(difference < 4, $"the viewer's photo differs from its source by {difference:F2}");
+        // The 320 px photos this game shipped before gave 1.6 to 1.7 times the baseline here, photos made at 840 px 3 to 4 times.
+        Assert.True(detail > 2.2 * baseline, $"high-frequency energy {detail:F2}, a 320 px photo enlarged {baseline:F2}");
     }
 
-    private static double[] Grey(ImageResult image, int left, int top, int size)
+    private static string Sources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
+            {
+                return Path.Combine(dir.FullName, "data", "Resources");
+            }
+        }
+        throw new DirectoryNotFoundException("repository root not found above the test binaries");
+    }
+
+    private static double[] Crop(double[] grey, int width, int inset, int size)
+    {
+        var result = new double[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            Array.Copy(grey, (inset + y) * width + inset, result, y * size, size);
+        }
+        return result;
+    }
+
+    private static double RootMeanSquare(double[] a, double[] b) => Math.Sqrt(a.Zip(b, (x, y) => (x - y) * (x - y)).Average());
+
+    private static double[] Grey(byte[] rgba, int width, int left, int top, int size)
     {
         var grey = new double[size * size];
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
-                int i = ((top + y) * image.Width + left + x) * 4;
-                grey[y * size + x] = 0.299 * image.Data[i] + 0.587 * image.Data[i + 1] + 0.114 * image.Data[i + 2];
+                int i = ((top + y) * width + left + x) * 4;
+                grey[y * size + x] = 0.299 * rgba[i] + 0.587 * rgba[i + 1] + 0.114 * rgba[i + 2];
             }
         }
         return grey;
     }
 
-    // Area average, as a photo made at the smaller size would hold.
-    private static double[] Shrink(double[] source, int from, int to)
+    // Each pixel the mean of the pixels its square covers, as a photo made at the smaller size would hold.
+    private static double[] AreaAverage(double[] source, int from, int to)
     {
         var result = new double[to * to];
         double step = (double)from / to;
