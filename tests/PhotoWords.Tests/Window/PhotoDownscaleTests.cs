@@ -1,3 +1,4 @@
+using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Platform.Sdl;
 using SDL;
@@ -147,6 +148,21 @@ public sealed unsafe class PhotoDownscaleTests(ITestOutputHelper output) : IDisp
         Assert.Equal(420, photo.ForDrawnSize(211, 150).Width);
         Assert.Equal(840, photo.ForDrawnSize(840, 840).Width);
         Assert.Equal(840, photo.ForDrawnSize(1680, 1680).Width);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pack_photo_has_its_smaller_copies_whether_decoded_ahead_or_when_listed(bool ahead)
+    {
+        var pack = PackArchive.Open(Path.Combine(AppPaths.DataPath, "AssetBundles", "level_0"), "level_0");
+        if (ahead)
+        {
+            pack.DecodePictures();
+        }
+        var photo = pack.LoadPicture(LevelAssets.PhotoName(0, 1));
+        Assert.NotNull(photo.Half);
+        Assert.True(photo.ForDrawnSize(Tile, Tile).Width < 2 * Tile);
     }
 
     [Fact]

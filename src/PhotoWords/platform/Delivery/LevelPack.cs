@@ -40,10 +40,10 @@ public sealed class LevelPack
         return _entries.ContainsKey(assetName);
     }
 
-    /// <summary>The picture of an entry; throws <see cref="InvalidDataException"/> when it does not decode.</summary>
     /// <summary>Photos get halved copies down to this size, under the smallest tile they are drawn on.</summary>
     public const int SmallestCopy = 64;
 
+    /// <summary>The picture of an entry; throws <see cref="InvalidDataException"/> when it does not decode.</summary>
     public Texture LoadPicture(string assetName)
     {
         ThrowIfUnloaded();
@@ -51,8 +51,7 @@ public sealed class LevelPack
         {
             return cached;
         }
-        var picture = Texture.Decode(assetName, Entry(assetName));
-        picture.MakeSmallerCopies(SmallestCopy);
+        var picture = DecodePhoto(assetName, Entry(assetName));
         _pictures[assetName] = picture;
         return picture;
     }
@@ -72,13 +71,20 @@ public sealed class LevelPack
             }
             try
             {
-                _pictures[name] = Texture.Decode(name, bytes);
+                _pictures[name] = DecodePhoto(name, bytes);
             }
             catch (InvalidDataException)
             {
                 // Reported by the listing that meets it.
             }
         }
+    }
+
+    private static Texture DecodePhoto(string name, ReadOnlySpan<byte> bytes)
+    {
+        var picture = Texture.Decode(name, bytes);
+        picture.MakeSmallerCopies(SmallestCopy);
+        return picture;
     }
 
     /// <summary>Whether the picture of an entry has been decoded already.</summary>
