@@ -63,19 +63,25 @@ public sealed class LevelPack
     /// </summary>
     internal void DecodePictures()
     {
-        foreach (var (name, bytes) in _entries)
+        var names = _entries.Keys.Where(name => IsPictureName(name) && !_pictures.ContainsKey(name)).ToArray();
+        var decoded = new Texture?[names.Length];
+        // Forty photos at the viewer's full size take about half a second one after another; the cores share them.
+        Parallel.For(0, names.Length, i =>
         {
-            if (!IsPictureName(name) || _pictures.ContainsKey(name))
-            {
-                continue;
-            }
             try
             {
-                _pictures[name] = DecodePhoto(name, bytes);
+                decoded[i] = DecodePhoto(names[i], _entries[names[i]]);
             }
             catch (InvalidDataException)
             {
                 // Reported by the listing that meets it.
+            }
+        });
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (decoded[i] is { } picture)
+            {
+                _pictures[names[i]] = picture;
             }
         }
     }
