@@ -22,7 +22,7 @@ public sealed class PhotoViewerDetailTests(ITestOutputHelper output)
         using var display = XDisplay.StartPrivate("-screen", "0", "1200x2000x24");
         display.Require();
         using var run = GameRun.Start(display, "--window-size", "1080x1920", "--scene", "3", "--level", "2",
-            "--frames", "300", "--screenshot", "shot.png", "--automation", Automation);
+            "--frames", "150", "--screenshot", "shot.png", "--automation", Automation);
         var board = run.WaitForAutomation(run.File(Automation), BoardShown);
         run.Click(board.Widgets.First(w => w.Path.StartsWith("Canvas/Board/PhotoTile(", StringComparison.Ordinal) && w.Kind == "button"));
         float shown = PhotoViewer.PictureSize * 2;
