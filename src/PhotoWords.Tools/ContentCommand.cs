@@ -8,7 +8,7 @@ namespace PhotoWords.Tools;
 /// <c>DATAFOLDER/Resources/words.tsv</c> and the npm packages installed in NPMFOLDER
 /// (<c>@lobehub/fluent-emoji-3d</c> for the pictures, <c>cldr-annotations-full</c> for the review):
 /// <c>Resources/Level_{L}/image/{k}.jpg</c>, <c>Resources/Level_{L}/text/{k}.txt</c> (plain) and
-/// <c>covers/level_{L}.jpg</c>. Run <c>pack</c> afterwards to build the packs.
+/// <c>covers/level_{L}.jpg</c> (the picture of the row marked as the level's cover). Run <c>pack</c> afterwards to build the packs.
 /// </summary>
 public static class ContentCommand
 {
@@ -87,9 +87,8 @@ public static class ContentCommand
                 File.WriteAllBytes(Path.Combine(images, number + ".jpg"), PictureRenderer.Photo(Picture(pictures, row), row.Emoji));
                 File.WriteAllText(Path.Combine(texts, number + ".txt"), WordTable.LevelText(row), new UTF8Encoding(false));
             }
-            var coverPictures = level.OrderBy(r => r.Number).Take(4).Select(r => Picture(pictures, r)).ToList();
             string cover = Path.Combine(covers, "level_" + level.Key.ToString(CultureInfo.InvariantCulture) + ".jpg");
-            File.WriteAllBytes(cover, PictureRenderer.Cover(coverPictures, "level" + level.Key.ToString(CultureInfo.InvariantCulture)));
+            File.WriteAllBytes(cover, PictureRenderer.Cover(Picture(pictures, WordTable.CoverOf(level))));
             stdout.WriteLine($"Level_{level.Key}: {level.Count()} photos and word files, cover {Path.GetFileName(cover)}");
         }
         stdout.WriteLine($"{unlisted} word(s) not among CLDR's names for their emoji{(review ? "" : "; --review lists them")}");

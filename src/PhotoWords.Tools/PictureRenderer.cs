@@ -5,39 +5,48 @@ namespace PhotoWords.Tools;
 /// <summary>Turns the picture set's WebP renders into the game's JPEG photos and level covers.</summary>
 public static class PictureRenderer
 {
-    public const int PhotoSize = 320;
-    private const int PictureSize = 256;
-    private const int JpegQuality = 90;
+    /// <summary>
+    /// The photo viewer's picture is 420 logical pixels wide, and a 1080 x 1920 window shows the
+    /// 540 x 960 game at twice that: photos are made at the largest size they are shown.
+    /// </summary>
+    public const int PhotoSize = 420 * 2;
 
-    /// <summary>A photo: the render at its own size, centred on a soft radial background.</summary>
+    /// <summary>Covers are shown at most 124 logical pixels wide (the menu), so twice that and a little room.</summary>
+    public const int CoverSize = 320;
+
+    private const float PictureShare = 0.8f;
+    private const int JpegQuality = 88;
+
+    // Catmull-Rom keeps the render's edges crisp when it is enlarged; Mitchell blurs them.
+    private static readonly SKSamplingOptions Enlarging = new(SKCubicResampler.CatmullRom);
+
+    /// <summary>A photo: the render, enlarged to 80 % of the photo, centred on a soft radial background.</summary>
     public static byte[] Photo(string webpPath, string seed)
     {
         using var render = LoadRender(webpPath);
         using var surface = SKSurface.Create(new SKImageInfo(PhotoSize, PhotoSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         FillBackground(canvas, new SKRect(0, 0, PhotoSize, PhotoSize), Hue(seed));
-        float offset = (PhotoSize - PictureSize) / 2f;
-        DrawShadow(canvas, PhotoSize / 2f, offset + PictureSize - 8, PictureSize * 0.34f);
-        canvas.DrawImage(render, SKRect.Create(offset, offset, PictureSize, PictureSize), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        float picture = PhotoSize * PictureShare;
+        float offset = (PhotoSize - picture) / 2f;
+        float unit = PhotoSize / 320f;
+        DrawShadow(canvas, PhotoSize / 2f, offset + picture - 8 * unit, picture * 0.34f, 10 * unit);
+        canvas.DrawImage(render, SKRect.Create(offset, offset, picture, picture), Enlarging);
         return Encode(surface);
     }
 
-    /// <summary>A cover of the level list: four of the level's renders on white cards.</summary>
-    public static byte[] Cover(IReadOnlyList<string> webpPaths, string seed)
+    /// <summary>
+    /// A level's cover: its one chosen render on white, the colour of the cards it is shown on, so the
+    /// card's round corners are the picture's.
+    /// </summary>
+    public static byte[] Cover(string webpPath)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(PhotoSize, PhotoSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var render = LoadRender(webpPath);
+        using var surface = SKSurface.Create(new SKImageInfo(CoverSize, CoverSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
-        FillBackground(canvas, new SKRect(0, 0, PhotoSize, PhotoSize), Hue(seed));
-        const float card = 140, gap = 13.333f, inset = 12;
-        using var white = new SKPaint { Color = SKColors.White.WithAlpha(235), IsAntialias = true };
-        for (int i = 0; i < Math.Min(4, webpPaths.Count); i++)
-        {
-            float x = gap + (i % 2) * (card + gap);
-            float y = gap + (i / 2) * (card + gap);
-            canvas.DrawRoundRect(SKRect.Create(x, y, card, card), 18, 18, white);
-            using var render = LoadRender(webpPaths[i]);
-            canvas.DrawImage(render, SKRect.Create(x + inset, y + inset, card - 2 * inset, card - 2 * inset), new SKSamplingOptions(SKCubicResampler.Mitchell));
-        }
+        canvas.Clear(SKColors.White);
+        // The render's own transparent margin keeps the picture off the card's edge.
+        canvas.DrawImage(render, SKRect.Create(0, 0, CoverSize, CoverSize), Enlarging);
         return Encode(surface);
     }
 
@@ -53,9 +62,9 @@ public static class PictureRenderer
         canvas.DrawRect(area, paint);
     }
 
-    private static void DrawShadow(SKCanvas canvas, float x, float y, float radius)
+    private static void DrawShadow(SKCanvas canvas, float x, float y, float radius, float blurSigma)
     {
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blurSigma);
         using var paint = new SKPaint { Color = new SKColor(0, 0, 0, 40), MaskFilter = blur, IsAntialias = true };
         canvas.DrawOval(new SKPoint(x, y), new SKSize(radius, radius * 0.18f), paint);
     }

@@ -2,19 +2,25 @@ using System.Globalization;
 
 namespace PhotoWords.Tools;
 
-/// <summary>One picture of the demo content: where it goes, which emoji it is and its word in each language.</summary>
-public sealed record WordRow(int Level, int Number, string Emoji, string[] Words, int Line);
+/// <summary>
+/// One picture of the demo content: where it goes, whether it is its level's cover, which emoji it is
+/// and its word in each language.
+/// </summary>
+public sealed record WordRow(int Level, int Number, bool Cover, string Emoji, string[] Words, int Line);
 
 /// <summary>
-/// The demo content's word table, a tab-separated file: level, number, emoji code (the picture set's
-/// file name without extension), then the word in the seven languages in the game's language order.
-/// Blank lines and lines starting with # are comments; the first other line is the header.
+/// The demo content's word table, a tab-separated file: level, number, cover (<c>*</c> on the one row
+/// of each level whose picture is the level's cover, empty on the others), emoji code (the picture
+/// set's file name without extension), then the word in the seven languages in the game's language
+/// order. Blank lines and lines starting with # are comments; the first other line is the header.
 /// </summary>
 public static class WordTable
 {
     public const string FileName = "words.tsv";
 
-    public static readonly string[] Header = ["level", "number", "emoji", "en", "fr", "ru", "es", "pt", "de", "it"];
+    public const string CoverMark = "*";
+
+    public static readonly string[] Header = ["level", "number", "cover", "emoji", "en", "fr", "ru", "es", "pt", "de", "it"];
 
     public static List<WordRow> Parse(IEnumerable<string> lines, List<string> problems)
     {
@@ -50,9 +56,14 @@ public static class WordTable
                 problems.Add($"{FileName}:{lineNumber}: level must be 0 to 99 and number 1 to 20");
                 continue;
             }
-            if (cells[2].Length == 0 || cells[2].Any(c => !(char.IsAsciiHexDigitLower(c) || c == '-')))
+            if (cells[2].Length > 0 && cells[2] != CoverMark)
             {
-                problems.Add($"{FileName}:{lineNumber}: emoji code '{cells[2]}' is not lowercase hex code points joined by '-'");
+                problems.Add($"{FileName}:{lineNumber}: the cover cell holds '{CoverMark}' or nothing, not '{cells[2]}'");
+                continue;
+            }
+            if (cells[3].Length == 0 || cells[3].Any(c => !(char.IsAsciiHexDigitLower(c) || c == '-')))
+            {
+                problems.Add($"{FileName}:{lineNumber}: emoji code '{cells[3]}' is not lowercase hex code points joined by '-'");
                 continue;
             }
             if (rows.Any(r => r.Level == level && r.Number == number))
@@ -60,16 +71,27 @@ public static class WordTable
                 problems.Add($"{FileName}:{lineNumber}: level {level} number {number} appears twice");
                 continue;
             }
-            rows.Add(new WordRow(level, number, cells[2], cells[3..], lineNumber));
+            rows.Add(new WordRow(level, number, cells[2] == CoverMark, cells[3], cells[4..], lineNumber));
         }
         if (!headerSeen)
         {
             problems.Add($"{FileName}: empty");
         }
+        foreach (var level in rows.GroupBy(r => r.Level).OrderBy(g => g.Key))
+        {
+            int covers = level.Count(r => r.Cover);
+            if (covers != 1)
+            {
+                problems.Add($"{FileName}: level {level.Key} has {covers} rows marked '{CoverMark}' as its cover, expected 1");
+            }
+        }
         return rows;
     }
 
     /// <summary>The source text of a row: one short-prefix line per language.</summary>
+    /// <summary>The row whose picture is the cover of <paramref name="level"/>; the table's parsing made sure there is one.</summary>
+    public static WordRow CoverOf(IEnumerable<WordRow> level) => level.Single(r => r.Cover);
+
     public static string LevelText(WordRow row) =>
         string.Concat(row.Words.Select((word, i) => State.Translation.langKey[i] + word + "\n"));
 }

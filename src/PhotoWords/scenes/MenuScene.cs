@@ -20,6 +20,7 @@ public static class MenuScene
         var cover = Ui.Box(canvas, "Cover", new RectF(190, 220, 160, 160), Theme.Card, Theme.CardRadius, blocksTaps: false);
         var coverPicture = Ui.Node("Picture", cover.gameObject, new RectF(18, 18, 124, 124)).AddComponent<Picture>();
         coverPicture.BlocksTaps = false;
+        coverPicture.CornerRadius = Theme.CardRadius - 18;
         coverPicture.sprite = LevelCovers.Load(0);
 
         var play = Ui.PillButton(canvas, "Play", new RectF(PillX, 460, PillWidth, 90), Theme.Play, "", Color.White, 40f);

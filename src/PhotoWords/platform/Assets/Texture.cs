@@ -41,6 +41,69 @@ public sealed class Texture
     /// <summary>Whatever the drawing host keeps for this texture (an uploaded copy).</summary>
     internal object? HostHandle { get; set; }
 
+    /// <summary>A copy at half the size, made by <see cref="MakeSmallerCopies"/>; null when there is none.</summary>
+    public Texture? Half { get; private set; }
+
+    /// <summary>
+    /// Makes copies at half, a quarter, ... of the size, down to <paramref name="smallest"/> pixels, each
+    /// pixel the mean of a 2 x 2 block of the copy before. The renderer filters linearly and has no
+    /// mipmaps, so a large photo drawn on a small tile would skip most of its pixels and look ragged;
+    /// from the nearest copy it is never shrunk more than twice. Made once, for pictures that do not change.
+    /// </summary>
+    public void MakeSmallerCopies(int smallest)
+    {
+        var level = this;
+        while (level.Width / 2 >= smallest && level.Height / 2 >= smallest)
+        {
+            level.Half ??= Halve(level);
+            level = level.Half;
+        }
+    }
+
+    /// <summary>The smallest of this texture and its smaller copies that is still at least <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public Texture ForDrawnSize(float width, float height)
+    {
+        var chosen = this;
+        while (chosen.Half is { } half && half.Width >= width && half.Height >= height)
+        {
+            chosen = half;
+        }
+        return chosen;
+    }
+
+    private static Texture Halve(Texture source)
+    {
+        int width = source.Width / 2, height = source.Height / 2, stride = source.Width * 4;
+        var from = source.Pixels;
+        var to = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            int a = 2 * y * stride, o = y * width * 4;
+            for (int x = 0; x < width; x++, a += 8, o += 4)
+            {
+                int b = a + 4, c = a + stride, d = c + 4;
+                int aa = from[a + 3], ab = from[b + 3], ac = from[c + 3], ad = from[d + 3];
+                int alpha = aa + ab + ac + ad;
+                to[o + 3] = (byte)((alpha + 2) >> 2);
+                if (alpha == 1020)
+                {
+                    to[o] = (byte)((from[a] + from[b] + from[c] + from[d] + 2) >> 2);
+                    to[o + 1] = (byte)((from[a + 1] + from[b + 1] + from[c + 1] + from[d + 1] + 2) >> 2);
+                    to[o + 2] = (byte)((from[a + 2] + from[b + 2] + from[c + 2] + from[d + 2] + 2) >> 2);
+                }
+                else if (alpha > 0)
+                {
+                    // Weighted by alpha, so the colour of a transparent pixel does not bleed into an edge.
+                    int half = alpha / 2;
+                    to[o] = (byte)((from[a] * aa + from[b] * ab + from[c] * ac + from[d] * ad + half) / alpha);
+                    to[o + 1] = (byte)((from[a + 1] * aa + from[b + 1] * ab + from[c + 1] * ac + from[d + 1] * ad + half) / alpha);
+                    to[o + 2] = (byte)((from[a + 2] * aa + from[b + 2] * ab + from[c + 2] * ac + from[d + 2] * ad + half) / alpha);
+                }
+            }
+        }
+        return new Texture(source.Name + "/2", width, height, to);
+    }
+
     /// <summary>Says that any of the pixels may have changed.</summary>
     public void MarkChanged()
     {

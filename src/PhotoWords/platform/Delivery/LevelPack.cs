@@ -40,6 +40,9 @@ public sealed class LevelPack
         return _entries.ContainsKey(assetName);
     }
 
+    /// <summary>Photos get halved copies down to this size, under the smallest tile they are drawn on.</summary>
+    public const int SmallestCopy = 64;
+
     /// <summary>The picture of an entry; throws <see cref="InvalidDataException"/> when it does not decode.</summary>
     public Texture LoadPicture(string assetName)
     {
@@ -48,7 +51,7 @@ public sealed class LevelPack
         {
             return cached;
         }
-        var picture = Texture.Decode(assetName, Entry(assetName));
+        var picture = DecodePhoto(assetName, Entry(assetName));
         _pictures[assetName] = picture;
         return picture;
     }
@@ -60,21 +63,34 @@ public sealed class LevelPack
     /// </summary>
     internal void DecodePictures()
     {
-        foreach (var (name, bytes) in _entries)
+        var names = _entries.Keys.Where(name => IsPictureName(name) && !_pictures.ContainsKey(name)).ToArray();
+        var decoded = new Texture?[names.Length];
+        // Forty photos at the viewer's full size take about half a second one after another; the cores share them.
+        Parallel.For(0, names.Length, i =>
         {
-            if (!IsPictureName(name) || _pictures.ContainsKey(name))
-            {
-                continue;
-            }
             try
             {
-                _pictures[name] = Texture.Decode(name, bytes);
+                decoded[i] = DecodePhoto(names[i], _entries[names[i]]);
             }
             catch (InvalidDataException)
             {
                 // Reported by the listing that meets it.
             }
+        });
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (decoded[i] is { } picture)
+            {
+                _pictures[names[i]] = picture;
+            }
         }
+    }
+
+    private static Texture DecodePhoto(string name, ReadOnlySpan<byte> bytes)
+    {
+        var picture = Texture.Decode(name, bytes);
+        picture.MakeSmallerCopies(SmallestCopy);
+        return picture;
     }
 
     /// <summary>Whether the picture of an entry has been decoded already.</summary>

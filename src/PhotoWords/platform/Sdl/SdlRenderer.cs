@@ -90,12 +90,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void DrawTexture(Texture texture, RectF rect, float radius, Color tint)
     {
-        var handle = _textures.Get(texture);
+        var pixels = _letterbox.ToWindow(rect);
+        // The nearest smaller copy, when the texture has them, stands in for mipmaps.
+        var handle = _textures.Get(texture.ForDrawnSize(pixels.Width, pixels.Height));
         if (handle is null)
         {
             return;
         }
-        var pixels = _letterbox.ToWindow(rect);
         float r = radius * _letterbox.Scale;
         var premultiplied = Premultiply(tint);
         _mesh.Clear();

@@ -20,6 +20,7 @@ internal static class LevelCard
 
         parts.fullImage = Ui.Node("Picture", card, new RectF(70, 20, 100, 100)).AddComponent<Picture>();
         parts.fullImage.BlocksTaps = false;
+        parts.fullImage.CornerRadius = 12f;
 
         parts.levelText = Ui.Label(card, "Name", new RectF(16, 128, 208, 40), 26f, Theme.Ink);
         parts.levelText.MinFontSize = 16f;

@@ -16,6 +16,9 @@ public static class LevelCovers
     /// <summary>Every pack holds two levels, except the last pack of an odd count, which holds one.</summary>
     public const int LevelsPerPack = 2;
 
+    /// <summary>Covers get halved copies down to this size, so the level cards shrink them cleanly.</summary>
+    private const int CoverSmallestCopy = 64;
+
     private static readonly Dictionary<string, Texture?> Decoded = new(StringComparer.Ordinal);
 
     public static string CoverPath(int level) =>
@@ -66,6 +69,7 @@ public static class LevelCovers
         try
         {
             texture = Texture.Decode(Path.GetFileName(path), File.ReadAllBytes(path));
+            texture.MakeSmallerCopies(CoverSmallestCopy);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
