@@ -18,7 +18,11 @@ public static class LevelAssets
     public static readonly int[] ListingOrder = [1, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 2, 20, 3, 4, 5, 6, 7, 8, 9];
 
     public static string PhotoName(int level, int number) =>
-        string.Format(CultureInfo.InvariantCulture, "Assets/Resources/level_{0}/image/{1}.jpg", level, number);
+        PhotoFolder(level) + number.ToString(CultureInfo.InvariantCulture) + ".jpg";
+
+    /// <summary>The folder of a level's photos inside its pack, as the start of their asset names.</summary>
+    public static string PhotoFolder(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "Assets/Resources/level_{0}/image/", level);
 
     public static string TextName(int level, int number) =>
         string.Format(CultureInfo.InvariantCulture, "Assets/Resources/level_{0}/text/{1}.txt", level, number);

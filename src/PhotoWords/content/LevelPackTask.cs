@@ -62,7 +62,7 @@ public static class LevelPackTask
     {
         if (World.Platform == PlatformKind.Game && PackNumber() is int number)
         {
-            var request = Delivery.Retrieve(LevelAssets.PackName(number));
+            var request = Delivery.Retrieve(LevelAssets.PackName(number), LevelAssets.PhotoFolder(Translation.LevelIndex));
             Current = request;
             while (true)
             {

@@ -57,13 +57,18 @@ public sealed class LevelPack
     }
 
     /// <summary>
-    /// Decodes every picture of the pack now, so the scene that uses it only finds them. The delivery
-    /// calls it on its background thread, before the pack is handed to the frame loop. A picture that
-    /// does not decode is left for <see cref="LoadPicture"/> to report where it is used.
+    /// Decodes the pictures of the pack (those whose names start with <paramref name="under"/>, or all)
+    /// now, so the scene that uses them only finds them. The delivery calls it on its background thread,
+    /// before the pack is handed to the frame loop. A photo at full size with its copies takes almost
+    /// 4 MB, so the other level of a pack is left to decode on first use. A picture that does not decode
+    /// is left for <see cref="LoadPicture"/> to report where it is used.
     /// </summary>
-    internal void DecodePictures()
+    internal void DecodePictures(string? under = null)
     {
-        var names = _entries.Keys.Where(name => IsPictureName(name) && !_pictures.ContainsKey(name)).ToArray();
+        var names = _entries.Keys
+            .Where(name => IsPictureName(name) && !_pictures.ContainsKey(name)
+                && (under is null || name.StartsWith(under, StringComparison.Ordinal)))
+            .ToArray();
         var decoded = new Texture?[names.Length];
         // Forty photos at the viewer's full size take about half a second one after another; the cores share them.
         Parallel.For(0, names.Length, i =>

@@ -45,10 +45,12 @@ public sealed partial class PackDelivery
     /// <summary>
     /// Starts retrieving the pack <paramref name="packName"/>. The request is pending until the next
     /// turn of the main-thread queue, then retrieving (or waiting for Wi-Fi), then available or failed.
+    /// With <paramref name="decodeAheadUnder"/>, only the pictures under that name prefix (the level that
+    /// is about to be played) are decoded before the pack is handed over; the others decode on first use.
     /// </summary>
-    public PackRequest Retrieve(string packName)
+    public PackRequest Retrieve(string packName, string? decodeAheadUnder = null)
     {
-        var request = new PackRequest(packName);
+        var request = new PackRequest(packName, decodeAheadUnder);
         _postToMain(() => Start(request));
         return request;
     }
@@ -140,7 +142,7 @@ public sealed partial class PackDelivery
             {
                 pack = _store.Open(request.PackName, progress.Report);
                 // Decoding the photos here keeps the frame that sets up the board from doing it.
-                pack.DecodePictures();
+                pack.DecodePictures(request.DecodeAheadUnder);
             }
             catch (PackOpenException e)
             {

@@ -6,12 +6,16 @@ namespace PhotoWords.Platform;
 /// </summary>
 public sealed class PackRequest
 {
-    internal PackRequest(string packName)
+    internal PackRequest(string packName, string? decodeAheadUnder = null)
     {
         PackName = packName;
+        DecodeAheadUnder = decodeAheadUnder;
     }
 
     public string PackName { get; }
+
+    /// <summary>Only pictures whose names start with this are decoded before the pack is handed over; null for all.</summary>
+    public string? DecodeAheadUnder { get; }
 
     public PackStatus Status { get; private set; } = PackStatus.Pending;
 

@@ -1,3 +1,4 @@
+using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.PackFixtures;
@@ -138,6 +139,22 @@ public sealed class PackDeliveryTests : IDisposable
         Assert.True(pack.IsDecoded(photo));
         Assert.False(pack.IsDecoded("Assets/Resources/level_0/text/2.txt"));
         Assert.Same(pack.LoadPicture(photo), pack.LoadPicture(photo));
+    }
+
+    [Fact]
+    public void A_request_for_one_level_decodes_only_that_levels_photos_ahead()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "level_0"), Zip(LevelEntries(0, [1, 2]).Concat(LevelEntries(1, [1, 2]))));
+        var request = Service().Retrieve("level_0", LevelAssets.PhotoFolder(1));
+        _main.Drain();
+        _executor.RunAll();
+        _main.Drain();
+
+        var pack = request.Pack!;
+        Assert.True(pack.IsDecoded(LevelAssets.PhotoName(1, 2)));
+        Assert.False(pack.IsDecoded(LevelAssets.PhotoName(0, 2)));
+        // The other level's photo still loads where it is asked for.
+        Assert.Equal(2, NumberOf(pack.LoadPicture(LevelAssets.PhotoName(0, 2))));
     }
 
     /// <summary>The game's thread-pool executor, with a signal when the work is done instead of a sleep.</summary>
