@@ -14,6 +14,7 @@ public static class Ui
         background.sprite = BackgroundTexture.Gradient;
         background.PreserveAspect = false;
         background.BlocksTaps = false;
+        canvas.Engine.Backdrop = new Backdrop(Theme.BackgroundTop, Theme.BackgroundBottom);
         return canvas;
     }
 

@@ -12,8 +12,8 @@ namespace PhotoWords.Platform.Sdl;
 /// </summary>
 internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 {
-    /// <summary>The bars around the game's area when the window's proportions differ.</summary>
-    public static readonly Color LetterboxColor = Color.FromBytes(24, 24, 30);
+    /// <summary>The bars around the game's area when no scene has given its background.</summary>
+    public static readonly Color LetterboxColor = Backdrop.Dark.Top;
 
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
@@ -48,15 +48,25 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
     /// </summary>
     public bool WantsSettleFrame { get; private set; }
 
-    /// <summary>Clears the window and limits drawing to the game's area.</summary>
-    public void BeginFrame(Letterbox letterbox)
+    /// <summary>Clears the window, paints the bars in the backdrop's colours and limits drawing to the game's area.</summary>
+    public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
     {
         _letterbox = letterbox;
         WantsSettleFrame = false;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
-        SetDrawColor(LetterboxColor);
+        var bars = backdrop ?? Backdrop.Dark;
+        SetDrawColor(bars.Top);
         SDL_RenderClear(_renderer);
+        if (bars.Top != bars.Bottom)
+        {
+            // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes on.
+            var game = letterbox.Viewport;
+            _mesh.Clear();
+            _mesh.AddVerticalGradient(new RectF(0, game.Y, game.X * 2f + game.Width, game.Height), bars.Top, bars.Bottom);
+            _mesh.AddQuad(new RectF(0, game.Bottom, game.X * 2f + game.Width, game.Y + 1f), default, bars.Bottom);
+            Submit(null);
+        }
         _clips.Add(letterbox.Viewport);
         ApplyClip();
     }
