@@ -31,7 +31,7 @@ public static class DrawWalker
         float scale = obj.Scale * ButtonLookDrawing.SinkOf(look);
         var r = obj.Rect;
         float halfW = r.Width / 2f, halfH = r.Height / 2f;
-        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + halfW, r.Y + obj.Offset.Y + halfH);
+        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + obj.DrawOffset.X + halfW, r.Y + obj.Offset.Y + obj.DrawOffset.Y + halfH);
         var transform = new Transform2D(parent.Apply(centre - scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * scale);
         if (transform.Scale <= 0.0001f)
         {

@@ -53,6 +53,7 @@ public sealed class GameHud
         Ui.Box(coinPill.gameObject, "Coin", new RectF(10, 8, 24, 24), Theme.Coin, 12f, blocksTaps: false);
         var coins = Ui.Label(coinPill.gameObject, "Coins", new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
         coins.MinFontSize = 12f;
+        CoinCount.Wire(coins);
 
         var pill = Ui.Box(canvas, "WordPill", new RectF(60, 757, 420, 60), Theme.Card, 30f, blocksTaps: false);
         var spelled = Ui.Label(pill.gameObject, "Spelled", new RectF(20, 0, 380, 60), 34f, Theme.Ink);
