@@ -33,6 +33,14 @@ internal static class MenuParts
         return background.gameObject.AddComponent<Button>();
     }
 
+    /// <summary>A button that is its icon, drawn edge to edge (the icon brings its own round backdrop).</summary>
+    public static Button RoundIconButton(GameObject parent, string name, RectF rect, Texture icon)
+    {
+        var picture = Ui.Node(name, parent, rect).AddComponent<Picture>();
+        picture.sprite = icon;
+        return picture.gameObject.AddComponent<Button>();
+    }
+
     /// <summary>The label of a button made by <see cref="Ui.PillButton"/>.</summary>
     public static Text LabelOf(Button button) => button.gameObject.Find("Text")!.GetComponent<Text>()!;
 }
