@@ -19,7 +19,6 @@ public static class Theme
     public static readonly Color TileBorder = new(168f / 255f, 168f / 255f, 168f / 255f);
     public static readonly Color Banner = Color.FromBytes(52, 54, 72);
 
-    public const float ButtonRadius = 32f;
     public const float TileRadius = 16f;
     public const float CardRadius = 28f;
 

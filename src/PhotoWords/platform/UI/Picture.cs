@@ -9,6 +9,7 @@ public sealed class Picture : Widget
     private Texture? _texture;
     private float _cornerRadius;
     private bool _preserveAspect = true;
+    private SoftShadow? _shadow;
 
     public override string Kind => "picture";
 
@@ -31,6 +32,13 @@ public sealed class Picture : Widget
         set => SetLook(ref _cornerRadius, value);
     }
 
+    /// <summary>A soft shadow drawn under this picture; none when null.</summary>
+    public SoftShadow? Shadow
+    {
+        get => _shadow;
+        set => SetLook(ref _shadow, value);
+    }
+
     /// <summary>Keeps the texture's proportions inside the rectangle.</summary>
     public bool PreserveAspect
     {
@@ -41,8 +49,14 @@ public sealed class Picture : Widget
     /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
     public bool BlocksTaps { get; set; } = true;
 
-    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
+    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
+    {
+        if (Shadow is { } shadow && color.A * alpha > 0f)
+        {
+            DrawShadow(renderer, shadow, rect, scale, alpha);
+        }
         DrawTinted(renderer, rect, scale, color.MultiplyAlpha(alpha));
+    }
 
     /// <summary>Draws this picture's shape in black at <paramref name="shade"/> of its opacity: the darker face of a hovered or held button.</summary>
     internal void DrawShade(IRenderer renderer, RectF rect, float scale, float shade) =>
@@ -68,5 +82,15 @@ public sealed class Picture : Widget
             target = new RectF(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
         }
         renderer.DrawTexture(_texture, target, CornerRadius * scale, tint);
+    }
+
+    private void DrawShadow(IRenderer renderer, SoftShadow shadow, RectF rect, float scale, float alpha)
+    {
+        var size = gameObject.Rect;
+        var texture = ShadowTextures.For(size.Width, size.Height, CornerRadius, shadow.Blur);
+        float margin = ShadowTextures.Margin(shadow.Blur) * scale;
+        var under = new RectF(rect.X - margin, rect.Y - margin + shadow.OffsetY * scale, rect.Width + 2f * margin, rect.Height + 2f * margin);
+        // The shadow fades with the shape's own colour, so a see-through box casts a fainter one.
+        renderer.DrawTexture(texture, under, 0f, new Color(1f, 1f, 1f, shadow.Opacity * alpha * color.A));
     }
 }

@@ -27,6 +27,7 @@ internal static class MenuParts
     public static Button IconButton(GameObject parent, string name, RectF rect, Texture icon)
     {
         var background = Ui.Box(parent, name, rect, Theme.Card, rect.Height / 2f);
+        background.Shadow = SoftShadow.Resting;
         var picture = Ui.Node("Icon", background.gameObject, new RectF(rect.Width * 0.22f, rect.Height * 0.22f, rect.Width * 0.56f, rect.Height * 0.56f)).AddComponent<Picture>();
         picture.sprite = icon;
         picture.BlocksTaps = false;
