@@ -101,6 +101,35 @@ public sealed class BoardMotionTests
         Assert.Null(coins.StandIn);
     }
 
+    private static Text? _balance;
+
+    [Fact]
+    public void Every_frame_of_a_count_is_marked_as_a_change_and_the_balance_at_rest_marks_none()
+    {
+        using var host = TestScenes.Host(_ =>
+        {
+            _balance = new GameObject("Balance").AddComponent<Text>();
+            CoinCount.Wire(_balance);
+            _balance.text = "100";
+        });
+        host.Step(2);
+        _balance!.text = "250";
+        Assert.Equal("100", _balance.Shown);
+        int frames = 0;
+        while (_balance.StandIn is not null && frames < 60)
+        {
+            long version = host.Engine.VisualVersion;
+            host.Step();
+            Assert.True(host.Engine.VisualVersion > version, $"frame {frames} of the count was not marked as a change");
+            frames++;
+        }
+        Assert.Equal("250", _balance.Shown);
+        Assert.InRange(frames, 20, 40);
+        long resting = host.Engine.VisualVersion;
+        host.Step(3);
+        Assert.Equal(resting, host.Engine.VisualVersion);
+    }
+
     [Fact]
     public void The_hint_button_stands_centred_until_the_video_button_comes_and_again_once_it_goes()
     {

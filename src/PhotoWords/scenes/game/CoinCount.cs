@@ -64,6 +64,9 @@ public sealed class CoinCount : Component
             _coins.StandIn = null;
             return;
         }
+        // Every frame of the count is a frame to draw, even one whose rounded number stays the same:
+        // a loop that sleeps through unchanged frames must not stall the count in its slow tail.
+        gameObject.Engine.MarkVisualChange();
         _elapsed = MathF.Min(_elapsed + gameObject.Engine.DeltaTime, CountSeconds);
         float t = Clip.Shape(Ease.OutCubic, _elapsed / CountSeconds);
         int value = _elapsed >= CountSeconds ? balance : (int)MathF.Round(_from + (balance - _from) * t);
