@@ -42,6 +42,17 @@ public static class Ui
         return picture;
     }
 
+    /// <summary>A gold coin with a darker rim, as beside a balance or a price (the object "Coin").</summary>
+    public static Picture Coin(GameObject parent, RectF rect)
+    {
+        var coin = Box(parent, "Coin", rect, Theme.Coin, rect.Height / 2f, blocksTaps: false);
+        var rim = coin.gameObject.AddComponent<Outline>();
+        rim.effectColor = Theme.CoinRim;
+        rim.Width = rect.Height / 10f;
+        rim.CornerRadius = rect.Height / 2f;
+        return coin;
+    }
+
     /// <summary>A rounded button with a centred label (the label is the child "Text").</summary>
     public static Button PillButton(GameObject parent, string name, RectF rect, Color fill, string label, Color labelColor, float fontSize = 30f)
     {

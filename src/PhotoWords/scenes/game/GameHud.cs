@@ -52,7 +52,7 @@ public sealed class GameHud
 
         var coinPill = Ui.Box(bar, "CoinBalance", new RectF(CoinBalanceLeft, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
         coinPill.Shadow = SoftShadow.Resting;
-        Ui.Box(coinPill.gameObject, "Coin", new RectF(10, 8, 24, 24), Theme.Coin, 12f, blocksTaps: false);
+        Ui.Coin(coinPill.gameObject, new RectF(10, 8, 24, 24));
         var coins = Ui.Label(coinPill.gameObject, "Coins", new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
         coins.MinFontSize = 12f;
         CoinCount.Wire(coins);
