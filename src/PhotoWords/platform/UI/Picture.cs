@@ -49,14 +49,9 @@ public sealed class Picture : Widget
     /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
     public bool BlocksTaps { get; set; } = true;
 
-    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
-    {
-        if (Shadow is { } shadow && color.A * alpha > 0f)
-        {
-            DrawShadow(renderer, shadow, rect, scale, alpha);
-        }
+    // The shadow is the draw walker's: it draws the shadows of all siblings before the first of them.
+    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
         DrawTinted(renderer, rect, scale, color.MultiplyAlpha(alpha));
-    }
 
     /// <summary>Draws this picture's shape in black at <paramref name="shade"/> of its opacity: the darker face of a hovered or held button.</summary>
     internal void DrawShade(IRenderer renderer, RectF rect, float scale, float shade) =>
@@ -84,13 +79,27 @@ public sealed class Picture : Widget
         renderer.DrawTexture(_texture, target, CornerRadius * scale, tint);
     }
 
-    private void DrawShadow(IRenderer renderer, SoftShadow shadow, RectF rect, float scale, float alpha)
+    /// <summary>Draws this picture's shadow under <paramref name="rect"/>, where the picture itself will be drawn.</summary>
+    internal void DrawShadow(IRenderer renderer, RectF rect, float scale, float alpha)
     {
+        if (_shadow is not { } shadow || color.A * alpha <= 0f)
+        {
+            return;
+        }
         var size = gameObject.Rect;
         var texture = ShadowTextures.For(size.Width, size.Height, CornerRadius, shadow.Blur);
         float margin = ShadowTextures.Margin(shadow.Blur) * scale;
         var under = new RectF(rect.X - margin, rect.Y - margin + shadow.OffsetY * scale, rect.Width + 2f * margin, rect.Height + 2f * margin);
         // The shadow fades with the shape's own colour, so a see-through box casts a fainter one.
-        renderer.DrawTexture(texture, under, 0f, new Color(1f, 1f, 1f, shadow.Opacity * alpha * color.A));
+        var tint = new Color(1f, 1f, 1f, shadow.Opacity * alpha * color.A);
+        if (color.A < 0.999f || alpha < 0.999f || (_texture is not null && PreserveAspect))
+        {
+            renderer.DrawTexture(texture, under, 0f, tint);
+            return;
+        }
+        // Under an opaque shape only the ring around it shows: leave out what the shape covers
+        // for certain, its rectangle short of the rounded corners and the edge's soft pixel.
+        float inset = CornerRadius * scale * 0.3f + 1f;
+        renderer.DrawTextureAround(texture, under, rect.Inset(inset), tint);
     }
 }
