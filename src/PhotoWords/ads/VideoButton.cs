@@ -21,7 +21,8 @@ public static class VideoButton
     /// </summary>
     public static GameObject Build(GameObject parent, RectF rect, AdsManager? adsManager = null)
     {
-        var pill = Ui.Box(parent, Name, rect, Theme.Video, MathF.Min(rect.Height / 2f, Theme.ButtonRadius));
+        var pill = Ui.Box(parent, Name, rect, Theme.Video, rect.Height / 2f);
+        pill.Shadow = SoftShadow.Resting;
         var obj = pill.gameObject;
         var button = obj.AddComponent<Button>();
 

@@ -16,6 +16,9 @@ public static class GameScene
     public const int Columns = 4;
     public const float CellGap = 10f;
 
+    /// <summary>How long a tile takes to glide to its new cell when the board closes a gap, refills or shuffles.</summary>
+    public const float TileGlideSeconds = 0.25f;
+
     public static void Build()
     {
         if (DirectStart.IsFirstScene)
@@ -28,7 +31,8 @@ public static class GameScene
         var (wordTemplate, photoTemplate) = TileTemplates.Build(canvas);
 
         var ads = new GameObject("AdsManager", canvas).AddComponent<AdsManager>();
-        VideoButton.Build(canvas, GameHud.VideoButtonRect, ads);
+        var video = VideoButton.Build(canvas, GameHud.VideoButtonRect, ads);
+        BottomRowBalance.Wire(hud.Hint.gameObject, video);
 
         var controller = new GameObject("GameController", canvas);
         var words = controller.AddComponent<CreateButtonWithText>();
@@ -89,6 +93,7 @@ public static class GameScene
         grid.Columns = Columns;
         grid.CellWidth = grid.CellHeight = TileTemplates.TileSize;
         grid.SpacingX = grid.SpacingY = CellGap;
+        grid.GlideSeconds = TileGlideSeconds;
         return board;
     }
 }

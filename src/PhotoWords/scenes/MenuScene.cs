@@ -18,6 +18,7 @@ public static class MenuScene
         MenuParts.Title(canvas, new RectF(40, 106, 460, 90));
 
         var cover = Ui.Box(canvas, "Cover", new RectF(190, 220, 160, 160), Theme.Card, Theme.CardRadius, blocksTaps: false);
+        cover.Shadow = SoftShadow.Resting;
         var coverPicture = Ui.Node("Picture", cover.gameObject, new RectF(18, 18, 124, 124)).AddComponent<Picture>();
         coverPicture.BlocksTaps = false;
         coverPicture.CornerRadius = Theme.CardRadius - 18;

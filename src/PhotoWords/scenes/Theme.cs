@@ -16,10 +16,10 @@ public static class Theme
     public static readonly Color Help = Color.FromBytes(255, 196, 36);
     public static readonly Color Danger = Color.FromBytes(235, 72, 72);
     public static readonly Color Coin = Color.FromBytes(255, 190, 20);
+    public static readonly Color CoinRim = Color.FromBytes(236, 150, 0);
     public static readonly Color TileBorder = new(168f / 255f, 168f / 255f, 168f / 255f);
     public static readonly Color Banner = Color.FromBytes(52, 54, 72);
 
-    public const float ButtonRadius = 32f;
     public const float TileRadius = 16f;
     public const float CardRadius = 28f;
 

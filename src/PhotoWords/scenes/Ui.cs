@@ -14,6 +14,7 @@ public static class Ui
         background.sprite = BackgroundTexture.Gradient;
         background.PreserveAspect = false;
         background.BlocksTaps = false;
+        canvas.Engine.Backdrop = new Backdrop(Theme.BackgroundTop, Theme.BackgroundBottom);
         return canvas;
     }
 
@@ -41,10 +42,23 @@ public static class Ui
         return picture;
     }
 
+    /// <summary>A gold coin with a darker rim, as beside a balance or a price (the object "Coin").</summary>
+    public static Picture Coin(GameObject parent, RectF rect)
+    {
+        var coin = Box(parent, "Coin", rect, Theme.Coin, rect.Height / 2f, blocksTaps: false);
+        var rim = coin.gameObject.AddComponent<Outline>();
+        rim.effectColor = Theme.CoinRim;
+        rim.Width = rect.Height / 10f;
+        rim.CornerRadius = rect.Height / 2f;
+        return coin;
+    }
+
     /// <summary>A rounded button with a centred label (the label is the child "Text").</summary>
     public static Button PillButton(GameObject parent, string name, RectF rect, Color fill, string label, Color labelColor, float fontSize = 30f)
     {
-        var picture = Box(parent, name, rect, fill, MathF.Min(rect.Height / 2f, Theme.ButtonRadius));
+        // Fully round ends, however tall the pill.
+        var picture = Box(parent, name, rect, fill, rect.Height / 2f);
+        picture.Shadow = SoftShadow.Resting;
         var button = picture.gameObject.AddComponent<Button>();
         Label(picture.gameObject, "Text", new RectF(16, 0, rect.Width - 32, rect.Height), fontSize, labelColor).text = label;
         return button;
@@ -57,7 +71,9 @@ public static class Ui
     public static GameObject Panel(GameObject parent, string name, float cardWidth, float cardHeight, out GameObject card)
     {
         var panel = Box(parent, name, new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
-        card = Box(panel, "Card", new RectF((Engine.LogicalSize.X - cardWidth) / 2f, (Engine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius).gameObject;
+        var cardBox = Box(panel, "Card", new RectF((Engine.LogicalSize.X - cardWidth) / 2f, (Engine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius);
+        cardBox.Shadow = SoftShadow.Raised;
+        card = cardBox.gameObject;
         panel.SetActive(false);
         return panel;
     }

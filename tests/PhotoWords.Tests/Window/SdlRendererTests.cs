@@ -87,6 +87,25 @@ public sealed unsafe class SdlRendererTests : IDisposable
     }
 
     [Fact]
+    public void BarsRunFromTheBackdropsTopColourToItsBottomColour()
+    {
+        var top = Color.FromBytes(240, 240, 200);
+        var bottom = Color.FromBytes(200, 200, 250);
+        Open(700, 960);
+        _renderer!.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 700, 960), new Backdrop(top, bottom));
+
+        var pixels = Pixels();
+        var (high, low) = (At(pixels, 10, 0), At(pixels, 690, 959));
+        Assert.InRange(high.R, 238, 240);
+        Assert.InRange(high.B, 200, 202);
+        Assert.InRange(low.R, 200, 202);
+        Assert.InRange(low.B, 248, 250);
+        var middle = At(pixels, 10, 480);
+        Assert.InRange(middle.R, 218, 222);
+        Assert.InRange(middle.B, 223, 227);
+    }
+
+    [Fact]
     public void RoundedCornersLetTheBackgroundShowThrough()
     {
         var renderer = Open(540, 960);

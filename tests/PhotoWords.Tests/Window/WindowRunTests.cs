@@ -29,6 +29,20 @@ public sealed partial class WindowRunTests(XDisplay display)
         (byte)MathF.Round(SdlRenderer.LetterboxColor.G * 255),
         (byte)MathF.Round(SdlRenderer.LetterboxColor.B * 255));
 
+    private static (byte, byte, byte) BackgroundAt(float fraction)
+    {
+        var (top, bottom) = (PhotoWords.Scenes.Theme.BackgroundTop, PhotoWords.Scenes.Theme.BackgroundBottom);
+        float t = Math.Clamp(fraction, 0f, 1f);
+        byte Mix(float a, float b) => (byte)MathF.Round((a + (b - a) * t) * 255f);
+        return (Mix(top.R, bottom.R), Mix(top.G, bottom.G), Mix(top.B, bottom.B));
+    }
+
+    private static void AssertNear((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual)
+    {
+        bool near = Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3;
+        Assert.True(near, $"expected about {expected}, got {actual}");
+    }
+
     // What the first scene shows, from the same game without a window: the reference for the window's automation file.
     private static AutomationSnapshot FirstSceneHeadless()
     {
@@ -70,9 +84,9 @@ public sealed partial class WindowRunTests(XDisplay display)
         Assert.Equal((width, height), (image.Width, image.Height));
         var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
         var game = letterbox.Viewport;
-        // The bars are the letterbox colour; the game's own area is drawn by the scene, so it is not.
+        // The bars continue the scene's background wash at their height; nothing is left dark.
         var bar = width > 540 ? (X: 2, Y: height / 2) : (X: width / 2, Y: 2);
-        Assert.Equal(Bars, Pixel(image, bar.X, bar.Y));
+        AssertNear(BackgroundAt((bar.Y - game.Y) / game.Height), Pixel(image, bar.X, bar.Y));
         Assert.NotEqual(Bars, Pixel(image, (int)game.Center.X, (int)game.Center.Y));
         Assert.NotEqual(Bars, Pixel(image, (int)game.X + 1, (int)game.Y + 1));
         Assert.NotEqual(Bars, Pixel(image, (int)game.Right - 2, (int)game.Bottom - 2));

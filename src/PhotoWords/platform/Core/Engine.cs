@@ -60,6 +60,8 @@ public sealed class Engine
     /// <summary>Game time in seconds since the engine started.</summary>
     public double Now { get; private set; }
 
+    private Backdrop _backdrop = Backdrop.Dark;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
@@ -107,6 +109,20 @@ public sealed class Engine
             if (_view != value)
             {
                 _view = value;
+                MarkVisualChange();
+            }
+        }
+    }
+
+    /// <summary>What the bars around the game's area show; each scene's canvas sets its background here.</summary>
+    public Backdrop Backdrop
+    {
+        get => _backdrop;
+        set
+        {
+            if (_backdrop != value)
+            {
+                _backdrop = value;
                 MarkVisualChange();
             }
         }

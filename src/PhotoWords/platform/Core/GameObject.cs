@@ -20,6 +20,7 @@ public sealed class GameObject
     private float _scale = 1f;
     private float _alpha = 1f;
     private Vector2 _offset;
+    private Vector2 _drawOffset;
     private string? _path;
 
     public GameObject(string name, GameObject? parent = null)
@@ -141,6 +142,23 @@ public sealed class GameObject
             if (_offset != value)
             {
                 _offset = value;
+                Engine.MarkVisualChange();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A displacement of the drawing only, in logical pixels: a layout glides a child into its new
+    /// place with it, while taps, focus and the automation file already see the child in that place.
+    /// </summary>
+    public Vector2 DrawOffset
+    {
+        get => _drawOffset;
+        set
+        {
+            if (_drawOffset != value)
+            {
+                _drawOffset = value;
                 Engine.MarkVisualChange();
             }
         }

@@ -14,6 +14,7 @@ public static class DrawWalker
             DrawTree(roots[i], Transform2D.Identity, 1f, renderer);
         }
         FocusRing.Draw(engine, renderer);
+        renderer.Flush();
     }
 
     private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer)
@@ -28,15 +29,12 @@ public static class DrawWalker
             return;
         }
         var look = ButtonLookDrawing.LookOf(obj);
-        float scale = obj.Scale * ButtonLookDrawing.SinkOf(look);
-        var r = obj.Rect;
-        float halfW = r.Width / 2f, halfH = r.Height / 2f;
-        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + halfW, r.Y + obj.Offset.Y + halfH);
-        var transform = new Transform2D(parent.Apply(centre - scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * scale);
+        var transform = Place(obj, parent, look);
         if (transform.Scale <= 0.0001f)
         {
             return;
         }
+        var r = obj.Rect;
         var screen = new RectF(transform.Origin.X, transform.Origin.Y, r.Width * transform.Scale, r.Height * transform.Scale);
 
         var components = obj.ComponentList;
@@ -62,6 +60,7 @@ public static class DrawWalker
             renderer.PushClip(screen);
         }
         var children = obj.ChildList;
+        DrawShadows(children, transform, alpha, renderer);
         for (int i = 0; i < children.Count; i++)
         {
             DrawTree(children[i], transform, alpha, renderer);
@@ -71,5 +70,39 @@ public static class DrawWalker
             renderer.PopClip();
         }
         ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
+    }
+
+    /// <summary>Where <paramref name="obj"/> is drawn: its rectangle, offsets and scale (a pressed button's sink included) under its parent.</summary>
+    private static Transform2D Place(GameObject obj, Transform2D parent, ButtonLook look)
+    {
+        float scale = obj.Scale * ButtonLookDrawing.SinkOf(look);
+        var r = obj.Rect;
+        float halfW = r.Width / 2f, halfH = r.Height / 2f;
+        var centre = new System.Numerics.Vector2(r.X + obj.Offset.X + obj.DrawOffset.X + halfW, r.Y + obj.Offset.Y + obj.DrawOffset.Y + halfH);
+        return new Transform2D(parent.Apply(centre - scale * new System.Numerics.Vector2(halfW, halfH)), parent.Scale * scale);
+    }
+
+    /// <summary>
+    /// The soft shadows of a parent's children, all before any child: no shadow falls on a sibling,
+    /// and a board's twenty shadows go to the screen in one run of the same texture.
+    /// </summary>
+    private static void DrawShadows(List<GameObject> children, Transform2D parent, float parentAlpha, IRenderer renderer)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Picture>() is not { enabled: true, Shadow: not null } picture)
+            {
+                continue;
+            }
+            float alpha = parentAlpha * child.Alpha;
+            var transform = Place(child, parent, ButtonLookDrawing.LookOf(child));
+            if (alpha <= 0.001f || transform.Scale <= 0.0001f)
+            {
+                continue;
+            }
+            var r = child.Rect;
+            picture.DrawShadow(renderer, new RectF(transform.Origin.X, transform.Origin.Y, r.Width * transform.Scale, r.Height * transform.Scale), transform.Scale, alpha);
+        }
     }
 }

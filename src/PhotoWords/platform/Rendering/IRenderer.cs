@@ -13,7 +13,18 @@ public interface IRenderer
 
     void DrawTexture(Texture texture, RectF rect, float radius, Color tint);
 
+    /// <summary>
+    /// A texture stretched over <paramref name="rect"/> with the part under <paramref name="hole"/>
+    /// left out: a shadow under an opaque shape needs only the ring that shows around it.
+    /// </summary>
+    void DrawTextureAround(Texture texture, RectF rect, RectF hole, Color tint) => DrawTexture(texture, rect, 0f, tint);
+
     void DrawText(Text text, RectF rect, float scale, Color color);
+
+    /// <summary>Draws what the renderer still holds back for batching; called once the frame's walk is done.</summary>
+    void Flush()
+    {
+    }
 
     void PushClip(RectF rect);
 

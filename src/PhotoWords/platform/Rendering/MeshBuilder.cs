@@ -113,6 +113,17 @@ public sealed class MeshBuilder
         AddQuad(i, i + 1, i + 2, i + 3);
     }
 
+    /// <summary>An axis-aligned quad whose colour runs from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public void AddVerticalGradient(RectF rect, Color top, Color bottom)
+    {
+        int i = VertexCount;
+        AddVertex(new Vector2(rect.X, rect.Y), top, Vector2.Zero);
+        AddVertex(new Vector2(rect.Right, rect.Y), top, Vector2.Zero);
+        AddVertex(new Vector2(rect.Right, rect.Bottom), bottom, Vector2.Zero);
+        AddVertex(new Vector2(rect.X, rect.Bottom), bottom, Vector2.Zero);
+        AddQuad(i, i + 1, i + 2, i + 3);
+    }
+
     /// <summary>How many points each corner's arc gets: enough that no segment is longer than about three pixels.</summary>
     public static int ArcSegments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f * radius / 3f), 1, 24);
 

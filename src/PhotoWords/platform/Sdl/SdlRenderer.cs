@@ -12,13 +12,15 @@ namespace PhotoWords.Platform.Sdl;
 /// </summary>
 internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 {
-    /// <summary>The bars around the game's area when the window's proportions differ.</summary>
-    public static readonly Color LetterboxColor = Color.FromBytes(24, 24, 30);
+    /// <summary>The bars around the game's area when no scene has given its background.</summary>
+    public static readonly Color LetterboxColor = Backdrop.Dark.Top;
 
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
     private readonly GlyphAtlas _atlas = new();
     private readonly MeshBuilder _mesh = new();
+    private readonly MeshBuilder _batch = new();
+    private SDL_Texture* _batchTexture;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private Letterbox _letterbox;
@@ -48,15 +50,27 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
     /// </summary>
     public bool WantsSettleFrame { get; private set; }
 
-    /// <summary>Clears the window and limits drawing to the game's area.</summary>
-    public void BeginFrame(Letterbox letterbox)
+    /// <summary>Clears the window, paints the bars in the backdrop's colours and limits drawing to the game's area.</summary>
+    public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
     {
         _letterbox = letterbox;
         WantsSettleFrame = false;
+        _batch.Clear();
+        _batchTexture = null;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
-        SetDrawColor(LetterboxColor);
+        var bars = backdrop ?? Backdrop.Dark;
+        SetDrawColor(bars.Top);
         SDL_RenderClear(_renderer);
+        if (bars.Top != bars.Bottom)
+        {
+            // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes on.
+            var game = letterbox.Viewport;
+            _mesh.Clear();
+            _mesh.AddVerticalGradient(new RectF(0, game.Y, game.X * 2f + game.Width, game.Height), bars.Top, bars.Bottom);
+            _mesh.AddQuad(new RectF(0, game.Bottom, game.X * 2f + game.Width, game.Y + 1f), default, bars.Bottom);
+            Submit(null);
+        }
         _clips.Add(letterbox.Viewport);
         ApplyClip();
     }
@@ -66,6 +80,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void FillRect(RectF rect, float radius, Color color)
     {
+        Flush();
         var pixels = _letterbox.ToWindow(rect);
         float r = radius * _letterbox.Scale;
         _mesh.Clear();
@@ -83,6 +98,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void StrokeRect(RectF rect, float radius, float width, Color color)
     {
+        Flush();
         _mesh.Clear();
         _mesh.StrokeRoundedRect(_letterbox.ToWindow(rect), radius * _letterbox.Scale, width * _letterbox.Scale, color);
         Submit(null);
@@ -90,6 +106,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void DrawTexture(Texture texture, RectF rect, float radius, Color tint)
     {
+        Flush();
         var pixels = _letterbox.ToWindow(rect);
         // The nearest smaller copy, when the texture has them, stands in for mipmaps.
         var handle = _textures.Get(texture.ForDrawnSize(pixels.Width, pixels.Height));
@@ -111,8 +128,66 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         Submit(handle);
     }
 
+    /// <summary>
+    /// Queues the ring; rings of one texture in a row (a board's shadows) go to SDL as one mesh when
+    /// something else is drawn or the frame ends, since each call costs more than its triangles.
+    /// </summary>
+    public void DrawTextureAround(Texture texture, RectF rect, RectF hole, Color tint)
+    {
+        var handle = _textures.Get(texture);
+        if (handle is null)
+        {
+            return;
+        }
+        if (handle != _batchTexture)
+        {
+            Flush();
+            _batchTexture = handle;
+        }
+        var outer = _letterbox.ToWindow(rect);
+        var inner = _letterbox.ToWindow(hole);
+        var colour = Premultiply(tint);
+        // Three columns and three rows cut at the hole's edges; every cell but the middle one is drawn.
+        Span<float> xs = [outer.X, Math.Clamp(inner.X, outer.X, outer.Right), Math.Clamp(inner.Right, outer.X, outer.Right), outer.Right];
+        Span<float> ys = [outer.Y, Math.Clamp(inner.Y, outer.Y, outer.Bottom), Math.Clamp(inner.Bottom, outer.Y, outer.Bottom), outer.Bottom];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float w = xs[col + 1] - xs[col], h = ys[row + 1] - ys[row];
+                if ((row == 1 && col == 1) || w <= 0f || h <= 0f)
+                {
+                    continue;
+                }
+                var cell = new RectF(xs[col], ys[row], w, h);
+                var uv = new RectF((cell.X - outer.X) / outer.Width, (cell.Y - outer.Y) / outer.Height, w / outer.Width, h / outer.Height);
+                _batch.AddQuad(cell, uv, colour);
+            }
+        }
+    }
+
+    /// <summary>Sends what is queued to SDL; the host calls it once the frame is drawn.</summary>
+    public void Flush()
+    {
+        if (_batchTexture is null)
+        {
+            return;
+        }
+        if (_batch.IndexCount > 0)
+        {
+            fixed (MeshVertex* vertices = _batch.Vertices)
+            fixed (int* indices = _batch.Indices)
+            {
+                SDL_RenderGeometry(_renderer, _batchTexture, (SDL_Vertex*)vertices, _batch.VertexCount, indices, _batch.IndexCount);
+            }
+        }
+        _batch.Clear();
+        _batchTexture = null;
+    }
+
     public void DrawText(Text text, RectF rect, float scale, Color color)
     {
+        Flush();
         if (scale <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
@@ -212,6 +287,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF rect)
     {
+        Flush();
         var pixels = _letterbox.ToWindow(rect);
         _clips.Add(_clips.Count > 0 ? _clips[^1].Intersect(pixels) : pixels);
         ApplyClip();
@@ -219,6 +295,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        Flush();
         // The game's area at the bottom of the stack stays.
         if (_clips.Count > 1)
         {

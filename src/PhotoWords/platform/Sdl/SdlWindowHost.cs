@@ -125,7 +125,7 @@ public static unsafe class SdlWindowHost
                 bool draw = redraw.NeedsDraw(engine) || screenshot;
                 if (draw)
                 {
-                    renderer.BeginFrame(input.Letterbox);
+                    renderer.BeginFrame(input.Letterbox, engine.Backdrop);
                     DrawWalker.Draw(engine, renderer);
                     redraw.Drawn(engine);
                     if (renderer.WantsSettleFrame)

@@ -67,7 +67,7 @@ public static class TextLayout
     /// logical pixels (the widget's own size, before any scaling), shrinking it as far as its minimum size allows.
     /// </summary>
     public static TextBlock Fit(Text widget, float width, float height) =>
-        Fit(widget.text, FontLibrary.For(widget.Bold), widget.FontSize, widget.MinFontSize, widget.Wrap, width, height);
+        Fit(widget.Shown, FontLibrary.For(widget.Bold), widget.FontSize, widget.MinFontSize, widget.Wrap, width, height);
 
     public static TextBlock Fit(string text, Font font, float fontSize, float minFontSize, bool wrap, float width, float height)
     {

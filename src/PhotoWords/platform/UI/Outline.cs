@@ -5,6 +5,7 @@ public sealed class Outline : Widget
 {
     private float _width = 3f;
     private float _cornerRadius;
+    private bool _hidden;
 
     public override string Kind => "outline";
 
@@ -19,8 +20,11 @@ public sealed class Outline : Widget
         get => _width;
         set
         {
-            _width = value;
-            MarkChanged();
+            if (_width != value)
+            {
+                _width = value;
+                MarkChanged();
+            }
         }
     }
 
@@ -30,6 +34,18 @@ public sealed class Outline : Widget
         set => SetLook(ref _cornerRadius, value);
     }
 
-    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
-        renderer.StrokeRect(rect, CornerRadius * scale, _width * scale, color.MultiplyAlpha(alpha));
+    /// <summary>Leaves the outline undrawn while its colour is kept (a selected tile drops its grey edge).</summary>
+    public bool Hidden
+    {
+        get => _hidden;
+        set => SetLook(ref _hidden, value);
+    }
+
+    internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
+    {
+        if (!_hidden)
+        {
+            renderer.StrokeRect(rect, CornerRadius * scale, _width * scale, color.MultiplyAlpha(alpha));
+        }
+    }
 }

@@ -9,6 +9,7 @@ public sealed class Picture : Widget
     private Texture? _texture;
     private float _cornerRadius;
     private bool _preserveAspect = true;
+    private SoftShadow? _shadow;
 
     public override string Kind => "picture";
 
@@ -31,6 +32,13 @@ public sealed class Picture : Widget
         set => SetLook(ref _cornerRadius, value);
     }
 
+    /// <summary>A soft shadow drawn under this picture; none when null.</summary>
+    public SoftShadow? Shadow
+    {
+        get => _shadow;
+        set => SetLook(ref _shadow, value);
+    }
+
     /// <summary>Keeps the texture's proportions inside the rectangle.</summary>
     public bool PreserveAspect
     {
@@ -41,6 +49,7 @@ public sealed class Picture : Widget
     /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
     public bool BlocksTaps { get; set; } = true;
 
+    // The shadow is the draw walker's: it draws the shadows of all siblings before the first of them.
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
         DrawTinted(renderer, rect, scale, color.MultiplyAlpha(alpha));
 
@@ -68,5 +77,29 @@ public sealed class Picture : Widget
             target = new RectF(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
         }
         renderer.DrawTexture(_texture, target, CornerRadius * scale, tint);
+    }
+
+    /// <summary>Draws this picture's shadow under <paramref name="rect"/>, where the picture itself will be drawn.</summary>
+    internal void DrawShadow(IRenderer renderer, RectF rect, float scale, float alpha)
+    {
+        if (_shadow is not { } shadow || color.A * alpha <= 0f)
+        {
+            return;
+        }
+        var size = gameObject.Rect;
+        var texture = ShadowTextures.For(size.Width, size.Height, CornerRadius, shadow.Blur);
+        float margin = ShadowTextures.Margin(shadow.Blur) * scale;
+        var under = new RectF(rect.X - margin, rect.Y - margin + shadow.OffsetY * scale, rect.Width + 2f * margin, rect.Height + 2f * margin);
+        // The shadow fades with the shape's own colour, so a see-through box casts a fainter one.
+        var tint = new Color(1f, 1f, 1f, shadow.Opacity * alpha * color.A);
+        if (color.A < 0.999f || alpha < 0.999f || (_texture is not null && PreserveAspect))
+        {
+            renderer.DrawTexture(texture, under, 0f, tint);
+            return;
+        }
+        // Under an opaque shape only the ring around it shows: leave out what the shape covers
+        // for certain, its rectangle short of the rounded corners and the edge's soft pixel.
+        float inset = CornerRadius * scale * 0.3f + 1f;
+        renderer.DrawTextureAround(texture, under, rect.Inset(inset), tint);
     }
 }

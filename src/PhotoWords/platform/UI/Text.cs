@@ -19,6 +19,7 @@ public sealed class Text : Widget
     private TextAlign _align = TextAlign.Center;
     private bool _wrap;
     private bool _bold = true;
+    private string? _standIn;
 
     public Text()
     {
@@ -35,11 +36,36 @@ public sealed class Text : Widget
             value ??= "";
             if (!string.Equals(_text, value, StringComparison.Ordinal))
             {
+                string before = Shown;
                 _text = value;
+                MarkChanged();
+                Changed?.Invoke(before);
+            }
+        }
+    }
+
+    /// <summary>
+    /// What is drawn in place of <see cref="text"/> for a while (a balance counting to its new value);
+    /// null draws the text itself. Readers of the text, the automation file included, see only the text.
+    /// </summary>
+    public string? StandIn
+    {
+        get => _standIn;
+        set
+        {
+            if (!string.Equals(_standIn, value, StringComparison.Ordinal))
+            {
+                _standIn = value;
                 MarkChanged();
             }
         }
     }
+
+    /// <summary>Told what was drawn before, each time the text changes; a counter starts from there.</summary>
+    public Action<string>? Changed { get; set; }
+
+    /// <summary>What is drawn: the stand-in while there is one, otherwise the text.</summary>
+    public string Shown => _standIn ?? _text;
 
     public float FontSize
     {
@@ -83,7 +109,7 @@ public sealed class Text : Widget
 
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha)
     {
-        if (_text.Length > 0)
+        if (Shown.Length > 0)
         {
             renderer.DrawText(this, rect, scale, color.MultiplyAlpha(alpha));
         }

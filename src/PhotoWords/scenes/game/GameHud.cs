@@ -37,6 +37,7 @@ public sealed class GameHud
         var bar = Ui.Node("TopBar", canvas, new RectF(0, 0, Engine.LogicalSize.X, TopBarHeight));
 
         var backBox = Ui.Box(bar, "BackButton", new RectF(14, 18, 48, 48), Theme.Card, 24f);
+        backBox.Shadow = SoftShadow.Resting;
         var backIcon = Ui.Node("Icon", backBox.gameObject, new RectF(12, 12, 24, 24)).AddComponent<Picture>();
         backIcon.sprite = ShapeTextures.Back;
         backIcon.BlocksTaps = false;
@@ -50,11 +51,14 @@ public sealed class GameHud
         progress.MinFontSize = 12f;
 
         var coinPill = Ui.Box(bar, "CoinBalance", new RectF(CoinBalanceLeft, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
-        Ui.Box(coinPill.gameObject, "Coin", new RectF(10, 8, 24, 24), Theme.Coin, 12f, blocksTaps: false);
+        coinPill.Shadow = SoftShadow.Resting;
+        Ui.Coin(coinPill.gameObject, new RectF(10, 8, 24, 24));
         var coins = Ui.Label(coinPill.gameObject, "Coins", new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
         coins.MinFontSize = 12f;
+        CoinCount.Wire(coins);
 
         var pill = Ui.Box(canvas, "WordPill", new RectF(60, 757, 420, 60), Theme.Card, 30f, blocksTaps: false);
+        pill.Shadow = SoftShadow.Resting;
         var spelled = Ui.Label(pill.gameObject, "Spelled", new RectF(20, 0, 380, 60), 34f, Theme.Ink);
         spelled.MinFontSize = 14f;
 

@@ -59,7 +59,7 @@ public sealed class HintPanelFrame
             row.gameObject.AddComponent<AnimationPlayer>().AddClip(Ui.Shake(HintRefusalFeedback.ShakeClip));
             if (i < 2)
             {
-                Ui.Box(row.gameObject, "Coin", new RectF(300, 38, 24, 24), Theme.Coin, 12f, blocksTaps: false);
+                Ui.Coin(row.gameObject, new RectF(300, 38, 24, 24));
             }
             prices[i] = Ui.Label(row.gameObject, "CoinsText", new RectF(300, 25, 92, 50), 28f, i < 2 ? Theme.Ink : Theme.Video, TextAlign.Right);
             prices[i].MinFontSize = 12f;

@@ -23,6 +23,7 @@ public sealed class PhotoViewer
         var rect = new RectF((Engine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
         var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
+        picture.Shadow = SoftShadow.Raised;
         var close = picture.gameObject.AddComponent<Button>();
         // The dimmed board around the photo closes the viewer too; the photo's own button is on top of it.
         // It covers the whole screen, so hover and press would only dim and shrink everything at once.

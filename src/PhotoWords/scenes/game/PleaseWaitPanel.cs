@@ -16,7 +16,9 @@ public static class PleaseWaitPanel
         var size = Engine.LogicalSize;
         var panel = Ui.Box(canvas, "PleaseWaitPanel", new RectF(0, GameHud.TopBarHeight, size.X, size.Y - GameHud.TopBarHeight), Theme.Dim, 0f).gameObject;
         const float width = 420, height = 220;
-        var card = Ui.Box(panel, "Card", new RectF((size.X - width) / 2f, 260, width, height), Theme.Card, Theme.CardRadius).gameObject;
+        var cardBox = Ui.Box(panel, "Card", new RectF((size.X - width) / 2f, 260, width, height), Theme.Card, Theme.CardRadius);
+        cardBox.Shadow = SoftShadow.Raised;
+        var card = cardBox.gameObject;
         label = Ui.Label(card, "Label", new RectF(24, 16, width - 48, 118), 28f, Theme.Ink, wrap: true);
         label.MinFontSize = 14f;
         const float retryWidth = 300;

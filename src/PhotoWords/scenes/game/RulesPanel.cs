@@ -16,7 +16,7 @@ public static class RulesPanel
 
         window.PanelText = Ui.Label(card, "Title", new RectF(24, 28, width - 48, 52), 36f, Theme.Ink);
         window.PanelText.MinFontSize = 18f;
-        window.ReglationText = Ui.Label(card, "Rules", new RectF(28, 100, width - 56, 330), 24f, Theme.Ink, wrap: true);
+        window.ReglationText = Ui.Label(card, "Rules", new RectF(28, 92, width - 56, 360), 24f, Theme.Ink, wrap: true);
         window.ReglationText.Bold = false;
         window.ReglationText.MinFontSize = 14f;
 
@@ -25,6 +25,7 @@ public static class RulesPanel
         window.okTet!.MinFontSize = 16f;
         ok.onClick.AddListener(window.CloseWithAnim);
         panel.AddComponent<ClosesOnBack>().closeControl = ok;
+        CardFitsText.Wire(panel, card, window.ReglationText, ok.gameObject, gap: 28f, bottomMargin: 40f);
 
         var clips = panel.AddComponent<AnimationPlayer>();
         clips.AddClip(Ui.PanelOpen(MainLogic.RulesOpenClip));

@@ -65,10 +65,11 @@ public static class TileTemplates
     private static GameObject TileBase(GameObject holder, string name, out PrefabComponents prefab, out Picture background, out Outline border)
     {
         background = Ui.Box(holder, name, new RectF(0, 0, TileSize, TileSize), Color.White, Theme.TileRadius);
+        background.Shadow = SoftShadow.Resting;
         var tile = background.gameObject;
         border = tile.AddComponent<Outline>();
         border.effectColor = CreateButtonWithImage.PlainBorder;
-        border.Width = 3f;
+        border.Width = TileOutlineLook.PlainWidth;
         border.CornerRadius = Theme.TileRadius;
         tile.AddComponent<Button>();
         var clips = tile.AddComponent<AnimationPlayer>();
@@ -82,6 +83,9 @@ public static class TileTemplates
         }.Scale(1f, 0.2f).Alpha(1f, 0f));
         clips.AddClip(new Clip(ShuffleClip, Theme.ClipSeconds) { Ease = Ease.OutBack }.Scale(0.8f, 1f));
         prefab = tile.AddComponent<PrefabComponents>();
+        var look = tile.AddComponent<TileOutlineLook>();
+        look.border = border;
+        look.tile = prefab;
         prefab.tileBut = tile;
         prefab.border = border;
         prefab.nameAnim = [RemoveClip, ShuffleClip];

@@ -11,7 +11,9 @@ internal static class LevelCard
 
     public static GameObject Build(GameObject parent)
     {
-        var card = Ui.Box(parent, "Level", new RectF(0, 0, Width, Height), Theme.Card, 24f).gameObject;
+        var box = Ui.Box(parent, "Level", new RectF(0, 0, Width, Height), Theme.Card, 24f);
+        box.Shadow = SoftShadow.Resting;
+        var card = box.gameObject;
         card.AddComponent<Button>();
         // Only the open level takes taps; the others answer one with a shake.
         RefusalShake.AddTo(card);

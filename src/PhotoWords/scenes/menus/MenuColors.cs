@@ -12,6 +12,9 @@ internal static class MenuColors
 
     public static Color Coral => Translation.fullImCol[2];
 
+    /// <summary>The disc behind a panel's close cross: grey enough to stand out on the white card.</summary>
+    public static readonly Color CloseBackdrop = Color.FromBytes(226, 226, 234);
+
     /// <summary>The language buttons take these in turn.</summary>
     public static Color[] LanguageButtons => [Blue, Green, Coral];
 }

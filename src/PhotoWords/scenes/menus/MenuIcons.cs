@@ -25,6 +25,8 @@ internal static class MenuIcons
         new Layer(p => Disc(p, new Vector2(48, 48), 46), Theme.Play),
         new Layer(p => MathF.Max(Stroke(p, new Vector2(26, 50), new Vector2(42, 66), 10), Stroke(p, new Vector2(42, 66), new Vector2(70, 34), 10)), Color.White));
 
-    public static Texture Close => _close ??= Paint("icon-close", Size, new Layer(p =>
-        MathF.Max(Stroke(p, new Vector2(28, 28), new Vector2(68, 68), 10), Stroke(p, new Vector2(68, 28), new Vector2(28, 68), 10)), Theme.Ink));
+    /// <summary>A bold cross on its own round backdrop, so it reads as a control on a white card.</summary>
+    public static Texture Close => _close ??= Paint("icon-close", Size,
+        new Layer(p => Disc(p, new Vector2(48, 48), 46), MenuColors.CloseBackdrop),
+        new Layer(p => MathF.Max(Stroke(p, new Vector2(32, 32), new Vector2(64, 64), 13), Stroke(p, new Vector2(64, 32), new Vector2(32, 64), 13)), Theme.Ink));
 }

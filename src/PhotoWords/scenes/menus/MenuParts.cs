@@ -27,10 +27,19 @@ internal static class MenuParts
     public static Button IconButton(GameObject parent, string name, RectF rect, Texture icon)
     {
         var background = Ui.Box(parent, name, rect, Theme.Card, rect.Height / 2f);
+        background.Shadow = SoftShadow.Resting;
         var picture = Ui.Node("Icon", background.gameObject, new RectF(rect.Width * 0.22f, rect.Height * 0.22f, rect.Width * 0.56f, rect.Height * 0.56f)).AddComponent<Picture>();
         picture.sprite = icon;
         picture.BlocksTaps = false;
         return background.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A button that is its icon, drawn edge to edge (the icon brings its own round backdrop).</summary>
+    public static Button RoundIconButton(GameObject parent, string name, RectF rect, Texture icon)
+    {
+        var picture = Ui.Node(name, parent, rect).AddComponent<Picture>();
+        picture.sprite = icon;
+        return picture.gameObject.AddComponent<Button>();
     }
 
     /// <summary>The label of a button made by <see cref="Ui.PillButton"/>.</summary>

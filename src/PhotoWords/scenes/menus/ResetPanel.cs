@@ -20,7 +20,7 @@ internal static class ResetPanel
         var message = Ui.Label(card, "Message", new RectF(30, 100, 360, 130), 26f, Theme.Ink, wrap: true);
         message.MinFontSize = 16f;
         var ok = Ui.PillButton(card, "Ok", new RectF(110, 258, 200, 72), Theme.Danger, "", Color.White, 30f);
-        var close = MenuParts.IconButton(card, "Close", new RectF(364, 16, 40, 40), MenuIcons.Close);
+        var close = MenuParts.RoundIconButton(card, "Close", new RectF(358, 14, 48, 48), MenuIcons.Close);
 
         panel.AddComponent<AnimationInGame>();
         var clips = panel.AddComponent<AnimationPlayer>();

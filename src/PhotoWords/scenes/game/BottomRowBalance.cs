@@ -1,0 +1,59 @@
+using PhotoWords.Ads;
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes.Game;
+
+/// <summary>
+/// Keeps the row under the spelled word balanced: the hint button stands in the middle while the
+/// video button is not offered (before its first appearance, after it has been taken away) and
+/// slides to its left-hand place beside it while it is.
+/// </summary>
+public sealed class BottomRowBalance : Component
+{
+    private const float SlideSeconds = 0.25f;
+
+    private GameObject? _video;
+    private AnimationPlayer? _videoClips;
+    private float _alone;
+    private float _paired;
+    private float _from;
+    private float _to;
+    private float _elapsed = SlideSeconds;
+
+    /// <summary>Puts the balance on <paramref name="hint"/>, whose place beside <paramref name="video"/> it was built at.</summary>
+    public static BottomRowBalance Wire(GameObject hint, GameObject video)
+    {
+        var balance = hint.AddComponent<BottomRowBalance>();
+        balance._video = video;
+        balance._videoClips = video.GetComponent<AnimationPlayer>();
+        balance._paired = hint.Rect.X;
+        balance._alone = (Engine.LogicalSize.X - hint.Rect.Width) / 2f;
+        balance._from = balance._to = balance._alone;
+        hint.Rect = hint.Rect with { X = balance._alone };
+        return balance;
+    }
+
+    /// <summary>Whether the video button is on offer: shown and neither leaving nor gone off the bottom.</summary>
+    public bool VideoOffered =>
+        _video is { ActiveSelf: true, IsDestroyed: false } video &&
+        _videoClips?.IsPlaying(AdsManager.VideoButtonHideClip) != true &&
+        video.Offset.Y < Engine.LogicalSize.Y / 2f;
+
+    protected override void Update()
+    {
+        float target = VideoOffered ? _paired : _alone;
+        if (target != _to)
+        {
+            _from = gameObject.Rect.X;
+            _to = target;
+            _elapsed = 0f;
+        }
+        if (_elapsed >= SlideSeconds)
+        {
+            return;
+        }
+        _elapsed = MathF.Min(_elapsed + gameObject.Engine.DeltaTime, SlideSeconds);
+        float x = _from + (_to - _from) * Clip.Shape(Ease.OutCubic, _elapsed / SlideSeconds);
+        gameObject.Rect = gameObject.Rect with { X = x };
+    }
+}
