@@ -1,5 +1,6 @@
 using PhotoWords.Content;
 using PhotoWords.Platform;
+using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
 
 namespace PhotoWords.Tests.Window;
@@ -12,17 +13,7 @@ public sealed class PhotoDownscaleTests(ITestOutputHelper output)
 {
     private const int Tile = 100;
 
-    private static string ShippedPhoto()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data", "Resources", "Level_0", "image", "16.jpg");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
-    }
+    private static string ShippedPhoto() => Path.Combine(ShippedWords.DataFolder, "Resources", "Level_0", "image", "16.jpg");
 
     private static byte[] DrawOnTile(Texture photo)
     {
