@@ -88,10 +88,10 @@ public static class WordTable
         return rows;
     }
 
-    /// <summary>The source text of a row: one short-prefix line per language.</summary>
     /// <summary>The row whose picture is the cover of <paramref name="level"/>; the table's parsing made sure there is one.</summary>
     public static WordRow CoverOf(IEnumerable<WordRow> level) => level.Single(r => r.Cover);
 
+    /// <summary>The source text of a row: one short-prefix line per language.</summary>
     public static string LevelText(WordRow row) =>
         string.Concat(row.Words.Select((word, i) => State.Translation.langKey[i] + word + "\n"));
 }

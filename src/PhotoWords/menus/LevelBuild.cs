@@ -44,13 +44,12 @@ public sealed class LevelBuild : Component
         for (int ind = 0; ind < colLevel; ind++)
         {
             string name = Translation.m_level[lang] + " " + (ind + 1).ToString(CultureInfo.InvariantCulture);
-            CreateLevelClone(ind, name, ind < levelSprites.Length ? levelSprites[ind] : null, saveLoaded: true);
+            CreateLevelClone(ind, name, ind < levelSprites.Length ? levelSprites[ind] : null);
         }
     }
 
-    public void CreateLevelClone(int ind, string leveltext, Texture? fullImage) => CreateLevelClone(ind, leveltext, fullImage, saveLoaded: false);
-
-    private void CreateLevelClone(int ind, string leveltext, Texture? fullImage, bool saveLoaded)
+    // Start reads the save once for all the cards.
+    private void CreateLevelClone(int ind, string leveltext, Texture? fullImage)
     {
         if (PrLevel is null || Tlevel is null)
         {
@@ -75,10 +74,6 @@ public sealed class LevelBuild : Component
         }
 
         int lang = Translation.languageindex;
-        if (!saveLoaded)
-        {
-            saves.LoadSave();
-        }
         int open = saves.LevelsFinished(lang);
         var button = item.GetComponentInChildren<Button>();
         if (ind == open)

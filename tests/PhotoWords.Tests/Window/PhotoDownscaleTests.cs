@@ -1,9 +1,7 @@
 using PhotoWords.Content;
 using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
-using SDL;
+using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
-using static SDL.SDL3;
 
 namespace PhotoWords.Tests.Window;
 
@@ -11,41 +9,22 @@ namespace PhotoWords.Tests.Window;
 /// A shipped photo drawn on a photo tile through the window's renderer (SDL's software renderer on a
 /// plain surface), against a clean area-averaged downscale of the same photo.
 /// </summary>
-public sealed unsafe class PhotoDownscaleTests(ITestOutputHelper output) : IDisposable
+public sealed class PhotoDownscaleTests(ITestOutputHelper output)
 {
     private const int Tile = 100;
-    private SDL_Surface* _surface;
-    private SDL_Renderer* _sdl;
-    private SdlRenderer? _renderer;
 
-    private static string ShippedPhoto()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data", "Resources", "Level_0", "image", "16.jpg");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
-    }
+    private static string ShippedPhoto() => Path.Combine(ShippedWords.DataFolder, "Resources", "Level_0", "image", "16.jpg");
 
-    private byte[] DrawOnTile(Texture photo)
+    private static byte[] DrawOnTile(Texture photo)
     {
-        _surface = SDL_CreateSurface(540, 960, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        _sdl = SDL_CreateSoftwareRenderer(_surface);
-        Assert.True(_sdl is not null, SDL_GetError());
-        _renderer = new SdlRenderer(_sdl);
-        _renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
-        _renderer.DrawTexture(photo, new RectF(0, 0, Tile, Tile), 0, Color.White);
-        var pixels = SdlScreenshot.ReadPixels(_sdl, out int width, out _, out string error);
-        Assert.True(pixels is not null, error);
+        using var canvas = new SoftwareCanvas(540, 960);
+        canvas.Renderer.DrawTexture(photo, new RectF(0, 0, Tile, Tile), 0, Color.White);
+        var pixels = canvas.ReadPixels();
         var tile = new byte[Tile * Tile * 4];
         for (int y = 0; y < Tile; y++)
         {
-            Array.Copy(pixels!, y * width * 4, tile, y * Tile * 4, Tile * 4);
+            Array.Copy(pixels, y * canvas.Width * 4, tile, y * Tile * 4, Tile * 4);
         }
-        Close();
         return tile;
     }
 
@@ -173,22 +152,4 @@ public sealed unsafe class PhotoDownscaleTests(ITestOutputHelper output) : IDisp
         edge.MakeSmallerCopies(1);
         Assert.Equal([255, 0, 0, 128], edge.Half!.Pixels);
     }
-
-    private void Close()
-    {
-        _renderer?.Dispose();
-        _renderer = null;
-        if (_sdl is not null)
-        {
-            SDL_DestroyRenderer(_sdl);
-            _sdl = null;
-        }
-        if (_surface is not null)
-        {
-            SDL_DestroySurface(_surface);
-            _surface = null;
-        }
-    }
-
-    public void Dispose() => Close();
 }

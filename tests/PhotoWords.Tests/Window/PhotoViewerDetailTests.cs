@@ -1,5 +1,6 @@
 using PhotoWords.Platform;
 using PhotoWords.Scenes.Game;
+using PhotoWords.Tests.Support;
 using StbImageSharp;
 using Xunit.Abstractions;
 
@@ -39,7 +40,7 @@ public sealed class PhotoViewerDetailTests(ITestOutputHelper output)
         int inset = 42, size = (int)shown - 2 * inset;
         var onScreen = Grey(image.Data, image.Width, (int)rect.X + inset, (int)rect.Y + inset, size);
         var (number, truth) = Enumerable.Range(1, 20)
-            .Select(k => (k, Photo: Texture.Decode("photo", File.ReadAllBytes(Path.Combine(Sources(), "Level_1", "image", k + ".jpg")))))
+            .Select(k => (k, Photo: Texture.Decode("photo", File.ReadAllBytes(Path.Combine(ShippedWords.DataFolder, "Resources", "Level_1", "image", k + ".jpg")))))
             .MinBy(p => RootMeanSquare(onScreen, Grey(p.Photo.Pixels, p.Photo.Width, inset, inset, size)));
         Assert.Equal((int)shown, truth.Width);
         var full = Grey(truth.Pixels, truth.Width, 0, 0, truth.Width);
@@ -51,18 +52,6 @@ public sealed class PhotoViewerDetailTests(ITestOutputHelper output)
         Assert.True(difference < 4, $"the viewer's photo differs from its source by {difference:F2}");
         // The 320 px photos this game shipped before gave 1.6 to 1.7 times the baseline here, photos made at 840 px 3 to 4 times.
         Assert.True(detail > 2.2 * baseline, $"high-frequency energy {detail:F2}, a 320 px photo enlarged {baseline:F2}");
-    }
-
-    private static string Sources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data", "Resources");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
     }
 
     private static double[] Crop(double[] grey, int width, int inset, int size)

@@ -1,8 +1,6 @@
 using System.Runtime.CompilerServices;
 using PhotoWords.Platform;
 using PhotoWords.Platform.Sdl;
-using SDL;
-using static SDL.SDL3;
 using TextWidget = PhotoWords.Platform.Text;
 
 namespace PhotoWords.Tests.Window;
@@ -11,14 +9,12 @@ namespace PhotoWords.Tests.Window;
 /// The window's renderer drawing into SDL's software renderer on a plain surface: no display needed,
 /// and the pixels it produces can be read back and checked.
 /// </summary>
-public sealed unsafe class SdlRendererTests : IDisposable
+public sealed class SdlRendererTests : IDisposable
 {
     private static readonly Color Paper = Color.White;
     private static readonly Color Ink = Color.FromBytes(50, 50, 50);
 
-    private SDL_Surface* _surface;
-    private SDL_Renderer* _sdl;
-    private SdlRenderer? _renderer;
+    private SoftwareCanvas? _canvas;
     private int _width;
     private int _height;
 
@@ -26,23 +22,11 @@ public sealed unsafe class SdlRendererTests : IDisposable
     {
         _width = width;
         _height = height;
-        _surface = SDL_CreateSurface(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        Assert.True(_surface is not null, SDL_GetError());
-        _sdl = SDL_CreateSoftwareRenderer(_surface);
-        Assert.True(_sdl is not null, SDL_GetError());
-        SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        _renderer = new SdlRenderer(_sdl);
-        _renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, width, height));
-        return _renderer;
+        _canvas = new SoftwareCanvas(width, height);
+        return _canvas.Renderer;
     }
 
-    private byte[] Pixels()
-    {
-        var pixels = SdlScreenshot.ReadPixels(_sdl, out int w, out int h, out string error);
-        Assert.True(pixels is not null, error);
-        Assert.Equal((_width, _height), (w, h));
-        return pixels!;
-    }
+    private byte[] Pixels() => _canvas!.ReadPixels();
 
     private (byte R, byte G, byte B) At(byte[] pixels, int x, int y)
     {
@@ -92,7 +76,7 @@ public sealed unsafe class SdlRendererTests : IDisposable
         var top = Color.FromBytes(240, 240, 200);
         var bottom = Color.FromBytes(200, 200, 250);
         Open(700, 960);
-        _renderer!.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 700, 960), new Backdrop(top, bottom));
+        _canvas!.Renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 700, 960), new Backdrop(top, bottom));
 
         var pixels = Pixels();
         var (high, low) = (At(pixels, 10, 0), At(pixels, 690, 959));
@@ -330,18 +314,8 @@ public sealed unsafe class SdlRendererTests : IDisposable
 
     private void Close()
     {
-        _renderer?.Dispose();
-        _renderer = null;
-        if (_sdl is not null)
-        {
-            SDL_DestroyRenderer(_sdl);
-            _sdl = null;
-        }
-        if (_surface is not null)
-        {
-            SDL_DestroySurface(_surface);
-            _surface = null;
-        }
+        _canvas?.Dispose();
+        _canvas = null;
     }
 
     public void Dispose() => Close();

@@ -153,18 +153,6 @@ public sealed class Texture
         MarkChanged();
     }
 
-    /// <summary>The region changed since the last call (the whole texture if unknown), and forgets it; the drawing host calls it when it uploads.</summary>
-    internal PixelRegion TakeChangedRegion()
-    {
-        var regions = TakeChangedRegions();
-        var region = regions.Count == 0 ? new PixelRegion(0, 0, 0, 0) : regions[0];
-        for (int i = 1; i < regions.Count; i++)
-        {
-            region = region.Union(regions[i]);
-        }
-        return region;
-    }
-
     /// <summary>The separate parts changed since the last call (the whole texture if unknown), and forgets them; the drawing host calls it when it uploads.</summary>
     internal List<PixelRegion> TakeChangedRegions()
     {

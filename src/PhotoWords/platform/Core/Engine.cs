@@ -24,6 +24,7 @@ public sealed class Engine
     private int _pendingScene = -1;
     private long _visualVersion;
     private Transform2D _view = Transform2D.Identity;
+    private Backdrop _backdrop = Backdrop.Dark;
 
     public Engine(ISceneCatalog catalog)
     {
@@ -59,8 +60,6 @@ public sealed class Engine
 
     /// <summary>Game time in seconds since the engine started.</summary>
     public double Now { get; private set; }
-
-    private Backdrop _backdrop = Backdrop.Dark;
 
     public bool QuitRequested { get; private set; }
 

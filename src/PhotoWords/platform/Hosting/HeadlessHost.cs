@@ -9,13 +9,13 @@ namespace PhotoWords.Platform;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly AutomationWriter? _automation;
-
     private readonly RedrawGate _redraw = new();
+    private readonly IRenderer? _renderer;
 
     /// <param name="renderer">Where frames are drawn; as in a window, a frame in which nothing shown changed is not drawn.</param>
     public HeadlessHost(ISceneCatalog catalog, int firstScene = 0, float frameTime = 1f / 60f, string? automationFile = null, IRenderer? renderer = null)
     {
-        Renderer = renderer;
+        _renderer = renderer;
         FrameTime = frameTime;
         Audio = new SilentAudioOutput();
         AudioOutput.Current = Audio;
@@ -31,9 +31,7 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
 
-    public IRenderer? Renderer { get; }
-
-    /// <summary>How many frames were drawn into <see cref="Renderer"/>.</summary>
+    /// <summary>How many frames were drawn into the renderer given at construction.</summary>
     public int FramesDrawn { get; private set; }
 
     public float FrameTime { get; set; }
@@ -47,9 +45,9 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Engine.RunFrame(FrameTime);
-            if (Renderer is not null && _redraw.NeedsDraw(Engine))
+            if (_renderer is not null && _redraw.NeedsDraw(Engine))
             {
-                DrawWalker.Draw(Engine, Renderer);
+                DrawWalker.Draw(Engine, _renderer);
                 _redraw.Drawn(Engine);
                 FramesDrawn++;
             }

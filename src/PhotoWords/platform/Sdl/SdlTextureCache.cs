@@ -46,7 +46,8 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         var entry = new Entry(this, new WeakReference<Texture>(texture), handle, texture.Width, texture.Height);
         texture.HostHandle = entry;
         _entries.Add(entry);
-        texture.TakeChangedRegion();
+        // The whole texture goes up now, so what was marked changed before is forgotten.
+        texture.TakeChangedRegions();
         Upload(entry, texture, new PixelRegion(0, 0, texture.Width, texture.Height));
         return handle;
     }

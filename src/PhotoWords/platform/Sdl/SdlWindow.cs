@@ -97,7 +97,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         return null;
     }
 
-    /// <summary>The environment variable that turns vsync off ("0" or "off"), so a frame's real cost can be measured.</summary>
+    /// <summary>The environment variable that turns vsync off ("0", "off", "false" or "no"), so a frame's real cost can be measured.</summary>
     public const string VSyncVariable = "PHOTOWORDS_VSYNC";
 
     private static bool VSyncWanted() =>

@@ -18,14 +18,7 @@ public sealed class Outline : Widget
     public float Width
     {
         get => _width;
-        set
-        {
-            if (_width != value)
-            {
-                _width = value;
-                MarkChanged();
-            }
-        }
+        set => SetLook(ref _width, value);
     }
 
     public float CornerRadius

@@ -33,8 +33,8 @@ public sealed class BottomRowBalance : Component
         return balance;
     }
 
-    /// <summary>Whether the video button is on offer: shown and neither leaving nor gone off the bottom.</summary>
-    public bool VideoOffered =>
+    // On offer: shown and neither leaving nor gone off the bottom.
+    private bool VideoOffered =>
         _video is { ActiveSelf: true, IsDestroyed: false } video &&
         _videoClips?.IsPlaying(AdsManager.VideoButtonHideClip) != true &&
         video.Offset.Y < Engine.LogicalSize.Y / 2f;

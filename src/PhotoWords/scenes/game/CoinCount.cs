@@ -32,9 +32,6 @@ public sealed class CoinCount : Component
         return count;
     }
 
-    /// <summary>Whether the drawn balance is still on its way to the balance text.</summary>
-    public bool Counting => _coins?.StandIn is not null;
-
     protected override void Update()
     {
         if (_coins is null)

@@ -104,16 +104,16 @@ public class TextAtlasTests
     public void HostUploadsOnlyWhatChanged()
     {
         var atlas = new GlyphAtlas();
-        atlas.Texture.TakeChangedRegion();
+        atlas.Texture.TakeChangedRegions();
 
         var a = atlas.Get(Face, Glyph('A'), 30);
         var b = atlas.Get(Face, Glyph('B'), 30);
-        var region = atlas.Texture.TakeChangedRegion();
+        var regions = atlas.Texture.TakeChangedRegions();
 
-        Assert.True(region.Width < atlas.Texture.Width || region.Height < atlas.Texture.Height);
+        Assert.All(regions, region => Assert.True(region.Width < atlas.Texture.Width || region.Height < atlas.Texture.Height));
         foreach (var e in new[] { a, b })
         {
-            Assert.True(e.X >= region.X && e.Y >= region.Y && e.X + e.Width <= region.X + region.Width && e.Y + e.Height <= region.Y + region.Height);
+            Assert.Contains(regions, r => e.X >= r.X && e.Y >= r.Y && e.X + e.Width <= r.X + r.Width && e.Y + e.Height <= r.Y + r.Height);
         }
     }
 
