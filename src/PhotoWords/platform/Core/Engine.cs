@@ -103,28 +103,14 @@ public sealed class Engine
     public Transform2D View
     {
         get => _view;
-        set
-        {
-            if (_view != value)
-            {
-                _view = value;
-                MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _view, value);
     }
 
     /// <summary>What the bars around the game's area show; each scene's canvas sets its background here.</summary>
     public Backdrop Backdrop
     {
         get => _backdrop;
-        set
-        {
-            if (_backdrop != value)
-            {
-                _backdrop = value;
-                MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _backdrop, value);
     }
 
     /// <summary>The logical size every scene is laid out in.</summary>
@@ -143,6 +129,16 @@ public sealed class Engine
     /// must call it too, or the screen keeps showing the old picture.
     /// </summary>
     public void MarkVisualChange() => _visualVersion++;
+
+    /// <summary>Sets a field that changes what is drawn, and marks the change when it really changed.</summary>
+    private void SetShown<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkVisualChange();
+        }
+    }
 
     /// <summary>
     /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could

@@ -83,11 +83,14 @@ public sealed class GameObject
         }
     }
 
-    public void SetActive(bool active)
+    public void SetActive(bool active) => SetShown(ref _activeSelf, active);
+
+    /// <summary>Sets a field that changes what is drawn, and tells the engine when it really changed.</summary>
+    private void SetShown<T>(ref T field, T value)
     {
-        if (_activeSelf != active)
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
-            _activeSelf = active;
+            field = value;
             Engine.MarkVisualChange();
         }
     }
@@ -95,56 +98,28 @@ public sealed class GameObject
     public RectF Rect
     {
         get => _rect;
-        set
-        {
-            if (_rect != value)
-            {
-                _rect = value;
-                Engine.MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _rect, value);
     }
 
     /// <summary>Uniform scale about the centre; animation clips and the photo viewer drive it.</summary>
     public float Scale
     {
         get => _scale;
-        set
-        {
-            if (_scale != value)
-            {
-                _scale = value;
-                Engine.MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _scale, value);
     }
 
     /// <summary>Opacity of this object and everything below it.</summary>
     public float Alpha
     {
         get => _alpha;
-        set
-        {
-            if (_alpha != value)
-            {
-                _alpha = value;
-                Engine.MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _alpha, value);
     }
 
     /// <summary>A displacement added to the rectangle, in logical pixels; clips animate it.</summary>
     public Vector2 Offset
     {
         get => _offset;
-        set
-        {
-            if (_offset != value)
-            {
-                _offset = value;
-                Engine.MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _offset, value);
     }
 
     /// <summary>
@@ -154,14 +129,7 @@ public sealed class GameObject
     public Vector2 DrawOffset
     {
         get => _drawOffset;
-        set
-        {
-            if (_drawOffset != value)
-            {
-                _drawOffset = value;
-                Engine.MarkVisualChange();
-            }
-        }
+        set => SetShown(ref _drawOffset, value);
     }
 
     public int SiblingIndex => _parent is null ? Engine.RootIndex(this) : _parent._children.IndexOf(this);

@@ -8,14 +8,7 @@ public abstract class Widget : Component
     public Color color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                MarkChanged();
-            }
-        }
+        set => SetLook(ref _color, value);
     }
 
     /// <summary>The kind named in the automation file: text, picture, button or slider.</summary>
