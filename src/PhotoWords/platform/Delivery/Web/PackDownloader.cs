@@ -107,7 +107,7 @@ public sealed class PackDownloader : IDisposable
         }
         byte[] bytes = File.ReadAllBytes(partialPath);
         File.Delete(partialPath);
-        if (bytes.Length != entry.Size || PackCatalog.Sha256Of(bytes) != entry.Sha256)
+        if (!entry.Matches(bytes))
         {
             // A resumed file may have joined two versions of the pack; once from scratch may mend that.
             throw new WebFetchException(PackError.ChecksumMismatch, resumed, "the downloaded bytes do not match the catalogue (checksum mismatch)");
