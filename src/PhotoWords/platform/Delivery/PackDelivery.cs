@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace PhotoWords.Platform;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace PhotoWords.Platform;
 /// before in this run waits for Wi-Fi until the player answers the mobile-data dialog: allowed, it is
 /// retrieved; declined, the request fails.
 /// </summary>
-public sealed partial class PackDelivery
+public sealed class PackDelivery
 {
     private readonly IPackStore _store;
     private readonly bool _metered;
@@ -76,7 +74,7 @@ public sealed partial class PackDelivery
     /// </summary>
     public void FetchAhead(string packName)
     {
-        if (_metered || !PackName().IsMatch(packName))
+        if (_metered || !PackCatalog.IsPackName(packName))
         {
             return;
         }
@@ -95,7 +93,7 @@ public sealed partial class PackDelivery
 
     private void Start(PackRequest request)
     {
-        if (!PackName().IsMatch(request.PackName))
+        if (!PackCatalog.IsPackName(request.PackName))
         {
             // A pack name becomes a file name: only plain names, never a path.
             Log.Write($"pack request refused: '{request.PackName}' is not a pack name");
@@ -188,7 +186,4 @@ public sealed partial class PackDelivery
             postToMain(() => request.ReportProgress(received, total));
         }
     }
-
-    [GeneratedRegex("^[A-Za-z0-9_]{1,64}$", RegexOptions.CultureInvariant)]
-    private static partial Regex PackName();
 }

@@ -39,7 +39,7 @@ public sealed class PackCache(string folder)
             Log.Write($"pack {entry.Name}: cached copy cannot be read ({e.Message})");
             return null;
         }
-        if (PackCatalog.Sha256Of(bytes) != entry.Sha256)
+        if (!entry.Matches(bytes))
         {
             Drop(path, $"pack {entry.Name}: cached copy is damaged (checksum mismatch); dropped");
             return null;

@@ -9,6 +9,9 @@ public sealed record CatalogEntry(string Name, long Size, string Sha256)
 {
     /// <summary>The content-addressed file name, on the server and in the cache: <c>level_3.&lt;sha256&gt;</c>.</summary>
     public string FileName => Name + "." + Sha256;
+
+    /// <summary>Whether <paramref name="bytes"/> are exactly this pack: its size and its hash.</summary>
+    public bool Matches(ReadOnlySpan<byte> bytes) => bytes.Length == Size && PackCatalog.Sha256Of(bytes) == Sha256;
 }
 
 /// <summary>

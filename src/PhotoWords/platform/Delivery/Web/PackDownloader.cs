@@ -78,8 +78,7 @@ public sealed class PackDownloader : IDisposable
             var chunk = new byte[ChunkBytes];
             while (true)
             {
-                timer.CancelAfter(_options.ReadTimeout);
-                int read = stream.ReadAsync(chunk, timer.Token).AsTask().GetAwaiter().GetResult();
+                int read = ReadWithinTimeout(stream, chunk, timer);
                 if (read == 0)
                 {
                     return buffer.ToArray();
@@ -107,7 +106,7 @@ public sealed class PackDownloader : IDisposable
         }
         byte[] bytes = File.ReadAllBytes(partialPath);
         File.Delete(partialPath);
-        if (bytes.Length != entry.Size || PackCatalog.Sha256Of(bytes) != entry.Sha256)
+        if (!entry.Matches(bytes))
         {
             // A resumed file may have joined two versions of the pack; once from scratch may mend that.
             throw new WebFetchException(PackError.ChecksumMismatch, resumed, "the downloaded bytes do not match the catalogue (checksum mismatch)");
@@ -154,8 +153,7 @@ public sealed class PackDownloader : IDisposable
                 progress(have, entry.Size);
                 while (true)
                 {
-                    timer.CancelAfter(_options.ReadTimeout);
-                    int read = stream.ReadAsync(chunk, timer.Token).AsTask().GetAwaiter().GetResult();
+                    int read = ReadWithinTimeout(stream, chunk, timer);
                     if (read == 0)
                     {
                         break;
@@ -182,6 +180,13 @@ public sealed class PackDownloader : IDisposable
         {
             throw Classify(e, cancel);
         }
+    }
+
+    // Each read gets the whole read timeout afresh: a slow but steady server is not cut off, a silent one is.
+    private int ReadWithinTimeout(Stream stream, byte[] chunk, CancellationTokenSource timer)
+    {
+        timer.CancelAfter(_options.ReadTimeout);
+        return stream.ReadAsync(chunk, timer.Token).AsTask().GetAwaiter().GetResult();
     }
 
     /// <summary>Sends a GET and follows redirects by hand, each to an allowed address, at most the configured number.</summary>

@@ -135,7 +135,7 @@ public sealed class WebPackStore : IPackStore, IDisposable
                 return null;
             }
             byte[] bytes = File.ReadAllBytes(path);
-            return PackCatalog.Sha256Of(bytes) == entry.Sha256 ? bytes : null;
+            return entry.Matches(bytes) ? bytes : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
