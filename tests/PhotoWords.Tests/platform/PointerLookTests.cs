@@ -158,6 +158,28 @@ public sealed class PointerLookTests
         }
     }
 
+    [Fact]
+    public void A_clip_that_kept_taps_off_gives_the_hover_back_when_it_is_stopped()
+    {
+        var (host, board) = Scene();
+        using (host)
+        {
+            var clips = board.Tile.gameObject.AddComponent<AnimationPlayer>();
+            clips.AddClip(new Clip("Close", 10f) { IgnoresTaps = true });
+            host.Engine.Pointer.Move(OnTile);
+            clips.Play("Close");
+            host.Step();
+            Assert.Equal(ButtonLook.Normal, board.Tile.Look);
+
+            // Nothing else changes: the pointer stays still and the tile stays where it is.
+            clips.Stop();
+            host.Step();
+
+            Assert.Equal(ButtonLook.Hovered, board.Tile.Look);
+            Assert.True(host.Engine.Pointer.OverTappable);
+        }
+    }
+
     [Theory]
     [InlineData(ButtonLook.Normal, 0, 1f)]
     [InlineData(ButtonLook.Hovered, ButtonLookDrawing.HoverShade, 1f)]

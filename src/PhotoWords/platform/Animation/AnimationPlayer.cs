@@ -37,7 +37,15 @@ public sealed class AnimationPlayer : Component
         gameObject.Engine.MarkVisualChange();
     }
 
-    public void Stop() => _playing = null;
+    /// <summary>Ends the clip in progress where it stands; the object takes taps again if the clip kept them off.</summary>
+    public void Stop()
+    {
+        if (_playing is not null)
+        {
+            _playing = null;
+            gameObject.Engine.MarkVisualChange();
+        }
+    }
 
     protected override void CopyOwnState()
     {

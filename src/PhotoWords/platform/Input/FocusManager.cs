@@ -24,6 +24,8 @@ public sealed class FocusManager
     private GameObject? _seenRoot;
     // Set when the focused control left a screen that stays (a solved word's tile): the ring goes to what is nearest there.
     private RectF? _lostAt;
+    // What the last follow saw: with the same picture, focus and ring, following again finds nothing new.
+    private (long Version, Button? Focus, bool Ring) _followed = (-1, null, false);
 
     internal FocusManager(Engine engine) => _engine = engine;
 
@@ -103,11 +105,16 @@ public sealed class FocusManager
 
     /// <summary>
     /// Called after every frame: follows containers opening and closing, and a focused control that
-    /// went away. Costs nothing until a focus key or a tap has placed a focus.
+    /// went away. Costs nothing until a focus key or a tap has placed a focus, nor in a frame where
+    /// nothing shown changed: whatever opens, closes or goes away marks a change of what is shown.
     /// </summary>
     internal void Follow()
     {
         if (_focus is null && !RingShown && _below.Count == 0)
+        {
+            return;
+        }
+        if (_followed == (_engine.VisualVersion, _focus, RingShown))
         {
             return;
         }
@@ -141,6 +148,7 @@ public sealed class FocusManager
                 _engine.MarkVisualChange();
             }
         }
+        _followed = (_engine.VisualVersion, _focus, RingShown);
     }
 
     private void SwitchTo(GameObject? top)

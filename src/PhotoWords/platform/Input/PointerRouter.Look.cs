@@ -11,6 +11,8 @@ public sealed partial class PointerRouter
     private Button? _refused;
     private Button? _looked;
     private bool _inWindow;
+    // The picture's version and the pointer's state when the look was last worked out.
+    private (long Version, System.Numerics.Vector2 At, bool InWindow, bool Down, bool Dragging, Button? Pressed) _lookSeen = (-1, default, false, false, false, null);
 
     /// <summary>The button a tap would go to now, or the one held while the pointer is still on it; null over nothing that takes taps.</summary>
     public Button? UnderPointer { get; private set; }
@@ -18,9 +20,18 @@ public sealed partial class PointerRouter
     /// <summary>Whether the pointer is over something that takes a tap (the window shows a hand there).</summary>
     public bool OverTappable => UnderPointer is not null;
 
-    /// <summary>Works out what is under the pointer and gives it its look; called at the end of every frame.</summary>
+    /// <summary>
+    /// Works out what is under the pointer and gives it its look; called at the end of every frame. With
+    /// the picture and the pointer as they were last time, what is under it is too, so the tree is not
+    /// searched again.
+    /// </summary>
     internal void RefreshLook()
     {
+        var seen = (_engine.VisualVersion, _last, _inWindow, _isDown, _dragging, _pressed);
+        if (seen == _lookSeen)
+        {
+            return;
+        }
         Button? under = null;
         var look = ButtonLook.Normal;
         if (_inWindow && !_dragging)
@@ -48,6 +59,8 @@ public sealed partial class PointerRouter
         {
             shown.Look = look;
         }
+        // Taken after the looks are set: a look that changed moves the version, and the next frame looks once more.
+        _lookSeen = (_engine.VisualVersion, _last, _inWindow, _isDown, _dragging, _pressed);
     }
 
     private void ForgetLook()

@@ -188,7 +188,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public void ToggleFullscreen()
     {
-        bool fullscreen = (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        bool fullscreen = SdlWindowMemory.IsFullscreen(Handle);
         if (!SDL_SetWindowFullscreen(Handle, !fullscreen))
         {
             Log.Write("window: cannot change full screen: " + SDL_GetError());

@@ -38,6 +38,9 @@ internal sealed unsafe class SdlWindowMemory
         return bounds;
     }
 
+    /// <summary>Whether <paramref name="window"/> is full screen now.</summary>
+    public static bool IsFullscreen(SDL_Window* window) => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
     /// <summary>Puts a new, still hidden window where <paramref name="placement"/> says, then shows it.</summary>
     public void Apply(SDL_Window* window, WindowPlacement placement, WindowState? remembered)
     {
@@ -77,7 +80,7 @@ internal sealed unsafe class SdlWindowMemory
     public WindowState Current(SDL_Window* window)
     {
         Note(window);
-        bool fullscreen = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        bool fullscreen = IsFullscreen(window);
         return new WindowState(
             Math.Clamp(_width, WindowState.MinSide, WindowState.MaxSide),
             Math.Clamp(_height, WindowState.MinSide, WindowState.MaxSide),
@@ -87,7 +90,7 @@ internal sealed unsafe class SdlWindowMemory
     private void Note(SDL_Window* window)
     {
         // Full screen has the display's size and place, not the window's own.
-        if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0)
+        if (IsFullscreen(window))
         {
             return;
         }
