@@ -93,7 +93,7 @@ public sealed class MainLogic : Component
         }
         ShowUnknownProgress();
         ShowCoins();
-        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
+        RequestPack();
     }
 
     protected override void Update() => CheckWord();
@@ -183,8 +183,11 @@ public sealed class MainLogic : Component
         assetBundle?.Unload();
         assetBundle = LevelPackTask.OpenEditorPack();
         Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
-        StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
+        RequestPack();
     }
+
+    /// <summary>Asks for the level's pack; the board is built when it comes, and a failure keeps its reason for the message.</summary>
+    private void RequestPack() => StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
 
     /// <summary>The progress line before the level's words are known: "solved ?? of ??" in English.</summary>
     private void ShowUnknownProgress()

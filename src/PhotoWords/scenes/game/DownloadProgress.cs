@@ -19,6 +19,7 @@ public sealed class DownloadProgress : Component
 
     private PackRequest? _request;
     private double _since;
+    private (long Received, long Total) _sizeShownFor = (-1, -1);
 
     protected override void Update()
     {
@@ -42,7 +43,13 @@ public sealed class DownloadProgress : Component
         {
             bar.maxValue = request.TotalBytes;
             bar.value = request.BytesReceived;
-            size.text = SizeText(Translation.languageindex, request.BytesReceived, request.TotalBytes);
+            // Formatted only when the numbers move, not on every frame the bar is up.
+            (long Received, long Total) bytes = (request.BytesReceived, request.TotalBytes);
+            if (bytes != _sizeShownFor)
+            {
+                _sizeShownFor = bytes;
+                size.text = SizeText(Translation.languageindex, bytes.Received, bytes.Total);
+            }
         }
     }
 
