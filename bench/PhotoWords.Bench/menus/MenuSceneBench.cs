@@ -6,19 +6,25 @@ using PhotoWords.Scenes;
 namespace PhotoWords.Bench.Menus;
 
 /// <summary>
-/// Entering the level list and the menu from a real save file: the scene build, the first frame in
-/// which the list is filled (one save read per level card) and the layout. Covers are decoded once
-/// per run, before the measurement.
+/// Entering the level list and the menu from a real save file, with the shipped 21 levels and with
+/// 100: the scene build, the first frame in which the list is filled (one save read for all the
+/// cards) and the layout. Covers are decoded once per run, before the measurement.
 /// </summary>
 [MemoryDiagnoser]
 public class MenuSceneBench
 {
     private HeadlessHost _host = null!;
+    private ManyLevelsData _data = null!;
     private string _folder = "";
+
+    [Params(21, 100)]
+    public int Levels { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
+        _data = new ManyLevelsData(Levels);
+        AppPaths.DataPath = _data.Folder;
         _folder = Path.Combine(Path.GetTempPath(), "photowords-bench-" + Guid.NewGuid().ToString("N"));
         AppPaths.PersistentDataPath = _folder;
         var save = new SaveValue { lanindex = 0 };
@@ -34,6 +40,7 @@ public class MenuSceneBench
     {
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
+        _data.Dispose();
     }
 
     [Benchmark]
