@@ -2,7 +2,8 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Walks the scene tree in drawing order (parents before children, siblings in order) and hands
-/// every widget of every active object to the renderer, then the keyboard focus ring over all.
+/// every widget of every active object to the renderer, then the keyboard focus ring over all. A
+/// renderer that makes glyphs ahead (<see cref="IPreparesText"/>) first gets a walk of the texts alone.
 /// </summary>
 public static class DrawWalker
 {
@@ -15,16 +16,24 @@ public static class DrawWalker
     public static void Draw(Engine engine, IRenderer renderer)
     {
         var roots = engine.RootList;
+        if (renderer is IPreparesText preparing)
+        {
+            for (int i = 0; i < roots.Count; i++)
+            {
+                DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, preparing);
+            }
+        }
         for (int i = 0; i < roots.Count; i++)
         {
-            DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null);
+            DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, null);
         }
         FocusRing.Draw(engine, renderer);
         renderer.Flush();
     }
 
     // cellsWithin: for the content of a scrolling grid, the viewport its cells must reach into to be drawn.
-    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer, RectF? cellsWithin)
+    // preparing: the walk that only hands the texts to be drawn over, ahead of the drawing walk.
+    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer, RectF? cellsWithin, IPreparesText? preparing)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -53,7 +62,14 @@ public static class DrawWalker
             {
                 continue;
             }
-            if (c is Widget widget)
+            if (preparing is not null)
+            {
+                if (c is Text { Shown.Length: > 0 } text)
+                {
+                    preparing.PrepareText(text, screen, transform.Scale);
+                }
+            }
+            else if (c is Widget widget)
             {
                 widget.Draw(renderer, screen, transform.Scale, alpha);
             }
@@ -62,12 +78,15 @@ public static class DrawWalker
                 clips = true;
             }
         }
-        if (clips)
+        if (clips && preparing is null)
         {
             renderer.PushClip(screen);
         }
         var children = obj.ChildList;
-        DrawShadows(children, transform, alpha, renderer, cellsWithin);
+        if (preparing is null)
+        {
+            DrawShadows(children, transform, alpha, renderer, cellsWithin);
+        }
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -77,7 +96,11 @@ public static class DrawWalker
                 continue;
             }
             // A scrolling grid's content is its first child.
-            DrawTree(child, transform, alpha, renderer, clips && i == 0 ? screen : null);
+            DrawTree(child, transform, alpha, renderer, clips && i == 0 ? screen : null, preparing);
+        }
+        if (preparing is not null)
+        {
+            return;
         }
         if (clips)
         {
