@@ -62,7 +62,11 @@ public static class DrawWalker
             {
                 continue;
             }
-            if (preparing is not null)
+            if (c is ScrollGrid)
+            {
+                clips = true;
+            }
+            else if (preparing is not null)
             {
                 if (c is Text { Shown.Length: > 0 } text)
                 {
@@ -72,10 +76,6 @@ public static class DrawWalker
             else if (c is Widget widget)
             {
                 widget.Draw(renderer, screen, transform.Scale, alpha);
-            }
-            else if (c is ScrollGrid)
-            {
-                clips = true;
             }
         }
         if (clips && preparing is null)

@@ -43,6 +43,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     /// <summary>Pixel bytes uploaded to the renderer so far, the glyph atlas's new glyphs included.</summary>
     public long UploadedBytes => _textures.UploadedBytes;
 
+    /// <summary>How many times a texture already uploaded was brought up to date (see <see cref="SdlTextureCache.Updates"/>).</summary>
+    public int TextureUpdates => _textures.Updates;
+
     /// <summary>
     /// Set when this frame drew a text from glyphs of another size than its own (it was moving, or
     /// was seen for the first time away from its unscaled size): the host draws one more frame, in
