@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
@@ -8,7 +9,7 @@ namespace PhotoWords.Bench.Menus;
 /// <summary>
 /// Entering the level list and the menu from a real save file, with the shipped 21 levels and with
 /// 100: the scene build, the first frame in which the list is filled (one save read for all the
-/// cards) and the layout. Covers are decoded once per run, before the measurement.
+/// cards) and the layout. Covers are decoded once per run, off the frame loop, before the measurement.
 /// </summary>
 [MemoryDiagnoser]
 public class MenuSceneBench
@@ -32,7 +33,23 @@ public class MenuSceneBench
         save.indexSolvedWords[0].Add(3);
         save.ValueSave();
         _host = new HeadlessHost(new SceneCatalog(), SceneCatalog.LevelSelection);
-        _host.Step(2);
+        // The covers are decoded in the background; every entry measured finds them all.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!AllCoversShown())
+        {
+            if (waited.Elapsed.TotalSeconds > 60)
+            {
+                throw new TimeoutException("the level list's covers did not come");
+            }
+            Thread.Sleep(1);
+            _host.Step();
+        }
+    }
+
+    private bool AllCoversShown()
+    {
+        var cards = _host.Find("Canvas/LevelList/Content").Children;
+        return cards.Count == Levels && cards.All(card => card.GetComponent<LevelPrefabComponent>()?.fullImage?.sprite is not null);
     }
 
     [GlobalCleanup]

@@ -69,10 +69,7 @@ public static class LevelCovers
     }
 
     /// <summary>The cover of <paramref name="level"/>, or null when it is missing or not a picture; decoded now unless it was before.</summary>
-    public static Texture? Load(int level)
-    {
-        return Decoded.GetOrAdd(CoverPath(level), DecodeFile);
-    }
+    public static Texture? Load(int level) => Decoded.GetOrAdd(CoverPath(level), DecodeFile);
 
     /// <summary>
     /// The covers of levels 0 to <paramref name="count"/> - 1 decoded so far in this run (null where not
