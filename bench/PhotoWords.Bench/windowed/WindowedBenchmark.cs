@@ -59,6 +59,7 @@ internal static class WindowedBenchmark
         }
         var screens = GameScreen.All.Where(s => only is null || s.Name == only).ToList();
         var results = screens.ToDictionary(s => s, _ => new List<Round>());
+        var longList = only is null || only == LevelListMeasurement.Name ? new LevelListMeasurement() : null;
         using var game = new GameSetup();
         string? driver = Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER");
         for (int round = 0; round < rounds; round++)
@@ -75,8 +76,15 @@ internal static class WindowedBenchmark
                 results[screen].Add(r);
                 Console.Error.WriteLine($"round {round + 1}/{rounds}: {screen.Name} done");
             }
+            if (longList is not null)
+            {
+                longList.RunRound(seconds, driver);
+                Console.Error.WriteLine($"round {round + 1}/{rounds}: {LevelListMeasurement.Name} done");
+            }
         }
-        Console.WriteLine(Report(results, rounds));
+        var report = new StringBuilder(Report(results, rounds, longList?.Driver));
+        longList?.Report(report);
+        Console.WriteLine(report);
         return 0;
     }
 
@@ -95,11 +103,11 @@ internal static class WindowedBenchmark
         public RunFigures GameCpu(GameScreen screen) => screen.Moves ? Game.Figures : Game.Idle;
     }
 
-    private static string Report(Dictionary<GameScreen, List<Round>> results, int rounds)
+    private static string Report(Dictionary<GameScreen, List<Round>> results, int rounds, string? otherDriver)
     {
         var text = new StringBuilder();
-        var first = results.Values.First(v => v.Count > 0)[0];
-        text.AppendLine(CultureInfo.InvariantCulture, $"Windowed: {Width} x {Height}, renderer {first.FloorVSync.Driver}, {rounds} rounds; each cell min / median / max over the rounds.");
+        string driver = results.Values.FirstOrDefault(v => v.Count > 0)?[0].FloorVSync.Driver ?? otherDriver ?? "?";
+        text.AppendLine(CultureInfo.InvariantCulture, $"Windowed: {Width} x {Height}, renderer {driver}, {rounds} rounds; each cell min / median / max over the rounds.");
         text.AppendLine("Still screens are measured redrawn whole every frame (a change marked each frame) for intervals and cost, with one text changing colour each frame for the cost of a small change, and left alone for CPU; moving screens over their clips.");
         text.AppendLine();
         text.AppendLine("| Screen | Figure | Game | Floor | Ratio |");
@@ -147,7 +155,7 @@ internal static class WindowedBenchmark
         text.AppendLine(CultureInfo.InvariantCulture, $"| {screen} | {figure} | {gameCell} | {Spread(f)} | {(ratio ? Spread(q) : "")} |");
     }
 
-    private static string Spread(List<double> values)
+    internal static string Spread(List<double> values)
     {
         var sorted = values.Where(v => !double.IsNaN(v)).Order().ToList();
         if (sorted.Count == 0)

@@ -31,6 +31,9 @@ public sealed class LevelBuild : Component
     /// <summary>The number of levels listed.</summary>
     public int colLevel;
 
+    // The items by level index, for a picture that arrives after the list is built.
+    private readonly List<LevelPrefabComponent?> _items = [];
+
     protected override void Start()
     {
         int lang = Translation.languageindex;
@@ -57,6 +60,7 @@ public sealed class LevelBuild : Component
         }
         var item = World.Instantiate(PrLevel, Tlevel);
         var parts = item.GetComponent<LevelPrefabComponent>();
+        _items.Add(parts);
         if (parts is not null)
         {
             if (parts.levelText is not null)
@@ -96,6 +100,23 @@ public sealed class LevelBuild : Component
             parts?.check?.gameObject.SetActive(false);
         }
         button?.onClick.AddListener(() => OpenLevel(ind));
+    }
+
+    /// <summary>
+    /// Gives level <paramref name="ind"/> its picture once it is ready (pictures are decoded while the
+    /// list is already shown): on its item when the item is made, else when it is made.
+    /// </summary>
+    public void ShowCover(int ind, Texture? picture)
+    {
+        if (IsDestroyed || ind < 0 || ind >= levelSprites.Length)
+        {
+            return;
+        }
+        levelSprites[ind] = picture;
+        if (ind < _items.Count && _items[ind]?.fullImage is { } image)
+        {
+            image.sprite = picture;
+        }
     }
 
     public void CloseInfoPanel() => InportmantInfoPanel?.SetActive(false);

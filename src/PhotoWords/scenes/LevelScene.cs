@@ -48,7 +48,8 @@ public static class LevelScene
         build.InportmantInfoPanel = info;
         build.IInfoPtext = infoText;
         build.colLevel = levels;
-        build.levelSprites = LevelCovers.LoadAll(levels);
+        // The pictures decoded before now at once, the others as they are decoded.
+        build.levelSprites = LevelCovers.Request(levels, build.ShowCover);
         infoOk.onClick.AddListener(build.CloseInfoPanel);
 
         var look = controller.AddComponent<LevelListLook>();

@@ -1,5 +1,6 @@
 using PhotoWords.Ads;
 using PhotoWords.Platform;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Support;
@@ -21,6 +22,8 @@ public sealed class TempSaveFolder : IDisposable
         ResetSharedSettings();
         // Ads load on a clock the test steps, never on real background threads.
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
+        // Covers too: decoded as they are asked for, handed over on the next frame.
+        LevelCovers.Executor = new InlineExecutor();
     }
 
     public string Path { get; }

@@ -2,22 +2,38 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Walks the scene tree in drawing order (parents before children, siblings in order) and hands
-/// every widget of every active object to the renderer, then the keyboard focus ring over all.
+/// every widget of every active object to the renderer, then the keyboard focus ring over all. A
+/// renderer that makes glyphs ahead (<see cref="IPreparesText"/>) first gets a walk of the texts alone.
 /// </summary>
 public static class DrawWalker
 {
+    /// <summary>
+    /// How far a cell of a scrolling grid may draw beyond its rectangle (its shadow, a shake), in
+    /// logical pixels; a cell farther than this outside the viewport is not drawn at all.
+    /// </summary>
+    public const float CellOverhang = 32f;
+
     public static void Draw(Engine engine, IRenderer renderer)
     {
         var roots = engine.RootList;
+        if (renderer is IPreparesText preparing)
+        {
+            for (int i = 0; i < roots.Count; i++)
+            {
+                DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, preparing);
+            }
+        }
         for (int i = 0; i < roots.Count; i++)
         {
-            DrawTree(roots[i], Transform2D.Identity, 1f, renderer);
+            DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, null);
         }
         FocusRing.Draw(engine, renderer);
         renderer.Flush();
     }
 
-    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer)
+    // cellsWithin: for the content of a scrolling grid, the viewport its cells must reach into to be drawn.
+    // preparing: the walk that only hands the texts to be drawn over, ahead of the drawing walk.
+    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer, RectF? cellsWithin, IPreparesText? preparing)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -46,30 +62,61 @@ public static class DrawWalker
             {
                 continue;
             }
-            if (c is Widget widget)
-            {
-                widget.Draw(renderer, screen, transform.Scale, alpha);
-            }
-            else if (c is ScrollGrid)
+            if (c is ScrollGrid)
             {
                 clips = true;
             }
+            else if (preparing is not null)
+            {
+                if (c is Text { Shown.Length: > 0 } text)
+                {
+                    preparing.PrepareText(text, screen, transform.Scale);
+                }
+            }
+            else if (c is Widget widget)
+            {
+                widget.Draw(renderer, screen, transform.Scale, alpha);
+            }
         }
-        if (clips)
+        if (clips && preparing is null)
         {
             renderer.PushClip(screen);
         }
         var children = obj.ChildList;
-        DrawShadows(children, transform, alpha, renderer);
+        if (preparing is null)
+        {
+            DrawShadows(children, transform, alpha, renderer, cellsWithin);
+        }
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], transform, alpha, renderer);
+            var child = children[i];
+            if (cellsWithin is { } viewport && OutsideOf(viewport, child, transform))
+            {
+                // A long list draws the cards in view, not all of them clipped away.
+                continue;
+            }
+            // A scrolling grid's content is its first child.
+            DrawTree(child, transform, alpha, renderer, clips && i == 0 ? screen : null, preparing);
+        }
+        if (preparing is not null)
+        {
+            return;
         }
         if (clips)
         {
             renderer.PopClip();
         }
         ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
+    }
+
+    /// <summary>Whether <paramref name="cell"/>, with its overhang, lies wholly outside <paramref name="viewport"/> (both in logical pixels as drawn).</summary>
+    private static bool OutsideOf(RectF viewport, GameObject cell, Transform2D parent)
+    {
+        var at = Place(cell, parent, ButtonLookDrawing.LookOf(cell));
+        var r = cell.Rect;
+        float overhang = CellOverhang * at.Scale;
+        return at.Origin.X - overhang >= viewport.Right || at.Origin.Y - overhang >= viewport.Bottom
+            || at.Origin.X + r.Width * at.Scale + overhang <= viewport.X || at.Origin.Y + r.Height * at.Scale + overhang <= viewport.Y;
     }
 
     /// <summary>Where <paramref name="obj"/> is drawn: its rectangle, offsets and scale (a pressed button's sink included) under its parent.</summary>
@@ -86,12 +133,16 @@ public static class DrawWalker
     /// The soft shadows of a parent's children, all before any child: no shadow falls on a sibling,
     /// and a board's twenty shadows go to the screen in one run of the same texture.
     /// </summary>
-    private static void DrawShadows(List<GameObject> children, Transform2D parent, float parentAlpha, IRenderer renderer)
+    private static void DrawShadows(List<GameObject> children, Transform2D parent, float parentAlpha, IRenderer renderer, RectF? cellsWithin)
     {
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Picture>() is not { enabled: true, Shadow: not null } picture)
+            {
+                continue;
+            }
+            if (cellsWithin is { } viewport && OutsideOf(viewport, child, parent))
             {
                 continue;
             }

@@ -31,6 +31,13 @@ public interface IRenderer
     void PopClip();
 }
 
+/// <summary>A renderer that wants every text of a frame before the frame is drawn (to make its glyphs in one go).</summary>
+public interface IPreparesText
+{
+    /// <summary>Called for each text the frame will draw, in drawing order, before anything is drawn.</summary>
+    void PrepareText(Text text, RectF rect, float scale);
+}
+
 /// <summary>Draws nothing: the headless host's screen.</summary>
 public sealed class NullRenderer : IRenderer
 {

@@ -10,7 +10,7 @@ namespace PhotoWords.Platform.Sdl;
 /// glyph atlas, everything mapped from logical pixels to window pixels through the letterbox and
 /// clipped to the game's area. Text is rasterised at the size it really covers on screen.
 /// </summary>
-internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
+internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 {
     /// <summary>The bars around the game's area when no scene has given its background.</summary>
     public static readonly Color LetterboxColor = Backdrop.Dark.Top;
@@ -42,6 +42,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     /// <summary>Pixel bytes uploaded to the renderer so far, the glyph atlas's new glyphs included.</summary>
     public long UploadedBytes => _textures.UploadedBytes;
+
+    /// <summary>How many times a texture already uploaded was brought up to date (see <see cref="SdlTextureCache.Updates"/>).</summary>
+    public int TextureUpdates => _textures.Updates;
 
     /// <summary>
     /// Set when this frame drew a text from glyphs of another size than its own (it was moving, or
@@ -216,19 +219,42 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts the glyphs that <see cref="DrawText"/> will draw for <paramref name="text"/> this frame into
+    /// the atlas. Once the atlas is in use in a frame, every upload to it makes software OpenGL finish
+    /// what was drawn so far; with all of a frame's new glyphs in before the first text, the atlas
+    /// goes up once.
+    /// </summary>
+    public void PrepareText(Text text, RectF rect, float scale)
+    {
+        if (scale <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        var block = TextLayout.Fit(text, rect.Width / scale, rect.Height / scale);
+        int rasterSize = RasterSize(block, RasterScaleOf(text, scale));
+        for (int i = 0; i < block.Lines.Count; i++)
+        {
+            _placed.Clear();
+            TextLayout.PlaceRun(block.Font, block.Lines[i].Text, block.FontSize, _placed);
+            foreach (var glyph in _placed)
+            {
+                _atlas.Get(block.Font, glyph.Glyph, rasterSize);
+            }
+        }
+    }
+
     // A text is rasterised at the size it rests at: while a clip scales it, the glyphs of that size
     // are stretched instead of new ones made for every step. A text that first shows up moving gets the
     // glyphs of its unscaled size, where clips end.
     private float RasterScale(Text text, float scale)
     {
-        bool resting = text.DrawnScale == scale;
-        text.DrawnScale = scale;
-        if (resting)
+        float raster = RasterScaleOf(text, scale);
+        if (text.DrawnScale == scale)
         {
             text.RestScale = scale;
-            return scale;
         }
-        float raster = float.IsNaN(text.RestScale) ? 1f : text.RestScale;
+        text.DrawnScale = scale;
         if (raster != scale)
         {
             WantsSettleFrame = true;
@@ -236,12 +262,19 @@ internal sealed unsafe class SdlRenderer : IRenderer, IDisposable
         return raster;
     }
 
+    // The scale the glyphs of a text drawn at scale are made at, without taking note of the drawing.
+    private static float RasterScaleOf(Text text, float scale) =>
+        text.DrawnScale == scale ? scale : float.IsNaN(text.RestScale) ? 1f : text.RestScale;
+
+    private int RasterSize(TextBlock block, float rasterScale) =>
+        Math.Max(1, (int)MathF.Round(block.FontSize * rasterScale * _letterbox.Scale));
+
     private void BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, float rasterScale, Color color)
     {
         _mesh.Clear();
         float toPixels = scale * _letterbox.Scale;
         float pixelSize = block.FontSize * toPixels;
-        int rasterSize = Math.Max(1, (int)MathF.Round(block.FontSize * rasterScale * _letterbox.Scale));
+        int rasterSize = RasterSize(block, rasterScale);
         float stretch = pixelSize / rasterSize;
         // Within a couple of per cent of a whole pixel size, glyphs are drawn pixel for pixel on whole
         // pixels, which keeps them sharp; only in between (while a clip scales a text) are they stretched.

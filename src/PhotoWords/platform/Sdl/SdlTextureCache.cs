@@ -20,6 +20,12 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     /// <summary>Pixel bytes sent to the renderer so far; the windowed benchmark and tests read how much a frame uploads.</summary>
     public long UploadedBytes { get; private set; }
 
+    /// <summary>
+    /// How many times a texture the renderer already had was brought up to date (the glyph atlas taking
+    /// new glyphs); with software OpenGL each one in the middle of a frame makes it finish the frame so far.
+    /// </summary>
+    public int Updates { get; private set; }
+
     /// <summary>The renderer texture for <paramref name="texture"/>, or null if it cannot be made.</summary>
     public SDL_Texture* Get(Texture texture)
     {
@@ -63,6 +69,7 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
             texture.HostHandle = null;
             return Create(texture);
         }
+        Updates++;
         foreach (var region in texture.TakeChangedRegions())
         {
             Upload(entry, texture, region);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using PhotoWords.Content;
 using PhotoWords.Platform;
@@ -6,7 +7,8 @@ namespace PhotoWords.Scenes.Menus;
 
 /// <summary>
 /// The shipped levels' cover pictures, <c>data/covers/level_{n}.jpg</c>, and how many levels ship. Covers
-/// are decoded once per run; a missing or broken one leaves its level without a picture.
+/// are decoded once per run, the level list's off the frame loop; a missing or broken one leaves its
+/// level without a picture.
 /// </summary>
 public static class LevelCovers
 {
@@ -19,7 +21,16 @@ public static class LevelCovers
     /// <summary>Covers get halved copies down to this size, so the level cards shrink them cleanly.</summary>
     private const int CoverSmallestCopy = 64;
 
-    private static readonly Dictionary<string, Texture?> Decoded = new(StringComparer.Ordinal);
+    // Written by the decoding threads, read on the frame loop's.
+    private static readonly ConcurrentDictionary<string, Texture?> Decoded = new(StringComparer.Ordinal);
+
+    // A few threads at most: enough to fill a screen of cards at once, and the rest of the machine keeps its cores.
+    private static readonly int DecodeWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    private static int _decodes;
+
+    /// <summary>Where covers are decoded: the thread pool; tests pass one they run by hand.</summary>
+    public static IBackgroundExecutor Executor { get; set; } = ThreadPoolExecutor.Instance;
 
     public static string CoverPath(int level) =>
         Path.Combine(AppPaths.DataPath, Folder, string.Create(CultureInfo.InvariantCulture, $"level_{level}.jpg"));
@@ -57,40 +68,76 @@ public static class LevelCovers
         }
     }
 
-    /// <summary>The cover of <paramref name="level"/>, or null when it is missing or not a picture.</summary>
-    public static Texture? Load(int level)
+    /// <summary>The cover of <paramref name="level"/>, or null when it is missing or not a picture; decoded now unless it was before.</summary>
+    public static Texture? Load(int level) => Decoded.GetOrAdd(CoverPath(level), DecodeFile);
+
+    /// <summary>
+    /// The covers of levels 0 to <paramref name="count"/> - 1 decoded so far in this run (null where not
+    /// yet, or where there is none). The others are decoded off the frame loop, the list's top first,
+    /// and each is handed to <paramref name="arrived"/> on the frame loop's thread once it is ready
+    /// (null for a missing or broken one), so a long list opens without waiting for its pictures.
+    /// </summary>
+    public static Texture?[] Request(int count, Action<int, Texture?> arrived)
     {
-        string path = CoverPath(level);
-        if (Decoded.TryGetValue(path, out var known))
+        var covers = new Texture?[count];
+        var missing = new List<int>();
+        for (int level = 0; level < count; level++)
         {
-            return known;
+            if (Decoded.TryGetValue(CoverPath(level), out var known))
+            {
+                covers[level] = known;
+            }
+            else
+            {
+                missing.Add(level);
+            }
         }
-        Texture? texture = null;
+        if (missing.Count > 0)
+        {
+            var paths = missing.Select(CoverPath).ToArray();
+            int next = -1;
+            int workers = Math.Min(missing.Count, DecodeWorkers);
+            for (int w = 0; w < workers; w++)
+            {
+                // The workers share one queue in level order, so the covers at the top come first.
+                Executor.Run(() =>
+                {
+                    for (int i = Interlocked.Increment(ref next); i < paths.Length; i = Interlocked.Increment(ref next))
+                    {
+                        // Kept here before the frame loop hears of it: a later visit finds it even when
+                        // this hand-over is dropped with the run that asked.
+                        var cover = Decoded.GetOrAdd(paths[i], DecodeFile);
+                        int level = missing[i];
+                        MainThread.Post(() => arrived(level, cover));
+                    }
+                });
+            }
+        }
+        return covers;
+    }
+
+    /// <summary>Covers decoded from their files in this run, on whichever thread; tests count them.</summary>
+    public static int Decodes => _decodes;
+
+    private static Texture? DecodeFile(string path)
+    {
+        Interlocked.Increment(ref _decodes);
         try
         {
-            texture = Texture.Decode(Path.GetFileName(path), File.ReadAllBytes(path));
+            var texture = Texture.Decode(Path.GetFileName(path), File.ReadAllBytes(path));
             texture.MakeSmallerCopies(CoverSmallestCopy);
+            return texture;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             // A level without a cover is shown without a picture.
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Write($"covers: {Path.GetFileName(path)} unusable ({e.Message})");
+            return null;
         }
-        Decoded[path] = texture;
-        return texture;
-    }
-
-    public static Texture?[] LoadAll(int count)
-    {
-        var covers = new Texture?[count];
-        for (int i = 0; i < count; i++)
-        {
-            covers[i] = Load(i);
-        }
-        return covers;
     }
 
     private static int CountFrom(Func<int, string> pathOf)

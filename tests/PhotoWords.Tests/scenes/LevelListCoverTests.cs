@@ -1,0 +1,142 @@
+using System.Globalization;
+using PhotoWords.Menus;
+using PhotoWords.Platform;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Scenes;
+
+/// <summary>
+/// The level list opens without waiting for its covers: they are decoded off the frame loop and each
+/// shows on its card when it comes. Each test has a data folder of its own, so its covers are new to the run.
+/// </summary>
+public sealed class LevelListCoverTests : IDisposable
+{
+    private const int Levels = 5;
+    private const string Content = "Canvas/LevelList/Content";
+
+    private readonly MenuRun _run = new();
+    private readonly ManualExecutor _decoder = new();
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "photowords-covers-" + Guid.NewGuid().ToString("N"));
+
+    public LevelListCoverTests()
+    {
+        string shipped = AppPaths.FindDataFolder(AppContext.BaseDirectory, Environment.ProcessPath);
+        Directory.CreateDirectory(_data);
+        foreach (var entry in new DirectoryInfo(shipped).EnumerateFileSystemInfos())
+        {
+            if (entry.Name == LevelCovers.Folder)
+            {
+                continue;
+            }
+            string link = Path.Combine(_data, entry.Name);
+            if (entry is DirectoryInfo)
+            {
+                Directory.CreateSymbolicLink(link, entry.FullName);
+            }
+            else
+            {
+                File.CreateSymbolicLink(link, entry.FullName);
+            }
+        }
+        Directory.CreateDirectory(Path.Combine(_data, LevelCovers.Folder));
+        AppPaths.DataPath = _data;
+        for (int level = 0; level < Levels; level++)
+        {
+            File.Copy(Path.Combine(shipped, LevelCovers.Folder, Name(level)), LevelCovers.CoverPath(level));
+        }
+        LevelCovers.Executor = _decoder;
+    }
+
+    public void Dispose()
+    {
+        LevelCovers.Executor = new InlineExecutor();
+        _run.Dispose();
+        AppPaths.DataPath = null!;
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private static string Name(int level) => string.Create(CultureInfo.InvariantCulture, $"level_{level}.jpg");
+
+    private Picture Cover(int level) =>
+        _run.Find($"{Content}/Level({level})").GetComponent<LevelPrefabComponent>()!.fullImage!;
+
+    private void OpenList()
+    {
+        MenuRun.Store(s => s.lanindex = 0);
+        _run.Start(SceneCatalog.Menu);
+        _run.Tap("Canvas/Play");
+        Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
+    }
+
+    [Fact]
+    public void The_list_is_built_with_no_cover_decoded_on_the_frame_and_each_cover_shows_on_its_card_when_it_comes()
+    {
+        OpenList();
+        // The menu shows the first level's cover, so it is decoded already.
+        int decodes = LevelCovers.Decodes;
+        Assert.Equal(Levels, _run.Find(Content).ChildCount);
+        Assert.NotNull(Cover(0).sprite);
+        for (int level = 1; level < Levels; level++)
+        {
+            Assert.Null(Cover(level).sprite);
+        }
+        var places = Enumerable.Range(0, Levels).Select(l => Cover(l).gameObject.ScreenRect).ToList();
+        _run.Host.Step(3);
+        Assert.Equal(decodes, LevelCovers.Decodes);
+
+        _decoder.RunAll();
+        Assert.Equal(decodes + Levels - 1, LevelCovers.Decodes);
+        _run.Host.Step();
+
+        for (int level = 0; level < Levels; level++)
+        {
+            Assert.NotNull(Cover(level).sprite);
+        }
+        // Nothing moves when they come, and a locked level's picture is faded as before.
+        Assert.Equal(places, Enumerable.Range(0, Levels).Select(l => Cover(l).gameObject.ScreenRect));
+        Assert.Equal(LevelListLook.LockedPictureAlpha, Cover(1).color.A);
+        Assert.Equal(1f, Cover(0).color.A);
+    }
+
+    [Fact]
+    public void The_open_level_opens_before_the_covers_come_and_the_next_visit_shows_them_at_once()
+    {
+        OpenList();
+        _run.Tap($"{Content}/Level(0)");
+        Assert.Equal(SceneCatalog.Game, _run.Scene);
+        Assert.Equal(0, Translation.LevelIndex);
+
+        // The covers come while the game scene is on; the list they were for is gone.
+        _decoder.RunAll();
+        _run.Host.Step();
+        int decodes = LevelCovers.Decodes, started = _decoder.Started;
+
+        _run.Host.Engine.LoadScene(SceneCatalog.LevelSelection);
+        _run.Host.Step(2);
+        Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
+        for (int level = 0; level < Levels; level++)
+        {
+            Assert.NotNull(Cover(level).sprite);
+        }
+        Assert.Equal((decodes, started), (LevelCovers.Decodes, _decoder.Started));
+    }
+
+    [Theory]
+    [InlineData("not a picture")]
+    [InlineData("empty")]
+    public void A_damaged_cover_leaves_its_card_without_a_picture_and_the_others_show_theirs(string damage)
+    {
+        File.WriteAllBytes(LevelCovers.CoverPath(2), damage == "empty" ? [] : "not a picture"u8.ToArray());
+        using var log = new LogCapture();
+        OpenList();
+        _decoder.RunAll();
+        _run.Host.Step();
+
+        Assert.Null(Cover(2).sprite);
+        Assert.All(new[] { 0, 1, 3, 4 }, level => Assert.NotNull(Cover(level).sprite));
+        Assert.Contains(log.Lines, line => line.StartsWith("covers: level_2.jpg unusable (", StringComparison.Ordinal));
+    }
+}
