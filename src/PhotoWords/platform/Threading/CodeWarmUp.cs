@@ -21,8 +21,21 @@ public static class CodeWarmUp
         {
             return;
         }
-        var thread = new Thread(() => Run()) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(RunAside) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
+    }
+
+    // Whatever goes wrong here only leaves more to compile on first use; it must never end the game.
+    private static void RunAside()
+    {
+        try
+        {
+            Run();
+        }
+        catch (Exception e)
+        {
+            Log.Write($"code warm-up stopped: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>Prepares every method with a body of the game's assembly; returns how many it prepared.</summary>
