@@ -16,6 +16,11 @@ public static class Program
             Environment.ExitCode = WriterComparison.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == Windowed.LevelEntryBenchmark.ChildVerb)
+        {
+            Environment.ExitCode = Windowed.LevelEntryBenchmark.RunChild(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "windowed")
         {
             Environment.ExitCode = Windowed.WindowedBenchmark.Run(args[1..]);

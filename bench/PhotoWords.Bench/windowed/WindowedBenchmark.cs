@@ -57,6 +57,10 @@ internal static class WindowedBenchmark
         {
             Environment.SetEnvironmentVariable("SDL_AUDIO_DRIVER", "dummy");
         }
+        if (only == LevelEntryBenchmark.ScreenName)
+        {
+            return LevelEntryBenchmark.Run(rounds);
+        }
         var screens = GameScreen.All.Where(s => only is null || s.Name == only).ToList();
         var results = screens.ToDictionary(s => s, _ => new List<Round>());
         var longList = only is null || only == LevelListMeasurement.Name ? new LevelListMeasurement() : null;

@@ -100,7 +100,8 @@ public static class LevelPackTask
     }
 
     /// <summary>
-    /// On a development run, opens the current level's pack file from <c>data/AssetBundles</c> at once;
+    /// On a development run, opens the current level's pack file from <c>data/AssetBundles</c> at once,
+    /// with the level's photos decoded;
     /// elsewhere, or when the file cannot be opened (logged), null. The game scene calls it when its
     /// controller is created.
     /// </summary>
@@ -113,7 +114,10 @@ public static class LevelPackTask
         string name = LevelAssets.PackName(number);
         try
         {
-            return PackArchive.Open(Path.Combine(PackFolder, name), name);
+            var pack = PackArchive.Open(Path.Combine(PackFolder, name), name);
+            // All cores at once rather than one photo after another when the board lists them, on this same frame.
+            pack.DecodePictures(LevelAssets.PhotoFolder(Translation.LevelIndex));
+            return pack;
         }
         catch (PackOpenException e)
         {

@@ -143,6 +143,8 @@ public sealed class LevelPackTaskTests : IDisposable
         var pack = LevelPackTask.OpenEditorPack();
         Assert.Equal("level_3", pack!.Name);
         Assert.True(pack.Contains(LevelAssets.PhotoName(7, 2)));
+        // The level's photos come decoded with the pack, all together, not one by one as the board lists them.
+        Assert.All([1, 2], k => Assert.True(pack.IsDecoded(LevelAssets.PhotoName(7, k))));
 
         Translation.LevelIndex = 20;
         using var log = new LogCapture();

@@ -38,6 +38,8 @@ public static unsafe class SdlWindowHost
     /// <summary>The same run, watched and steered by <paramref name="probe"/> (the windowed benchmark, windowed tests).</summary>
     internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe)
     {
+        // While the window opens and the first screens show, the game scene's code gets compiled aside.
+        CodeWarmUp.Start();
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
         using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
