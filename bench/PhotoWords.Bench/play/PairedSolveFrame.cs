@@ -83,10 +83,17 @@ internal static class PairedSolveFrame
         }
     }
 
+    // All but the last tile tapped, one frame each; the last tap is queued for the frame that solves.
     private static void Spell(GameBoardRig rig)
     {
         rig.LoadBoard();
-        rig.Main.fildWords!.text = rig.SolvableWord();
+        var tiles = SolveTaps.FirstWordOnTheBoard(rig.Host.Engine);
+        foreach (var tile in tiles[..^1])
+        {
+            SolveTaps.Tap(rig.Host.Engine, tile);
+            rig.Frame();
+        }
+        SolveTaps.Tap(rig.Host.Engine, tiles[^1]);
     }
 
     private static void SolveOnce(GameBoardRig rig)
