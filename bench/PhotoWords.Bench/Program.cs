@@ -26,6 +26,11 @@ public static class Program
             Environment.ExitCode = Windowed.LevelEntryBenchmark.RunChild(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "windowed-solve")
+        {
+            Environment.ExitCode = Windowed.WindowedSolveFrame.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "windowed")
         {
             Environment.ExitCode = Windowed.WindowedBenchmark.Run(args[1..]);

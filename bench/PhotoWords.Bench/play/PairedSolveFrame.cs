@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Win32.SafeHandles;
 using PhotoWords.Platform;
 using PhotoWords.Save;
 
@@ -24,7 +23,7 @@ internal static class PairedSolveFrame
         SavesXMLLogic.ReplaceSteps = timedWrite;
         try
         {
-            using var floor = new FloorFile(SaveSizeAfterASolve(rig));
+            using var floor = new FloorWrite(SaveSizeAfterASolve(rig));
             for (int i = 0; i < 20; i++)
             {
                 floor.Write();
@@ -126,60 +125,5 @@ internal static class PairedSolveFrame
     {
         var sorted = values.Order().ToArray();
         return sorted[sorted.Length / 2];
-    }
-
-    /// <summary>The game's own write steps, timed from the first byte written to the rename done.</summary>
-    private sealed class TimedReplaceSteps : FileReplaceSteps
-    {
-        private long _start;
-
-        public TimeSpan Elapsed { get; set; }
-
-        public int Writes { get; set; }
-
-        public override void WriteContent(SafeFileHandle temporary, ReadOnlySpan<byte> content)
-        {
-            _start = Stopwatch.GetTimestamp();
-            base.WriteContent(temporary, content);
-        }
-
-        public override void Rename(string temporary, string target)
-        {
-            base.Rename(temporary, target);
-            Elapsed += Stopwatch.GetElapsedTime(_start);
-            Writes++;
-        }
-    }
-
-    /// <summary>A file of the save's size in its own folder, written as the game writes: temporary file, flush to disk, rename.</summary>
-    private sealed class FloorFile : IDisposable
-    {
-        private readonly string _folder = Path.Combine(Path.GetTempPath(), "photowords-bench-floor-" + Guid.NewGuid().ToString("N"));
-        private readonly byte[] _content;
-
-        public FloorFile(int size)
-        {
-            Directory.CreateDirectory(_folder);
-            _content = new byte[size];
-            new Random(5).NextBytes(_content);
-            File.WriteAllBytes(Target, _content);
-        }
-
-        public int Size => _content.Length;
-
-        private string Target => Path.Combine(_folder, "floor.atgame");
-
-        public void Write()
-        {
-            string temporary = Target + ".tmp";
-            using (var output = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(output, _content, 0);
-                RandomAccess.FlushToDisk(output);
-            }
-            File.Move(temporary, Target, overwrite: true);
-        }
-
-        public void Dispose() => Directory.Delete(_folder, recursive: true);
     }
 }

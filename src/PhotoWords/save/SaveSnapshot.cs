@@ -9,18 +9,30 @@ namespace PhotoWords.Save;
 /// </summary>
 internal static class SaveSnapshot
 {
+    // The originals met so far and their copies; kept from one copy to the next, emptied each time.
+    [ThreadStatic]
+    private static Dictionary<object, object>? t_copies;
+
     /// <summary>A copy that shares nothing with <paramref name="state"/> and has the same shape: nulls, lengths and shared objects.</summary>
     public static SavesValuesData Keep(SavesValuesData state)
     {
         // A state made in code may lack an array (the file then holds none); the copy lacks it too.
-        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        return new SavesValuesData(
-            state.lanindex, state.coins, state.sound, state.rate,
-            KeepArray(state.progress_ended_levels, copies)!,
-            KeepLists(state.indexSolvedWords, copies)!,
-            KeepLists(state.smallhint, copies)!,
-            KeepLists(state.dopsmall, copies)!,
-            KeepLists(state.bighint, copies)!);
+        var copies = t_copies ??= new Dictionary<object, object>(64, ReferenceEqualityComparer.Instance);
+        try
+        {
+            return new SavesValuesData(
+                state.lanindex, state.coins, state.sound, state.rate,
+                KeepArray(state.progress_ended_levels, copies)!,
+                KeepLists(state.indexSolvedWords, copies)!,
+                KeepLists(state.smallhint, copies)!,
+                KeepLists(state.dopsmall, copies)!,
+                KeepLists(state.bighint, copies)!);
+        }
+        finally
+        {
+            // Holds on to no player's lists between two copies.
+            copies.Clear();
+        }
     }
 
     /// <summary>
