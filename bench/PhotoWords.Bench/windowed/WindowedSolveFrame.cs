@@ -8,8 +8,8 @@ using PhotoWords.Save;
 namespace PhotoWords.Bench.Windowed;
 
 /// <summary>
-/// The frame that solves a word in the game's window (vsync off), next to an ordinary redrawn frame
-/// of the same full board just before it and to one fsync'd write of a file of the save's size made
+/// The frame that solves a word in the game's window (vsync off), up to the end of its present, next
+/// to an ordinary redrawn frame of the same full board just before it and to one fsync'd write of a file of the save's size made
 /// between the two. Each solve taps the word's tiles, the last on the measured frame, then lets the
 /// removal and the refill play out. Prints min / median / max of the frames' update and draw, the save
 /// write inside the solve, what the solve adds to an ordinary frame besides that write, and the ratio
@@ -66,7 +66,7 @@ internal static class WindowedSolveFrame
         Print("  save write in it", all.SaveWrite);
         Print("  added besides the write", all.Solve.Select((s, i) => s - all.Plain[i] - all.SaveWrite[i]).ToList());
         Print("  engine run, write included", all.Update);
-        Print("  draw", all.Draw);
+        Print("  draw, before the present", all.Draw);
         Print("floor: one fsync'd write", all.Floor);
         var ratio = all.Solve.Select((s, i) => s / all.Floor[i]).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -218,7 +218,7 @@ internal static class WindowedSolveFrame
 
         public void AfterFrame(Engine engine, in WindowFrame frame)
         {
-            double cost = frame.Drawn - frame.Start;
+            double cost = frame.Presented - frame.Start;
             switch (_measured)
             {
                 case Phase.Plain:
