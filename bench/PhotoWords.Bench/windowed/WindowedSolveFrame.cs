@@ -17,8 +17,8 @@ namespace PhotoWords.Bench.Windowed;
 /// </summary>
 internal static class WindowedSolveFrame
 {
-    // A level has 20 words: the last one would close the level.
-    private const int MostSolvesPerRun = 15;
+    // A level has 20 words, and the board stays full only while enough of them are left.
+    private const int MostSolvesPerRun = 12;
 
     public static int Run(string[] args)
     {
@@ -203,6 +203,10 @@ internal static class WindowedSolveFrame
                     if (engine.Now >= _refillEnd && board.Ready(engine))
                     {
                         _phase = Phase.Plain;
+                    }
+                    else if (engine.Now >= _refillEnd + LoadTimeout)
+                    {
+                        throw new TimeoutException("the board was not full again after a solve");
                     }
                     break;
                 case Phase.Done:
