@@ -11,6 +11,11 @@ public static class Program
             PairedCycle.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "solve-frame")
+        {
+            Play.PairedSolveFrame.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "compare-writer")
         {
             Environment.ExitCode = WriterComparison.Run(args[1..]);
@@ -19,6 +24,11 @@ public static class Program
         if (args.Length > 0 && args[0] == Windowed.LevelEntryBenchmark.ChildVerb)
         {
             Environment.ExitCode = Windowed.LevelEntryBenchmark.RunChild(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "windowed-solve")
+        {
+            Environment.ExitCode = Windowed.WindowedSolveFrame.Run(args[1..]);
             return;
         }
         if (args.Length > 0 && args[0] == "windowed")

@@ -15,7 +15,6 @@ namespace PhotoWords.Bench.Play;
 internal sealed class GameBoardRig : IDisposable
 {
     private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "photowords-bench-" + Guid.NewGuid().ToString("N"));
-    private readonly IRenderer _renderer = new NullRenderer();
 
     public GameBoardRig()
     {
@@ -31,6 +30,9 @@ internal sealed class GameBoardRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>What <see cref="Frame"/> draws into: a renderer that keeps nothing.</summary>
+    public IRenderer Renderer { get; } = new NullRenderer();
 
     public MainLogic Main { get; private set; } = null!;
 
@@ -66,7 +68,7 @@ internal sealed class GameBoardRig : IDisposable
     public void Frame()
     {
         Host.Engine.RunFrame(1f / 60f);
-        DrawWalker.Draw(Host.Engine, _renderer);
+        DrawWalker.Draw(Host.Engine, Renderer);
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ namespace PhotoWords.Bench.Play;
 
 /// <summary>
 /// The work that follows a solved word on a full board: the frame that solves it (save file written
-/// three times, clips started, follow-ups scheduled), and the refill with shuffle that comes 0.3 s
+/// once at its end, clips started, follow-ups scheduled), and the refill with shuffle that comes 0.3 s
 /// later. Each iteration starts from a freshly built board, so every measurement does the same work;
 /// the goal for the refill is a tenth of a 60 Hz frame (1.67 ms).
 /// </summary>

@@ -171,7 +171,7 @@ internal static class WindowedBenchmark
     }
 
     /// <summary>The game's data, a fresh save folder and quiet ads for the runs; puts nothing back, as the benchmark process ends after.</summary>
-    private sealed class GameSetup : IDisposable
+    internal sealed class GameSetup : IDisposable
     {
         private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "photowords-windowed-" + Guid.NewGuid().ToString("N"));
 
@@ -187,6 +187,24 @@ internal static class WindowedBenchmark
 
         public GameScreenProbe Run(GameScreen screen, bool vsync, double seconds, int clips)
         {
+            var probe = new GameScreenProbe(screen, vsync, seconds, clips);
+            int status = Run(screen, vsync, probe);
+            if (status != 0 && !probe.Started)
+            {
+                // The window did not open (see the floor's first start of video): once more.
+                probe = new GameScreenProbe(screen, vsync, seconds, clips);
+                status = Run(screen, vsync, probe);
+            }
+            if (status != 0)
+            {
+                throw new InvalidOperationException($"{screen.Name}: the window run failed ({status})");
+            }
+            return probe;
+        }
+
+        /// <summary>One window run of the game on <paramref name="screen"/> from a fresh save, steered by <paramref name="probe"/>; the host's exit status.</summary>
+        public int Run(GameScreen screen, bool vsync, IWindowProbe probe)
+        {
             Environment.SetEnvironmentVariable(SdlWindow.VSyncVariable, vsync ? "1" : "0");
             new SaveValue { lanindex = 0 }.ValueSave();
             CreateButtonWithText.howmanytiles = 0;
@@ -194,19 +212,7 @@ internal static class WindowedBenchmark
             GameRandom.Seed(11);
             var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], out string? error)
                 ?? throw new InvalidOperationException(error);
-            var probe = new GameScreenProbe(screen, vsync, seconds, clips);
-            int status = SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
-            if (status != 0 && !probe.Started)
-            {
-                // The window did not open (see the floor's first start of video): once more.
-                probe = new GameScreenProbe(screen, vsync, seconds, clips);
-                status = SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
-            }
-            if (status != 0)
-            {
-                throw new InvalidOperationException($"{screen.Name}: the window run failed ({status})");
-            }
-            return probe;
+            return SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
         }
 
         private static CrashNoticeText CrashText(string logPath) => new("PhotoWords", "the game failed; see " + logPath);

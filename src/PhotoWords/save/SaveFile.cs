@@ -7,7 +7,10 @@ namespace PhotoWords.Save;
 public static class SaveFile
 {
     /// <summary>Reads the save state at <paramref name="path"/>. Never throws and never changes the file.</summary>
-    public static SaveReadResult Read(string path)
+    public static SaveReadResult Read(string path) => Read(path, static (bytes, count) => SaveRecordReader.Decode(bytes, 0, count));
+
+    /// <summary>As <see cref="Read(string)"/>, with the file's bytes decoded by <paramref name="decode"/>.</summary>
+    internal static SaveReadResult Read(string path, Func<byte[], int, SaveReadResult> decode)
     {
         // Only a regular file is opened: a named pipe would hold the start up for ever, a device
         // would never end. Such a path is unreadable, never ours to replace.
@@ -50,7 +53,7 @@ public static class SaveFile
                 {
                     filled += read;
                 }
-                return SaveRecordReader.Decode(buffer, 0, filled);
+                return decode(buffer, filled);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,7 +21,7 @@ public static class SavesXMLLogic
     private static PendingSave? _pending;
 
     // A frame's state not yet written: a frame writes the file once, at its end, whatever it changed.
-    private static PendingSave? _unwritten;
+    private static FrameState? _unwritten;
     private static string? _cleanedFolder;
 
     public static string path => Path.Combine(AppPaths.PersistentDataPath, FileName);
@@ -32,17 +32,36 @@ public static class SavesXMLLogic
     /// <summary>How a write reaches the disk; tests swap in steps that fail half-way.</summary>
     internal static FileReplaceSteps ReplaceSteps { get; set; } = FileReplaceSteps.Default;
 
+    /// <summary>How many times a state was encoded for the file; tests count the encodes of a frame.</summary>
+    internal static int Encodes { get; private set; }
+
     /// <summary>True while the file is behind the state the game goes on with: the last write failed or was refused.</summary>
     public static bool IsBehind => _pending is { } pending && pending.Folder == AppPaths.PersistentDataPath;
 
     public static void SavesValues(SaveValue saveVal)
     {
         string folder = AppPaths.PersistentDataPath;
-        string file = Path.Combine(folder, FileName);
+        var state = new SavesValuesData(saveVal);
+        if (Engine.Current is { InFrame: true } engine)
+        {
+            // Kept as a copy of its own, encoded once when the frame ends however often it changed.
+            bool first = _unwritten is null;
+            _unwritten = new FrameState(folder, SaveSnapshot.Keep(state));
+            if (first)
+            {
+                engine.AtFrameEnd(WriteFrameState);
+            }
+            return;
+        }
+        EncodeAndWrite(folder, state);
+    }
+
+    private static void EncodeAndWrite(string folder, SavesValuesData state)
+    {
         ReadOnlySpan<byte> content;
         try
         {
-            content = SaveRecordWriter.EncodeToSharedBuffer(new SavesValuesData(saveVal));
+            content = Encode(state);
         }
         catch (Exception e)
         {
@@ -51,29 +70,21 @@ public static class SavesXMLLogic
             Log.Write($"save not encoded: {e.GetType().Name}: {e.Message}");
             return;
         }
-        if (Engine.Current is { InFrame: true } engine)
+        if (TryWrite(folder, Path.Combine(folder, FileName), content))
         {
-            bool first = _unwritten is null;
-            _unwritten = new PendingSave(folder, content);
-            if (first)
-            {
-                engine.AtFrameEnd(WriteFrameState);
-            }
-            return;
-        }
-        Write(folder, file, content);
-    }
-
-    private static void Write(string folder, string file, ReadOnlySpan<byte> content)
-    {
-        if (TryWrite(folder, file, content))
-        {
+            LastDecodedSave.Remember(content, state);
             CaughtUp();
         }
         else
         {
             FellBehind(folder, content);
         }
+    }
+
+    private static ReadOnlySpan<byte> Encode(SavesValuesData state)
+    {
+        Encodes++;
+        return SaveRecordWriter.EncodeToSharedBuffer(state);
     }
 
     // The end of a frame that changed the save: the latest state goes to the file in one write.
@@ -83,7 +94,7 @@ public static class SavesXMLLogic
         _unwritten = null;
         if (state is not null)
         {
-            Write(state.Folder, Path.Combine(state.Folder, FileName), state.Content);
+            EncodeAndWrite(state.Folder, state.Kept);
         }
     }
 
@@ -103,6 +114,7 @@ public static class SavesXMLLogic
         _pending = null;
         _unwritten = null;
         _cleanedFolder = null;
+        LastDecodedSave.Forget();
         DamagedSaveFiles.Forget();
     }
 
@@ -114,7 +126,7 @@ public static class SavesXMLLogic
         if (_unwritten is { } unwritten && unwritten.Folder == folder)
         {
             // Changed earlier in this frame: the file gets it at the frame's end.
-            return unwritten.Read();
+            return SaveSnapshot.ReadBack(unwritten.Kept);
         }
         if (_pending is { } pending)
         {
@@ -126,7 +138,7 @@ public static class SavesXMLLogic
             _pending = null;
         }
 
-        var result = SaveFile.Read(file);
+        var result = SaveFile.Read(file, LastDecodedSave.Decode);
         switch (result.Status)
         {
             case SaveReadStatus.Record:
@@ -202,4 +214,7 @@ public static class SavesXMLLogic
             Log.Write($"save: removed {removed} stale temporary file(s)");
         }
     }
+
+    /// <summary>The latest state of a frame, in the persistent data folder it belongs to.</summary>
+    private sealed record FrameState(string Folder, SavesValuesData Kept);
 }

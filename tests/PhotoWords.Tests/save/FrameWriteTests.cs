@@ -75,6 +75,87 @@ public sealed class FrameWriteTests
     }
 
     [Fact]
+    public void Several_list_changes_in_one_frame_are_encoded_once_and_each_read_gets_the_latest_in_lists_of_its_own()
+    {
+        using var folder = new TempSaveFolder();
+        SavesXMLLogic.ForgetRun();
+        new SaveValue { lanindex = 0 }.ValueSave();
+        var reads = new List<int[]>();
+        SaveValue? last = null;
+        bool play = false;
+        using var host = TestScenes.Host(_ =>
+        {
+            new GameObject("Board").AddComponent<Recorder>().OnUpdate = () =>
+            {
+                if (!play)
+                {
+                    return;
+                }
+                play = false;
+                var solver = new SaveValue();
+                solver.LoadSave();
+                solver.indexSolvedWords[0].Add(3);
+                solver.ValueSave();
+                // Changed after its save and never saved again: no read may see 9.
+                solver.indexSolvedWords[0].Add(9);
+
+                var reader = new SaveValue();
+                reader.LoadSave();
+                reads.Add(reader.indexSolvedWords[0].ToArray());
+                // A read's lists are its own: changing them without a save changes nothing.
+                reader.indexSolvedWords[0].Add(7);
+
+                last = new SaveValue();
+                last.LoadSave();
+                reads.Add(last.indexSolvedWords[0].ToArray());
+                last.indexSolvedWords[0].Add(5);
+                last.dopsmall[0].SetGrowing(5, -1);
+                last.ValueSave();
+                last.PlusCoins(4);
+
+                var after = new SaveValue();
+                after.LoadSave();
+                reads.Add(after.indexSolvedWords[0].ToArray());
+            };
+        });
+        host.Step(2);
+
+        play = true;
+        int before = SavesXMLLogic.Encodes;
+        host.Step();
+
+        Assert.Equal([[3], [3], [3, 5]], reads);
+        Assert.Equal(1, SavesXMLLogic.Encodes - before);
+        Assert.Equal(SaveRecordWriter.Encode(new SavesValuesData(last!)), File.ReadAllBytes(SavesXMLLogic.path));
+    }
+
+    [Fact]
+    public void A_file_another_program_wrote_between_two_reads_is_read_as_it_now_is()
+    {
+        using var folder = new TempSaveFolder();
+        SavesXMLLogic.ForgetRun();
+        new SaveValue { lanindex = 0 }.ValueSave();
+        Assert.Equal(200, CoinsRead());
+
+        var other = new SaveValue { lanindex = 0, coins = 31 };
+        other.indexSolvedWords[0].Add(2);
+        SaveFile.Write(SavesXMLLogic.path, new SavesValuesData(other));
+
+        var read = new SaveValue();
+        read.LoadSave();
+        Assert.Equal(31, read.coins);
+        Assert.Equal([2], read.indexSolvedWords[0].ToArray());
+        // Reads of bytes already decoded get lists of their own too.
+        for (int i = 0; i < 2; i++)
+        {
+            read.indexSolvedWords[0].Add(8);
+            read = new SaveValue();
+            read.LoadSave();
+            Assert.Equal([2], read.indexSolvedWords[0].ToArray());
+        }
+    }
+
+    [Fact]
     public void A_change_outside_a_frame_is_on_disk_when_the_call_returns()
     {
         using var folder = new TempSaveFolder();
