@@ -24,6 +24,10 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private Letterbox _letterbox;
+    private RenderCounts _counts;
+    private SDL_Texture* _runTexture;
+    private bool _runOpen;
+    private SDL_Rect _appliedClip;
 
     public SdlRenderer(SDL_Renderer* renderer)
     {
@@ -53,15 +57,21 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     /// </summary>
     public bool WantsSettleFrame { get; private set; }
 
+    /// <summary>What this frame has sent to SDL so far.</summary>
+    public RenderCounts Counts => _counts;
+
     /// <summary>Clears the window, paints the bars in the backdrop's colours and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
     {
         _letterbox = letterbox;
         WantsSettleFrame = false;
+        _counts = default;
+        _runOpen = false;
         _batch.Clear();
         _batchTexture = null;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
+        _appliedClip = default;
         var bars = backdrop ?? Backdrop.Dark;
         SetDrawColor(bars.Top);
         SDL_RenderClear(_renderer);
@@ -178,11 +188,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         if (_batch.IndexCount > 0)
         {
-            fixed (MeshVertex* vertices = _batch.Vertices)
-            fixed (int* indices = _batch.Indices)
-            {
-                SDL_RenderGeometry(_renderer, _batchTexture, (SDL_Vertex*)vertices, _batch.VertexCount, indices, _batch.IndexCount);
-            }
+            Send(_batchTexture, _batch);
         }
         _batch.Clear();
         _batchTexture = null;
@@ -343,6 +349,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         int x0 = (int)MathF.Floor(clip.X), y0 = (int)MathF.Floor(clip.Y);
         int x1 = (int)MathF.Ceiling(clip.Right), y1 = (int)MathF.Ceiling(clip.Bottom);
         var rect = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
+        if (rect.x != _appliedClip.x || rect.y != _appliedClip.y || rect.w != _appliedClip.w || rect.h != _appliedClip.h)
+        {
+            _appliedClip = rect;
+            _runOpen = false;
+            _counts.ClipChanges++;
+        }
         SDL_SetRenderClipRect(_renderer, &rect);
     }
 
@@ -352,10 +364,24 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        fixed (MeshVertex* vertices = _mesh.Vertices)
-        fixed (int* indices = _mesh.Indices)
+        Send(texture, _mesh);
+    }
+
+    private void Send(SDL_Texture* texture, MeshBuilder mesh)
+    {
+        _counts.Calls++;
+        _counts.Triangles += mesh.IndexCount / 3;
+        // SDL's GL backend joins geometry of one texture in a row into one draw, up to a clip change.
+        if (!_runOpen || texture != _runTexture)
         {
-            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, _mesh.VertexCount, indices, _mesh.IndexCount);
+            _counts.Draws++;
+            _runOpen = true;
+            _runTexture = texture;
+        }
+        fixed (MeshVertex* vertices = mesh.Vertices)
+        fixed (int* indices = mesh.Indices)
+        {
+            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices, mesh.IndexCount);
         }
     }
 
@@ -367,3 +393,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 
     public void Dispose() => _textures.Dispose();
 }
+
+/// <summary>
+/// What a frame sent to SDL: geometry calls, the draws SDL's GL backend makes of them (one per run of
+/// a texture with no clip change between), clip changes and triangles.
+/// </summary>
+internal record struct RenderCounts(int Calls, int Draws, int ClipChanges, int Triangles);
