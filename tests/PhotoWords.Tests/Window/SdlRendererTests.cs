@@ -266,13 +266,16 @@ public sealed class SdlRendererTests : IDisposable
         var renderer = Open(540, 960);
         var texture = Texture.Solid("grows", 4, 4, new Color(1, 0, 0));
         renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        // The texture's copy and the glyph atlas, which plain fills are drawn from.
+        int copies = renderer.TextureCount;
 
         texture.Resize(8, 8, Texture.Solid("blue", 8, 8, new Color(0, 0, 1)).Pixels);
         renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
         renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
 
         Assert.Equal((0, 0, 255), At(Pixels(), 50, 50));
-        Assert.Equal(1, renderer.TextureCount);
+        Assert.Equal(copies, renderer.TextureCount);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     /// <summary>The bars around the game's area when no scene has given its background.</summary>
     public static readonly Color LetterboxColor = Backdrop.Dark.Top;
 
+    // Larger rounded rectangles (a panel's card) are few and would crowd the glyphs out of the atlas.
+    private const float MaxShapeSide = 512f;
+
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
     private readonly GlyphAtlas _atlas = new();
@@ -23,6 +26,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private SDL_Texture* _batchTexture;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
+    private HashSet<ShapeKey> _shapesThisFrame = [];
+    private HashSet<ShapeKey> _shapesLastFrame = [];
     private Letterbox _letterbox;
     private RenderCounts _counts;
     private SDL_Texture* _runTexture;
@@ -67,6 +72,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         WantsSettleFrame = false;
         _counts = default;
         _runOpen = false;
+        (_shapesLastFrame, _shapesThisFrame) = (_shapesThisFrame, _shapesLastFrame);
+        _shapesThisFrame.Clear();
         _batch.Clear();
         _batchTexture = null;
         _clips.Clear();
@@ -77,12 +84,21 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         SDL_RenderClear(_renderer);
         if (bars.Top != bars.Bottom)
         {
-            // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes on.
+            // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes
+            // on. Only the bars are painted: the scene's own background covers the game's area.
             var game = letterbox.Viewport;
+            float right = game.X * 2f + game.Width;
             _mesh.Clear();
-            _mesh.AddVerticalGradient(new RectF(0, game.Y, game.X * 2f + game.Width, game.Height), bars.Top, bars.Bottom);
-            _mesh.AddQuad(new RectF(0, game.Bottom, game.X * 2f + game.Width, game.Y + 1f), default, bars.Bottom);
-            Submit(null);
+            if (game.X > 0f)
+            {
+                _mesh.AddVerticalGradient(new RectF(0, game.Y, game.X, game.Height), bars.Top, bars.Bottom);
+                _mesh.AddVerticalGradient(new RectF(game.Right, game.Y, right - game.Right, game.Height), bars.Top, bars.Bottom);
+            }
+            if (game.Y > 0f)
+            {
+                _mesh.AddQuad(new RectF(0, game.Bottom, right, game.Y + 1f), default, bars.Bottom);
+            }
+            SubmitPlain();
         }
         _clips.Add(letterbox.Viewport);
         ApplyClip();
@@ -102,19 +118,74 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             // A square-cornered box (a background, a dimmed backdrop) keeps hard edges.
             _mesh.AddQuad(pixels, default, color);
         }
+        else if (DrawShape(pixels, r, 0f, color))
+        {
+            return;
+        }
         else
         {
             _mesh.FillRoundedRect(pixels, r, color);
         }
-        Submit(null);
+        SubmitPlain();
     }
 
     public void StrokeRect(RectF rect, float radius, float width, Color color)
     {
         Flush();
+        var pixels = _letterbox.ToWindow(rect);
+        float r = radius * _letterbox.Scale, w = width * _letterbox.Scale;
+        // A hairline is one faint ring, which the shape pictures do not draw.
+        if (w >= 2f * MeshBuilder.Feather && DrawShape(pixels, r, w, color))
+        {
+            return;
+        }
         _mesh.Clear();
-        _mesh.StrokeRoundedRect(_letterbox.ToWindow(rect), radius * _letterbox.Scale, width * _letterbox.Scale, color);
-        Submit(null);
+        _mesh.StrokeRoundedRect(pixels, r, w, color);
+        SubmitPlain();
+    }
+
+    // A rounded rectangle drawn at the same place and size as in the frame before is drawn from its
+    // picture in the atlas: one quad instead of hundreds of thin triangles, in the same texture as the
+    // text. One that moves or changes size (a clip) is drawn as a mesh, so no picture is made per step.
+    private bool DrawShape(RectF pixels, float radius, float stroke, Color color)
+    {
+        if (color.A <= 0f || pixels.Width <= 0f || pixels.Height <= 0f || pixels.Width > MaxShapeSide || pixels.Height > MaxShapeSide)
+        {
+            return false;
+        }
+        var key = ShapeKey.For(pixels, radius, stroke, out int left, out int top);
+        if (!_atlas.HasShape(key) && !_shapesLastFrame.Contains(key))
+        {
+            _shapesThisFrame.Add(key);
+            return false;
+        }
+        _shapesThisFrame.Add(key);
+        var entry = _atlas.GetShape(key);
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is null || entry.Width == 0)
+        {
+            return false;
+        }
+        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
+        _mesh.Clear();
+        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height),
+            new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight), Premultiply(color));
+        Submit(handle);
+        return true;
+    }
+
+    // A plain-coloured mesh goes through the atlas's white block, so it joins the text around it in one draw.
+    private void SubmitPlain()
+    {
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is null)
+        {
+            Submit(null);
+            return;
+        }
+        var white = _atlas.White;
+        _mesh.UseWhiteTexel(new Vector2((white.X + white.Width / 2f) / _atlas.Texture.Width, (white.Y + white.Height / 2f) / _atlas.Texture.Height));
+        Submit(handle);
     }
 
     public void DrawTexture(Texture texture, RectF rect, float radius, Color tint)
