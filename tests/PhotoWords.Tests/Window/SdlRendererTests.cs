@@ -240,6 +240,68 @@ public sealed class SdlRendererTests : IDisposable
         Assert.Equal(Bytes(Ink), At(pixels, 510, 910));
     }
 
+    [Theory]
+    [InlineData(540, 960, 100f, 100f, 120f, 120f, 20f, 0f)]
+    [InlineData(621, 1104, 100.3f, 100.6f, 121f, 119.5f, 12f, 0f)]
+    [InlineData(540, 960, 200f, 200f, 25f, 25f, 12.5f, 0f)]
+    [InlineData(621, 1104, 80.2f, 90.7f, 150f, 90f, 20f, 3f)]
+    [InlineData(540, 960, 80f, 90f, 150f, 90f, 0f, 2f)]
+    public void ARoundedRectangleAtRestIsDrawnFromItsPictureInItsPlace(int width, int height, float x, float y, float w, float h, float radius, float stroke)
+    {
+        var renderer = Open(width, height);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var rect = new RectF(x, y, w, h);
+        void Draw()
+        {
+            renderer.BeginFrame(letterbox);
+            renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+            if (stroke > 0f)
+            {
+                renderer.StrokeRect(rect, radius, stroke, Ink);
+            }
+            else
+            {
+                renderer.FillRect(rect, radius, Ink);
+            }
+        }
+
+        Draw();
+        long uploaded = renderer.UploadedBytes;
+        Draw();
+        var pixels = Pixels();
+
+        // The second frame at the same place made the shape's picture and drew it.
+        Assert.True(renderer.UploadedBytes > uploaded);
+        var pixelRect = letterbox.ToWindow(rect);
+        var (left, top, right, bottom) = InkBounds(pixels);
+        Assert.InRange(left, MathF.Round(pixelRect.X) - 1, MathF.Round(pixelRect.X));
+        Assert.InRange(top, MathF.Round(pixelRect.Y) - 1, MathF.Round(pixelRect.Y));
+        Assert.InRange(right, MathF.Round(pixelRect.Right) - 2, MathF.Round(pixelRect.Right) - 1);
+        Assert.InRange(bottom, MathF.Round(pixelRect.Bottom) - 2, MathF.Round(pixelRect.Bottom) - 1);
+        var centre = pixelRect.Center;
+        Assert.Equal(stroke > 0f ? Bytes(Paper) : Bytes(Ink), At(pixels, (int)centre.X, (int)centre.Y));
+        // Half-way across the left side's band (or just inside a filled shape's edge) it is all ink.
+        float band = stroke > 0f ? stroke * letterbox.Scale / 2f : 2f;
+        Assert.Equal(Bytes(Ink), At(pixels, (int)(pixelRect.X + band), (int)centre.Y));
+    }
+
+    [Fact]
+    public void AShapeThatChangesSizeEveryFrameMakesNoPictures()
+    {
+        var renderer = Open(540, 960);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        long uploaded = renderer.UploadedBytes;
+
+        for (int step = 0; step < 10; step++)
+        {
+            renderer.BeginFrame(letterbox);
+            renderer.FillRect(new RectF(100, 100, 100 + step * 3, 100 + step * 3), 20, Ink);
+        }
+
+        Assert.Equal(uploaded, renderer.UploadedBytes);
+    }
+
     [Fact]
     public void ChangedTextureIsUploadedAgain()
     {

@@ -26,6 +26,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private SDL_Texture* _batchTexture;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
+    private readonly bool _plainFromAtlas;
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
     private Letterbox _letterbox;
@@ -42,6 +43,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         _renderer = renderer;
         _textures = new SdlTextureCache(renderer);
+        // SDL's software renderer draws textured triangles whose colours differ at their corners
+        // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
+        _plainFromAtlas = SDL_GetRendererName(renderer) != "software";
     }
 
     public GlyphAtlas Atlas => _atlas;
@@ -177,7 +181,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // A plain-coloured mesh goes through the atlas's white block, so it joins the text around it in one draw.
     private void SubmitPlain()
     {
-        var handle = _textures.Get(_atlas.Texture);
+        var handle = _plainFromAtlas ? _textures.Get(_atlas.Texture) : null;
         if (handle is null)
         {
             Submit(null);
