@@ -302,6 +302,34 @@ public sealed class SdlRendererTests : IDisposable
         Assert.Equal(uploaded, renderer.UploadedBytes);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 255, 0, 0)]
+    [InlineData(0.5f, 0f, 255, 128, 128)]
+    [InlineData(1f, 40f, 255, 255, 255)]
+    public void AnOpaquePictureCoversWhatIsUnderItOnlyWhereItIsDrawnWholeAndSolid(float alpha, float radius, int r, int g, int b)
+    {
+        var renderer = Open(540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        var red = Texture.Solid("opaque red", 4, 4, new Color(1, 0, 0));
+
+        renderer.DrawTexture(red, new RectF(100, 100, 200, 200), radius, Color.White.WithAlpha(alpha));
+
+        // At the middle the picture shows (half of it over white when see-through); at the corner a
+        // rounded one leaves the paper, and its soft edge fades into it.
+        var pixels = Pixels();
+        var (cr, cg, cb) = At(pixels, 200, 200);
+        Assert.InRange(cr, alpha < 1f ? 250 : 254, 255);
+        Assert.InRange(cg, alpha < 1f ? 125 : 0, alpha < 1f ? 130 : 1);
+        var corner = At(pixels, 101, 101);
+        Assert.True(Math.Abs(corner.R - r) <= 3 && Math.Abs(corner.G - g) <= 3 && Math.Abs(corner.B - b) <= 3, $"corner {corner}, expected {(r, g, b)}");
+        Assert.Equal(cg, cb);
+        // Red over white keeps the red channel full all along the way in from the corner.
+        for (int d = 100; d < 140; d++)
+        {
+            Assert.True(At(pixels, d, d).R >= 250, $"at {d},{d}: {At(pixels, d, d)}");
+        }
+    }
+
     [Fact]
     public void ChangedTextureIsUploadedAgain()
     {

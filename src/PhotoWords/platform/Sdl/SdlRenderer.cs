@@ -174,6 +174,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _mesh.Clear();
         _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height),
             new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight), Premultiply(color));
+        SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
         return true;
     }
@@ -189,6 +190,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         var white = _atlas.White;
         _mesh.UseWhiteTexel(new Vector2((white.X + white.Width / 2f) / _atlas.Texture.Width, (white.Y + white.Height / 2f) / _atlas.Texture.Height));
+        SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
     }
 
@@ -197,13 +199,18 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         Flush();
         var pixels = _letterbox.ToWindow(rect);
         // The nearest smaller copy, when the texture has them, stands in for mipmaps.
-        var handle = _textures.Get(texture.ForDrawnSize(pixels.Width, pixels.Height));
+        var copy = texture.ForDrawnSize(pixels.Width, pixels.Height);
+        var handle = _textures.Get(copy, out bool opaque);
         if (handle is null)
         {
             return;
         }
+        SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, copy));
         float r = radius * _letterbox.Scale;
         var premultiplied = Premultiply(tint);
+        // An opaque picture drawn whole and square (the screen's background) replaces what is under
+        // it, which spares software OpenGL reading back every pixel it covers.
+        SdlTextureCache.SetBlending(handle, !(opaque && r < 0.5f && tint.A >= 1f));
         _mesh.Clear();
         if (r < 0.5f)
         {
@@ -231,6 +238,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             Flush();
             _batchTexture = handle;
+            SdlTextureCache.SetSampling(handle, nearest: false);
         }
         var outer = _letterbox.ToWindow(rect);
         var inner = _letterbox.ToWindow(hole);
@@ -283,11 +291,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return;
         }
         float rasterScale = RasterScale(text, scale);
+        bool snapped = false;
         // Glyphs go into the atlas first; should the atlas grow or be emptied meanwhile, the quads are made again.
         for (int attempt = 0; attempt < 2; attempt++)
         {
             int generation = _atlas.Generation, size = _atlas.Texture.Width;
-            BuildTextMesh(block, text.Align, rect, scale, rasterScale, Premultiply(color));
+            snapped = BuildTextMesh(block, text.Align, rect, scale, rasterScale, Premultiply(color));
             if (generation == _atlas.Generation && size == _atlas.Texture.Width)
             {
                 break;
@@ -296,6 +305,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         var handle = _textures.Get(_atlas.Texture);
         if (handle is not null)
         {
+            // Glyphs on whole pixels at their own size are copied; stretched ones (in a clip) are filtered.
+            SdlTextureCache.SetSampling(handle, snapped);
             Submit(handle);
         }
     }
@@ -325,6 +336,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
     }
 
+    // Whether filtering would change nothing: each way the picture lands texel for pixel on whole
+    // pixels, or is one texel across (the background's wash, stretched sideways).
+    private static bool TexelForPixel(RectF pixels, Texture texture) =>
+        (texture.Width == 1 || (pixels.Width == texture.Width && pixels.X == MathF.Floor(pixels.X))) &&
+        (texture.Height == 1 || (pixels.Height == texture.Height && pixels.Y == MathF.Floor(pixels.Y)));
+
     // A text is rasterised at the size it rests at: while a clip scales it, the glyphs of that size
     // are stretched instead of new ones made for every step. A text that first shows up moving gets the
     // glyphs of its unscaled size, where clips end.
@@ -350,7 +367,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private int RasterSize(TextBlock block, float rasterScale) =>
         Math.Max(1, (int)MathF.Round(block.FontSize * rasterScale * _letterbox.Scale));
 
-    private void BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, float rasterScale, Color color)
+    // Returns whether the glyphs were placed pixel for pixel on whole pixels.
+    private bool BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, float rasterScale, Color color)
     {
         _mesh.Clear();
         float toPixels = scale * _letterbox.Scale;
@@ -397,6 +415,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
                 _mesh.AddQuad(quad, uv, color);
             }
         }
+        return snap;
     }
 
     public void PushClip(RectF rect)
