@@ -285,6 +285,48 @@ public sealed class SdlRendererTests : IDisposable
         Assert.Equal(Bytes(Ink), At(pixels, (int)(pixelRect.X + band), (int)centre.Y));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void AShapeAtRestThatAClipScalesIsDrawnFromItsPictureStretchedInPlace(float stroke)
+    {
+        var renderer = Open(540, 960);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var rest = new RectF(100, 100, 120, 120);
+        void Draw(RectF rect, float radius)
+        {
+            renderer.BeginFrame(letterbox);
+            renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+            if (stroke > 0f)
+            {
+                renderer.StrokeRect(rect, radius, stroke * rect.Width / rest.Width, Ink);
+            }
+            else
+            {
+                renderer.FillRect(rect, radius, Ink);
+            }
+        }
+        Draw(rest, 20);
+        Draw(rest, 20);
+        long uploaded = renderer.UploadedBytes;
+
+        foreach (float scale in new[] { 0.9f, 0.75f, 0.5f })
+        {
+            var rect = new RectF(rest.Center.X - rest.Width * scale / 2f, rest.Center.Y - rest.Height * scale / 2f, rest.Width * scale, rest.Height * scale);
+            Draw(rect, 20 * scale);
+
+            // One quad for the paper, one for the shape: no mesh of hundreds of triangles.
+            Assert.Equal(4, renderer.Counts.Triangles);
+            var (left, top, right, bottom) = InkBounds(Pixels());
+            Assert.InRange(left, MathF.Round(rect.X) - 1, MathF.Round(rect.X) + 1);
+            Assert.InRange(top, MathF.Round(rect.Y) - 1, MathF.Round(rect.Y) + 1);
+            Assert.InRange(right, MathF.Round(rect.Right) - 2, MathF.Round(rect.Right));
+            Assert.InRange(bottom, MathF.Round(rect.Bottom) - 2, MathF.Round(rect.Bottom));
+        }
+        // Every step drew the picture made at rest: nothing new went up to the atlas.
+        Assert.Equal(uploaded, renderer.UploadedBytes);
+    }
+
     [Fact]
     public void AShapeThatChangesSizeEveryFrameMakesNoPictures()
     {

@@ -36,6 +36,22 @@ public readonly record struct ShapeKey(int Width, int Height, int Radius, int St
 }
 
 /// <summary>
+/// A shape's proportions, whatever its size: its height, corner radius and outline width to its
+/// width, in thousandths. A shape a clip scales keeps its form, so the picture of it at rest can
+/// be stretched over it.
+/// </summary>
+public readonly record struct ShapeForm(int Height, int Radius, int Stroke)
+{
+    public static ShapeForm Of(RectF pixels, float radius, float stroke)
+    {
+        float radiusUsed = Math.Clamp(radius, 0f, MathF.Min(pixels.Width, pixels.Height) / 2f);
+        return new ShapeForm(Ratio(pixels.Height, pixels.Width), Ratio(radiusUsed, pixels.Width), Ratio(stroke, pixels.Width));
+    }
+
+    private static int Ratio(float value, float width) => (int)MathF.Round(value / width * 1000f);
+}
+
+/// <summary>
 /// Rasterises a <see cref="ShapeKey"/> into coverage the way the mesh builder's shapes come out: full
 /// inside, a linear ramp one pixel wide centred on every edge, the outline's inner edge included.
 /// </summary>

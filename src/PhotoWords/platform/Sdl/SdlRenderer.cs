@@ -18,6 +18,10 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // Larger rounded rectangles (a panel's card) are few and would crowd the glyphs out of the atlas.
     private const float MaxShapeSide = 512f;
 
+    // How far a shape's picture at rest is stretched for the same shape scaled by a clip.
+    private const float MinStretch = 0.2f;
+    private const float MaxStretch = 2f;
+
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
     private readonly GlyphAtlas _atlas = new();
@@ -27,6 +31,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private readonly bool _plainFromAtlas;
+    private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
     private Letterbox _letterbox;
@@ -150,7 +155,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 
     // A rounded rectangle drawn at the same place and size as in the frame before is drawn from its
     // picture in the atlas: one quad instead of hundreds of thin triangles, in the same texture as the
-    // text. One that moves or changes size (a clip) is drawn as a mesh, so no picture is made per step.
+    // text. One that a clip scales or moves is drawn from the picture of the same shape at rest,
+    // stretched (the way text in a clip is), so no picture is made per step; with none, as a mesh.
     private bool DrawShape(RectF pixels, float radius, float stroke, Color color)
     {
         if (color.A <= 0f || pixels.Width <= 0f || pixels.Height <= 0f || pixels.Width > MaxShapeSide || pixels.Height > MaxShapeSide)
@@ -158,25 +164,56 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return false;
         }
         var key = ShapeKey.For(pixels, radius, stroke, out int left, out int top);
+        var form = ShapeForm.Of(pixels, radius, stroke);
         if (!_atlas.HasShape(key) && !_shapesLastFrame.Contains(key))
         {
             _shapesThisFrame.Add(key);
-            return false;
+            return _restingForms.TryGetValue(form, out var rest) && _atlas.HasShape(rest) && DrawStretched(rest, pixels, color);
         }
         _shapesThisFrame.Add(key);
+        _restingForms[form] = key;
         var entry = _atlas.GetShape(key);
         var handle = _textures.Get(_atlas.Texture);
         if (handle is null || entry.Width == 0)
         {
             return false;
         }
-        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
         _mesh.Clear();
-        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height),
-            new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight), Premultiply(color));
+        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), Premultiply(color));
         SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
         return true;
+    }
+
+    // Draws the picture of <paramref name="rest"/> so that its shape covers <paramref name="pixels"/>.
+    private bool DrawStretched(ShapeKey rest, RectF pixels, Color color)
+    {
+        float steps = ShapeKey.Steps;
+        float shapeWidth = rest.Width / steps, shapeHeight = rest.Height / steps;
+        float kx = pixels.Width / shapeWidth, ky = pixels.Height / shapeHeight;
+        if (kx < MinStretch || ky < MinStretch || kx > MaxStretch || ky > MaxStretch)
+        {
+            return false;
+        }
+        var entry = _atlas.GetShape(rest);
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is null || entry.Width == 0)
+        {
+            return false;
+        }
+        float shapeX = ShapeKey.Margin + rest.OffsetX / steps, shapeY = ShapeKey.Margin + rest.OffsetY / steps;
+        var quad = new RectF(pixels.X - shapeX * kx, pixels.Y - shapeY * ky, entry.Width * kx, entry.Height * ky);
+        _mesh.Clear();
+        _mesh.AddQuad(quad, AtlasUv(entry), Premultiply(color));
+        SdlTextureCache.SetSampling(handle, nearest: false);
+        Submit(handle);
+        return true;
+    }
+
+    private RectF AtlasUv(AtlasGlyph entry)
+    {
+        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
+        return new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight);
     }
 
     // A plain-coloured mesh goes through the atlas's white block, so it joins the text around it in one draw.
