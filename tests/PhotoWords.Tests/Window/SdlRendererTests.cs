@@ -266,11 +266,12 @@ public sealed class SdlRendererTests : IDisposable
         }
 
         Draw();
+        Draw();
         long uploaded = renderer.UploadedBytes;
         Draw();
         var pixels = Pixels();
 
-        // The second frame at the same place made the shape's picture and drew it.
+        // The third frame at the same place made the shape's picture and drew it.
         Assert.True(renderer.UploadedBytes > uploaded);
         var pixelRect = letterbox.ToWindow(rect);
         var (left, top, right, bottom) = InkBounds(pixels);
@@ -306,6 +307,7 @@ public sealed class SdlRendererTests : IDisposable
                 renderer.FillRect(rect, radius, Ink);
             }
         }
+        Draw(rest, 20);
         Draw(rest, 20);
         Draw(rest, 20);
         long uploaded = renderer.UploadedBytes;

@@ -34,6 +34,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
+    private HashSet<ShapeKey> _shapesTwoFramesAgo = [];
     private Letterbox _letterbox;
     private RenderCounts _counts;
     private SDL_Texture* _runTexture;
@@ -81,8 +82,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         WantsSettleFrame = false;
         _counts = default;
         _runOpen = false;
-        (_shapesLastFrame, _shapesThisFrame) = (_shapesThisFrame, _shapesLastFrame);
+        (_shapesTwoFramesAgo, _shapesLastFrame, _shapesThisFrame) = (_shapesLastFrame, _shapesThisFrame, _shapesTwoFramesAgo);
         _shapesThisFrame.Clear();
+        MakeRestingShapes();
         _batch.Clear();
         _batchTexture = null;
         _clips.Clear();
@@ -107,7 +109,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             {
                 _mesh.AddQuad(new RectF(0, game.Bottom, right, game.Y + 1f), default, bars.Bottom);
             }
-            SubmitPlain();
+            // Untextured: the atlas is not touched before the frame's new glyphs and shapes are in it.
+            Submit(null);
         }
         _clips.Add(letterbox.Viewport);
         ApplyClip();
@@ -153,7 +156,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         SubmitPlain();
     }
 
-    // A rounded rectangle drawn at the same place and size as in the frame before is drawn from its
+    // A rounded rectangle drawn at the same place and size in the two frames before is drawn from its
     // picture in the atlas: one quad instead of hundreds of thin triangles, in the same texture as the
     // text. One that a clip scales or moves is drawn from the picture of the same shape at rest,
     // stretched (the way text in a clip is), so no picture is made per step; with none, as a mesh.
@@ -165,12 +168,11 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         var key = ShapeKey.For(pixels, radius, stroke, out int left, out int top);
         var form = ShapeForm.Of(pixels, radius, stroke);
-        if (!_atlas.HasShape(key) && !_shapesLastFrame.Contains(key))
+        _shapesThisFrame.Add(key);
+        if (!_atlas.HasShape(key))
         {
-            _shapesThisFrame.Add(key);
             return _restingForms.TryGetValue(form, out var rest) && _atlas.HasShape(rest) && DrawStretched(rest, pixels, color);
         }
-        _shapesThisFrame.Add(key);
         _restingForms[form] = key;
         var entry = _atlas.GetShape(key);
         var handle = _textures.Get(_atlas.Texture);
@@ -183,6 +185,20 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
         return true;
+    }
+
+    // Shapes drawn the same in the last two frames are at rest: their pictures are made now, before
+    // anything of this frame is drawn, since an upload to the atlas once it is in use makes software
+    // OpenGL finish the frame so far.
+    private void MakeRestingShapes()
+    {
+        foreach (var key in _shapesLastFrame)
+        {
+            if (_shapesTwoFramesAgo.Contains(key) && !_atlas.HasShape(key))
+            {
+                _atlas.GetShape(key);
+            }
+        }
     }
 
     // Draws the picture of <paramref name="rest"/> so that its shape covers <paramref name="pixels"/>.
