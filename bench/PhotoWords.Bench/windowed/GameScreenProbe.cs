@@ -214,6 +214,8 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
             return;
         }
         figures.Costs.Add(frame.Presented - frame.Start);
+        figures.Calls.Add(frame.Counts.Calls);
+        figures.Draws.Add(frame.Counts.Draws);
         if (!double.IsNaN(_previousDrawnStart))
         {
             figures.Intervals.Add(frame.Start - _previousDrawnStart);

@@ -22,6 +22,11 @@ internal sealed class RunFigures
 
     public List<double> Costs { get; } = [];
 
+    /// <summary>Per drawn frame: the geometry calls sent to SDL and the draws SDL's GL backend makes of them.</summary>
+    public List<double> Calls { get; } = [];
+
+    public List<double> Draws { get; } = [];
+
     /// <summary>Frames the loop ran while measuring, drawn or not.</summary>
     public int Frames { get; set; }
 

@@ -133,6 +133,12 @@ internal static class WindowedBenchmark
                 Row(text, screen.Name, "frame cost vsync off, one text changed each frame, p99 (ms)", list,
                     r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
             }
+            Row(text, screen.Name, "CPU vsync off, frames at 60 a second (% of a core, all threads)", list,
+                r => 100 * r.GameNoVSync.CpuPerSecond, r => 100 * r.FloorNoVSync.CpuPerSecond);
+            Row(text, screen.Name, "geometry calls sent to SDL per frame, median", list,
+                r => RunFigures.Percentile(r.GameNoVSync.Calls, 50), _ => double.NaN, ratio: false);
+            Row(text, screen.Name, "draws SDL's GL backend makes of them per frame, median", list,
+                r => RunFigures.Percentile(r.GameNoVSync.Draws, 50), _ => double.NaN, ratio: false);
             Row(text, screen.Name, "first frame on screen, from the start of the run (ms)", list,
                 r => Ms(r.Game.Figures.FirstFrame), r => Ms(r.FloorVSync.FirstFrame));
             Row(text, screen.Name, screen.Moves ? "CPU during the clips (% of a core)" : "CPU left alone (% of a core)", list,

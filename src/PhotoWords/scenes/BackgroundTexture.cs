@@ -2,10 +2,13 @@ using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>The soft top-to-bottom wash behind every scene, made once as a narrow texture and stretched.</summary>
+/// <summary>
+/// The soft top-to-bottom wash behind every scene, made once as a narrow texture and stretched; one
+/// texel per row of the logical screen, so a window of that size draws it without filtering.
+/// </summary>
 public static class BackgroundTexture
 {
-    private const int Height = 256;
+    private static readonly int Height = (int)Engine.LogicalSize.Y;
     private static Texture? _gradient;
 
     public static Texture Gradient => _gradient ??= Make(Theme.BackgroundTop, Theme.BackgroundBottom);

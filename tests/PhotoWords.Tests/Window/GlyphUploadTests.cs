@@ -40,4 +40,33 @@ public sealed class GlyphUploadTests
 
         Assert.Equal(1, canvas.Renderer.TextureUpdates);
     }
+
+    [Fact]
+    public void Shapes_coming_to_rest_and_new_glyphs_update_the_atlas_once_in_a_frame()
+    {
+        using var canvas = new SoftwareCanvas(540, 960);
+        var renderer = canvas.Renderer;
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var label = new TextWidget { text = "K", FontSize = 40, color = Color.Black };
+        var labelRect = new RectF(20, 20, 400, 60);
+        int updatesBefore = 0;
+        foreach (string word in new[] { "L", "M", "N" })
+        {
+            updatesBefore = renderer.TextureUpdates;
+            label.text = word;
+            // As the draw walker does: the frame's texts are prepared, then everything is drawn.
+            renderer.BeginFrame(letterbox);
+            renderer.PrepareText(label, labelRect, 1f);
+            for (int i = 0; i < 3; i++)
+            {
+                renderer.FillRect(new RectF(20, 300 + 110 * i, 100 + 40 * i, 100), 10 + 5 * i, Color.White);
+            }
+            renderer.DrawText(label, labelRect, 1f, Color.Black);
+        }
+
+        // In the third frame the boxes have rested for two: their pictures go up with the new glyph, in one update.
+        Assert.Equal(updatesBefore + 1, renderer.TextureUpdates);
+        // And they are drawn from those pictures: a quad for each box and for the glyph.
+        Assert.Equal(8, renderer.Counts.Triangles);
+    }
 }

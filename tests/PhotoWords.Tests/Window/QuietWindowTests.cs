@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using PhotoWords.Platform;
 using PhotoWords.Platform.Sdl;
 
@@ -11,7 +10,7 @@ namespace PhotoWords.Tests.Window;
 /// draws the change.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class QuietWindowTests(XDisplay display)
+public sealed class QuietWindowTests(XDisplay display)
 {
     private static readonly RectF Swatch = new(170, 380, 200, 200);
     private static readonly Color Red = Color.FromBytes(220, 30, 30);
@@ -111,26 +110,7 @@ public sealed partial class QuietWindowTests(XDisplay display)
         const double QuietSeconds = 1.0;
         var scene = new SwatchScene();
         var probe = new ChangeProbe(scene, QuietSeconds);
-        var options = GameOptions.Parse(["--window-size", "540x960"], out string? error) ?? throw new InvalidOperationException(error);
-        string? inherited = Environment.GetEnvironmentVariable("DISPLAY");
-        // SDL reads the process's own environment, which .NET's copy does not reach.
-        Assert.Equal(0, NativeEnvironment.setenv("DISPLAY", display.Name!, 1));
-        int status;
-        try
-        {
-            status = SdlWindowHost.Run(scene, options, _ => new CrashNoticeText("PhotoWords", "failed"), null, probe);
-        }
-        finally
-        {
-            if (inherited is null)
-            {
-                NativeEnvironment.unsetenv("DISPLAY");
-            }
-            else
-            {
-                NativeEnvironment.setenv("DISPLAY", inherited, 1);
-            }
-        }
+        int status = InProcessWindow.Run(display, scene, ["--window-size", "540x960"], probe);
 
         Assert.Equal(0, status);
         Assert.Equal(Bytes(Red), probe.First);
@@ -138,15 +118,6 @@ public sealed partial class QuietWindowTests(XDisplay display)
         // A loop that kept its frame rate would have run about 60 frames; asleep it wakes a few times.
         Assert.InRange(probe.QuietFrames, 1, (int)(QuietSeconds / SdlWindowHost.IdleWakeSeconds) + 3);
         Assert.Equal(Bytes(Green), probe.AfterChange);
-    }
-
-    private static partial class NativeEnvironment
-    {
-        [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-        internal static partial int setenv(string name, string value, int overwrite);
-
-        [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-        internal static partial int unsetenv(string name);
     }
 
     private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));

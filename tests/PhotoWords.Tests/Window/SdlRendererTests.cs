@@ -240,6 +240,140 @@ public sealed class SdlRendererTests : IDisposable
         Assert.Equal(Bytes(Ink), At(pixels, 510, 910));
     }
 
+    [Theory]
+    [InlineData(540, 960, 100f, 100f, 120f, 120f, 20f, 0f)]
+    [InlineData(621, 1104, 100.3f, 100.6f, 121f, 119.5f, 12f, 0f)]
+    [InlineData(540, 960, 200f, 200f, 25f, 25f, 12.5f, 0f)]
+    [InlineData(621, 1104, 80.2f, 90.7f, 150f, 90f, 20f, 3f)]
+    [InlineData(540, 960, 80f, 90f, 150f, 90f, 0f, 2f)]
+    public void ARoundedRectangleAtRestIsDrawnFromItsPictureInItsPlace(int width, int height, float x, float y, float w, float h, float radius, float stroke)
+    {
+        var renderer = Open(width, height);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var rect = new RectF(x, y, w, h);
+        void Draw()
+        {
+            renderer.BeginFrame(letterbox);
+            renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+            if (stroke > 0f)
+            {
+                renderer.StrokeRect(rect, radius, stroke, Ink);
+            }
+            else
+            {
+                renderer.FillRect(rect, radius, Ink);
+            }
+        }
+
+        Draw();
+        Draw();
+        long uploaded = renderer.UploadedBytes;
+        Draw();
+        var pixels = Pixels();
+
+        // The third frame at the same place made the shape's picture and drew it.
+        Assert.True(renderer.UploadedBytes > uploaded);
+        var pixelRect = letterbox.ToWindow(rect);
+        var (left, top, right, bottom) = InkBounds(pixels);
+        Assert.InRange(left, MathF.Round(pixelRect.X) - 1, MathF.Round(pixelRect.X));
+        Assert.InRange(top, MathF.Round(pixelRect.Y) - 1, MathF.Round(pixelRect.Y));
+        Assert.InRange(right, MathF.Round(pixelRect.Right) - 2, MathF.Round(pixelRect.Right) - 1);
+        Assert.InRange(bottom, MathF.Round(pixelRect.Bottom) - 2, MathF.Round(pixelRect.Bottom) - 1);
+        var centre = pixelRect.Center;
+        Assert.Equal(stroke > 0f ? Bytes(Paper) : Bytes(Ink), At(pixels, (int)centre.X, (int)centre.Y));
+        // Half-way across the left side's band (or just inside a filled shape's edge) it is all ink.
+        float band = stroke > 0f ? stroke * letterbox.Scale / 2f : 2f;
+        Assert.Equal(Bytes(Ink), At(pixels, (int)(pixelRect.X + band), (int)centre.Y));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void AShapeAtRestThatAClipScalesIsDrawnFromItsPictureStretchedInPlace(float stroke)
+    {
+        var renderer = Open(540, 960);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var rest = new RectF(100, 100, 120, 120);
+        void Draw(RectF rect, float radius)
+        {
+            renderer.BeginFrame(letterbox);
+            renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+            if (stroke > 0f)
+            {
+                renderer.StrokeRect(rect, radius, stroke * rect.Width / rest.Width, Ink);
+            }
+            else
+            {
+                renderer.FillRect(rect, radius, Ink);
+            }
+        }
+        Draw(rest, 20);
+        Draw(rest, 20);
+        Draw(rest, 20);
+        long uploaded = renderer.UploadedBytes;
+
+        foreach (float scale in new[] { 0.9f, 0.75f, 0.5f })
+        {
+            var rect = new RectF(rest.Center.X - rest.Width * scale / 2f, rest.Center.Y - rest.Height * scale / 2f, rest.Width * scale, rest.Height * scale);
+            Draw(rect, 20 * scale);
+
+            // One quad for the paper, one for the shape: no mesh of hundreds of triangles.
+            Assert.Equal(4, renderer.Counts.Triangles);
+            var (left, top, right, bottom) = InkBounds(Pixels());
+            Assert.InRange(left, MathF.Round(rect.X) - 1, MathF.Round(rect.X) + 1);
+            Assert.InRange(top, MathF.Round(rect.Y) - 1, MathF.Round(rect.Y) + 1);
+            Assert.InRange(right, MathF.Round(rect.Right) - 2, MathF.Round(rect.Right));
+            Assert.InRange(bottom, MathF.Round(rect.Bottom) - 2, MathF.Round(rect.Bottom));
+        }
+        // Every step drew the picture made at rest: nothing new went up to the atlas.
+        Assert.Equal(uploaded, renderer.UploadedBytes);
+    }
+
+    [Fact]
+    public void AShapeThatChangesSizeEveryFrameMakesNoPictures()
+    {
+        var renderer = Open(540, 960);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        long uploaded = renderer.UploadedBytes;
+
+        for (int step = 0; step < 10; step++)
+        {
+            renderer.BeginFrame(letterbox);
+            renderer.FillRect(new RectF(100, 100, 100 + step * 3, 100 + step * 3), 20, Ink);
+        }
+
+        Assert.Equal(uploaded, renderer.UploadedBytes);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 255, 0, 0)]
+    [InlineData(0.5f, 0f, 255, 128, 128)]
+    [InlineData(1f, 40f, 255, 255, 255)]
+    public void AnOpaquePictureCoversWhatIsUnderItOnlyWhereItIsDrawnWholeAndSolid(float alpha, float radius, int r, int g, int b)
+    {
+        var renderer = Open(540, 960);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        var red = Texture.Solid("opaque red", 4, 4, new Color(1, 0, 0));
+
+        renderer.DrawTexture(red, new RectF(100, 100, 200, 200), radius, Color.White.WithAlpha(alpha));
+
+        // At the middle the picture shows (half of it over white when see-through); at the corner a
+        // rounded one leaves the paper, and its soft edge fades into it.
+        var pixels = Pixels();
+        var (cr, cg, cb) = At(pixels, 200, 200);
+        Assert.InRange(cr, alpha < 1f ? 250 : 254, 255);
+        Assert.InRange(cg, alpha < 1f ? 125 : 0, alpha < 1f ? 130 : 1);
+        var corner = At(pixels, 101, 101);
+        Assert.True(Math.Abs(corner.R - r) <= 3 && Math.Abs(corner.G - g) <= 3 && Math.Abs(corner.B - b) <= 3, $"corner {corner}, expected {(r, g, b)}");
+        Assert.Equal(cg, cb);
+        // Red over white keeps the red channel full all along the way in from the corner.
+        for (int d = 100; d < 140; d++)
+        {
+            Assert.True(At(pixels, d, d).R >= 250, $"at {d},{d}: {At(pixels, d, d)}");
+        }
+    }
+
     [Fact]
     public void ChangedTextureIsUploadedAgain()
     {
@@ -266,13 +400,16 @@ public sealed class SdlRendererTests : IDisposable
         var renderer = Open(540, 960);
         var texture = Texture.Solid("grows", 4, 4, new Color(1, 0, 0));
         renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        // The texture's copy and the glyph atlas, which plain fills are drawn from.
+        int copies = renderer.TextureCount;
 
         texture.Resize(8, 8, Texture.Solid("blue", 8, 8, new Color(0, 0, 1)).Pixels);
         renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
         renderer.DrawTexture(texture, new RectF(0, 0, 100, 100), 0, Color.White);
 
         Assert.Equal((0, 0, 255), At(Pixels(), 50, 50));
-        Assert.Equal(1, renderer.TextureCount);
+        Assert.Equal(copies, renderer.TextureCount);
     }
 
     [Fact]

@@ -124,6 +124,19 @@ public sealed class MeshBuilder
         AddQuad(i, i + 1, i + 2, i + 3);
     }
 
+    /// <summary>
+    /// Turns the plain-coloured mesh built so far into one drawn from a white texel at
+    /// <paramref name="uv"/> with premultiplied colours, so it shares a texture (and a draw) with text.
+    /// </summary>
+    public void UseWhiteTexel(Vector2 uv)
+    {
+        for (int i = 0; i < VertexCount; i++)
+        {
+            var c = _vertices[i].Color;
+            _vertices[i] = new MeshVertex(_vertices[i].Position, new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A), uv);
+        }
+    }
+
     /// <summary>How many points each corner's arc gets: enough that no segment is longer than about three pixels.</summary>
     public static int ArcSegments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f * radius / 3f), 1, 24);
 

@@ -15,6 +15,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     /// <summary>The bars around the game's area when no scene has given its background.</summary>
     public static readonly Color LetterboxColor = Backdrop.Dark.Top;
 
+    // Larger rounded rectangles (a panel's card) are few and would crowd the glyphs out of the atlas.
+    private const float MaxShapeSide = 512f;
+
+    // How far a shape's picture at rest is stretched for the same shape scaled by a clip.
+    private const float MinStretch = 0.2f;
+    private const float MaxStretch = 2f;
+
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
     private readonly GlyphAtlas _atlas = new();
@@ -23,7 +30,16 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private SDL_Texture* _batchTexture;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
+    private readonly bool _plainFromAtlas;
+    private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
+    private HashSet<ShapeKey> _shapesThisFrame = [];
+    private HashSet<ShapeKey> _shapesLastFrame = [];
+    private HashSet<ShapeKey> _shapesTwoFramesAgo = [];
     private Letterbox _letterbox;
+    private RenderCounts _counts;
+    private SDL_Texture* _runTexture;
+    private bool _runOpen;
+    private SDL_Rect _appliedClip;
 
     public SdlRenderer(SDL_Renderer* renderer)
     {
@@ -33,6 +49,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         _renderer = renderer;
         _textures = new SdlTextureCache(renderer);
+        // SDL's software renderer draws textured triangles whose colours differ at their corners
+        // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
+        _plainFromAtlas = SDL_GetRendererName(renderer) != "software";
     }
 
     public GlyphAtlas Atlas => _atlas;
@@ -53,25 +72,44 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     /// </summary>
     public bool WantsSettleFrame { get; private set; }
 
+    /// <summary>What this frame has sent to SDL so far.</summary>
+    public RenderCounts Counts => _counts;
+
     /// <summary>Clears the window, paints the bars in the backdrop's colours and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
     {
         _letterbox = letterbox;
         WantsSettleFrame = false;
+        _counts = default;
+        _runOpen = false;
+        (_shapesTwoFramesAgo, _shapesLastFrame, _shapesThisFrame) = (_shapesLastFrame, _shapesThisFrame, _shapesTwoFramesAgo);
+        _shapesThisFrame.Clear();
+        MakeRestingShapes();
         _batch.Clear();
         _batchTexture = null;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
+        _appliedClip = default;
         var bars = backdrop ?? Backdrop.Dark;
         SetDrawColor(bars.Top);
         SDL_RenderClear(_renderer);
         if (bars.Top != bars.Bottom)
         {
-            // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes on.
+            // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes
+            // on. Only the bars are painted: the scene's own background covers the game's area.
             var game = letterbox.Viewport;
+            float right = game.X * 2f + game.Width;
             _mesh.Clear();
-            _mesh.AddVerticalGradient(new RectF(0, game.Y, game.X * 2f + game.Width, game.Height), bars.Top, bars.Bottom);
-            _mesh.AddQuad(new RectF(0, game.Bottom, game.X * 2f + game.Width, game.Y + 1f), default, bars.Bottom);
+            if (game.X > 0f)
+            {
+                _mesh.AddVerticalGradient(new RectF(0, game.Y, game.X, game.Height), bars.Top, bars.Bottom);
+                _mesh.AddVerticalGradient(new RectF(game.Right, game.Y, right - game.Right, game.Height), bars.Top, bars.Bottom);
+            }
+            if (game.Y > 0f)
+            {
+                _mesh.AddQuad(new RectF(0, game.Bottom, right, game.Y + 1f), default, bars.Bottom);
+            }
+            // Untextured: the atlas is not touched before the frame's new glyphs and shapes are in it.
             Submit(null);
         }
         _clips.Add(letterbox.Viewport);
@@ -92,19 +130,121 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             // A square-cornered box (a background, a dimmed backdrop) keeps hard edges.
             _mesh.AddQuad(pixels, default, color);
         }
+        else if (DrawShape(pixels, r, 0f, color))
+        {
+            return;
+        }
         else
         {
             _mesh.FillRoundedRect(pixels, r, color);
         }
-        Submit(null);
+        SubmitPlain();
     }
 
     public void StrokeRect(RectF rect, float radius, float width, Color color)
     {
         Flush();
+        var pixels = _letterbox.ToWindow(rect);
+        float r = radius * _letterbox.Scale, w = width * _letterbox.Scale;
+        // A hairline is one faint ring, which the shape pictures do not draw.
+        if (w >= 2f * MeshBuilder.Feather && DrawShape(pixels, r, w, color))
+        {
+            return;
+        }
         _mesh.Clear();
-        _mesh.StrokeRoundedRect(_letterbox.ToWindow(rect), radius * _letterbox.Scale, width * _letterbox.Scale, color);
-        Submit(null);
+        _mesh.StrokeRoundedRect(pixels, r, w, color);
+        SubmitPlain();
+    }
+
+    // A rounded rectangle drawn at the same place and size in the two frames before is drawn from its
+    // picture in the atlas: one quad instead of hundreds of thin triangles, in the same texture as the
+    // text. One that a clip scales or moves is drawn from the picture of the same shape at rest,
+    // stretched (the way text in a clip is), so no picture is made per step; with none, as a mesh.
+    private bool DrawShape(RectF pixels, float radius, float stroke, Color color)
+    {
+        if (color.A <= 0f || pixels.Width <= 0f || pixels.Height <= 0f || pixels.Width > MaxShapeSide || pixels.Height > MaxShapeSide)
+        {
+            return false;
+        }
+        var key = ShapeKey.For(pixels, radius, stroke, out int left, out int top);
+        var form = ShapeForm.Of(pixels, radius, stroke);
+        _shapesThisFrame.Add(key);
+        if (!_atlas.HasShape(key))
+        {
+            return _restingForms.TryGetValue(form, out var rest) && _atlas.HasShape(rest) && DrawStretched(rest, pixels, color);
+        }
+        _restingForms[form] = key;
+        var entry = _atlas.GetShape(key);
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is null || entry.Width == 0)
+        {
+            return false;
+        }
+        _mesh.Clear();
+        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), Premultiply(color));
+        SdlTextureCache.SetSampling(handle, nearest: true);
+        Submit(handle);
+        return true;
+    }
+
+    // Shapes drawn the same in the last two frames are at rest: their pictures are made now, before
+    // anything of this frame is drawn, since an upload to the atlas once it is in use makes software
+    // OpenGL finish the frame so far.
+    private void MakeRestingShapes()
+    {
+        foreach (var key in _shapesLastFrame)
+        {
+            if (_shapesTwoFramesAgo.Contains(key) && !_atlas.HasShape(key))
+            {
+                _atlas.GetShape(key);
+            }
+        }
+    }
+
+    // Draws the picture of <paramref name="rest"/> so that its shape covers <paramref name="pixels"/>.
+    private bool DrawStretched(ShapeKey rest, RectF pixels, Color color)
+    {
+        float steps = ShapeKey.Steps;
+        float shapeWidth = rest.Width / steps, shapeHeight = rest.Height / steps;
+        float kx = pixels.Width / shapeWidth, ky = pixels.Height / shapeHeight;
+        if (kx < MinStretch || ky < MinStretch || kx > MaxStretch || ky > MaxStretch)
+        {
+            return false;
+        }
+        var entry = _atlas.GetShape(rest);
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is null || entry.Width == 0)
+        {
+            return false;
+        }
+        float shapeX = ShapeKey.Margin + rest.OffsetX / steps, shapeY = ShapeKey.Margin + rest.OffsetY / steps;
+        var quad = new RectF(pixels.X - shapeX * kx, pixels.Y - shapeY * ky, entry.Width * kx, entry.Height * ky);
+        _mesh.Clear();
+        _mesh.AddQuad(quad, AtlasUv(entry), Premultiply(color));
+        SdlTextureCache.SetSampling(handle, nearest: false);
+        Submit(handle);
+        return true;
+    }
+
+    private RectF AtlasUv(AtlasGlyph entry)
+    {
+        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
+        return new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight);
+    }
+
+    // A plain-coloured mesh goes through the atlas's white block, so it joins the text around it in one draw.
+    private void SubmitPlain()
+    {
+        var handle = _plainFromAtlas ? _textures.Get(_atlas.Texture) : null;
+        if (handle is null)
+        {
+            Submit(null);
+            return;
+        }
+        var white = _atlas.White;
+        _mesh.UseWhiteTexel(new Vector2((white.X + white.Width / 2f) / _atlas.Texture.Width, (white.Y + white.Height / 2f) / _atlas.Texture.Height));
+        SdlTextureCache.SetSampling(handle, nearest: true);
+        Submit(handle);
     }
 
     public void DrawTexture(Texture texture, RectF rect, float radius, Color tint)
@@ -112,13 +252,18 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         Flush();
         var pixels = _letterbox.ToWindow(rect);
         // The nearest smaller copy, when the texture has them, stands in for mipmaps.
-        var handle = _textures.Get(texture.ForDrawnSize(pixels.Width, pixels.Height));
+        var copy = texture.ForDrawnSize(pixels.Width, pixels.Height);
+        var handle = _textures.Get(copy, out bool opaque);
         if (handle is null)
         {
             return;
         }
+        SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, copy));
         float r = radius * _letterbox.Scale;
         var premultiplied = Premultiply(tint);
+        // An opaque picture drawn whole and square (the screen's background) replaces what is under
+        // it, which spares software OpenGL reading back every pixel it covers.
+        SdlTextureCache.SetBlending(handle, !(opaque && r < 0.5f && tint.A >= 1f));
         _mesh.Clear();
         if (r < 0.5f)
         {
@@ -146,6 +291,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             Flush();
             _batchTexture = handle;
+            SdlTextureCache.SetSampling(handle, nearest: false);
         }
         var outer = _letterbox.ToWindow(rect);
         var inner = _letterbox.ToWindow(hole);
@@ -178,11 +324,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         if (_batch.IndexCount > 0)
         {
-            fixed (MeshVertex* vertices = _batch.Vertices)
-            fixed (int* indices = _batch.Indices)
-            {
-                SDL_RenderGeometry(_renderer, _batchTexture, (SDL_Vertex*)vertices, _batch.VertexCount, indices, _batch.IndexCount);
-            }
+            Send(_batchTexture, _batch);
         }
         _batch.Clear();
         _batchTexture = null;
@@ -202,11 +344,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return;
         }
         float rasterScale = RasterScale(text, scale);
+        bool snapped = false;
         // Glyphs go into the atlas first; should the atlas grow or be emptied meanwhile, the quads are made again.
         for (int attempt = 0; attempt < 2; attempt++)
         {
             int generation = _atlas.Generation, size = _atlas.Texture.Width;
-            BuildTextMesh(block, text.Align, rect, scale, rasterScale, Premultiply(color));
+            snapped = BuildTextMesh(block, text.Align, rect, scale, rasterScale, Premultiply(color));
             if (generation == _atlas.Generation && size == _atlas.Texture.Width)
             {
                 break;
@@ -215,6 +358,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         var handle = _textures.Get(_atlas.Texture);
         if (handle is not null)
         {
+            // Glyphs on whole pixels at their own size are copied; stretched ones (in a clip) are filtered.
+            SdlTextureCache.SetSampling(handle, snapped);
             Submit(handle);
         }
     }
@@ -244,6 +389,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
     }
 
+    // Whether filtering would change nothing: each way the picture lands texel for pixel on whole
+    // pixels, or is one texel across (the background's wash, stretched sideways).
+    private static bool TexelForPixel(RectF pixels, Texture texture) =>
+        (texture.Width == 1 || (pixels.Width == texture.Width && pixels.X == MathF.Floor(pixels.X))) &&
+        (texture.Height == 1 || (pixels.Height == texture.Height && pixels.Y == MathF.Floor(pixels.Y)));
+
     // A text is rasterised at the size it rests at: while a clip scales it, the glyphs of that size
     // are stretched instead of new ones made for every step. A text that first shows up moving gets the
     // glyphs of its unscaled size, where clips end.
@@ -269,7 +420,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private int RasterSize(TextBlock block, float rasterScale) =>
         Math.Max(1, (int)MathF.Round(block.FontSize * rasterScale * _letterbox.Scale));
 
-    private void BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, float rasterScale, Color color)
+    // Returns whether the glyphs were placed pixel for pixel on whole pixels.
+    private bool BuildTextMesh(TextBlock block, TextAlign align, RectF rect, float scale, float rasterScale, Color color)
     {
         _mesh.Clear();
         float toPixels = scale * _letterbox.Scale;
@@ -316,6 +468,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
                 _mesh.AddQuad(quad, uv, color);
             }
         }
+        return snap;
     }
 
     public void PushClip(RectF rect)
@@ -343,6 +496,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         int x0 = (int)MathF.Floor(clip.X), y0 = (int)MathF.Floor(clip.Y);
         int x1 = (int)MathF.Ceiling(clip.Right), y1 = (int)MathF.Ceiling(clip.Bottom);
         var rect = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
+        if (rect.x != _appliedClip.x || rect.y != _appliedClip.y || rect.w != _appliedClip.w || rect.h != _appliedClip.h)
+        {
+            _appliedClip = rect;
+            _runOpen = false;
+            _counts.ClipChanges++;
+        }
         SDL_SetRenderClipRect(_renderer, &rect);
     }
 
@@ -352,10 +511,24 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        fixed (MeshVertex* vertices = _mesh.Vertices)
-        fixed (int* indices = _mesh.Indices)
+        Send(texture, _mesh);
+    }
+
+    private void Send(SDL_Texture* texture, MeshBuilder mesh)
+    {
+        _counts.Calls++;
+        _counts.Triangles += mesh.IndexCount / 3;
+        // SDL's GL backend joins geometry of one texture in a row into one draw, up to a clip change.
+        if (!_runOpen || texture != _runTexture)
         {
-            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, _mesh.VertexCount, indices, _mesh.IndexCount);
+            _counts.Draws++;
+            _runOpen = true;
+            _runTexture = texture;
+        }
+        fixed (MeshVertex* vertices = mesh.Vertices)
+        fixed (int* indices = mesh.Indices)
+        {
+            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices, mesh.IndexCount);
         }
     }
 
@@ -367,3 +540,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 
     public void Dispose() => _textures.Dispose();
 }
+
+/// <summary>
+/// What a frame sent to SDL: geometry calls, the draws SDL's GL backend makes of them (one per run of
+/// a texture with no clip change between), clip changes and triangles.
+/// </summary>
+internal record struct RenderCounts(int Calls, int Draws, int ClipChanges, int Triangles);

@@ -27,7 +27,25 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     public int Updates { get; private set; }
 
     /// <summary>The renderer texture for <paramref name="texture"/>, or null if it cannot be made.</summary>
-    public SDL_Texture* Get(Texture texture)
+    public SDL_Texture* Get(Texture texture) => Get(texture, out _);
+
+    /// <summary>The same, and whether every pixel of it is opaque, so it may be drawn without blending.</summary>
+    public SDL_Texture* Get(Texture texture, out bool opaque)
+    {
+        var handle = Find(texture);
+        opaque = handle is not null && ((Entry)texture.HostHandle!).Opaque;
+        return handle;
+    }
+
+    /// <summary>Draws <paramref name="handle"/> blended (premultiplied) or, for an opaque texture drawn whole, copied.</summary>
+    public static void SetBlending(SDL_Texture* handle, bool blend) =>
+        SDL_SetTextureBlendMode(handle, blend ? SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED : SDL_BlendMode.SDL_BLENDMODE_NONE);
+
+    /// <summary>Samples <paramref name="handle"/> at the nearest texel when it is drawn texel for pixel, which software OpenGL does far faster than filtering.</summary>
+    public static void SetSampling(SDL_Texture* handle, bool nearest) =>
+        SDL_SetTextureScaleMode(handle, nearest ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+
+    private SDL_Texture* Find(Texture texture)
     {
         if (texture.HostHandle is Entry entry && entry.Cache == this && entry.Handle is not null)
         {
@@ -82,6 +100,7 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     {
         entry.Version = texture.Version;
         UploadedBytes += (long)Math.Max(0, region.Width) * Math.Max(0, region.Height) * 4;
+        bool opaque = true;
         if (region.Width <= 0 || region.Height <= 0)
         {
             return;
@@ -100,12 +119,15 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
             for (int i = 0; i < rowBytes; i += 4)
             {
                 int a = source[from + i + 3];
+                opaque &= a == 255;
                 _scratch[to + i] = (byte)((source[from + i] * a + 127) / 255);
                 _scratch[to + i + 1] = (byte)((source[from + i + 1] * a + 127) / 255);
                 _scratch[to + i + 2] = (byte)((source[from + i + 2] * a + 127) / 255);
                 _scratch[to + i + 3] = (byte)a;
             }
         }
+        // A texture stays marked see-through once any of its pixels was; only a new copy looks again.
+        entry.Opaque &= opaque;
         var rect = new SDL_Rect { x = region.X, y = region.Y, w = region.Width, h = region.Height };
         fixed (byte* pixels = _scratch)
         {
@@ -158,5 +180,7 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         public int Height { get; } = height;
 
         public int Version { get; set; } = -1;
+
+        public bool Opaque { get; set; } = true;
     }
 }

@@ -148,7 +148,7 @@ public static unsafe class SdlWindowHost
                     SDL_RenderPresent(window.Renderer);
                 }
                 previousPresented = draw;
-                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw));
+                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
                 if (frames % SweepEveryFrames == 0)
                 {
                     renderer.SweepTextures();

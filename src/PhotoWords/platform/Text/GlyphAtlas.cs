@@ -6,14 +6,18 @@ public readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, in
 /// <summary>
 /// Glyphs rasterised at the pixel size they appear on screen, packed on shelves into one RGBA texture
 /// (white, coverage in alpha, so a vertex colour tints it). Each (face, glyph, pixel size) is drawn once.
+/// It also holds a small white block, from which plain shapes are drawn so that they share the
+/// texture with text, and pictures of rounded rectangles at rest (<see cref="ShapeKey"/>).
 /// The texture grows when it is full; at its largest it is emptied and refilled, which bumps
 /// <see cref="Generation"/> so a caller holding entries knows to fetch them again.
 /// </summary>
 public sealed class GlyphAtlas
 {
     private const int Padding = 1;
+    private const int WhiteSize = 4;
 
     private readonly Dictionary<(Font Font, int Glyph, int PixelSize), AtlasGlyph> _entries = [];
+    private readonly Dictionary<ShapeKey, AtlasGlyph> _shapes = [];
     private readonly List<Shelf> _shelves = [];
     private readonly int _maxSize;
     private int _nextShelfY = Padding;
@@ -26,6 +30,7 @@ public sealed class GlyphAtlas
         }
         _maxSize = maxSize;
         Texture = new Texture("glyph atlas", initialSize, initialSize, new byte[initialSize * initialSize * 4]);
+        White = PlaceWhite();
     }
 
     public Texture Texture { get; }
@@ -33,7 +38,25 @@ public sealed class GlyphAtlas
     /// <summary>Bumped whenever the atlas is emptied; entries fetched before are then stale.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Glyphs held (shapes and the white block not counted).</summary>
     public int Count => _entries.Count;
+
+    /// <summary>A block of opaque white pixels; its centre samples pure white under linear filtering.</summary>
+    public AtlasGlyph White { get; private set; }
+
+    public bool HasShape(ShapeKey key) => _shapes.ContainsKey(key);
+
+    /// <summary>The picture of <paramref name="key"/>, rasterised on first use.</summary>
+    public AtlasGlyph GetShape(ShapeKey key)
+    {
+        if (_shapes.TryGetValue(key, out var entry))
+        {
+            return entry;
+        }
+        entry = Place(ShapeCoverage.Rasterise(key));
+        _shapes[key] = entry;
+        return entry;
+    }
 
     /// <summary>The entry of <paramref name="glyph"/> of <paramref name="font"/> at <paramref name="pixelSize"/> pixels per em, rasterised on first use.</summary>
     public AtlasGlyph Get(Font font, int glyph, int pixelSize)
@@ -141,11 +164,22 @@ public sealed class GlyphAtlas
     private void Empty()
     {
         _entries.Clear();
+        _shapes.Clear();
         _shelves.Clear();
         _nextShelfY = Padding;
         Array.Clear(Texture.Pixels);
         Texture.MarkChanged();
+        White = PlaceWhite();
         Generation++;
+    }
+
+    private AtlasGlyph PlaceWhite()
+    {
+        TryReserve(WhiteSize, WhiteSize, out int x, out int y);
+        var solid = new byte[WhiteSize * WhiteSize];
+        Array.Fill(solid, (byte)255);
+        Copy(new GlyphBitmap(WhiteSize, WhiteSize, 0, 0, solid), x, y);
+        return new AtlasGlyph(x, y, WhiteSize, WhiteSize, 0, 0);
     }
 
     private sealed class Shelf(int y, int height)
