@@ -38,6 +38,7 @@ public static unsafe class SdlWindowHost
     /// <summary>The same run, watched and steered by <paramref name="probe"/> (the windowed benchmark, windowed tests).</summary>
     internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe)
     {
+        long opening = Stopwatch.GetTimestamp();
         // While the window opens and the first screens show, the game scene's code gets compiled aside.
         CodeWarmUp.Start();
         string stateFolder = AppPaths.PersistentDataPath;
@@ -66,6 +67,7 @@ public static unsafe class SdlWindowHost
         var intervals = new FrameTimeStats();
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
+        double openMs = Stopwatch.GetElapsedTime(opening).TotalMilliseconds;
         int exitCode = 0;
         Exception? crash = null;
         using var quitSignals = new QuitSignals();
@@ -77,7 +79,7 @@ public static unsafe class SdlWindowHost
             engine.LoadSceneNow(options.StartScene);
 
             double previousStart = double.NaN;
-            bool previousPresented = false, slept = false, quit = false;
+            bool previousPresented = false, slept = false, quit = false, firstPresented = false;
             var redraw = new RedrawGate();
             MainThread.Wake = WakeLoop;
             while (!quit)
@@ -146,6 +148,12 @@ public static unsafe class SdlWindowHost
                 {
                     work.Add(drawn - start);
                     SDL_RenderPresent(window.Renderer);
+                }
+                if (draw && !firstPresented)
+                {
+                    firstPresented = true;
+                    Log.Write(string.Create(CultureInfo.InvariantCulture,
+                        $"window: first frame on screen {clock.Elapsed.TotalMilliseconds + openMs:0} ms after the window began opening"));
                 }
                 previousPresented = draw;
                 probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
