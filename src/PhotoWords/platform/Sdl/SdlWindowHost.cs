@@ -120,13 +120,17 @@ public static unsafe class SdlWindowHost
                     break;
                 }
 
+                int scenes = engine.ScenesLoaded;
                 engine.RunFrame(delta);
                 frames++;
                 cursor.Show(engine.Pointer.OverTappable);
 
                 bool last = engine.QuitRequested || (options.Frames is int limit && frames >= limit);
                 bool screenshot = last && options.ScreenshotFile is not null;
-                bool draw = redraw.NeedsDraw(engine) || screenshot;
+                // A frame that brought a new scene ends before the scene's components have started (its
+                // labels are still empty): it is not shown, and the next frame, at once, shows the scene ready.
+                bool sceneJustLoaded = engine.ScenesLoaded != scenes;
+                bool draw = (redraw.NeedsDraw(engine) && !sceneJustLoaded) || screenshot;
                 if (draw)
                 {
                     renderer.BeginFrame(input.Letterbox, engine.Backdrop);
@@ -168,6 +172,10 @@ public static unsafe class SdlWindowHost
                 if (draw)
                 {
                     WaitForNextFrame(clock, start);
+                    slept = false;
+                }
+                else if (sceneJustLoaded)
+                {
                     slept = false;
                 }
                 else
