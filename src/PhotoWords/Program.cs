@@ -41,7 +41,8 @@ public static class Program
         {
             LevelPackTask.Source = source;
         }
-        if (World.Platform == PlatformKind.Game)
+        // A window starts the pack delivery once its first frame is on screen; the first screen needs no pack.
+        if (World.Platform == PlatformKind.Game && options.Headless)
         {
             LevelPackTask.StartDelivery();
         }
@@ -69,5 +70,6 @@ public static class Program
     }
 
     private static int RunWindow(GameOptions options) =>
-        SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath));
+        SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
+            afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
 }

@@ -32,15 +32,21 @@ public static unsafe class SdlWindowHost
     /// is told through <paramref name="crashNotice"/> (a message box when null) in the words that
     /// <paramref name="crashText"/> gives for the log's path, and the code is <see cref="CrashReport.ExitCode"/>.
     /// </summary>
-    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null) =>
-        Run(catalog, options, crashText, crashNotice, null);
+    /// <paramref name="afterFirstFrame"/> runs on the loop's thread once the first frame is on screen.
+    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null,
+        Action? afterFirstFrame = null) =>
+        Run(catalog, options, crashText, crashNotice, null, afterFirstFrame);
 
     /// <summary>The same run, watched and steered by <paramref name="probe"/> (the windowed benchmark, windowed tests).</summary>
-    internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe)
+    internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe,
+        Action? afterFirstFrame = null)
     {
         long opening = Stopwatch.GetTimestamp();
         // While the window opens and the first screens show, the game scene's code gets compiled aside.
         CodeWarmUp.Start();
+        // While SDL opens the window, another core reads what the first frames need and the window's icon.
+        var icon = Task.Run(SdlWindowIcon.Load);
+        var faces = Task.Run(LoadFaces);
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
         using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
@@ -53,7 +59,8 @@ public static unsafe class SdlWindowHost
         }
         Log.Write(window.Describe());
 
-        var audio = SdlAudioOutput.Open();
+        // The sound device opens once the first frame is on screen; a sound played before waits for it.
+        var audio = new DeferredAudioOutput();
         AudioOutput.Current = audio;
         MainThread.Clear();
         var engine = new Engine(catalog);
@@ -158,6 +165,7 @@ public static unsafe class SdlWindowHost
                     firstPresented = true;
                     Log.Write(string.Create(CultureInfo.InvariantCulture,
                         $"window: first frame on screen {clock.Elapsed.TotalMilliseconds + openMs:0} ms after the window began opening"));
+                    AfterFirstFrame(window, icon, audio, afterFirstFrame);
                 }
                 previousPresented = draw;
                 probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
@@ -205,7 +213,7 @@ public static unsafe class SdlWindowHost
                 $"window: {frames} frames; frame time {intervals.Describe()}; update and draw {work.Describe()} over {work.Count} drawn frames"));
             renderer.Dispose();
             cursor.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             AudioOutput.Current = new SilentAudioOutput();
             if (Engine.Current == engine)
             {
@@ -224,6 +232,21 @@ public static unsafe class SdlWindowHost
         window.Dispose();
         SDL_Quit();
         return exitCode;
+    }
+
+    // What the first frame did not need: the icon, the sound device, the caller's own start-up work.
+    private static void AfterFirstFrame(SdlWindow window, Task<StbImageSharp.ImageResult?> icon, DeferredAudioOutput audio, Action? afterFirstFrame)
+    {
+        SdlWindowIcon.Apply(window.Handle, icon.GetAwaiter().GetResult());
+        audio.Attach(SdlAudioOutput.Open());
+        afterFirstFrame?.Invoke();
+    }
+
+    // The faces are read and parsed beside the window's opening; the first text drawn would wait for them otherwise.
+    private static void LoadFaces()
+    {
+        _ = FontLibrary.Regular;
+        _ = FontLibrary.Bold;
     }
 
     // A run with --window-size is one asked for by hand (or a test); it leaves what the player's own runs remember alone.
