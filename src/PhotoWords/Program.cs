@@ -69,7 +69,13 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options) =>
-        SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
+    private static int RunWindow(GameOptions options)
+    {
+        // The first scene reads the save; read once beside the window's opening, the file and the
+        // code that decodes it are warm by then. The read changes nothing and never throws.
+        string save = Save.SavesXMLLogic.path;
+        _ = Task.Run(() => Save.SaveFile.Read(save));
+        return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
+    }
 }
