@@ -153,7 +153,12 @@ public static unsafe class SdlWindowHost
                     }
                     probe?.AfterDraw(engine, (out int w, out int h) => SdlScreenshot.ReadPixels(window.Renderer, out w, out h, out _));
                 }
-                automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
+                // The automation file tells what is on screen: nothing before the first frame is, and that
+                // one once the window is complete (its icon set).
+                if (firstPresented)
+                {
+                    automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
+                }
                 double drawn = clock.Elapsed.TotalSeconds;
                 if (draw)
                 {
@@ -166,6 +171,7 @@ public static unsafe class SdlWindowHost
                     Log.Write(string.Create(CultureInfo.InvariantCulture,
                         $"window: first frame on screen {clock.Elapsed.TotalMilliseconds + openMs:0} ms after the window began opening"));
                     AfterFirstFrame(window, icon, audio, afterFirstFrame);
+                    automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
                 }
                 previousPresented = draw;
                 probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
