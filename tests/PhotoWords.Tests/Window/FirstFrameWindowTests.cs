@@ -46,7 +46,7 @@ public sealed partial class FirstFrameWindowTests(XDisplay display)
         protected override void Start() => gameObject.GetComponent<Picture>()!.color = Painted;
     }
 
-    /// <summary>Keeps the first frame drawn, then, some frames on, has the settled screen drawn again and keeps that.</summary>
+    /// <summary>Keeps the first frame drawn, then has every frame drawn and keeps the one some frames on, the settled screen.</summary>
     private sealed class FirstAndSettledProbe : IWindowProbe
     {
         private const int SettleFrames = 10;
@@ -63,8 +63,10 @@ public sealed partial class FirstFrameWindowTests(XDisplay display)
             {
                 return false;
             }
-            if (_framesSinceFirst >= 0 && ++_framesSinceFirst == SettleFrames)
+            if (_framesSinceFirst >= 0)
             {
+                // Frames keep coming (and being drawn) instead of the loop sleeping on a still screen.
+                _framesSinceFirst++;
                 engine.MarkVisualChange();
             }
             return true;
