@@ -12,7 +12,7 @@ namespace PhotoWords.Bench.Windowed;
 /// the line the process writes to standard error right after its first present (the game's log line,
 /// echoed by <c>--verbose</c>; the floor's own). Two starts of the game: the usual one, with a save
 /// that has a language (the menu shows first), and the very first one, with an empty save folder (the
-/// language list). Usage: <c>cold-start [rounds] [--game PATH]...</c>; without <c>--game</c>, the
+/// language list). Usage: <c>cold-start [rounds] [--game [LABEL=]PATH]...</c>; without <c>--game</c>, the
 /// ReadyToRun publish under <c>artifacts/publish/linux-x64</c> and the Debug build <c>dotnet run</c>
 /// makes, those of them that are there.
 /// </summary>
@@ -32,12 +32,15 @@ internal static class ColdStart
     public static int Run(string[] args)
     {
         int rounds = 7;
-        var games = new List<string>();
+        var games = new List<(string Label, string Path)>();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--game")
             {
-                games.Add(Path.GetFullPath(args[++i]));
+                string game = args[++i];
+                int equals = game.IndexOf('=', StringComparison.Ordinal);
+                string path = Path.GetFullPath(equals < 0 ? game : game[(equals + 1)..]);
+                games.Add((equals < 0 ? Describe(path) : "game, " + game[..equals], path));
             }
             else
             {
@@ -51,7 +54,7 @@ internal static class ColdStart
         }
         if (games.Count == 0)
         {
-            games.AddRange(DefaultGames());
+            games.AddRange(DefaultGames().Select(path => (Describe(path), path)));
         }
         if (games.Count == 0)
         {
@@ -63,9 +66,8 @@ internal static class ColdStart
         string usualSave = Path.Combine(root, "usual");
         PrepareUsualSave(usualSave);
         var starts = new List<Start> { new("floor", FloorCommand(), FloorLine, null) };
-        foreach (var game in games)
+        foreach (var (name, game) in games)
         {
-            string name = Describe(game);
             starts.Add(new($"{name}, menu (usual start)", GameCommand(game, usualSave), GameLine, null));
             starts.Add(new($"{name}, language list (first start)", GameCommand(game, null), GameLine, root));
         }
