@@ -10,7 +10,7 @@ namespace PhotoWords.Bench.Windowed;
 /// The first frame on screen of a fresh process: the game's builds against the floor in a process of
 /// its own, alternately, round after round. Each run is timed from just before the process starts to
 /// the line the process writes to standard error right after its first present (the game's log line,
-/// echoed by <c>--verbose</c>; the floor's own). Two starts of the game: the usual one, with a save
+/// echoed by <c>--verbose</c>; the floor's own), each game start paired with a floor start just before it. Two starts of the game: the usual one, with a save
 /// that has a language (the menu shows first), and the very first one, with an empty save folder (the
 /// language list). Usage: <c>cold-start [rounds] [--game [LABEL=]PATH]...</c>; without <c>--game</c>, the
 /// ReadyToRun publish under <c>artifacts/publish/linux-x64</c> and the Debug build <c>dotnet run</c>
@@ -78,10 +78,13 @@ internal static class ColdStart
             {
                 start.Measure();
             }
+            var floor = starts[0];
             for (int round = 0; round < rounds; round++)
             {
-                foreach (var start in starts)
+                // Each game start right after a floor start of its own: the pair sees the same load on the machine.
+                foreach (var start in starts.Skip(1))
                 {
+                    start.FloorTimes.Add(floor.Measure());
                     start.Times.Add(start.Measure());
                 }
                 Console.Error.WriteLine($"round {round + 1}/{rounds} done");
@@ -168,6 +171,9 @@ internal static class ColdStart
 
         public List<double> Times { get; } = [];
 
+        /// <summary>The floor start just before each of <see cref="Times"/>.</summary>
+        public List<double> FloorTimes { get; } = [];
+
         public double Measure()
         {
             command.RedirectStandardError = true;
@@ -217,17 +223,16 @@ internal static class ColdStart
 
     private static string Report(List<Start> starts, int rounds)
     {
-        var floor = starts[0];
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Cold start: first frame on screen of a fresh process, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds, the starts alternating; min / median / max (ms), ratio to the floor's start of the same round.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Cold start: first frame on screen of a fresh process, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds, each game start right after a floor start; min / median / max (ms), ratio to the floor start just before.");
         text.AppendLine();
         text.AppendLine("| Start | First frame (ms) | Floor (ms) | Ratio |");
         text.AppendLine("|---|---|---|---|");
         foreach (var start in starts.Skip(1))
         {
-            var ratios = start.Times.Select((t, i) => t / floor.Times[i]).ToList();
+            var ratios = start.Times.Select((t, i) => t / start.FloorTimes[i]).ToList();
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {start.Name} | {Spread(start.Times.Select(t => t * 1000).ToList())} | {Spread(floor.Times.Select(t => t * 1000).ToList())} | {Spread(ratios)} |");
+                $"| {start.Name} | {Spread(start.Times.Select(t => t * 1000).ToList())} | {Spread(start.FloorTimes.Select(t => t * 1000).ToList())} | {Spread(ratios)} |");
         }
         return text.ToString();
     }
