@@ -71,11 +71,20 @@ public static class Program
 
     private static int RunWindow(GameOptions options)
     {
-        // The first scene reads the save; read once beside the window's opening, the file and the
-        // code that decodes it are warm by then. The read changes nothing and never throws.
+        // The first scene reads the save (and writes it on the very first start); read once beside the
+        // window's opening, and a fresh state encoded in memory when there is none, the file and the
+        // code are warm by then. Neither changes anything.
         string save = Save.SavesXMLLogic.path;
-        _ = Task.Run(() => Save.SaveFile.Read(save));
+        _ = Task.Run(() => WarmSave(save));
         return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
+    }
+
+    private static void WarmSave(string path)
+    {
+        if (Save.SaveFile.Read(path).Status == Save.SaveReadStatus.Missing)
+        {
+            _ = Save.SaveRecordWriter.Encode(new Save.SavesValuesData(new Save.SaveValue()));
+        }
     }
 }

@@ -44,14 +44,23 @@ public static unsafe class SdlWindowHost
         long opening = Stopwatch.GetTimestamp();
         // While the window opens and the first screens show, the game scene's code gets compiled aside.
         CodeWarmUp.Start();
-        // While SDL opens the window, another core reads what the first frames need and the window's icon.
+        // While SDL opens the window, other cores read what the first frames need and the window's icon.
         var icon = Task.Run(SdlWindowIcon.Load);
-        var faces = Task.Run(LoadFaces);
+        _ = Task.Run(LoadFaces);
+        // The sound device opens once the first frame is on screen; a sound played before waits for it.
+        var audio = new DeferredAudioOutput();
+        AudioOutput.Current = audio;
+        MainThread.Clear();
+        var engine = new Engine(catalog);
+        Engine.Current = engine;
+        // The first scene is built there too; nothing else touches the engine until the loop takes it over.
+        var firstScene = Task.Run(() => engine.LoadSceneNow(options.StartScene));
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
         using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
         if (window is null)
         {
+            LetGoOfFirstScene(firstScene, engine);
             Log.Write("window: " + error);
             Console.Error.WriteLine($"PhotoWords: {error} (run with --headless --frames N to play without a window)");
             SDL_Quit();
@@ -59,12 +68,6 @@ public static unsafe class SdlWindowHost
         }
         Log.Write(window.Describe());
 
-        // The sound device opens once the first frame is on screen; a sound played before waits for it.
-        var audio = new DeferredAudioOutput();
-        AudioOutput.Current = audio;
-        MainThread.Clear();
-        var engine = new Engine(catalog);
-        Engine.Current = engine;
         var automation = options.AutomationFile is null ? null : new AutomationWriter(options.AutomationFile);
         var renderer = new SdlRenderer(window.Renderer);
         var input = new SdlInput(engine.Pointer);
@@ -82,8 +85,9 @@ public static unsafe class SdlWindowHost
         long frames = 0;
         try
         {
+            // A failure while the scene was built ends the run here, as one in the loop would.
+            firstScene.GetAwaiter().GetResult();
             UpdateView(window, input, engine);
-            engine.LoadSceneNow(options.StartScene);
 
             double previousStart = double.NaN;
             bool previousPresented = false, slept = false, quit = false, firstPresented = false;
@@ -238,6 +242,25 @@ public static unsafe class SdlWindowHost
         window.Dispose();
         SDL_Quit();
         return exitCode;
+    }
+
+    // Without a window there is no run: the scene built for it is waited for and dropped, whatever became of it.
+    private static void LetGoOfFirstScene(Task firstScene, Engine engine)
+    {
+        try
+        {
+            firstScene.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The run ends with the window's error; the scene's own does not matter any more.
+        }
+        if (Engine.Current == engine)
+        {
+            Engine.Current = null;
+        }
+        AudioOutput.Current = new SilentAudioOutput();
+        MainThread.Clear();
     }
 
     // What the first frame did not need: the icon, the sound device, the caller's own start-up work.
