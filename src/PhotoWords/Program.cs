@@ -76,6 +76,8 @@ public static class Program
         // code are warm by then. Neither changes anything.
         string save = Save.SavesXMLLogic.path;
         _ = Task.Run(() => WarmSave(save));
+        // The menu's picture, decoded there too; the covers are kept once decoded, on any thread.
+        _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
         return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
     }
