@@ -4,7 +4,10 @@ using static SDL.SDL3;
 
 namespace PhotoWords.Platform.Sdl;
 
-/// <summary>Gives the window the game's icon, the same picture the desktop menu shows.</summary>
+/// <summary>
+/// Gives the window the game's icon, the same picture the desktop menu shows: decoded on any thread,
+/// set on the window's; a missing or broken picture is logged and the window keeps the system's icon.
+/// </summary>
 internal static unsafe class SdlWindowIcon
 {
     /// <summary>The icon beside the other data, relative to the data folder.</summary>
@@ -24,9 +27,6 @@ internal static unsafe class SdlWindowIcon
             return null;
         }
     }
-
-    /// <summary>Sets the icon of <paramref name="window"/>; a missing or broken picture is logged and the window keeps the system's icon.</summary>
-    public static void Apply(SDL_Window* window) => Apply(window, Load());
 
     /// <summary>Sets <paramref name="image"/> as the icon of <paramref name="window"/>; null leaves the system's icon.</summary>
     public static void Apply(SDL_Window* window, ImageResult? image)
