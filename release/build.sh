@@ -2,7 +2,7 @@
 # Builds the player's archive of one platform into artifacts/:
 #   release/build.sh linux-x64     -> artifacts/photowords-VERSION-linux-x64.tar.gz
 # RIDs: linux-x64, linux-arm64 (.tar.gz); win-x64, osx-arm64, osx-x64 (.zip).
-# A self-contained ReadyToRun publish: the .NET runtime, SDL3 of that platform (from ppy.SDL3-CS)
+# A self-contained ReadyToRun publish (composite on Linux): the .NET runtime, SDL3 of that platform (from ppy.SDL3-CS)
 # and data/ beside the executable. Everything is written inside the repository; only the NuGet
 # cache outside it is read and filled. The archives need zip and tar; nothing else beyond the SDK.
 set -euo pipefail
@@ -28,10 +28,17 @@ name="photowords-$version-$rid"
 publish="$artifacts/publish/$rid"
 stage="$artifacts/stage/$rid"
 
+# On Linux the runtime and the game are compiled ahead as one composite image, so the runtime's
+# generic code over the game's own types (lists of rectangles, the glyph table) is compiled too
+# instead of at the first frame: it comes some 20 ms sooner. The other platforms keep an image per
+# assembly; they cannot be run here to try the composite one.
+composite=false
+[[ "$rid" == linux-* ]] && composite=true
+
 rm -rf "$publish" "$stage"
 mkdir -p "$publish" "$stage"
 dotnet publish src/PhotoWords -c Release -r "$rid" --self-contained \
-  -p:PublishReadyToRun=true -p:DebugType=none -p:UseAppHost=true \
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=$composite -p:DebugType=none -p:UseAppHost=true \
   -o "$publish" --nologo -v quiet --disable-build-servers -nodeReuse:false
 
 # The runtime's licence and notices come from the runtime pack the publish used.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 
 namespace PhotoWords.Bench;
@@ -6,6 +7,17 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        // First, and with nothing else loaded: the floor of a fresh process is timed from its start.
+        if (args.Length > 0 && args[0] == Windowed.ColdStart.FloorVerb)
+        {
+            Environment.ExitCode = Windowed.ColdStart.RunFloorProcess();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "cold-start")
+        {
+            Environment.ExitCode = Windowed.ColdStart.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "paired-cycle")
         {
             PairedCycle.Run(args[1..]);
@@ -36,6 +48,10 @@ public static class Program
             Environment.ExitCode = Windowed.WindowedBenchmark.Run(args[1..]);
             return;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        RunBenchmarks(args);
     }
+
+    // Apart, so that starting a verb does not load BenchmarkDotNet.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunBenchmarks(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

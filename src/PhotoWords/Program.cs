@@ -41,7 +41,8 @@ public static class Program
         {
             LevelPackTask.Source = source;
         }
-        if (World.Platform == PlatformKind.Game)
+        // A window starts the pack delivery once its first frame is on screen; the first screen needs no pack.
+        if (World.Platform == PlatformKind.Game && options.Headless)
         {
             LevelPackTask.StartDelivery();
         }
@@ -68,6 +69,24 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options) =>
-        SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath));
+    private static int RunWindow(GameOptions options)
+    {
+        // The first scene reads the save (and writes it on the very first start); read once beside the
+        // window's opening, and a fresh state encoded in memory when there is none, the file and the
+        // code are warm by then. Neither changes anything.
+        string save = Save.SavesXMLLogic.path;
+        _ = Task.Run(() => WarmSave(save));
+        // The menu's picture, decoded there too; the covers are kept once decoded, on any thread.
+        _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
+        return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
+            afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
+    }
+
+    private static void WarmSave(string path)
+    {
+        if (Save.SaveFile.Read(path).Status == Save.SaveReadStatus.Missing)
+        {
+            _ = Save.SaveRecordWriter.Encode(new Save.SavesValuesData(new Save.SaveValue()));
+        }
+    }
 }

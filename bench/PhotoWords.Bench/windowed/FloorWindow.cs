@@ -11,8 +11,11 @@ namespace PhotoWords.Bench.Windowed;
 /// </summary>
 internal static unsafe class FloorWindow
 {
-    /// <summary>Runs the floor for <paramref name="settle"/> seconds unmeasured, then <paramref name="seconds"/> measured.</summary>
-    public static RunFigures Run(bool vsync, double settle, double seconds, string? driver)
+    /// <summary>
+    /// Runs the floor for <paramref name="settle"/> seconds unmeasured, then <paramref name="seconds"/> measured;
+    /// <paramref name="firstFrame"/> is called right after the first present.
+    /// </summary>
+    public static RunFigures Run(bool vsync, double settle, double seconds, string? driver, Action? firstFrame = null)
     {
         var opened = Stopwatch.StartNew();
         // Right after another window of this process quit SDL, the first start of video now and then
@@ -52,6 +55,7 @@ internal static unsafe class FloorWindow
             if (double.IsNaN(figures.FirstFrame))
             {
                 figures.FirstFrame = opened.Elapsed.TotalSeconds;
+                firstFrame?.Invoke();
             }
             if (start >= settle)
             {

@@ -53,6 +53,9 @@ public sealed class Engine
     /// <summary>The number of the scene on screen; -1 before the first load.</summary>
     public int ActiveScene { get; private set; } = -1;
 
+    /// <summary>How many scenes have been loaded; a host sees from it that a frame brought a new scene.</summary>
+    public int ScenesLoaded { get; private set; }
+
     public long FrameCount { get; private set; }
 
     /// <summary>The duration of the current frame in seconds of game time.</summary>
@@ -212,6 +215,7 @@ public sealed class Engine
         }
         FlushDestroyed();
         ActiveScene = number;
+        ScenesLoaded++;
         _deferCreated++;
         try
         {

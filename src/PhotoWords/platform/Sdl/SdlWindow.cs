@@ -8,7 +8,8 @@ namespace PhotoWords.Platform.Sdl;
 /// <summary>
 /// The game's window and its 2D renderer. The window opens at the logical size times the display's
 /// content scale (shrunk if the screen is smaller), portrait, resizable and HiDPI aware; the renderer
-/// is the first driver that works, the software one last.
+/// is the first driver that works, the software one last. The host gives it its icon once the first
+/// frame is on screen.
 /// </summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
@@ -65,7 +66,6 @@ internal sealed unsafe class SdlWindow : IDisposable
             return null;
         }
         SDL_SetWindowMinimumSize(window, (int)(logicalSize.X / 4), (int)(logicalSize.Y / 4));
-        SdlWindowIcon.Apply(window);
         var memory = new SdlWindowMemory();
         memory.Apply(window, placement, remembered);
 

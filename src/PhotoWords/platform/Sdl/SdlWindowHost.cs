@@ -32,19 +32,35 @@ public static unsafe class SdlWindowHost
     /// is told through <paramref name="crashNotice"/> (a message box when null) in the words that
     /// <paramref name="crashText"/> gives for the log's path, and the code is <see cref="CrashReport.ExitCode"/>.
     /// </summary>
-    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null) =>
-        Run(catalog, options, crashText, crashNotice, null);
+    /// <paramref name="afterFirstFrame"/> runs on the loop's thread once the first frame is on screen.
+    public static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice = null,
+        Action? afterFirstFrame = null) =>
+        Run(catalog, options, crashText, crashNotice, null, afterFirstFrame);
 
     /// <summary>The same run, watched and steered by <paramref name="probe"/> (the windowed benchmark, windowed tests).</summary>
-    internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe)
+    internal static int Run(ISceneCatalog catalog, GameOptions options, Func<string, CrashNoticeText> crashText, ICrashNotice? crashNotice, IWindowProbe? probe,
+        Action? afterFirstFrame = null)
     {
+        long opening = Stopwatch.GetTimestamp();
         // While the window opens and the first screens show, the game scene's code gets compiled aside.
         CodeWarmUp.Start();
+        // While SDL opens the window, other cores read what the first frames need and the window's icon.
+        var icon = Task.Run(SdlWindowIcon.Load);
+        _ = Task.Run(LoadFaces);
+        // The sound device opens once the first frame is on screen; a sound played before waits for it.
+        var audio = new DeferredAudioOutput();
+        AudioOutput.Current = audio;
+        MainThread.Clear();
+        var engine = new Engine(catalog);
+        Engine.Current = engine;
+        // The first scene is built there too; nothing else touches the engine until the loop takes it over.
+        var firstScene = Task.Run(() => engine.LoadSceneNow(options.StartScene));
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
         using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
         if (window is null)
         {
+            LetGoOfFirstScene(firstScene, engine);
             Log.Write("window: " + error);
             Console.Error.WriteLine($"PhotoWords: {error} (run with --headless --frames N to play without a window)");
             SDL_Quit();
@@ -52,11 +68,6 @@ public static unsafe class SdlWindowHost
         }
         Log.Write(window.Describe());
 
-        var audio = SdlAudioOutput.Open();
-        AudioOutput.Current = audio;
-        MainThread.Clear();
-        var engine = new Engine(catalog);
-        Engine.Current = engine;
         var automation = options.AutomationFile is null ? null : new AutomationWriter(options.AutomationFile);
         var renderer = new SdlRenderer(window.Renderer);
         var input = new SdlInput(engine.Pointer);
@@ -66,6 +77,7 @@ public static unsafe class SdlWindowHost
         var intervals = new FrameTimeStats();
         var work = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
+        double openMs = Stopwatch.GetElapsedTime(opening).TotalMilliseconds;
         int exitCode = 0;
         Exception? crash = null;
         using var quitSignals = new QuitSignals();
@@ -73,11 +85,12 @@ public static unsafe class SdlWindowHost
         long frames = 0;
         try
         {
+            // A failure while the scene was built ends the run here, as one in the loop would.
+            firstScene.GetAwaiter().GetResult();
             UpdateView(window, input, engine);
-            engine.LoadSceneNow(options.StartScene);
 
             double previousStart = double.NaN;
-            bool previousPresented = false, slept = false, quit = false;
+            bool previousPresented = false, slept = false, quit = false, firstPresented = false;
             var redraw = new RedrawGate();
             MainThread.Wake = WakeLoop;
             while (!quit)
@@ -118,13 +131,17 @@ public static unsafe class SdlWindowHost
                     break;
                 }
 
+                int scenes = engine.ScenesLoaded;
                 engine.RunFrame(delta);
                 frames++;
                 cursor.Show(engine.Pointer.OverTappable);
 
                 bool last = engine.QuitRequested || (options.Frames is int limit && frames >= limit);
                 bool screenshot = last && options.ScreenshotFile is not null;
-                bool draw = redraw.NeedsDraw(engine) || screenshot;
+                // A frame that brought a new scene ends before the scene's components have started (its
+                // labels are still empty): it is not shown, and the next frame, at once, shows the scene ready.
+                bool sceneJustLoaded = engine.ScenesLoaded != scenes;
+                bool draw = (redraw.NeedsDraw(engine) && !sceneJustLoaded) || screenshot;
                 if (draw)
                 {
                     renderer.BeginFrame(input.Letterbox, engine.Backdrop);
@@ -140,12 +157,25 @@ public static unsafe class SdlWindowHost
                     }
                     probe?.AfterDraw(engine, (out int w, out int h) => SdlScreenshot.ReadPixels(window.Renderer, out w, out h, out _));
                 }
-                automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
+                // The automation file tells what is on screen: nothing before the first frame is, and that
+                // one once the window is complete (its icon set).
+                if (firstPresented)
+                {
+                    automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
+                }
                 double drawn = clock.Elapsed.TotalSeconds;
                 if (draw)
                 {
                     work.Add(drawn - start);
                     SDL_RenderPresent(window.Renderer);
+                }
+                if (draw && !firstPresented)
+                {
+                    firstPresented = true;
+                    Log.Write(string.Create(CultureInfo.InvariantCulture,
+                        $"window: first frame on screen {clock.Elapsed.TotalMilliseconds + openMs:0} ms after the window began opening"));
+                    AfterFirstFrame(window, icon, audio, afterFirstFrame);
+                    automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
                 }
                 previousPresented = draw;
                 probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
@@ -160,6 +190,10 @@ public static unsafe class SdlWindowHost
                 if (draw)
                 {
                     WaitForNextFrame(clock, start);
+                    slept = false;
+                }
+                else if (sceneJustLoaded)
+                {
                     slept = false;
                 }
                 else
@@ -189,7 +223,7 @@ public static unsafe class SdlWindowHost
                 $"window: {frames} frames; frame time {intervals.Describe()}; update and draw {work.Describe()} over {work.Count} drawn frames"));
             renderer.Dispose();
             cursor.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             AudioOutput.Current = new SilentAudioOutput();
             if (Engine.Current == engine)
             {
@@ -208,6 +242,40 @@ public static unsafe class SdlWindowHost
         window.Dispose();
         SDL_Quit();
         return exitCode;
+    }
+
+    // Without a window there is no run: the scene built for it is waited for and dropped, whatever became of it.
+    private static void LetGoOfFirstScene(Task firstScene, Engine engine)
+    {
+        try
+        {
+            firstScene.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The run ends with the window's error; the scene's own does not matter any more.
+        }
+        if (Engine.Current == engine)
+        {
+            Engine.Current = null;
+        }
+        AudioOutput.Current = new SilentAudioOutput();
+        MainThread.Clear();
+    }
+
+    // What the first frame did not need: the icon, the sound device, the caller's own start-up work.
+    private static void AfterFirstFrame(SdlWindow window, Task<StbImageSharp.ImageResult?> icon, DeferredAudioOutput audio, Action? afterFirstFrame)
+    {
+        SdlWindowIcon.Apply(window.Handle, icon.GetAwaiter().GetResult());
+        audio.Attach(SdlAudioOutput.Open());
+        afterFirstFrame?.Invoke();
+    }
+
+    // The faces are read and parsed beside the window's opening; the first text drawn would wait for them otherwise.
+    private static void LoadFaces()
+    {
+        _ = FontLibrary.Regular;
+        _ = FontLibrary.Bold;
     }
 
     // A run with --window-size is one asked for by hand (or a test); it leaves what the player's own runs remember alone.

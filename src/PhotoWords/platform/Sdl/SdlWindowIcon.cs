@@ -4,24 +4,35 @@ using static SDL.SDL3;
 
 namespace PhotoWords.Platform.Sdl;
 
-/// <summary>Gives the window the game's icon, the same picture the desktop menu shows.</summary>
+/// <summary>
+/// Gives the window the game's icon, the same picture the desktop menu shows: decoded on any thread,
+/// set on the window's; a missing or broken picture is logged and the window keeps the system's icon.
+/// </summary>
 internal static unsafe class SdlWindowIcon
 {
     /// <summary>The icon beside the other data, relative to the data folder.</summary>
     public const string RelativePath = "icon/photowords-256.png";
 
-    /// <summary>Sets the icon of <paramref name="window"/>; a missing or broken picture is logged and the window keeps the system's icon.</summary>
-    public static void Apply(SDL_Window* window)
+    /// <summary>Reads and decodes the icon (on any thread); null, logged, when it is missing or broken.</summary>
+    public static ImageResult? Load()
     {
         var path = Path.Combine(AppPaths.DataPath, RelativePath);
-        ImageResult image;
         try
         {
-            image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Log.Write($"window: no icon ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Sets <paramref name="image"/> as the icon of <paramref name="window"/>; null leaves the system's icon.</summary>
+    public static void Apply(SDL_Window* window, ImageResult? image)
+    {
+        if (image is null)
+        {
             return;
         }
         fixed (byte* pixels = image.Data)
