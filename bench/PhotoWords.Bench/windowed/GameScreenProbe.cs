@@ -146,37 +146,8 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         return true;
     }
 
-    private static Text? FirstText(Engine engine)
-    {
-        foreach (var root in engine.Roots)
-        {
-            if (FirstText(root) is { } text)
-            {
-                return text;
-            }
-        }
-        return null;
-    }
-
-    private static Text? FirstText(GameObject obj)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return null;
-        }
-        if (obj.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text)
-        {
-            return text;
-        }
-        foreach (var child in obj.Children)
-        {
-            if (FirstText(child) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    private static Text? FirstText(Engine engine) =>
+        ShownSearch.First(engine, obj => obj.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text ? text : null);
 
     private void StartClip(Engine engine)
     {

@@ -142,35 +142,6 @@ internal sealed class LevelEntryProbe(int entries) : IWindowProbe
         return board.ChildCount == CreateButtonWithText.BoardLimit && wait is { ActiveSelf: false };
     }
 
-    private static GameObject? OpenCard(Engine engine)
-    {
-        foreach (var root in engine.Roots)
-        {
-            if (OpenCard(root) is { } card)
-            {
-                return card;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? OpenCard(GameObject obj)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return null;
-        }
-        if (obj.GetComponent<LevelComponent>() is not null && obj.GetComponent<Button>() is { interactable: true })
-        {
-            return obj;
-        }
-        foreach (var child in obj.Children)
-        {
-            if (OpenCard(child) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    private static GameObject? OpenCard(Engine engine) =>
+        ShownSearch.First(engine, obj => obj.GetComponent<LevelComponent>() is not null && obj.GetComponent<Button>() is { interactable: true } ? obj : null);
 }
