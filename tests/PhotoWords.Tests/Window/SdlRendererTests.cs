@@ -394,6 +394,48 @@ public sealed class SdlRendererTests : IDisposable
     }
 
     [Fact]
+    public void ATextureTallerThanOneUploadStripArrivesRowForRow()
+    {
+        // 2 KiB rows: a whole upload and a changed part both go up in several strips, the last one short.
+        const int width = 512, height = 600;
+        var renderer = Open(540, 960);
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)y, (byte)(y >> 8 << 6), 7, 255);
+            }
+        }
+        var texture = new Texture("tall", width, height, pixels);
+        renderer.DrawTexture(texture, new RectF(0, 0, width, height), 0, Color.White);
+        var shown = Pixels();
+        for (int y = 0; y < height; y++)
+        {
+            Assert.Equal(((byte)y, (byte)(y >> 8 << 6), (byte)7), At(shown, 300, y));
+        }
+
+        // A changed band across strip boundaries: only it changes, each of its rows in its place.
+        for (int y = 100; y < 420; y++)
+        {
+            for (int x = 40; x < 440; x++)
+            {
+                pixels[(y * width + x) * 4 + 2] = (byte)(y / 2);
+            }
+        }
+        texture.MarkChanged(40, 100, 400, 320);
+        renderer.DrawTexture(texture, new RectF(0, 0, width, height), 0, Color.White);
+        shown = Pixels();
+        for (int y = 0; y < height; y++)
+        {
+            byte blue = y is >= 100 and < 420 ? (byte)(y / 2) : (byte)7;
+            Assert.Equal(((byte)y, (byte)(y >> 8 << 6), blue), At(shown, 300, y));
+            Assert.Equal(((byte)y, (byte)(y >> 8 << 6), (byte)7), At(shown, 20, y));
+        }
+    }
+
+    [Fact]
     public void TextureThatGrewIsDrawnInTheSameFrame()
     {
         // The glyph atlas grows this way in the middle of drawing a frame.

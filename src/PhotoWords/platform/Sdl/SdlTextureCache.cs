@@ -11,6 +11,8 @@ namespace PhotoWords.Platform.Sdl;
 /// </summary>
 internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposable
 {
+    private const int StripBytes = 256 * 1024;
+
     private readonly List<Entry> _entries = [];
     private readonly HashSet<string> _reportedFailures = [];
     private byte[] _scratch = [];
@@ -106,33 +108,31 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
             return;
         }
         int rowBytes = region.Width * 4;
-        int needed = rowBytes * region.Height;
-        if (_scratch.Length < needed)
+        // A large region (a grown atlas, a photo) goes up in strips through a small scratch buffer:
+        // a buffer of its whole size would be fresh memory, and touching that first costs more than
+        // the copy itself.
+        int stripRows = Math.Clamp(StripBytes / rowBytes, 1, region.Height);
+        if (_scratch.Length < stripRows * rowBytes)
         {
-            _scratch = new byte[needed];
+            _scratch = new byte[stripRows * rowBytes];
         }
         var source = texture.Pixels;
-        for (int row = 0; row < region.Height; row++)
+        for (int top = 0; top < region.Height; top += stripRows)
         {
-            int from = ((region.Y + row) * texture.Width + region.X) * 4;
-            int to = row * rowBytes;
-            for (int i = 0; i < rowBytes; i += 4)
+            int rows = Math.Min(stripRows, region.Height - top);
+            for (int row = 0; row < rows; row++)
             {
-                int a = source[from + i + 3];
-                opaque &= a == 255;
-                _scratch[to + i] = (byte)((source[from + i] * a + 127) / 255);
-                _scratch[to + i + 1] = (byte)((source[from + i + 1] * a + 127) / 255);
-                _scratch[to + i + 2] = (byte)((source[from + i + 2] * a + 127) / 255);
-                _scratch[to + i + 3] = (byte)a;
+                int from = ((region.Y + top + row) * texture.Width + region.X) * 4;
+                opaque &= PremultipliedPixels.CopyRow(source.AsSpan(from, rowBytes), _scratch.AsSpan(row * rowBytes, rowBytes));
+            }
+            var rect = new SDL_Rect { x = region.X, y = region.Y + top, w = region.Width, h = rows };
+            fixed (byte* pixels = _scratch)
+            {
+                SDL_UpdateTexture(entry.Handle, &rect, (IntPtr)pixels, rowBytes);
             }
         }
         // A texture stays marked see-through once any of its pixels was; only a new copy looks again.
         entry.Opaque &= opaque;
-        var rect = new SDL_Rect { x = region.X, y = region.Y, w = region.Width, h = region.Height };
-        fixed (byte* pixels = _scratch)
-        {
-            SDL_UpdateTexture(entry.Handle, &rect, (IntPtr)pixels, rowBytes);
-        }
     }
 
     /// <summary>Frees the copies of textures the game no longer holds.</summary>
