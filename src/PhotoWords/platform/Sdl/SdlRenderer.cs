@@ -6,10 +6,12 @@ using static SDL.SDL3;
 namespace PhotoWords.Platform.Sdl;
 
 /// <summary>
-/// Draws the scene through SDL's 2D renderer: shapes and pictures as triangle meshes, text from the
-/// glyph atlas, everything mapped from logical pixels to window pixels through the letterbox and
-/// clipped to the game's area. Text is rasterised at the size it really covers on screen. Textures
-/// hold premultiplied pixels, so every colour that tints them is premultiplied too.
+/// Draws the scene through SDL's 2D renderer: pictures as triangle meshes; text, plain shapes (from
+/// the atlas's white block, except on the software renderer) and rounded rectangles at rest (from
+/// their pictures) out of the glyph atlas, so that they share one texture; everything mapped from logical pixels to window pixels
+/// through the letterbox and clipped to the game's area. Text is rasterised at the size it really
+/// covers on screen. Textures hold premultiplied pixels, so every colour that tints them is
+/// premultiplied too.
 /// </summary>
 internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 {
@@ -436,6 +438,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             stretch = 1f;
         }
+        // The atlas's size as the quads began; should a glyph grow it, the caller makes them again.
         float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
         float top = rect.Y + (rect.Height - block.Height * scale) / 2f;
         for (int i = 0; i < block.Lines.Count; i++)
