@@ -541,9 +541,3 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 
     public void Dispose() => _textures.Dispose();
 }
-
-/// <summary>
-/// What a frame sent to SDL: geometry calls, the draws SDL's GL backend makes of them (one per run of
-/// a texture with no clip change between), clip changes and triangles.
-/// </summary>
-internal record struct RenderCounts(int Calls, int Draws, int ClipChanges, int Triangles);
