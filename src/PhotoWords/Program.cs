@@ -71,9 +71,10 @@ public static class Program
 
     private static int RunWindow(GameOptions options)
     {
-        // The first scene reads the save (and writes it on the very first start); read once beside the
-        // window's opening, and a fresh state encoded in memory when there is none, the file and the
-        // code are warm by then. Neither changes anything.
+        // The first scene reads the save (and writes it on the very first start). Reading it once beside
+        // the window's opening, and encoding a fresh state in memory when there is none, leaves the file
+        // cached and the reader's and writer's code compiled by the time the scene needs them. Neither
+        // changes anything.
         string save = Save.SavesXMLLogic.path;
         _ = Task.Run(() => WarmSave(save));
         // The menu's picture, decoded there too; the covers are kept once decoded, on any thread.

@@ -104,7 +104,7 @@ public sealed class LevelBuild : Component
 
     /// <summary>
     /// Gives level <paramref name="ind"/> its picture once it is ready (pictures are decoded while the
-    /// list is already shown): on its item when the item is made, else when it is made.
+    /// list is already shown): on its card at once when the card exists, else when <see cref="Start"/> makes it.
     /// </summary>
     public void ShowCover(int ind, Texture? picture)
     {

@@ -14,4 +14,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
     public Color MultiplyAlpha(float factor) => new(R, G, B, A * factor);
+
+    /// <summary>The colour with its channels multiplied by its alpha, as premultiplied textures are blended.</summary>
+    public Color Premultiplied => new(R * A, G * A, B * A, A);
 }

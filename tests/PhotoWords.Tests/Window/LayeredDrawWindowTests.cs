@@ -7,7 +7,7 @@ namespace PhotoWords.Tests.Window;
 /// <summary>
 /// Overlapping shapes, a picture, text and a clipped list in a real window: what is drawn later
 /// covers what was drawn before, the clip holds, and a frame drawn from the atlas's shape pictures
-/// (every frame after the first) looks like the first, drawn from meshes.
+/// (from the third frame on, once the shapes have rested for two) looks like the first, drawn from meshes.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LayeredDrawWindowTests(XDisplay display)

@@ -13,9 +13,6 @@ public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
     private readonly Queue<AudioClip> _waiting = new();
     private IAudioOutput? _device;
 
-    /// <summary>The device's output once it is attached; null before.</summary>
-    public IAudioOutput? Device => _device;
-
     public void Play(AudioClip clip)
     {
         if (_device is not null)

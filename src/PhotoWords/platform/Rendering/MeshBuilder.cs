@@ -132,8 +132,7 @@ public sealed class MeshBuilder
     {
         for (int i = 0; i < VertexCount; i++)
         {
-            var c = _vertices[i].Color;
-            _vertices[i] = new MeshVertex(_vertices[i].Position, new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A), uv);
+            _vertices[i] = new MeshVertex(_vertices[i].Position, _vertices[i].Color.Premultiplied, uv);
         }
     }
 

@@ -6,9 +6,12 @@ using static SDL.SDL3;
 namespace PhotoWords.Platform.Sdl;
 
 /// <summary>
-/// Draws the scene through SDL's 2D renderer: shapes and pictures as triangle meshes, text from the
-/// glyph atlas, everything mapped from logical pixels to window pixels through the letterbox and
-/// clipped to the game's area. Text is rasterised at the size it really covers on screen.
+/// Draws the scene through SDL's 2D renderer: pictures as triangle meshes; text, plain shapes (from
+/// the atlas's white block, except on the software renderer) and rounded rectangles at rest (from
+/// their pictures) out of the glyph atlas, so that they share one texture; everything mapped from logical pixels to window pixels
+/// through the letterbox and clipped to the game's area. Text is rasterised at the size it really
+/// covers on screen. Textures hold premultiplied pixels, so every colour that tints them is
+/// premultiplied too.
 /// </summary>
 internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 {
@@ -181,7 +184,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return false;
         }
         _mesh.Clear();
-        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), Premultiply(color));
+        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), color.Premultiplied);
         SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
         return true;
@@ -220,7 +223,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         float shapeX = ShapeKey.Margin + rest.OffsetX / steps, shapeY = ShapeKey.Margin + rest.OffsetY / steps;
         var quad = new RectF(pixels.X - shapeX * kx, pixels.Y - shapeY * ky, entry.Width * kx, entry.Height * ky);
         _mesh.Clear();
-        _mesh.AddQuad(quad, AtlasUv(entry), Premultiply(color));
+        _mesh.AddQuad(quad, AtlasUv(entry), color.Premultiplied);
         SdlTextureCache.SetSampling(handle, nearest: false);
         Submit(handle);
         return true;
@@ -260,7 +263,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, copy));
         float r = radius * _letterbox.Scale;
-        var premultiplied = Premultiply(tint);
+        var premultiplied = tint.Premultiplied;
         // An opaque picture drawn whole and square (the screen's background) replaces what is under
         // it, which spares software OpenGL reading back every pixel it covers.
         SdlTextureCache.SetBlending(handle, !(opaque && r < 0.5f && tint.A >= 1f));
@@ -295,7 +298,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         var outer = _letterbox.ToWindow(rect);
         var inner = _letterbox.ToWindow(hole);
-        var colour = Premultiply(tint);
+        var colour = tint.Premultiplied;
         // Three columns and three rows cut at the hole's edges; every cell but the middle one is drawn.
         Span<float> xs = [outer.X, Math.Clamp(inner.X, outer.X, outer.Right), Math.Clamp(inner.Right, outer.X, outer.Right), outer.Right];
         Span<float> ys = [outer.Y, Math.Clamp(inner.Y, outer.Y, outer.Bottom), Math.Clamp(inner.Bottom, outer.Y, outer.Bottom), outer.Bottom];
@@ -349,7 +352,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         for (int attempt = 0; attempt < 2; attempt++)
         {
             int generation = _atlas.Generation, size = _atlas.Texture.Width;
-            snapped = BuildTextMesh(block, text.Align, rect, scale, rasterScale, Premultiply(color));
+            snapped = BuildTextMesh(block, text.Align, rect, scale, rasterScale, color.Premultiplied);
             if (generation == _atlas.Generation && size == _atlas.Texture.Width)
             {
                 break;
@@ -435,6 +438,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             stretch = 1f;
         }
+        // The atlas's size as the quads began; should a glyph grow it, the caller makes them again.
         float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
         float top = rect.Y + (rect.Height - block.Height * scale) / 2f;
         for (int i = 0; i < block.Lines.Count; i++)
@@ -535,14 +539,5 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private void SetDrawColor(Color color) =>
         SDL_SetRenderDrawColorFloat(_renderer, color.R, color.G, color.B, color.A);
 
-    // Textures hold premultiplied pixels, so the colour that multiplies them must be premultiplied too.
-    private static Color Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-
     public void Dispose() => _textures.Dispose();
 }
-
-/// <summary>
-/// What a frame sent to SDL: geometry calls, the draws SDL's GL backend makes of them (one per run of
-/// a texture with no clip change between), clip changes and triangles.
-/// </summary>
-internal record struct RenderCounts(int Calls, int Draws, int ClipChanges, int Triangles);

@@ -53,7 +53,8 @@ public static unsafe class SdlWindowHost
         MainThread.Clear();
         var engine = new Engine(catalog);
         Engine.Current = engine;
-        // The first scene is built there too; nothing else touches the engine until the loop takes it over.
+        // The first scene is built there too; until the loop has waited for it, this thread only takes the
+        // engine's input routers, which the engine made in its constructor, and changes nothing of it.
         var firstScene = Task.Run(() => engine.LoadSceneNow(options.StartScene));
         string stateFolder = AppPaths.PersistentDataPath;
         var remembered = WindowStateFile.Read(stateFolder);
