@@ -21,8 +21,9 @@ public static class LevelCovers
     /// <summary>Covers get halved copies down to this size, so the level cards shrink them cleanly.</summary>
     private const int CoverSmallestCopy = 64;
 
-    // Written by the decoding threads, read on the frame loop's.
-    private static readonly ConcurrentDictionary<string, Texture?> Decoded = new(StringComparer.Ordinal);
+    // Written by the decoding threads, read on the frame loop's. Lazy, so a cover asked for on two
+    // threads at once (the menu's, decoded beside the window's opening, and the list's) is decoded once.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture?>> Decoded = new(StringComparer.Ordinal);
 
     // A few threads at most: enough to fill a screen of cards at once, and the rest of the machine keeps its cores.
     private static readonly int DecodeWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -69,7 +70,7 @@ public static class LevelCovers
     }
 
     /// <summary>The cover of <paramref name="level"/>, or null when it is missing or not a picture; decoded now unless it was before.</summary>
-    public static Texture? Load(int level) => Decoded.GetOrAdd(CoverPath(level), DecodeFile);
+    public static Texture? Load(int level) => Decode(CoverPath(level));
 
     /// <summary>
     /// The covers of levels 0 to <paramref name="count"/> - 1 decoded so far in this run (null where not
@@ -83,9 +84,9 @@ public static class LevelCovers
         var missing = new List<int>();
         for (int level = 0; level < count; level++)
         {
-            if (Decoded.TryGetValue(CoverPath(level), out var known))
+            if (Decoded.TryGetValue(CoverPath(level), out var known) && known.IsValueCreated)
             {
-                covers[level] = known;
+                covers[level] = known.Value;
             }
             else
             {
@@ -106,7 +107,7 @@ public static class LevelCovers
                     {
                         // Kept here before the frame loop hears of it: a later visit finds it even when
                         // this hand-over is dropped with the run that asked.
-                        var cover = Decoded.GetOrAdd(paths[i], DecodeFile);
+                        var cover = Decode(paths[i]);
                         int level = missing[i];
                         MainThread.Post(() => arrived(level, cover));
                     }
@@ -118,6 +119,9 @@ public static class LevelCovers
 
     /// <summary>Covers decoded from their files in this run, on whichever thread; tests count them.</summary>
     public static int Decodes => _decodes;
+
+    private static Texture? Decode(string path) =>
+        Decoded.GetOrAdd(path, static p => new Lazy<Texture?>(() => DecodeFile(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private static Texture? DecodeFile(string path)
     {
