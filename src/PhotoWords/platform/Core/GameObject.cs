@@ -299,6 +299,20 @@ public sealed class GameObject
     /// <summary>The scale of this object as drawn, its parents' scales included.</summary>
     public float WorldScale => Transform.Scale;
 
+    /// <summary>The opacity this object is drawn with: its own times every parent's.</summary>
+    public float WorldAlpha
+    {
+        get
+        {
+            float alpha = 1f;
+            for (var obj = this; obj is not null; obj = obj._parent)
+            {
+                alpha *= obj._alpha;
+            }
+            return alpha;
+        }
+    }
+
     /// <summary>Maps this object's local pixels (0,0 at its top-left) to logical window pixels.</summary>
     public Transform2D Transform
     {

@@ -20,7 +20,7 @@ public static class FocusOrder
         var found = new List<Button>();
         if (container is not null)
         {
-            Collect(container, EffectiveAlpha(container), found);
+            Collect(container, container.Parent?.WorldAlpha ?? 1f, found);
         }
         else
         {
@@ -73,16 +73,6 @@ public static class FocusOrder
 
     /// <summary>The scrolling list that holds <paramref name="button"/>, if any.</summary>
     public static ScrollGrid? ListOf(Button button) => button.gameObject.Parent?.GetComponentInParent<ScrollGrid>();
-
-    private static float EffectiveAlpha(GameObject obj)
-    {
-        float alpha = 1f;
-        for (var o = obj.Parent; o is not null; o = o.Parent)
-        {
-            alpha *= o.Alpha;
-        }
-        return alpha;
-    }
 
     private static void Collect(GameObject obj, float parentAlpha, List<Button> found)
     {

@@ -20,20 +20,21 @@ public static class DrawWalker
         {
             for (int i = 0; i < roots.Count; i++)
             {
-                DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, preparing);
+                DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, null, preparing);
             }
         }
         for (int i = 0; i < roots.Count; i++)
         {
-            DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, null);
+            DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, null, null);
         }
         FocusRing.Draw(engine, renderer);
         renderer.Flush();
     }
 
+    // within: for a cell of a scrolling grid, the viewport it must reach into to be drawn.
     // cellsWithin: for the content of a scrolling grid, the viewport its cells must reach into to be drawn.
     // preparing: the walk that only hands the texts to be drawn over, ahead of the drawing walk.
-    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer, RectF? cellsWithin, IPreparesText? preparing)
+    private static void DrawTree(GameObject obj, Transform2D parent, float parentAlpha, IRenderer renderer, RectF? within, RectF? cellsWithin, IPreparesText? preparing)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -51,6 +52,11 @@ public static class DrawWalker
             return;
         }
         var r = obj.Rect;
+        if (within is { } viewport && OutsideOf(viewport, r, transform))
+        {
+            // A long list draws the cards in view, not all of them clipped away.
+            return;
+        }
         var screen = new RectF(transform.Origin.X, transform.Origin.Y, r.Width * transform.Scale, r.Height * transform.Scale);
 
         var components = obj.ComponentList;
@@ -89,14 +95,8 @@ public static class DrawWalker
         }
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i];
-            if (cellsWithin is { } viewport && OutsideOf(viewport, child, transform))
-            {
-                // A long list draws the cards in view, not all of them clipped away.
-                continue;
-            }
             // A scrolling grid's content is its first child.
-            DrawTree(child, transform, alpha, renderer, clips && i == 0 ? screen : null, preparing);
+            DrawTree(children[i], transform, alpha, renderer, cellsWithin, clips && i == 0 ? screen : null, preparing);
         }
         if (preparing is not null)
         {
@@ -109,11 +109,9 @@ public static class DrawWalker
         ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
     }
 
-    /// <summary>Whether <paramref name="cell"/>, with its overhang, lies wholly outside <paramref name="viewport"/> (both in logical pixels as drawn).</summary>
-    private static bool OutsideOf(RectF viewport, GameObject cell, Transform2D parent)
+    /// <summary>Whether a cell of rectangle <paramref name="r"/> placed <paramref name="at"/>, with its overhang, lies wholly outside <paramref name="viewport"/> (both in logical pixels as drawn).</summary>
+    private static bool OutsideOf(RectF viewport, RectF r, Transform2D at)
     {
-        var at = Place(cell, parent, ButtonLookDrawing.LookOf(cell));
-        var r = cell.Rect;
         float overhang = CellOverhang * at.Scale;
         return at.Origin.X - overhang >= viewport.Right || at.Origin.Y - overhang >= viewport.Bottom
             || at.Origin.X + r.Width * at.Scale + overhang <= viewport.X || at.Origin.Y + r.Height * at.Scale + overhang <= viewport.Y;
@@ -142,17 +140,13 @@ public static class DrawWalker
             {
                 continue;
             }
-            if (cellsWithin is { } viewport && OutsideOf(viewport, child, parent))
-            {
-                continue;
-            }
             float alpha = parentAlpha * child.Alpha;
             var transform = Place(child, parent, ButtonLookDrawing.LookOf(child));
-            if (alpha <= 0.001f || transform.Scale <= 0.0001f)
+            var r = child.Rect;
+            if (alpha <= 0.001f || transform.Scale <= 0.0001f || cellsWithin is { } viewport && OutsideOf(viewport, r, transform))
             {
                 continue;
             }
-            var r = child.Rect;
             picture.DrawShadow(renderer, new RectF(transform.Origin.X, transform.Origin.Y, r.Width * transform.Scale, r.Height * transform.Scale), transform.Scale, alpha);
         }
     }

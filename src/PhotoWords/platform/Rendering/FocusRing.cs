@@ -30,12 +30,7 @@ public static class FocusRing
             renderer.PushClip(list.gameObject.ScreenRect);
         }
         // A panel fading in or out takes its ring with it.
-        float alpha = 1f;
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            alpha *= o.Alpha;
-        }
-        renderer.StrokeRect(ring, radius > 0f ? radius + grow : 0f, Width, engine.Focus.RingColor.MultiplyAlpha(alpha));
+        renderer.StrokeRect(ring, radius > 0f ? radius + grow : 0f, Width, engine.Focus.RingColor.MultiplyAlpha(obj.WorldAlpha));
         if (list is not null)
         {
             renderer.PopClip();
