@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Bench;
 
@@ -11,8 +12,6 @@ namespace PhotoWords.Bench;
 /// </summary>
 public sealed class ManyLevelsData : IDisposable
 {
-    private const string Covers = "covers";
-
     public ManyLevelsData(int levels)
     {
         Folder = Path.Combine(Path.GetTempPath(), "photowords-levels-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +19,7 @@ public sealed class ManyLevelsData : IDisposable
         string shipped = ShippedLevel.DataFolder;
         foreach (var entry in new DirectoryInfo(shipped).EnumerateFileSystemInfos())
         {
-            if (entry.Name == Covers)
+            if (entry.Name == LevelCovers.Folder)
             {
                 continue;
             }
@@ -34,7 +33,7 @@ public sealed class ManyLevelsData : IDisposable
                 File.CreateSymbolicLink(link, entry.FullName);
             }
         }
-        string from = Path.Combine(shipped, Covers), to = Path.Combine(Folder, Covers);
+        string from = Path.Combine(shipped, LevelCovers.Folder), to = Path.Combine(Folder, LevelCovers.Folder);
         Directory.CreateDirectory(to);
         int shippedCovers = 0;
         while (File.Exists(CoverIn(from, shippedCovers)))

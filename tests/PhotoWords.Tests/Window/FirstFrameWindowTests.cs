@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using PhotoWords.Platform;
 using PhotoWords.Platform.Sdl;
 
@@ -10,7 +9,7 @@ namespace PhotoWords.Tests.Window;
 /// does for a player who has chosen a language), whose components fill it in when they start.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class FirstFrameWindowTests(XDisplay display)
+public sealed class FirstFrameWindowTests(XDisplay display)
 {
     private static readonly RectF Swatch = new(170, 380, 200, 200);
     private static readonly Color NotYetPainted = Color.FromBytes(220, 30, 30);
@@ -95,26 +94,7 @@ public sealed partial class FirstFrameWindowTests(XDisplay display)
     {
         display.Require();
         var probe = new FirstAndSettledProbe();
-        var options = GameOptions.Parse(["--window-size", "540x960"], out string? error) ?? throw new InvalidOperationException(error);
-        string? inherited = Environment.GetEnvironmentVariable("DISPLAY");
-        // SDL reads the process's own environment, which .NET's copy does not reach.
-        Assert.Equal(0, NativeEnvironment.setenv("DISPLAY", display.Name!, 1));
-        int status;
-        try
-        {
-            status = SdlWindowHost.Run(new MovingOnScenes(), options, _ => new CrashNoticeText("PhotoWords", "failed"), null, probe);
-        }
-        finally
-        {
-            if (inherited is null)
-            {
-                NativeEnvironment.unsetenv("DISPLAY");
-            }
-            else
-            {
-                NativeEnvironment.setenv("DISPLAY", inherited, 1);
-            }
-        }
+        int status = InProcessWindow.Run(display, new MovingOnScenes(), ["--window-size", "540x960"], probe);
 
         Assert.Equal(0, status);
         Assert.NotNull(probe.First);
@@ -125,13 +105,4 @@ public sealed partial class FirstFrameWindowTests(XDisplay display)
     }
 
     private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
-
-    private static partial class NativeEnvironment
-    {
-        [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-        internal static partial int setenv(string name, string value, int overwrite);
-
-        [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-        internal static partial int unsetenv(string name);
-    }
 }

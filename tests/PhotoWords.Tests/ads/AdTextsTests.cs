@@ -1,13 +1,12 @@
 using PhotoWords.Ads;
 using PhotoWords.Platform;
 using PhotoWords.State;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Ads;
 
 public sealed class AdTextsTests
 {
-    public static TheoryData<int> Languages() => [0, 1, 2, 3, 4, 5, 6];
-
     private static Text TextAt(AdsSceneRig rig, string path) => rig.Host.Find("HouseAds/" + path).GetComponent<Text>()!;
 
     private static void AssertShows(AdsSceneRig rig, string path, string expected)
@@ -18,7 +17,7 @@ public sealed class AdTextsTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void Every_house_ad_speaks_the_players_language_and_its_texts_fit(int language)
     {
         using var rig = new AdsSceneRig();

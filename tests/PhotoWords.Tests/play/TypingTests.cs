@@ -283,13 +283,7 @@ public sealed class TypingTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void The_first_shipped_level_is_completed_by_typing_every_word(int language)
     {
         var words = ShippedWords.Of(0, language);

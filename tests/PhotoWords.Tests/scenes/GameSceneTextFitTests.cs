@@ -10,8 +10,6 @@ namespace PhotoWords.Tests.Scenes;
 
 public sealed class GameSceneTextFitTests
 {
-    public static TheoryData<int> Languages() => [0, 1, 2, 3, 4, 5, 6];
-
     private static Text TextAt(GameSceneRun run, string path) => run.Host.Find(path).GetComponent<Text>()!;
 
     private static IEnumerable<Text> AllTexts(GameObject obj)
@@ -36,7 +34,7 @@ public sealed class GameSceneTextFitTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void Every_label_of_the_game_scene_fits_its_widget_at_its_longest(int language)
     {
         using var run = new GameSceneRun(["CAT", "DOG"], language: language, closeRules: false);
@@ -65,7 +63,7 @@ public sealed class GameSceneTextFitTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void Every_text_of_the_open_hint_panel_fits_its_widget(int language)
     {
         using var run = new GameSceneRun(["CAT", "DOG"], level: 1, language: language);

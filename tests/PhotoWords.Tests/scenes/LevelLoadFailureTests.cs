@@ -11,12 +11,10 @@ public sealed class LevelLoadFailureTests
     private const string Retry = "Canvas/PleaseWaitPanel/Card/RetryButton";
     private static readonly string[] Words = ["CAT", "DOG", "TREE", "APPLE"];
 
-    public static TheoryData<int> Languages() => [0, 1, 2, 3, 4, 5, 6];
-
     private static string TextOf(HeadlessHost host, string path) => host.Find(path).GetComponent<Text>()!.text;
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void A_pack_that_cannot_be_delivered_is_told_in_the_players_language_with_a_retry_control(int language)
     {
         using var run = new GameSceneRun(null, language: language);

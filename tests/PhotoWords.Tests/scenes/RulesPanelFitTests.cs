@@ -6,13 +6,7 @@ namespace PhotoWords.Tests.Scenes;
 public sealed class RulesPanelFitTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void The_rules_card_sits_tight_around_its_text_in_every_language(int language)
     {
         using var run = new GameSceneRun(["CAT", "DOG", "TREE"], language: language, closeRules: false);

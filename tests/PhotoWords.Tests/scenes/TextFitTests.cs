@@ -1,6 +1,7 @@
 using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
 
@@ -9,8 +10,6 @@ public sealed class TextFitTests : IDisposable
     private readonly MenuRun _run = new();
 
     public void Dispose() => _run.Dispose();
-
-    public static TheoryData<int> Languages => [0, 1, 2, 3, 4, 5, 6];
 
     /// <summary>Every text widget of the scene on screen, shown or hidden (panels, the reset button), that holds a text.</summary>
     private List<Text> Texts()
@@ -49,7 +48,7 @@ public sealed class TextFitTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
     public void Every_menu_and_level_list_text_fits_in_every_language(int language)
     {
         // Everything completed: the reset button, its panel and the level list's notice all carry their texts.
