@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Platform;
+using PhotoWords.Save;
 
 namespace PhotoWords.Content;
 
@@ -60,10 +61,8 @@ public sealed class StartOperation
                     {
                         string text = StrictUtf8.GetString(StripBom(File.ReadAllBytes(path))).Trim();
                         byte[] scrambled = StrictUtf8.GetBytes(Preobras(text, secretKey));
-                        // Through a temporary file, so an interrupted run leaves each text either old or new.
-                        string temporary = path + ".tmp";
-                        File.WriteAllBytes(temporary, scrambled);
-                        File.Move(temporary, path, overwrite: true);
+                        // Replaced whole, so an interrupted run leaves each text either old or new.
+                        AtomicFile.Replace(path, scrambled, FileReplaceSteps.Default);
                     }
                 }
             }
