@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
@@ -78,6 +79,56 @@ public sealed class CrashReportTests
         Assert.Equal("third run", File.ReadAllText(folder.File(Log.FileName)).Trim());
         Assert.Equal("second run", File.ReadAllText(folder.File(Log.PreviousFileName)).Trim());
         Assert.Equal([Log.FileName, Log.PreviousFileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_thread_that_gets_a_finished_main_threads_number_still_counts_as_another_thread()
+    {
+        // The runtime hands a finished thread's number to a later thread; a crash on that
+        // thread must still wait for the notice instead of being taken for the main thread's own.
+        int finishedNumber = InstallOnAThreadThatEnds();
+        // A number comes free once the finished thread's object is collected.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var log = new LogCapture();
+        BackgroundCrashes.StartWatching();
+        // Lower free numbers go first, so the finished thread's number, if free, comes up among the next
+        // few threads made; the ones made on the way are held so that no number comes round twice.
+        var madeOnTheWay = new List<Thread>();
+        Thread worker;
+        do
+        {
+            worker = new Thread(() => BackgroundCrashes.OnUnhandled(new IOException("cover decoder failed")));
+            madeOnTheWay.Add(worker);
+        }
+        while (worker.ManagedThreadId != finishedNumber && madeOnTheWay.Count < 200);
+        try
+        {
+            worker.Start();
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (!BackgroundCrashes.HasPending && worker.IsAlive && DateTime.UtcNow < deadline)
+            {
+                Thread.Yield();
+            }
+            Assert.IsType<IOException>(BackgroundCrashes.TakePending());
+            Assert.Contains(log.Lines, l => l.StartsWith("crash: unhandled exception on a background thread", StringComparison.Ordinal));
+        }
+        finally
+        {
+            BackgroundCrashes.StopWatching();
+            BackgroundCrashes.NoticeDone();
+            worker.Join(TimeSpan.FromSeconds(30));
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int InstallOnAThreadThatEnds()
+    {
+        var installer = new Thread(BackgroundCrashes.Install);
+        installer.Start();
+        installer.Join();
+        return installer.ManagedThreadId;
     }
 
     public enum Watch

@@ -11,7 +11,8 @@ public static class BackgroundCrashes
     private static readonly ManualResetEventSlim NoticeShown = new(false);
     private static readonly object Gate = new();
     private static int _installed;
-    private static int _mainThread = -1;
+    // The thread itself, not its number: the runtime gives a finished thread's number to a later one.
+    private static Thread? _mainThread;
     private static Exception? _pending;
 
     // How long a failing thread holds the process open for the notice; the player may take a while to read it.
@@ -45,7 +46,7 @@ public static class BackgroundCrashes
     /// <summary>Hooks the runtime's last-chance events once per process; the calling thread counts as the main thread.</summary>
     public static void Install()
     {
-        _mainThread = Environment.CurrentManagedThreadId;
+        _mainThread = Thread.CurrentThread;
         if (Interlocked.Exchange(ref _installed, 1) == 1)
         {
             return;
@@ -58,7 +59,7 @@ public static class BackgroundCrashes
     internal static void OnUnhandled(object exceptionObject)
     {
         var exception = exceptionObject as Exception ?? new InvalidOperationException($"non-exception thrown: {exceptionObject}");
-        bool elsewhere = Environment.CurrentManagedThreadId != _mainThread;
+        bool elsewhere = Thread.CurrentThread != _mainThread;
         CrashReport.Write(exception, elsewhere ? CrashReport.OnOtherThread : CrashReport.OnMainThread);
         // The main thread waiting for itself would hang instead of ending.
         if (!elsewhere)
