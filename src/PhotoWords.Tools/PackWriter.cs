@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using PhotoWords.Content;
+using PhotoWords.Platform;
 
 namespace PhotoWords.Tools;
 
@@ -35,10 +36,5 @@ public static class PackWriter
     }
 
     /// <summary>Replaces <paramref name="path"/> through a temporary file, so a failed run never leaves half a pack.</summary>
-    public static void WriteFile(string path, byte[] archive)
-    {
-        string temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, archive);
-        File.Move(temporary, path, overwrite: true);
-    }
+    public static void WriteFile(string path, byte[] archive) => AtomicFile.Replace(path, archive, FileReplaceSteps.Default);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Win32.SafeHandles;
+using PhotoWords.Platform;
 using PhotoWords.Save;
 
 namespace PhotoWords.Bench.Play;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Platform;
-using PhotoWords.Save;
 
 namespace PhotoWords.Content;
 

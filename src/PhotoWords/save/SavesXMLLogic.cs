@@ -15,9 +15,6 @@ public static class SavesXMLLogic
     public const string FileName = "save.atgame";
     public const string MissingMessage = "Файл сохранений не найден";
 
-    // Temporary files younger than this may belong to a write of a second game on the same folder.
-    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
-
     private static PendingSave? _pending;
 
     // A frame's state not yet written: a frame writes the file once, at its end, whatever it changed.
@@ -208,7 +205,7 @@ public static class SavesXMLLogic
             return;
         }
         _cleanedFolder = folder;
-        int removed = AtomicFile.RemoveStaleTemporaries(file, Clock.GetUtcNow().UtcDateTime - StaleAfter);
+        int removed = AtomicFile.RemoveStaleTemporaries(file, Clock.GetUtcNow().UtcDateTime - AtomicFile.StaleAfter);
         if (removed > 0)
         {
             Log.Write($"save: removed {removed} stale temporary file(s)");

@@ -41,27 +41,15 @@ public sealed class GameSettings
 
     public static GameSettings Load(string path)
     {
-        // A pipe would hold the start up for ever, a device or a huge file would fill the memory.
-        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        var read = SmallFile.ReadText(path, MaxFileBytes);
+        if (read.Text is not string json)
         {
-            Log.Write($"settings: {FileName} is not a regular file but {kind}; using defaults");
-            return new GameSettings();
-        }
-        string json;
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            if (stream.Length > MaxFileBytes)
+            Log.Write(read.Refusal switch
             {
-                Log.Write($"settings: {FileName} has {stream.Length} bytes, more than any settings file ({MaxFileBytes} at most); using defaults");
-                return new GameSettings();
-            }
-            using var reader = new StreamReader(stream, detectEncodingFromByteOrderMarks: true);
-            json = reader.ReadToEnd();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"settings: cannot read {FileName} ({e.Message}); using defaults");
+                SmallFileRefusal.NotRegular => $"settings: {FileName} is not a regular file but {read.Reason}; using defaults",
+                SmallFileRefusal.TooLarge => $"settings: {FileName} has {read.Length} bytes, more than any settings file ({MaxFileBytes} at most); using defaults",
+                _ => $"settings: cannot read {FileName} ({read.Reason}); using defaults",
+            });
             return new GameSettings();
         }
         return Parse(json);

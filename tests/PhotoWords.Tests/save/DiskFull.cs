@@ -1,4 +1,5 @@
 using Microsoft.Win32.SafeHandles;
+using PhotoWords.Platform;
 using PhotoWords.Save;
 
 namespace PhotoWords.Tests.Save;

@@ -1,3 +1,4 @@
+using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

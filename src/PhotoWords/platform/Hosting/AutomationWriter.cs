@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace PhotoWords.Platform;
@@ -13,9 +14,13 @@ public sealed class AutomationWriter(string path)
 {
     private const double MinInterval = 0.1;
 
+    // The file is built in memory and reused, so a write allocates no buffer of its own.
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+
     private long _writtenVersion = -1;
     private double _lastWrite = double.NegativeInfinity;
     private bool _failing;
+    private bool _swept;
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
@@ -38,7 +43,6 @@ public sealed class AutomationWriter(string path)
     public void WriteNow(Engine engine)
     {
         _writtenVersion = engine.VisualVersion;
-        string temp = FilePath + ".tmp";
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -46,12 +50,18 @@ public sealed class AutomationWriter(string path)
             {
                 Directory.CreateDirectory(folder);
             }
-            using (var stream = File.Create(temp))
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false }))
+            _buffer.ResetWrittenCount();
+            using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = false }))
             {
                 Write(engine, json);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, _buffer.WrittenSpan, FileReplaceSteps.Unflushed);
+            if (!_swept)
+            {
+                // Each write has a temporary name of its own: what a killed run left goes at the first write.
+                _swept = true;
+                _ = AtomicFile.RemoveStaleTemporaries(FilePath, DateTime.UtcNow - AtomicFile.StaleAfter);
+            }
             _failing = false;
         }
         // A file nobody can write must not stop the game; it is logged once, not at every change.

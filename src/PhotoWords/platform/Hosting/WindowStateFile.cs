@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace PhotoWords.Platform;
@@ -20,32 +21,16 @@ public static class WindowStateFile
     /// <summary>The remembered window in <paramref name="folder"/>, or null (logged) when there is none to use.</summary>
     public static WindowState? Read(string folder)
     {
-        string path = PathIn(folder);
-        // A pipe would hold the start up for ever, a device would never end.
-        if (FileKind.Of(path, out string kind) is PathKind.Directory or PathKind.Special)
+        var read = SmallFile.ReadText(PathIn(folder), MaxBytes);
+        if (read.Text is not string json)
         {
-            Log.Write($"window: {FileName} is not a regular file but {kind}; ignored");
-            return null;
-        }
-        string json;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            Log.Write(read.Refusal switch
             {
-                Log.Write($"window: no {FileName} yet; the window opens at its first size");
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                Log.Write($"window: {FileName} is too large to be ours; ignored");
-                return null;
-            }
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"window: cannot read {FileName} ({e.Message}); ignored");
+                SmallFileRefusal.NotRegular => $"window: {FileName} is not a regular file but {read.Reason}; ignored",
+                SmallFileRefusal.Missing => $"window: no {FileName} yet; the window opens at its first size",
+                SmallFileRefusal.TooLarge => $"window: {FileName} is too large to be ours; ignored",
+                _ => $"window: cannot read {FileName} ({read.Reason}); ignored",
+            });
             return null;
         }
         var state = Parse(json, out string? error);
@@ -113,43 +98,37 @@ public static class WindowStateFile
     public static bool Write(string folder, WindowState state)
     {
         string path = PathIn(folder);
-        string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream))
-                {
-                    json.WriteStartObject();
-                    json.WriteNumber("width", state.Width);
-                    json.WriteNumber("height", state.Height);
-                    if (state.X is int x && state.Y is int y)
-                    {
-                        json.WriteNumber("x", x);
-                        json.WriteNumber("y", y);
-                    }
-                    json.WriteBoolean("fullscreen", state.Fullscreen);
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
+            AtomicFile.Replace(path, Encode(state).WrittenSpan, FileReplaceSteps.Default);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"window: cannot write {FileName} ({e.Message})");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The leftover is overwritten by the next write.
-            }
             return false;
         }
+        // Each write has a temporary name of its own, so what a killed run left is cleared here.
+        _ = AtomicFile.RemoveStaleTemporaries(path, DateTime.UtcNow - AtomicFile.StaleAfter);
+        return true;
+    }
+
+    private static ArrayBufferWriter<byte> Encode(WindowState state)
+    {
+        var bytes = new ArrayBufferWriter<byte>(128);
+        using var json = new Utf8JsonWriter(bytes);
+        json.WriteStartObject();
+        json.WriteNumber("width", state.Width);
+        json.WriteNumber("height", state.Height);
+        if (state.X is int x && state.Y is int y)
+        {
+            json.WriteNumber("x", x);
+            json.WriteNumber("y", y);
+        }
+        json.WriteBoolean("fullscreen", state.Fullscreen);
+        json.WriteEndObject();
+        json.Flush();
+        return bytes;
     }
 
     private static bool Side(JsonElement root, string name, out int value, out string? error)

@@ -54,16 +54,10 @@ public sealed class PackCache(string folder)
     public void Store(CatalogEntry entry, byte[] bytes)
     {
         string path = Path.Combine(Folder, entry.FileName);
-        string temporary = path + ".tmp-" + Guid.NewGuid().ToString("N");
         try
         {
             EnsureFolder();
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Replace(path, bytes, FileReplaceSteps.Default);
             // Read back what the disk holds: a pack is only kept when it is the one the catalogue names.
             if (ReadVerified(entry) is null)
             {
@@ -82,7 +76,6 @@ public sealed class PackCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"pack {entry.Name}: cannot be kept in the cache ({e.Message})");
-            TryDelete(temporary);
         }
     }
 
@@ -109,18 +102,15 @@ public sealed class PackCache(string folder)
     public void StoreCatalog(byte[] json, DateTimeOffset fetched)
     {
         string path = Path.Combine(Folder, PackCatalog.FileName);
-        string temporary = path + ".tmp-" + Guid.NewGuid().ToString("N");
         try
         {
             EnsureFolder();
-            File.WriteAllBytes(temporary, json);
-            File.SetLastWriteTimeUtc(temporary, fetched.UtcDateTime);
-            File.Move(temporary, path, overwrite: true);
+            // The file's time is when the catalogue was fetched: that is how old the next run finds it.
+            AtomicFile.Replace(path, json, FileReplaceSteps.Default, temporary => File.SetLastWriteTimeUtc(temporary, fetched.UtcDateTime));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"pack catalogue: cannot be kept in the cache ({e.Message})");
-            TryDelete(temporary);
         }
     }
 

@@ -1,14 +1,21 @@
 using Microsoft.Win32.SafeHandles;
 
-namespace PhotoWords.Save;
+namespace PhotoWords.Platform;
 
 /// <summary>
 /// The steps of replacing a file through a temporary one beside it. Tests derive from it to make a
 /// step fail half-way, the way a full disk or a killed process would.
 /// </summary>
-internal class FileReplaceSteps
+public class FileReplaceSteps
 {
     public static readonly FileReplaceSteps Default = new();
+
+    /// <summary>
+    /// For a file that only matters while the game runs and is rewritten many times a second: the
+    /// rename alone keeps it whole for its readers, and waiting for the disk at every write would cost
+    /// frames for nothing.
+    /// </summary>
+    public static readonly FileReplaceSteps Unflushed = new UnflushedSteps();
 
     public virtual void WriteContent(SafeFileHandle temporary, ReadOnlySpan<byte> content) =>
         RandomAccess.Write(temporary, content, 0);
@@ -17,4 +24,11 @@ internal class FileReplaceSteps
 
     /// <summary>Renaming over the target is atomic: readers see the old file or the new one, never a mix.</summary>
     public virtual void Rename(string temporary, string target) => File.Move(temporary, target, overwrite: true);
+
+    private sealed class UnflushedSteps : FileReplaceSteps
+    {
+        public override void FlushToDisk(SafeFileHandle temporary)
+        {
+        }
+    }
 }

@@ -1,15 +1,23 @@
-using PhotoWords.Platform;
+using Microsoft.Win32.SafeHandles;
 
-namespace PhotoWords.Save;
+namespace PhotoWords.Platform;
 
 /// <summary>Replaces a whole file so that a failed or interrupted write leaves the previous file whole.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
     private const int TemporaryDigits = 8;
 
-    /// <summary>Writes <paramref name="content"/> to a temporary file in the same folder, flushes it to disk and renames it over <paramref name="path"/>. Throws on failure.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> content, FileReplaceSteps steps)
+    /// <summary>How old a temporary file is before it is taken for a killed write's leftover rather than another process's write in progress.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Writes <paramref name="content"/> to a temporary file in the same folder, flushes it to disk and
+    /// renames it over <paramref name="path"/>. <paramref name="beforeRename"/>, when given, runs on the
+    /// written temporary file before the flush (to set its time, say), so the file that appears under
+    /// <paramref name="path"/> already carries it. Throws on failure, leaving no temporary file.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> content, FileReplaceSteps steps, Action<SafeFileHandle>? beforeRename = null)
     {
         // A name of its own per write: two writers never share, truncate or rename each other's temporary file.
         string temporary = $"{path}.{Random.Shared.Next():x8}{TemporarySuffix}";
@@ -20,6 +28,7 @@ internal static class AtomicFile
             {
                 created = true;
                 steps.WriteContent(handle, content);
+                beforeRename?.Invoke(handle);
                 steps.FlushToDisk(handle);
             }
             steps.Rename(temporary, path);

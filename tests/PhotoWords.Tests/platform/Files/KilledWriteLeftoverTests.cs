@@ -1,0 +1,37 @@
+using PhotoWords.Platform;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Platform.Files;
+
+/// <summary>Each write has a temporary name of its own, so the small files of the platform clear what killed writes left.</summary>
+public sealed class KilledWriteLeftoverTests : IDisposable
+{
+    private readonly TempSaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(WindowStateFile.FileName)]
+    [InlineData("screen.json")]
+    public void A_write_removes_a_killed_write_s_temporary_and_keeps_one_still_being_written(string name)
+    {
+        string path = _folder.File(name);
+        string killed = path + ".0a1b2c3d.tmp";
+        string beingWritten = path + ".cafef00d.tmp";
+        File.WriteAllText(killed, "{");
+        File.SetLastWriteTimeUtc(killed, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(beingWritten, "{");
+
+        if (name == WindowStateFile.FileName)
+        {
+            Assert.True(WindowStateFile.Write(_folder.Path, new WindowState(700, 900, null, null, false)));
+        }
+        else
+        {
+            using var host = new HeadlessHost(new TestScenes(_ => new GameObject("Canvas")), automationFile: path);
+            host.Step();
+        }
+
+        Assert.Equal([path, beingWritten], Directory.GetFiles(_folder.Path, name + "*").Order(StringComparer.Ordinal));
+    }
+}
