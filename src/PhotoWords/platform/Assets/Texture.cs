@@ -41,6 +41,13 @@ public sealed class Texture
     /// <summary>Whatever the drawing host keeps for this texture (an uploaded copy).</summary>
     internal object? HostHandle { get; set; }
 
+    /// <summary>
+    /// Drawn out of the renderer's glyph atlas, beside the text and shapes around it, so that a list
+    /// of cards goes to the screen in one run of one texture. For small pictures that do not change
+    /// (level covers, menu icons); the renderer draws it on its own when the atlas has no room.
+    /// </summary>
+    public bool SharesAtlas { get; set; }
+
     /// <summary>A copy at half the size, made by <see cref="MakeSmallerCopies"/>; null when there is none.</summary>
     public Texture? Half { get; private set; }
 

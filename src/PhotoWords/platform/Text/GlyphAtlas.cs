@@ -7,11 +7,12 @@ public readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, in
 /// Glyphs rasterised at the pixel size they appear on screen, packed on shelves into one RGBA texture
 /// (white, coverage in alpha, so a vertex colour tints it). Each (face, glyph, pixel size) is drawn once.
 /// It also holds a small white block, from which plain shapes are drawn so that they share the
-/// texture with text, and pictures of rounded rectangles at rest (<see cref="ShapeKey"/>).
+/// texture with text, pictures of rounded rectangles at rest (<see cref="ShapeKey"/>), and small
+/// pictures that ask for it (<see cref="Texture.SharesAtlas"/>).
 /// The texture grows when it is full; at its largest it is emptied and refilled, which bumps
 /// <see cref="Generation"/> so a caller holding entries knows to fetch them again.
 /// </summary>
-public sealed class GlyphAtlas
+public sealed partial class GlyphAtlas
 {
     private const int Padding = 1;
     private const int WhiteSize = 4;
@@ -166,6 +167,7 @@ public sealed class GlyphAtlas
         _entries.Clear();
         _shapes.Clear();
         _shelves.Clear();
+        ForgetPictures();
         _nextShelfY = Padding;
         Array.Clear(Texture.Pixels);
         Texture.MarkChanged();
