@@ -21,54 +21,59 @@ public static class AreaDownscale
         }
         var columns = Spans.Of(source.Width, width);
         var rows = Spans.Of(source.Height, height);
-        // Across first, into alpha-weighted sums of one source row each, then down.
+        // Across first, into alpha-weighted sums of one source row each, then down. Colours stay
+        // premultiplied by alpha until the end, so a see-through pixel's colour does not bleed.
         var across = new float[source.Height * width * 4];
-        var pixels = source.Pixels;
+        ReadOnlySpan<byte> pixels = source.Pixels;
         for (int y = 0; y < source.Height; y++)
         {
-            int row = y * source.Width * 4, to = y * width * 4;
-            for (int x = 0; x < width; x++, to += 4)
-            {
-                float r = 0f, g = 0f, b = 0f, a = 0f;
-                var span = columns[x];
-                for (int k = 0; k < span.Weights.Length; k++)
-                {
-                    int p = row + (span.First + k) * 4;
-                    float wa = span.Weights[k] * pixels[p + 3];
-                    r += pixels[p] * wa;
-                    g += pixels[p + 1] * wa;
-                    b += pixels[p + 2] * wa;
-                    a += wa;
-                }
-                across[to] = r;
-                across[to + 1] = g;
-                across[to + 2] = b;
-                across[to + 3] = a;
-            }
-        }
-        var result = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        {
-            var span = rows[y];
+            var row = pixels.Slice(y * source.Width * 4, source.Width * 4);
+            var to = across.AsSpan(y * width * 4, width * 4);
             for (int x = 0; x < width; x++)
             {
                 float r = 0f, g = 0f, b = 0f, a = 0f;
-                for (int k = 0; k < span.Weights.Length; k++)
+                var span = columns[x];
+                var taps = row.Slice(span.First * 4, span.Weights.Length * 4);
+                var weights = span.Weights;
+                for (int k = 0, p = 0; k < weights.Length; k++, p += 4)
                 {
-                    int p = ((span.First + k) * width + x) * 4;
-                    float w = span.Weights[k];
-                    r += across[p] * w;
-                    g += across[p + 1] * w;
-                    b += across[p + 2] * w;
-                    a += across[p + 3] * w;
+                    float wa = weights[k] * taps[p + 3];
+                    r += taps[p] * wa;
+                    g += taps[p + 1] * wa;
+                    b += taps[p + 2] * wa;
+                    a += wa;
                 }
-                int o = (y * width + x) * 4;
-                result[o + 3] = ToByte(a);
+                to[x * 4] = r;
+                to[x * 4 + 1] = g;
+                to[x * 4 + 2] = b;
+                to[x * 4 + 3] = a;
+            }
+        }
+        var result = new byte[width * height * 4];
+        var sums = new float[width * 4];
+        for (int y = 0; y < height; y++)
+        {
+            var span = rows[y];
+            Array.Clear(sums);
+            for (int k = 0; k < span.Weights.Length; k++)
+            {
+                float w = span.Weights[k];
+                var line = across.AsSpan((span.First + k) * width * 4, width * 4);
+                for (int i = 0; i < line.Length; i++)
+                {
+                    sums[i] += line[i] * w;
+                }
+            }
+            var output = result.AsSpan(y * width * 4, width * 4);
+            for (int i = 0; i < output.Length; i += 4)
+            {
+                float a = sums[i + 3];
+                output[i + 3] = ToByte(a);
                 if (a > 0f)
                 {
-                    result[o] = ToByte(r / a);
-                    result[o + 1] = ToByte(g / a);
-                    result[o + 2] = ToByte(b / a);
+                    output[i] = ToByte(sums[i] / a);
+                    output[i + 1] = ToByte(sums[i + 1] / a);
+                    output[i + 2] = ToByte(sums[i + 2] / a);
                 }
             }
         }
