@@ -7,8 +7,9 @@ namespace PhotoWords.Platform.Sdl;
 
 /// <summary>
 /// Draws the scene through SDL's 2D renderer: pictures as triangle meshes; text, plain shapes (from
-/// the atlas's white block, except on the software renderer) and rounded rectangles at rest (from
-/// their pictures) out of the glyph atlas, so that they share one texture; everything mapped from logical pixels to window pixels
+/// the atlas's white block, except on the software renderer), rounded rectangles at rest (from
+/// their pictures) and small pictures that ask for it (level covers, icons) out of the glyph atlas,
+/// so that they share one texture; everything mapped from logical pixels to window pixels
 /// through the letterbox and clipped to the game's area. Text is rasterised at the size it really
 /// covers on screen. Textures hold premultiplied pixels, so every colour that tints them is
 /// premultiplied too.

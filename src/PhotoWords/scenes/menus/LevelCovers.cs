@@ -83,6 +83,7 @@ public static class LevelCovers
     /// dragging the window's edge keeps it again at a few sizes rather than at every step.
     /// </summary>
     public static int KeptSide(float viewScale) =>
+        // A scale a rounding error above a quarter step (a window of 1080 x 1920 pixels) stays on that step.
         (int)MathF.Ceiling(LevelCard.PictureSide * MathF.Ceiling(MathF.Max(viewScale, 0.25f) * 4f - 0.001f) / 4f);
 
     /// <summary>

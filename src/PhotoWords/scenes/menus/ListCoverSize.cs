@@ -14,10 +14,8 @@ public sealed class ListCoverSize : Component
     /// <summary>The number of levels listed.</summary>
     public int levels;
 
+    // The side the covers were last asked for at, in window pixels.
     private int _side;
-
-    /// <summary>The side the covers were last asked for at, in window pixels.</summary>
-    public int Side => _side;
 
     /// <summary>Asks for the covers at the current window's size; the ones kept already, to show at once.</summary>
     public Texture?[] RequestNow()
