@@ -147,6 +147,24 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// Set for a texture drawn only from pixels once marked changed (the glyph atlas: its free room
+    /// is never sampled), so a host makes its copy from those parts alone and leaves the rest as it
+    /// comes; a grown atlas then uploads what it holds, not its whole new size.
+    /// </summary>
+    public bool DrawnOnlyWhereMarked { get; init; }
+
+    /// <summary>
+    /// Replaces the pixels with ones of another size that keep the old ones in <paramref name="kept"/>
+    /// (a growing atlas); hosts upload that part anew, and for <see cref="DrawnOnlyWhereMarked"/> only that.
+    /// </summary>
+    public void Resize(int width, int height, byte[] rgba, PixelRegion kept)
+    {
+        Resize(width, height, rgba);
+        _allChanged = false;
+        MarkChanged(kept.X, kept.Y, kept.Width, kept.Height);
+    }
+
     /// <summary>Replaces the pixels with ones of another size (a growing atlas); hosts upload it anew.</summary>
     public void Resize(int width, int height, byte[] rgba)
     {

@@ -30,7 +30,7 @@ public sealed partial class GlyphAtlas
             throw new ArgumentOutOfRangeException(nameof(initialSize));
         }
         _maxSize = maxSize;
-        Texture = new Texture("glyph atlas", initialSize, initialSize, new byte[initialSize * initialSize * 4]);
+        Texture = new Texture("glyph atlas", initialSize, initialSize, new byte[initialSize * initialSize * 4]) { DrawnOnlyWhereMarked = true };
         White = PlaceWhite();
     }
 
@@ -146,7 +146,8 @@ public sealed partial class GlyphAtlas
                 pixels[to + 3] = bitmap.Coverage[from + col];
             }
         }
-        Texture.MarkChanged(x, y, bitmap.Width, bitmap.Height);
+        // With the padding around it, which linear filtering at its edges reads.
+        Texture.MarkChanged(x - Padding, y - Padding, bitmap.Width + 2 * Padding, bitmap.Height + 2 * Padding);
     }
 
     // Doubles the texture, keeping what is packed where it is: entries stay valid.
@@ -159,7 +160,8 @@ public sealed partial class GlyphAtlas
         {
             Buffer.BlockCopy(Texture.Pixels, row * oldSize * 4, pixels, row * size * 4, oldSize * 4);
         }
-        Texture.Resize(size, size, pixels);
+        // Only the shelves in use hold anything: that part goes up again, the new room as it is placed.
+        Texture.Resize(size, size, pixels, new PixelRegion(0, 0, oldSize, Math.Min(oldSize, _nextShelfY + Padding)));
     }
 
     private void Empty()
