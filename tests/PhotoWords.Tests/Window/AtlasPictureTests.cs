@@ -129,4 +129,34 @@ public sealed class AtlasPictureTests
         var pixels = canvas.ReadPixels();
         Assert.Equal(199, pixels[(10 * Width + 210) * 4 + 2]);
     }
+
+    [Fact]
+    public void When_pictures_make_the_atlas_grow_only_what_it_holds_goes_up_again()
+    {
+        using var canvas = new SoftwareCanvas(Width, Height);
+        var renderer = canvas.Renderer;
+        var pictures = new List<Texture>();
+        long before = 0, grownBy = 0;
+        int size = renderer.Atlas.Texture.Width;
+        while (renderer.Atlas.Texture.Width == size)
+        {
+            var picture = Striped("cover " + pictures.Count, 100, shared: true, (byte)pictures.Count);
+            pictures.Add(picture);
+            before = renderer.UploadedBytes;
+            renderer.DrawTexture(picture, new RectF(0, 0, 100, 100), 0f, Color.White);
+            grownBy = renderer.UploadedBytes - before;
+        }
+
+        int grown = renderer.Atlas.Texture.Width;
+        Assert.Equal(size * 2, grown);
+        // The old shelves and the new picture, far less than the whole grown atlas.
+        Assert.InRange(grownBy, 1, (long)size * size * 4 + 110 * 110 * 4);
+        Assert.True(grownBy < (long)grown * grown * 4 / 2, $"{grownBy} bytes went up");
+        // And every picture placed before still draws as itself.
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            renderer.DrawTexture(pictures[i], new RectF(200, 0, 100, 100), 0f, Color.White);
+            Assert.Equal((byte)i, canvas.ReadPixels()[(50 * Width + 250) * 4 + 2]);
+        }
+    }
 }
