@@ -123,11 +123,23 @@ public sealed class AtlasPictureTests
             Assert.Equal(1, renderer.Counts.Draws);
         }
 
-        Assert.InRange(renderer.Atlas.Texture.Width, 1, GlyphAtlas.PictureGrowLimit);
+        int side = renderer.Atlas.Texture.Width;
+        Assert.InRange(side, 1, GlyphAtlas.PictureGrowLimit);
         Assert.InRange(renderer.Atlas.PictureCount, 2, 199);
         // The last two drawn are the ones on screen.
         var pixels = canvas.ReadPixels();
         Assert.Equal(199, pixels[(10 * Width + 210) * 4 + 2]);
+
+        // The pictures left the glyphs their room: a screen of text does not grow the atlas.
+        for (float size = 20f; size <= 44f; size += 4f)
+        {
+            foreach (char letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789")
+            {
+                var text = new Text { text = letter.ToString(), FontSize = size };
+                renderer.DrawText(text, new RectF(0, 200, 100, 100), 1f, Color.Black);
+            }
+        }
+        Assert.Equal(side, renderer.Atlas.Texture.Width);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace PhotoWords.Platform;
 
 /// <summary>
@@ -23,7 +25,9 @@ public static class AreaDownscale
         var rows = Spans.Of(source.Height, height);
         // Across first, into alpha-weighted sums of one source row each, then down. Colours stay
         // premultiplied by alpha until the end, so a see-through pixel's colour does not bleed.
-        var across = new float[source.Height * width * 4];
+        // Borrowed: a cover's sums are half a megabyte, and a fresh large array each time would keep
+        // the collector doing full collections while a list's covers are shrunk.
+        var across = ArrayPool<float>.Shared.Rent(source.Height * width * 4);
         ReadOnlySpan<byte> pixels = source.Pixels;
         for (int y = 0; y < source.Height; y++)
         {
@@ -77,6 +81,7 @@ public static class AreaDownscale
                 }
             }
         }
+        ArrayPool<float>.Shared.Return(across);
         return new Texture(name, width, height, result);
     }
 
