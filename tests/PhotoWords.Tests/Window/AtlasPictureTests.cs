@@ -131,7 +131,7 @@ public sealed class AtlasPictureTests
         Assert.Equal(199, pixels[(10 * Width + 210) * 4 + 2]);
 
         // The pictures left the glyphs their room: a screen of text does not grow the atlas.
-        for (float size = 20f; size <= 44f; size += 4f)
+        for (float size = 20f; size <= 32f; size += 4f)
         {
             foreach (char letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789")
             {

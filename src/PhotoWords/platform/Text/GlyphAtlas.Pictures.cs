@@ -7,7 +7,8 @@ namespace PhotoWords.Platform;
 /// in the same run as the card's shape and text. Each picture sits in a slot with its edge pixels
 /// repeated once around it, so linear filtering at its edges reads its own colours, as it would
 /// from a texture of its own. Pictures grow the atlas only up to <see cref="PictureGrowLimit"/> and
-/// take at most half of it, so glyphs and shapes keep room and never grow it further for their sake;
+/// open no shelf in the last quarter of it, so glyphs and shapes keep room and never have to grow
+/// it further for their sake;
 /// past that, a slot whose picture has not been drawn for two frames takes the new one, and with
 /// none free the renderer draws the picture on its own.
 /// </summary>
@@ -21,7 +22,6 @@ public sealed partial class GlyphAtlas
 
     private readonly List<PictureSlot> _slots = [];
     private readonly ConditionalWeakTable<Texture, PictureSlot> _slotOf = [];
-    private long _pictureArea;
 
     /// <summary>Pictures held now.</summary>
     public int PictureCount => _slots.Count(s => s.Owner is not null && s.Owner.TryGetTarget(out _));
@@ -62,13 +62,9 @@ public sealed partial class GlyphAtlas
 
     private PictureSlot? NewSlot(int width, int height)
     {
-        long room = Math.Max(Texture.Width, Math.Min(PictureGrowLimit, _maxSize));
-        if (_pictureArea + (long)width * height > room * room / 2)
-        {
-            return null;
-        }
+        int room = Math.Max(Texture.Height, Math.Min(PictureGrowLimit, _maxSize));
         int x, y;
-        while (!TryReserve(width, height, out x, out y))
+        while (!TryReserve(width, height, out x, out y, shelfBottom: room - room / 4))
         {
             if (Texture.Width >= Math.Min(PictureGrowLimit, _maxSize))
             {
@@ -78,7 +74,6 @@ public sealed partial class GlyphAtlas
         }
         var slot = new PictureSlot(x, y, width, height);
         _slots.Add(slot);
-        _pictureArea += (long)width * height;
         return slot;
     }
 
@@ -123,7 +118,6 @@ public sealed partial class GlyphAtlas
     {
         _slots.Clear();
         _slotOf.Clear();
-        _pictureArea = 0;
     }
 
     private sealed class PictureSlot(int x, int y, int width, int height)

@@ -100,7 +100,8 @@ public sealed partial class GlyphAtlas
         return new AtlasGlyph(x, y, bitmap.Width, bitmap.Height, bitmap.OffsetX, bitmap.OffsetY);
     }
 
-    private bool TryReserve(int width, int height, out int x, out int y)
+    // shelfBottom: how far down a new shelf may reach (pictures leave the last part to glyphs and shapes).
+    private bool TryReserve(int width, int height, out int x, out int y, int shelfBottom = int.MaxValue)
     {
         int size = Texture.Width;
         // The lowest shelf that takes the glyph without wasting much of its height.
@@ -113,7 +114,7 @@ public sealed partial class GlyphAtlas
                 best = shelf;
             }
         }
-        if (best is null && _nextShelfY + height + Padding <= Texture.Height && width + 2 * Padding <= size)
+        if (best is null && _nextShelfY + height + Padding <= Math.Min(Texture.Height, shelfBottom) && width + 2 * Padding <= size)
         {
             best = new Shelf(_nextShelfY, height);
             _shelves.Add(best);
