@@ -92,7 +92,12 @@ internal sealed class LevelListMeasurement
         Row(text, "scrolling: frame cost vsync off, median (ms)", r => Ms(RunFigures.Percentile(r.GameNoVSync.Scroll.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
         Row(text, "scrolling: frame cost vsync off, p99 (ms)", r => Ms(RunFigures.Percentile(r.GameNoVSync.Scroll.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
         Row(text, "scrolling: CPU with vsync (% of a core)", r => 100 * r.Game.Scroll.CpuPerSecond, r => 100 * r.FloorVSync.CpuPerSecond);
+        // No floor: the floor window holds no list.
+        Row(text, "managed heap kept at the end of the scroll over the menu's, full collections, vsync off (MB)", r => Mb(r.GameNoVSync.HeapKept), _ => double.NaN);
+        Row(text, "working set at the end of the scroll over the menu's, vsync off (MB)", r => Mb(r.GameNoVSync.WorkingSetGrowth), _ => double.NaN);
     }
+
+    private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 
     private void Row(StringBuilder text, string figure, Func<Round, double> game, Func<Round, double> floor)
     {

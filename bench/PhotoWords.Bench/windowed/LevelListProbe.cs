@@ -57,6 +57,18 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
     /// <summary>The longest frame from the click on, start to end of its present (drawn frames only).</summary>
     public double LongestFrame => All.Costs.Count == 0 ? double.NaN : All.Costs.Max();
 
+    /// <summary>
+    /// Bytes of managed memory the list holds at the end of the scroll more than the menu did before
+    /// the click, each after a full collection: the covers kept, most of it.
+    /// </summary>
+    public long HeapKept { get; private set; }
+
+    /// <summary>The process's working set at the end of the scroll less that in the menu before the click: the renderer's textures too.</summary>
+    public long WorkingSetGrowth { get; private set; }
+
+    private long _heapInMenu;
+    private long _workingSetInMenu;
+
     /// <summary>The longest time between two frames presented back to back, from the click on.</summary>
     public double LongestInterval => All.Intervals.Count == 0 ? double.NaN : All.Intervals.Max();
 
@@ -70,6 +82,12 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
         switch (_phase)
         {
             case Phase.Menu:
+                if (engine.ActiveScene == SceneCatalog.Menu && _settled == SettleFrames / 2)
+                {
+                    // Well before the click, so the collection's pause falls on no frame measured.
+                    _heapInMenu = GC.GetTotalMemory(forceFullCollection: true);
+                    _workingSetInMenu = Environment.WorkingSet;
+                }
                 if (engine.ActiveScene == SceneCatalog.Menu && engine.FindByPath("Canvas/Play") is { } play && ++_settled >= SettleFrames)
                 {
                     Click(engine, play.ScreenRect.Center);
@@ -92,6 +110,8 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
                 {
                     Scroll.End();
                     All.End();
+                    HeapKept = GC.GetTotalMemory(forceFullCollection: true) - _heapInMenu;
+                    WorkingSetGrowth = Environment.WorkingSet - _workingSetInMenu;
                     _phase = Phase.Done;
                     return false;
                 }

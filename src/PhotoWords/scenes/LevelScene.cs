@@ -48,8 +48,11 @@ public static class LevelScene
         build.InportmantInfoPanel = info;
         build.IInfoPtext = infoText;
         build.colLevel = levels;
-        // The pictures decoded before now at once, the others as they are decoded.
-        build.levelSprites = LevelCovers.Request(levels, build.ShowCover);
+        // The pictures kept before now at once, the others as they are decoded.
+        var covers = controller.AddComponent<ListCoverSize>();
+        covers.build = build;
+        covers.levels = levels;
+        build.levelSprites = covers.RequestNow();
         infoOk.onClick.AddListener(build.CloseInfoPanel);
 
         var look = controller.AddComponent<LevelListLook>();

@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
+using PhotoWords.Tests.Window;
 
 namespace PhotoWords.Tests.Scenes;
 
@@ -138,5 +140,100 @@ public sealed class LevelListCoverTests : IDisposable
         Assert.Null(Cover(2).sprite);
         Assert.All(new[] { 0, 1, 3, 4 }, level => Assert.NotNull(Cover(level).sprite));
         Assert.Contains(log.Lines, line => line.StartsWith("covers: level_2.jpg unusable (", StringComparison.Ordinal));
+    }
+
+    // The shipped covers are 320 pixels square; a card's picture box is 100 logical pixels.
+    [Theory]
+    [InlineData(1f, 100)]
+    [InlineData(1.1f, 125)]
+    [InlineData(2f, 200)]
+    [InlineData(4f, 320)]
+    public void Each_cover_is_kept_at_the_size_its_card_shows_it_at_the_window_scale(float scale, int side)
+    {
+        OpenList();
+        _run.Host.Engine.View = new Transform2D(Vector2.Zero, scale);
+        _run.Host.Engine.LoadScene(SceneCatalog.LevelSelection);
+        _run.Host.Step(2);
+        _decoder.RunAll();
+        _run.Host.Step();
+
+        for (int level = 0; level < Levels; level++)
+        {
+            var cover = Cover(level).sprite!;
+            Assert.Equal((side, side), (cover.Width, cover.Height));
+            Assert.True(cover.SharesAtlas);
+            Assert.Null(cover.Half);
+        }
+    }
+
+    [Fact]
+    public void When_the_window_grows_the_covers_are_kept_again_larger_and_a_damaged_one_stays_bare()
+    {
+        File.WriteAllBytes(LevelCovers.CoverPath(2), "not a picture"u8.ToArray());
+        OpenList();
+        _decoder.RunAll();
+        _run.Host.Step();
+        Assert.Equal(100, Cover(0).sprite!.Width);
+        int decodes = LevelCovers.Decodes;
+
+        _run.Host.Engine.View = new Transform2D(Vector2.Zero, 2f);
+        _run.Host.Step();
+        // Until the larger ones come, the cards keep the covers they had.
+        Assert.Equal(100, Cover(0).sprite!.Width);
+        _decoder.RunAll();
+        _run.Host.Step();
+
+        Assert.All(new[] { 0, 1, 3, 4 }, level => Assert.Equal(200, Cover(level).sprite!.Width));
+        Assert.Null(Cover(2).sprite);
+        // The damaged one is not read again, the first is shrunk from the menu's whole picture, the others decoded once each.
+        Assert.Equal(decodes + Levels - 2, LevelCovers.Decodes);
+
+        // Smaller again: what is kept serves, nothing is decoded.
+        _run.Host.Engine.View = new Transform2D(Vector2.Zero, 1.5f);
+        _run.Host.Step();
+        Assert.Equal(0, _decoder.Waiting);
+    }
+
+    [Fact]
+    public void The_covers_in_view_are_drawn_out_of_the_atlas_with_no_texture_or_draw_of_their_own_and_a_damaged_one_leaves_its_card_bare()
+    {
+        File.WriteAllBytes(LevelCovers.CoverPath(2), "not a picture"u8.ToArray());
+        OpenList();
+        _decoder.RunAll();
+        _run.Host.Step();
+        using var covered = DrawList();
+
+        var build = _run.Find("Canvas/LevelController").GetComponent<LevelBuild>()!;
+        for (int level = 0; level < Levels; level++)
+        {
+            build.ShowCover(level, null);
+        }
+        _run.Host.Step();
+        using var bare = DrawList();
+
+        Assert.Equal(bare.Renderer.TextureCount, covered.Renderer.TextureCount);
+        Assert.Equal(bare.Renderer.Counts.Draws, covered.Renderer.Counts.Draws);
+        Assert.Equal(Levels - 1, covered.Renderer.Atlas.PictureCount - bare.Renderer.Atlas.PictureCount);
+        // The damaged cover's card is drawn as a card with no cover at all.
+        var box = Cover(2).gameObject.ScreenRect;
+        var withCovers = covered.ReadPixels();
+        var without = bare.ReadPixels();
+        for (int y = (int)box.Y; y < (int)box.Bottom; y++)
+        {
+            int row = (y * covered.Width + (int)box.X) * 4, length = (int)box.Width * 4;
+            Assert.Equal(without.AsSpan(row, length).ToArray(), withCovers.AsSpan(row, length).ToArray());
+        }
+    }
+
+    // Three frames, so the cards' shapes are drawn at rest from the atlas as in the window.
+    private SoftwareCanvas DrawList()
+    {
+        var canvas = new SoftwareCanvas(540, 960);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            canvas.Renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+            DrawWalker.Draw(_run.Host.Engine, canvas.Renderer);
+        }
+        return canvas;
     }
 }

@@ -41,6 +41,13 @@ public sealed class Texture
     /// <summary>Whatever the drawing host keeps for this texture (an uploaded copy).</summary>
     internal object? HostHandle { get; set; }
 
+    /// <summary>
+    /// Drawn out of the renderer's glyph atlas, beside the text and shapes around it, so that a list
+    /// of cards goes to the screen in one run of one texture. For small pictures that do not change
+    /// (level covers, menu icons); the renderer draws it on its own when the atlas has no room.
+    /// </summary>
+    public bool SharesAtlas { get; set; }
+
     /// <summary>A copy at half the size, made by <see cref="MakeSmallerCopies"/>; null when there is none.</summary>
     public Texture? Half { get; private set; }
 
@@ -138,6 +145,24 @@ public sealed class Texture
         {
             _changed[^1] = _changed[^1].Union(region);
         }
+    }
+
+    /// <summary>
+    /// Set for a texture drawn only from pixels once marked changed (the glyph atlas: its free room
+    /// is never sampled), so a host makes its copy from those parts alone and leaves the rest as it
+    /// comes; a grown atlas then uploads what it holds, not its whole new size.
+    /// </summary>
+    public bool DrawnOnlyWhereMarked { get; init; }
+
+    /// <summary>
+    /// Replaces the pixels with ones of another size that keep the old ones in <paramref name="kept"/>
+    /// (a growing atlas); hosts upload that part anew, and for <see cref="DrawnOnlyWhereMarked"/> only that.
+    /// </summary>
+    public void Resize(int width, int height, byte[] rgba, PixelRegion kept)
+    {
+        Resize(width, height, rgba);
+        _allChanged = false;
+        MarkChanged(kept.X, kept.Y, kept.Width, kept.Height);
     }
 
     /// <summary>Replaces the pixels with ones of another size (a growing atlas); hosts upload it anew.</summary>

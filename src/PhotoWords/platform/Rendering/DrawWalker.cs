@@ -3,7 +3,8 @@ namespace PhotoWords.Platform;
 /// <summary>
 /// Walks the scene tree in drawing order (parents before children, siblings in order) and hands
 /// every widget of every active object to the renderer, then the keyboard focus ring over all. A
-/// renderer that makes glyphs ahead (<see cref="IPreparesText"/>) first gets a walk of the texts alone.
+/// renderer that makes glyphs ahead (<see cref="IPreparesText"/>) first gets a walk of the texts and
+/// atlas pictures alone.
 /// </summary>
 public static class DrawWalker
 {
@@ -77,6 +78,10 @@ public static class DrawWalker
                 if (c is Text { Shown.Length: > 0 } text)
                 {
                     preparing.PrepareText(text, screen, transform.Scale);
+                }
+                else if (c is Picture { sprite: { SharesAtlas: true } picture })
+                {
+                    preparing.PreparePicture(picture);
                 }
             }
             else if (c is Widget widget)

@@ -36,6 +36,11 @@ public interface IPreparesText
 {
     /// <summary>Called for each text the frame will draw, in drawing order, before anything is drawn.</summary>
     void PrepareText(Text text, RectF rect, float scale);
+
+    /// <summary>Called for each picture the frame will draw, in drawing order, before anything is drawn.</summary>
+    void PreparePicture(Texture picture)
+    {
+    }
 }
 
 /// <summary>Draws nothing: the headless host's screen.</summary>

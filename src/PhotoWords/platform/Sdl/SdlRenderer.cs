@@ -7,8 +7,9 @@ namespace PhotoWords.Platform.Sdl;
 
 /// <summary>
 /// Draws the scene through SDL's 2D renderer: pictures as triangle meshes; text, plain shapes (from
-/// the atlas's white block, except on the software renderer) and rounded rectangles at rest (from
-/// their pictures) out of the glyph atlas, so that they share one texture; everything mapped from logical pixels to window pixels
+/// the atlas's white block, except on the software renderer), rounded rectangles at rest (from
+/// their pictures) and small pictures that ask for it (level covers, icons) out of the glyph atlas,
+/// so that they share one texture; everything mapped from logical pixels to window pixels
 /// through the letterbox and clipped to the game's area. Text is rasterised at the size it really
 /// covers on screen. Textures hold premultiplied pixels, so every colour that tints them is
 /// premultiplied too.
@@ -43,6 +44,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private SDL_Texture* _runTexture;
     private bool _runOpen;
     private SDL_Rect _appliedClip;
+    private long _frame;
 
     public SdlRenderer(SDL_Renderer* renderer)
     {
@@ -82,6 +84,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
     {
         _letterbox = letterbox;
+        _frame++;
         WantsSettleFrame = false;
         _counts = default;
         _runOpen = false;
@@ -256,14 +259,18 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         var pixels = _letterbox.ToWindow(rect);
         // The nearest smaller copy, when the texture has them, stands in for mipmaps.
         var copy = texture.ForDrawnSize(pixels.Width, pixels.Height);
+        float r = radius * _letterbox.Scale;
+        var premultiplied = tint.Premultiplied;
+        if (copy.SharesAtlas && DrawFromAtlas(copy, pixels, r, premultiplied))
+        {
+            return;
+        }
         var handle = _textures.Get(copy, out bool opaque);
         if (handle is null)
         {
             return;
         }
         SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, copy));
-        float r = radius * _letterbox.Scale;
-        var premultiplied = tint.Premultiplied;
         // An opaque picture drawn whole and square (the screen's background) replaces what is under
         // it, which spares software OpenGL reading back every pixel it covers.
         SdlTextureCache.SetBlending(handle, !(opaque && r < 0.5f && tint.A >= 1f));
@@ -277,6 +284,46 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
         }
         Submit(handle);
+    }
+
+    // A picture kept in the atlas is drawn from its slot there, so the cards of a list, their
+    // pictures, shapes and text, go to SDL as one run. Always blended: the atlas holds see-through glyphs.
+    private bool DrawFromAtlas(Texture picture, RectF pixels, float radius, Color premultiplied)
+    {
+        if (_atlas.GetPicture(picture, _frame) is not { } entry)
+        {
+            return false;
+        }
+        var handle = _textures.Get(_atlas.Texture);
+        if (handle is null)
+        {
+            return false;
+        }
+        SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, picture));
+        var uv = AtlasUv(entry);
+        _mesh.Clear();
+        if (radius < 0.5f)
+        {
+            _mesh.AddQuad(pixels, uv, premultiplied);
+        }
+        else
+        {
+            _mesh.FillRoundedRect(pixels, radius, premultiplied, uv);
+        }
+        Submit(handle);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a picture that is drawn from the atlas into it before the frame is drawn, for the same
+    /// reason as <see cref="PrepareText"/>: the atlas then goes up once, before its first use.
+    /// </summary>
+    public void PreparePicture(Texture picture)
+    {
+        if (picture.SharesAtlas && picture.Half is null)
+        {
+            _atlas.GetPicture(picture, _frame);
+        }
     }
 
     /// <summary>

@@ -72,8 +72,17 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         var entry = new Entry(this, new WeakReference<Texture>(texture), handle, texture.Width, texture.Height);
         texture.HostHandle = entry;
         _entries.Add(entry);
+        var marked = texture.TakeChangedRegions();
+        if (texture.DrawnOnlyWhereMarked)
+        {
+            // What was never marked is never drawn from (the atlas's free room), so it need not go up.
+            foreach (var region in marked)
+            {
+                Upload(entry, texture, region);
+            }
+            return handle;
+        }
         // The whole texture goes up now, so what was marked changed before is forgotten.
-        texture.TakeChangedRegions();
         Upload(entry, texture, new PixelRegion(0, 0, texture.Width, texture.Height));
         return handle;
     }

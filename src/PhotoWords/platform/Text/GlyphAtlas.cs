@@ -7,11 +7,12 @@ public readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, in
 /// Glyphs rasterised at the pixel size they appear on screen, packed on shelves into one RGBA texture
 /// (white, coverage in alpha, so a vertex colour tints it). Each (face, glyph, pixel size) is drawn once.
 /// It also holds a small white block, from which plain shapes are drawn so that they share the
-/// texture with text, and pictures of rounded rectangles at rest (<see cref="ShapeKey"/>).
+/// texture with text, pictures of rounded rectangles at rest (<see cref="ShapeKey"/>), and small
+/// pictures that ask for it (<see cref="Texture.SharesAtlas"/>).
 /// The texture grows when it is full; at its largest it is emptied and refilled, which bumps
 /// <see cref="Generation"/> so a caller holding entries knows to fetch them again.
 /// </summary>
-public sealed class GlyphAtlas
+public sealed partial class GlyphAtlas
 {
     private const int Padding = 1;
     private const int WhiteSize = 4;
@@ -29,7 +30,7 @@ public sealed class GlyphAtlas
             throw new ArgumentOutOfRangeException(nameof(initialSize));
         }
         _maxSize = maxSize;
-        Texture = new Texture("glyph atlas", initialSize, initialSize, new byte[initialSize * initialSize * 4]);
+        Texture = new Texture("glyph atlas", initialSize, initialSize, new byte[initialSize * initialSize * 4]) { DrawnOnlyWhereMarked = true };
         White = PlaceWhite();
     }
 
@@ -99,7 +100,8 @@ public sealed class GlyphAtlas
         return new AtlasGlyph(x, y, bitmap.Width, bitmap.Height, bitmap.OffsetX, bitmap.OffsetY);
     }
 
-    private bool TryReserve(int width, int height, out int x, out int y)
+    // shelfBottom: how far down a new shelf may reach (pictures leave the last part to glyphs and shapes).
+    private bool TryReserve(int width, int height, out int x, out int y, int shelfBottom = int.MaxValue)
     {
         int size = Texture.Width;
         // The lowest shelf that takes the glyph without wasting much of its height.
@@ -112,7 +114,7 @@ public sealed class GlyphAtlas
                 best = shelf;
             }
         }
-        if (best is null && _nextShelfY + height + Padding <= Texture.Height && width + 2 * Padding <= size)
+        if (best is null && _nextShelfY + height + Padding <= Math.Min(Texture.Height, shelfBottom) && width + 2 * Padding <= size)
         {
             best = new Shelf(_nextShelfY, height);
             _shelves.Add(best);
@@ -145,7 +147,8 @@ public sealed class GlyphAtlas
                 pixels[to + 3] = bitmap.Coverage[from + col];
             }
         }
-        Texture.MarkChanged(x, y, bitmap.Width, bitmap.Height);
+        // With the padding around it, which linear filtering at its edges reads.
+        Texture.MarkChanged(x - Padding, y - Padding, bitmap.Width + 2 * Padding, bitmap.Height + 2 * Padding);
     }
 
     // Doubles the texture, keeping what is packed where it is: entries stay valid.
@@ -158,7 +161,8 @@ public sealed class GlyphAtlas
         {
             Buffer.BlockCopy(Texture.Pixels, row * oldSize * 4, pixels, row * size * 4, oldSize * 4);
         }
-        Texture.Resize(size, size, pixels);
+        // Only the shelves in use hold anything: that part goes up again, the new room as it is placed.
+        Texture.Resize(size, size, pixels, new PixelRegion(0, 0, oldSize, Math.Min(oldSize, _nextShelfY + Padding)));
     }
 
     private void Empty()
@@ -166,6 +170,7 @@ public sealed class GlyphAtlas
         _entries.Clear();
         _shapes.Clear();
         _shelves.Clear();
+        ForgetPictures();
         _nextShelfY = Padding;
         Array.Clear(Texture.Pixels);
         Texture.MarkChanged();

@@ -9,6 +9,9 @@ internal static class LevelCard
     public const float Width = 240f;
     public const float Height = 200f;
 
+    /// <summary>The side of the square the cover is shown in, in logical pixels.</summary>
+    public const float PictureSide = 100f;
+
     public static GameObject Build(GameObject parent)
     {
         var box = Ui.Box(parent, "Level", new RectF(0, 0, Width, Height), Theme.Card, 24f);
@@ -20,7 +23,7 @@ internal static class LevelCard
         card.AddComponent<LevelComponent>();
         var parts = card.AddComponent<LevelPrefabComponent>();
 
-        parts.fullImage = Ui.Node("Picture", card, new RectF(70, 20, 100, 100)).AddComponent<Picture>();
+        parts.fullImage = Ui.Node("Picture", card, new RectF((Width - PictureSide) / 2f, 20, PictureSide, PictureSide)).AddComponent<Picture>();
         parts.fullImage.BlocksTaps = false;
         parts.fullImage.CornerRadius = 12f;
 

@@ -7,8 +7,8 @@ namespace PhotoWords.Scenes.Menus;
 
 /// <summary>
 /// The shipped levels' cover pictures, <c>data/covers/level_{n}.jpg</c>, and how many levels ship. Covers
-/// are decoded once per run, the level list's off the frame loop; a missing or broken one leaves its
-/// level without a picture.
+/// are decoded once per run, the level list's off the frame loop and kept only at the size a card
+/// shows them; a missing or broken one leaves its level without a picture.
 /// </summary>
 public static class LevelCovers
 {
@@ -21,9 +21,13 @@ public static class LevelCovers
     /// <summary>Covers get halved copies down to this size, so the level cards shrink them cleanly.</summary>
     private const int CoverSmallestCopy = 64;
 
-    // Written by the decoding threads, read on the frame loop's. Lazy, so a cover asked for on two
-    // threads at once (the menu's, decoded beside the window's opening, and the list's) is decoded once.
+    // The covers decoded whole (the menu's), written by the decoding threads and read on the frame
+    // loop's. Lazy, so a cover asked for on two threads at once (the menu's, decoded beside the
+    // window's opening, and the list's) is decoded once.
     private static readonly ConcurrentDictionary<string, Lazy<Texture?>> Decoded = new(StringComparer.Ordinal);
+
+    // The list's covers, each kept only at the size its card shows it (see KeptSide).
+    private static readonly ConcurrentDictionary<string, KeptCover> Kept = new(StringComparer.Ordinal);
 
     // A few threads at most: enough to fill a screen of cards at once, and the rest of the machine keeps its cores.
     private static readonly int DecodeWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -73,25 +77,44 @@ public static class LevelCovers
     public static Texture? Load(int level) => Decode(CoverPath(level));
 
     /// <summary>
-    /// The covers of levels 0 to <paramref name="count"/> - 1 decoded so far in this run (null where not
-    /// yet, or where there is none). The others are decoded off the frame loop, the list's top first,
-    /// and each is handed to <paramref name="arrived"/> on the frame loop's thread once it is ready
-    /// (null for a missing or broken one), so a long list opens without waiting for its pictures.
+    /// The side in window pixels at which the list keeps its covers when the window shows the game at
+    /// <paramref name="viewScale"/>: the card's picture box at that scale rounded up to a quarter, so
+    /// a cover is never drawn more than a quarter larger than kept (a window grown a little), and
+    /// dragging the window's edge keeps it again at a few sizes rather than at every step.
     /// </summary>
-    public static Texture?[] Request(int count, Action<int, Texture?> arrived)
+    public static int KeptSide(float viewScale) =>
+        // A scale a rounding error above a quarter step (a window of 1080 x 1920 pixels) stays on that step.
+        (int)MathF.Ceiling(LevelCard.PictureSide * MathF.Ceiling(MathF.Max(viewScale, 0.25f) * 4f - 0.001f) / 4f);
+
+    /// <summary>
+    /// The covers of levels 0 to <paramref name="count"/> - 1 kept so far in this run (null where not
+    /// yet, or where there is none): each shrunk to fit <paramref name="side"/> pixels, or the one
+    /// kept before while it is smaller. The others are decoded and shrunk off the frame loop, the
+    /// list's top first, and each is handed to <paramref name="arrived"/> on the frame loop's thread
+    /// once it is ready (null for a missing or broken one), so a long list opens without waiting for
+    /// its pictures.
+    /// </summary>
+    public static Texture?[] Request(int count, int side, Action<int, Texture?> arrived)
     {
         var covers = new Texture?[count];
         var missing = new List<int>();
         for (int level = 0; level < count; level++)
         {
-            if (Decoded.TryGetValue(CoverPath(level), out var known) && known.IsValueCreated)
+            string path = CoverPath(level);
+            if (Kept.TryGetValue(path, out var kept))
             {
-                covers[level] = known.Value;
+                covers[level] = kept.Picture;
+                if (kept.Fits(side))
+                {
+                    continue;
+                }
             }
-            else
+            else if (Decoded.TryGetValue(path, out var whole) && whole.IsValueCreated)
             {
-                missing.Add(level);
+                // The menu's cover shows at once, and its smaller copy follows.
+                covers[level] = whole.Value;
             }
+            missing.Add(level);
         }
         if (missing.Count > 0)
         {
@@ -107,7 +130,7 @@ public static class LevelCovers
                     {
                         // Kept here before the frame loop hears of it: a later visit finds it even when
                         // this hand-over is dropped with the run that asked.
-                        var cover = Decode(paths[i]);
+                        var cover = Keep(paths[i], side);
                         int level = missing[i];
                         MainThread.Post(() => arrived(level, cover));
                     }
@@ -117,20 +140,36 @@ public static class LevelCovers
         return covers;
     }
 
+    /// <summary>The picture kept for <paramref name="path"/> at <paramref name="side"/> pixels or more, decoded and shrunk now unless another request did it.</summary>
+    private static Texture? Keep(string path, int side)
+    {
+        if (Kept.TryGetValue(path, out var known) && known.Fits(side))
+        {
+            return known.Picture;
+        }
+        var whole = Decoded.TryGetValue(path, out var decoded) ? decoded.Value : DecodeFile(path);
+        var kept = whole is null ? KeptCover.None : KeptCover.Shrunk(whole, side);
+        return Kept.AddOrUpdate(path, kept, (_, old) => old.Fits(side) ? old : kept).Picture;
+    }
+
     /// <summary>Covers decoded from their files in this run, on whichever thread; tests count them.</summary>
     public static int Decodes => _decodes;
 
     private static Texture? Decode(string path) =>
-        Decoded.GetOrAdd(path, static p => new Lazy<Texture?>(() => DecodeFile(p), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        Decoded.GetOrAdd(path, static p => new Lazy<Texture?>(() => WithSmallerCopies(DecodeFile(p)), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static Texture? WithSmallerCopies(Texture? texture)
+    {
+        texture?.MakeSmallerCopies(CoverSmallestCopy);
+        return texture;
+    }
 
     private static Texture? DecodeFile(string path)
     {
         Interlocked.Increment(ref _decodes);
         try
         {
-            var texture = Texture.Decode(Path.GetFileName(path), File.ReadAllBytes(path));
-            texture.MakeSmallerCopies(CoverSmallestCopy);
-            return texture;
+            return Texture.Decode(Path.GetFileName(path), File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -1,0 +1,39 @@
+using PhotoWords.Menus;
+using PhotoWords.Platform;
+
+namespace PhotoWords.Scenes.Menus;
+
+/// <summary>
+/// Asks for the level list's covers at the size its cards show them, and again at a larger size
+/// once the window grows past what was kept, so a cover is never drawn much larger than it is kept.
+/// </summary>
+public sealed class ListCoverSize : Component
+{
+    public LevelBuild? build;
+
+    /// <summary>The number of levels listed.</summary>
+    public int levels;
+
+    // The side the covers were last asked for at, in window pixels.
+    private int _side;
+
+    /// <summary>Asks for the covers at the current window's size; the ones kept already, to show at once.</summary>
+    public Texture?[] RequestNow()
+    {
+        _side = LevelCovers.KeptSide(ViewScale());
+        return LevelCovers.Request(levels, _side, Arrived);
+    }
+
+    protected override void Update()
+    {
+        if (LevelCovers.KeptSide(ViewScale()) > _side)
+        {
+            // The covers kept before go on showing until the larger ones come.
+            RequestNow();
+        }
+    }
+
+    private void Arrived(int level, Texture? cover) => build?.ShowCover(level, cover);
+
+    private static float ViewScale() => Engine.Current?.View.Scale ?? 1f;
+}
