@@ -187,6 +187,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         figures.Costs.Add(frame.Presented - frame.Start);
         figures.Calls.Add(frame.Counts.Calls);
         figures.Draws.Add(frame.Counts.Draws);
+        figures.TexturesCreated.Add(frame.Counts.TexturesCreated);
         if (!double.IsNaN(_previousDrawnStart))
         {
             figures.Intervals.Add(frame.Start - _previousDrawnStart);

@@ -126,7 +126,16 @@ internal static class WindowedBenchmark
                 r => Ms(RunFigures.Percentile(r.GameNoVSync.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
             Row(text, screen.Name, "frame cost vsync off, p99 (ms)", list,
                 r => Ms(RunFigures.Percentile(r.GameNoVSync.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
-            if (!screen.Moves)
+            if (screen.Moves)
+            {
+                Row(text, screen.Name, "frame cost vsync off, longest (ms)", list,
+                    r => Ms(Longest(r.GameNoVSync.Costs)), r => Ms(Longest(r.FloorNoVSync.Costs)));
+                Row(text, screen.Name, "renderer textures made during the clips, vsync off", list,
+                    r => r.GameNoVSync.TexturesCreated.Sum(), _ => double.NaN, ratio: false);
+                Row(text, screen.Name, "renderer textures made in one frame, most, vsync off", list,
+                    r => Longest(r.GameNoVSync.TexturesCreated), _ => double.NaN, ratio: false);
+            }
+            else
             {
                 Row(text, screen.Name, "frame cost vsync off, one text changed each frame, median (ms)", list,
                     r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
@@ -150,6 +159,8 @@ internal static class WindowedBenchmark
     }
 
     private static double Ms(double seconds) => seconds * 1000;
+
+    private static double Longest(List<double> values) => values.Count == 0 ? double.NaN : values.Max();
 
     private static void Row(StringBuilder text, string screen, string figure, List<Round> rounds, Func<Round, double> game, Func<Round, double> floor,
         bool ratio = true, Func<Round, double>? counts = null)

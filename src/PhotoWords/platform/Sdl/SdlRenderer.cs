@@ -26,9 +26,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private const float MinStretch = 0.2f;
     private const float MaxStretch = 2f;
 
+    // What a full board's text and tile shapes fill by its first refill at the window's usual size; an
+    // atlas that grows makes a new renderer texture, milliseconds on the frame that needs the room.
+    private const int AtlasSize = 1024;
+
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
-    private readonly GlyphAtlas _atlas = new();
+    private readonly GlyphAtlas _atlas = new(AtlasSize);
     private readonly MeshBuilder _mesh = new();
     private readonly MeshBuilder _batch = new();
     private SDL_Texture* _batchTexture;
@@ -41,6 +45,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private HashSet<ShapeKey> _shapesTwoFramesAgo = [];
     private Letterbox _letterbox;
     private RenderCounts _counts;
+    private int _createdBeforeFrame;
     private SDL_Texture* _runTexture;
     private bool _runOpen;
     private SDL_Rect _appliedClip;
@@ -58,6 +63,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
         _plainFromAtlas = SDL_GetRendererName(renderer) != "software";
     }
+
+    /// <summary>
+    /// Makes the atlas's renderer texture now, at the size a board fills; the window host calls it while
+    /// the first scene is still being built, so neither the first frame nor a board's first refill (where
+    /// a smaller atlas would grow) waits for it.
+    /// </summary>
+    public void MakeAtlasTexture() => _textures.Prepare(_atlas.Texture);
 
     public GlyphAtlas Atlas => _atlas;
 
@@ -78,7 +90,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     public bool WantsSettleFrame { get; private set; }
 
     /// <summary>What this frame has sent to SDL so far.</summary>
-    public RenderCounts Counts => _counts;
+    public RenderCounts Counts => _counts with { TexturesCreated = _textures.Created - _createdBeforeFrame };
 
     /// <summary>Clears the window, paints the bars in the backdrop's colours and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
@@ -87,6 +99,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _frame++;
         WantsSettleFrame = false;
         _counts = default;
+        _createdBeforeFrame = _textures.Created;
         _runOpen = false;
         (_shapesTwoFramesAgo, _shapesLastFrame, _shapesThisFrame) = (_shapesLastFrame, _shapesThisFrame, _shapesTwoFramesAgo);
         _shapesThisFrame.Clear();
