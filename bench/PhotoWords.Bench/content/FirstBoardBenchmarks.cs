@@ -101,9 +101,4 @@ public class FirstBoardBenchmarks
         store.Start(new InlineExecutor());
         return store;
     }
-
-    private sealed class InlineExecutor : IBackgroundExecutor
-    {
-        public void Run(Action work) => work();
-    }
 }

@@ -46,6 +46,12 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
 
     private Text? _changing;
 
+    /// <summary>
+    /// The longest drawn frame of the first clip (start to the end of its present): on the board, the
+    /// level's first solve and refill, which bring the run's first new glyphs and tile shapes.
+    /// </summary>
+    public double FirstClipLongest { get; private set; } = double.NaN;
+
     /// <summary>Whether the run got as far as its first frame.</summary>
     public bool Started { get; private set; }
 
@@ -185,6 +191,10 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
             return;
         }
         figures.Costs.Add(frame.Presented - frame.Start);
+        if (_phase == Phase.Clip && _clipsDone == 0)
+        {
+            FirstClipLongest = double.IsNaN(FirstClipLongest) ? frame.Presented - frame.Start : Math.Max(FirstClipLongest, frame.Presented - frame.Start);
+        }
         figures.Calls.Add(frame.Counts.Calls);
         figures.Draws.Add(frame.Counts.Draws);
         figures.TexturesCreated.Add(frame.Counts.TexturesCreated);

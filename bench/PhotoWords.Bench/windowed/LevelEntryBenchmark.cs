@@ -16,11 +16,16 @@ namespace PhotoWords.Bench.Windowed;
 /// <see cref="Level"/>, a tap on its card until the full board is shown, the first time in a fresh
 /// process (its JIT and caches cold, as in a player's run) and the second time in the same process.
 /// Each round runs the floor (the bare read of the pack file and the decode of the level's photos)
-/// here, then one fresh process with both entries, so the two alternate under the same load.
+/// here, then one fresh process with both entries, so the two alternate under the same load. The
+/// development run (<c>--editor</c>) is measured the same way, its packs read from the data folder.
 /// </summary>
 internal static class LevelEntryBenchmark
 {
     public const string ScreenName = "level entry";
+
+    public const string DevelopmentScreenName = "level entry, development run";
+
+    private const string EditorOption = "--editor";
 
     /// <summary>The verb the fresh process is started with.</summary>
     public const string ChildVerb = "windowed-entry-run";
@@ -33,7 +38,7 @@ internal static class LevelEntryBenchmark
 
     private static string PackFile => Path.Combine(ShippedLevel.DataFolder, "AssetBundles", LevelAssets.PackName(Level / 2));
 
-    public static int Run(int rounds)
+    public static int Run(int rounds, bool developmentRun = false)
     {
         // One floor unmeasured: the floor stands for work already compiled and warm.
         LevelEntryFloor.Measure(PackFile, Level);
@@ -42,14 +47,14 @@ internal static class LevelEntryBenchmark
         for (int round = 0; round < rounds; round++)
         {
             floors.Add(LevelEntryFloor.Measure(PackFile, Level));
-            runs.Add(RunChild());
-            Console.Error.WriteLine($"round {round + 1}/{rounds}: {ScreenName} done");
+            runs.Add(RunChild(developmentRun));
+            Console.Error.WriteLine($"round {round + 1}/{rounds}: {(developmentRun ? DevelopmentScreenName : ScreenName)} done");
         }
-        Console.WriteLine(Report(floors, runs, rounds));
+        Console.WriteLine(Report(floors, runs, rounds, developmentRun));
         return 0;
     }
 
-    private static List<double[]> RunChild()
+    private static List<double[]> RunChild(bool developmentRun)
     {
         string dll = typeof(LevelEntryBenchmark).Assembly.Location;
         string host = Environment.ProcessPath ?? "dotnet";
@@ -59,6 +64,10 @@ internal static class LevelEntryBenchmark
             start.ArgumentList.Add(dll);
         }
         start.ArgumentList.Add(ChildVerb);
+        if (developmentRun)
+        {
+            start.ArgumentList.Add(EditorOption);
+        }
         using var child = Process.Start(start) ?? throw new InvalidOperationException("level entry: the run did not start");
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -84,19 +93,23 @@ internal static class LevelEntryBenchmark
         Directory.CreateDirectory(saveFolder);
         try
         {
-            // As the game's own start does it: the settings, the pack delivery of the shipped game.
+            var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
+                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], out string? error)
+                ?? throw new InvalidOperationException(error);
+            // As the game's own start does it: the settings, the pack delivery of the shipped game (or none
+            // ahead for a development run, which reads the data folder's packs).
             AppPaths.DataPath = ShippedLevel.DataFolder;
             AppPaths.PersistentDataPath = saveFolder;
             GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
             Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
-            World.Platform = PlatformKind.Game;
-            LevelPackTask.StartDelivery();
+            World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
+            if (!options.Editor)
+            {
+                LevelPackTask.StartDelivery();
+            }
             var save = new SaveValue { lanindex = 0 };
             save.progress_ended_levels[0] = Level;
             save.ValueSave();
-            var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
-                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], out string? error)
-                ?? throw new InvalidOperationException(error);
             var probe = new LevelEntryProbe(Entries);
             int status = SdlWindowHost.Run(new SceneCatalog(), options, logPath => new CrashNoticeText("PhotoWords", "the game failed; see " + logPath), null, probe);
             foreach (var e in probe.Entries)
@@ -119,11 +132,11 @@ internal static class LevelEntryBenchmark
         }
     }
 
-    private static string Report(List<double> floors, List<List<double[]>> runs, int rounds)
+    private static string Report(List<double> floors, List<List<double[]>> runs, int rounds, bool developmentRun)
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"Level entry: level {Level + 1} from the level list, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds; each cell min / median / max over the rounds.");
+            $"Level entry{(developmentRun ? ", development run (--editor)" : "")}: level {Level + 1} from the level list, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds; each cell min / median / max over the rounds.");
         text.AppendLine("Floor: the pack file read whole and the level's photos decoded one after another. First entry: in a fresh process; second: the same level again in that process.");
         text.AppendLine();
         text.AppendLine("| Entry | Figure | Game | Floor | Ratio |");

@@ -57,9 +57,9 @@ internal static class WindowedBenchmark
         {
             Environment.SetEnvironmentVariable("SDL_AUDIO_DRIVER", "dummy");
         }
-        if (only == LevelEntryBenchmark.ScreenName)
+        if (only is LevelEntryBenchmark.ScreenName or LevelEntryBenchmark.DevelopmentScreenName)
         {
-            return LevelEntryBenchmark.Run(rounds);
+            return LevelEntryBenchmark.Run(rounds, developmentRun: only == LevelEntryBenchmark.DevelopmentScreenName);
         }
         var screens = GameScreen.All.Where(s => only is null || s.Name == only).ToList();
         var results = screens.ToDictionary(s => s, _ => new List<Round>());
@@ -76,6 +76,7 @@ internal static class WindowedBenchmark
                 r.FloorNoVSync = FloorWindow.Run(false, FloorSettle, seconds, driver);
                 var noVSync = game.Run(screen, vsync: false, seconds, clips);
                 r.GameNoVSync = noVSync.Figures;
+                r.GameNoVSyncFirstClipLongest = noVSync.FirstClipLongest;
                 r.GameOneChange = noVSync.OneChange;
                 results[screen].Add(r);
                 Console.Error.WriteLine($"round {round + 1}/{rounds}: {screen.Name} done");
@@ -101,6 +102,8 @@ internal static class WindowedBenchmark
         public GameScreenProbe Game { get; set; } = null!;
 
         public RunFigures GameNoVSync { get; set; } = null!;
+
+        public double GameNoVSyncFirstClipLongest { get; set; } = double.NaN;
 
         public RunFigures GameOneChange { get; set; } = null!;
 
@@ -130,6 +133,8 @@ internal static class WindowedBenchmark
             {
                 Row(text, screen.Name, "frame cost vsync off, longest (ms)", list,
                     r => Ms(Longest(r.GameNoVSync.Costs)), r => Ms(Longest(r.FloorNoVSync.Costs)));
+                Row(text, screen.Name, "frame cost vsync off, longest of the first clip (ms)", list,
+                    r => Ms(r.GameNoVSyncFirstClipLongest), r => Ms(Longest(r.FloorNoVSync.Costs)));
                 Row(text, screen.Name, "renderer textures made during the clips, vsync off", list,
                     r => r.GameNoVSync.TexturesCreated.Sum(), _ => double.NaN, ratio: false);
                 Row(text, screen.Name, "renderer textures made in one frame, most, vsync off", list,

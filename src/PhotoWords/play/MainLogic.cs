@@ -79,7 +79,6 @@ public sealed class MainLogic : Component
             please_wait.text = Translation.please_wait[Lang];
         }
         PleaseWaitPanel?.SetActive(true);
-        assetBundle = LevelPackTask.OpenEditorPack();
     }
 
     protected override void Start()
@@ -181,7 +180,7 @@ public sealed class MainLogic : Component
         }
         // A pack that came without this level's words is let go before asking again.
         assetBundle?.Unload();
-        assetBundle = LevelPackTask.OpenEditorPack();
+        assetBundle = null;
         Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
         RequestPack();
     }
