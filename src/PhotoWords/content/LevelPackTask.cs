@@ -63,8 +63,8 @@ public static class LevelPackTask
 
     /// <summary>
     /// The timed task the game scene starts: in the shipped game and on a development run, retrieves
-    /// the pack of the current level, waiting out the mobile-data question, and hands it to <paramref name="store"/>; then runs
-    /// <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried here and
+    /// the pack of the current level, waiting out the mobile-data question, and hands it to
+    /// <paramref name="store"/>; then runs <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried here and
     /// <paramref name="store"/> is not called for it (<paramref name="failed"/> is, with the reason); the
     /// game scene's retry control runs the task again. Once a pack is stored, the next pack is fetched ahead.
     /// </summary>
