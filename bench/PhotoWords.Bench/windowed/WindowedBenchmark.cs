@@ -134,7 +134,7 @@ internal static class WindowedBenchmark
                 Row(text, screen.Name, "frame cost vsync off, longest (ms)", list,
                     r => Ms(Longest(r.GameNoVSync.Costs)), r => Ms(Longest(r.FloorNoVSync.Costs)));
                 // Against the floor's ordinary frame: its own longest is one stray stall of a busy machine.
-                Row(text, screen.Name, "frame cost vsync off, longest of the first clip (ms; floor: its median frame)", list,
+                Row(text, screen.Name, "frame cost vsync off, longest of the first clip after its first frame (ms; floor: its median frame)", list,
                     r => Ms(r.GameNoVSyncFirstClipLongest), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
                 Row(text, screen.Name, "renderer textures made during the clips, vsync off", list,
                     r => r.GameNoVSync.TexturesCreated.Sum(), _ => double.NaN, ratio: false);
