@@ -28,11 +28,11 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
 
     // What a full board's text and tile shapes fill by its first refill at the window's usual size; an
     // atlas that grows makes a new renderer texture, milliseconds on the frame that needs the room.
-    private const int AtlasSize = 1024;
+    private const int BoardAtlasSize = 1024;
 
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
-    private readonly GlyphAtlas _atlas = new(AtlasSize);
+    private readonly GlyphAtlas _atlas = new();
     private readonly MeshBuilder _mesh = new();
     private readonly MeshBuilder _batch = new();
     private SDL_Texture* _batchTexture;
@@ -65,11 +65,15 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     }
 
     /// <summary>
-    /// Makes the atlas's renderer texture now, at the size a board fills; the window host calls it while
-    /// the first scene is still being built, so neither the first frame nor a board's first refill (where
-    /// a smaller atlas would grow) waits for it.
+    /// Grows the atlas to the size a board fills and makes its renderer texture now; the window host
+    /// calls it while the first scene is still being built, so neither the first frame nor a board's
+    /// first refill (where a smaller atlas would grow) waits for it.
     /// </summary>
-    public void MakeAtlasTexture() => _textures.Prepare(_atlas.Texture);
+    public void MakeAtlasTexture()
+    {
+        _atlas.GrowTo(BoardAtlasSize);
+        _textures.Prepare(_atlas.Texture);
+    }
 
     public GlyphAtlas Atlas => _atlas;
 
