@@ -101,4 +101,9 @@ public class FirstBoardBenchmarks
         store.Start(new InlineExecutor());
         return store;
     }
+
+    private sealed class InlineExecutor : IBackgroundExecutor
+    {
+        public void Run(Action work) => work();
+    }
 }

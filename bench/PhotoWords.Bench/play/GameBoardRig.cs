@@ -1,5 +1,4 @@
 using PhotoWords.Ads;
-using PhotoWords.Content;
 using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
@@ -10,9 +9,8 @@ namespace PhotoWords.Bench.Play;
 
 /// <summary>
 /// The real game scene on the headless host with a full board of the shipped level 2 (pack level_0,
-/// read straight from the repository's data folder as a development run does, but on the frame that
-/// asks for it, so the board is there a couple of frames later), a fresh save file in a temporary
-/// folder, and ads on a clock that never moves.
+/// opened straight from the repository's data folder as a development run does), a fresh save file
+/// in a temporary folder, and ads on a clock that never moves.
 /// </summary>
 internal sealed class GameBoardRig : IDisposable
 {
@@ -25,7 +23,6 @@ internal sealed class GameBoardRig : IDisposable
         GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
         World.Platform = PlatformKind.Editor;
-        LevelPackTask.Delivery = LevelPackTask.MakeDelivery(new InlineExecutor());
         Translation.LevelIndex = 1;
         GameRandom.Seed(11);
         Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
@@ -49,12 +46,15 @@ internal sealed class GameBoardRig : IDisposable
         new SaveValue { lanindex = 0 }.ValueSave();
         CreateButtonWithText.howmanytiles = 0;
         Host.Engine.LoadSceneNow(SceneCatalog.Game);
-        // The request, the read and the board set-up each take a turn of the frame loop's queue.
-        Host.StepUntil(() => Host.Find("Canvas/Board").ChildCount == CreateButtonWithText.BoardLimit, 10);
+        Host.Step(2);
         var controller = Host.Find("Canvas/GameController");
         Main = controller.GetComponent<MainLogic>()!;
         Words = controller.GetComponent<CreateButtonWithText>()!;
         Photos = controller.GetComponent<CreateButtonWithImage>()!;
+        if (Host.Find("Canvas/Board").ChildCount != CreateButtonWithText.BoardLimit)
+        {
+            throw new InvalidOperationException("the board is not full");
+        }
     }
 
     /// <summary>The first word whose photo is on the board, upper-cased as the tiles show it.</summary>
@@ -74,7 +74,6 @@ internal sealed class GameBoardRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        LevelPackTask.Delivery = null;
         try
         {
             Directory.Delete(_saveFolder, recursive: true);

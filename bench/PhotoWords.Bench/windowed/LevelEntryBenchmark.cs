@@ -16,16 +16,11 @@ namespace PhotoWords.Bench.Windowed;
 /// <see cref="Level"/>, a tap on its card until the full board is shown, the first time in a fresh
 /// process (its JIT and caches cold, as in a player's run) and the second time in the same process.
 /// Each round runs the floor (the bare read of the pack file and the decode of the level's photos)
-/// here, then one fresh process with both entries, so the two alternate under the same load. The
-/// development run (<c>--editor</c>) is measured the same way, its packs read from the data folder.
+/// here, then one fresh process with both entries, so the two alternate under the same load.
 /// </summary>
 internal static class LevelEntryBenchmark
 {
     public const string ScreenName = "level entry";
-
-    public const string DevelopmentScreenName = "level entry, development run";
-
-    private const string EditorOption = "--editor";
 
     /// <summary>The verb the fresh process is started with.</summary>
     public const string ChildVerb = "windowed-entry-run";
@@ -38,7 +33,7 @@ internal static class LevelEntryBenchmark
 
     private static string PackFile => Path.Combine(ShippedLevel.DataFolder, "AssetBundles", LevelAssets.PackName(Level / 2));
 
-    public static int Run(int rounds, bool developmentRun = false)
+    public static int Run(int rounds)
     {
         // One floor unmeasured: the floor stands for work already compiled and warm.
         LevelEntryFloor.Measure(PackFile, Level);
@@ -47,14 +42,14 @@ internal static class LevelEntryBenchmark
         for (int round = 0; round < rounds; round++)
         {
             floors.Add(LevelEntryFloor.Measure(PackFile, Level));
-            runs.Add(RunChild(developmentRun));
-            Console.Error.WriteLine($"round {round + 1}/{rounds}: {(developmentRun ? DevelopmentScreenName : ScreenName)} done");
+            runs.Add(RunChild());
+            Console.Error.WriteLine($"round {round + 1}/{rounds}: {ScreenName} done");
         }
-        Console.WriteLine(Report(floors, runs, rounds, developmentRun));
+        Console.WriteLine(Report(floors, runs, rounds));
         return 0;
     }
 
-    private static List<double[]> RunChild(bool developmentRun)
+    private static List<double[]> RunChild()
     {
         string dll = typeof(LevelEntryBenchmark).Assembly.Location;
         string host = Environment.ProcessPath ?? "dotnet";
@@ -64,10 +59,6 @@ internal static class LevelEntryBenchmark
             start.ArgumentList.Add(dll);
         }
         start.ArgumentList.Add(ChildVerb);
-        if (developmentRun)
-        {
-            start.ArgumentList.Add(EditorOption);
-        }
         using var child = Process.Start(start) ?? throw new InvalidOperationException("level entry: the run did not start");
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -93,23 +84,19 @@ internal static class LevelEntryBenchmark
         Directory.CreateDirectory(saveFolder);
         try
         {
-            var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
-                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], out string? error)
-                ?? throw new InvalidOperationException(error);
-            // As the game's own start does it: the settings, the pack delivery of the shipped game (or none
-            // ahead for a development run, which reads the data folder's packs).
+            // As the game's own start does it: the settings, the pack delivery of the shipped game.
             AppPaths.DataPath = ShippedLevel.DataFolder;
             AppPaths.PersistentDataPath = saveFolder;
             GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
             Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
-            World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
-            if (!options.Editor)
-            {
-                LevelPackTask.StartDelivery();
-            }
+            World.Platform = PlatformKind.Game;
+            LevelPackTask.StartDelivery();
             var save = new SaveValue { lanindex = 0 };
             save.progress_ended_levels[0] = Level;
             save.ValueSave();
+            var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
+                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], out string? error)
+                ?? throw new InvalidOperationException(error);
             var probe = new LevelEntryProbe(Entries);
             int status = SdlWindowHost.Run(new SceneCatalog(), options, logPath => new CrashNoticeText("PhotoWords", "the game failed; see " + logPath), null, probe);
             foreach (var e in probe.Entries)
@@ -132,11 +119,11 @@ internal static class LevelEntryBenchmark
         }
     }
 
-    private static string Report(List<double> floors, List<List<double[]>> runs, int rounds, bool developmentRun)
+    private static string Report(List<double> floors, List<List<double[]>> runs, int rounds)
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"Level entry{(developmentRun ? ", development run (--editor)" : "")}: level {Level + 1} from the level list, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds; each cell min / median / max over the rounds.");
+            $"Level entry: level {Level + 1} from the level list, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds; each cell min / median / max over the rounds.");
         text.AppendLine("Floor: the pack file read whole and the level's photos decoded one after another. First entry: in a fresh process; second: the same level again in that process.");
         text.AppendLine();
         text.AppendLine("| Entry | Figure | Game | Floor | Ratio |");

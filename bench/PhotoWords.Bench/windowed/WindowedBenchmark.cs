@@ -57,9 +57,9 @@ internal static class WindowedBenchmark
         {
             Environment.SetEnvironmentVariable("SDL_AUDIO_DRIVER", "dummy");
         }
-        if (only is LevelEntryBenchmark.ScreenName or LevelEntryBenchmark.DevelopmentScreenName)
+        if (only == LevelEntryBenchmark.ScreenName)
         {
-            return LevelEntryBenchmark.Run(rounds, developmentRun: only == LevelEntryBenchmark.DevelopmentScreenName);
+            return LevelEntryBenchmark.Run(rounds);
         }
         var screens = GameScreen.All.Where(s => only is null || s.Name == only).ToList();
         var results = screens.ToDictionary(s => s, _ => new List<Round>());

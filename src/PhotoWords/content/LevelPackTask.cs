@@ -4,9 +4,8 @@ using PhotoWords.State;
 namespace PhotoWords.Content;
 
 /// <summary>
-/// Gets the current level's pack for the game scene through the delivery service, off the frame loop:
-/// from the pack source in the shipped game, straight from the data folder on a development run
-/// (<c>--editor</c>), not at all elsewhere.
+/// Gets the current level's pack for the game scene: through the delivery service in the shipped
+/// game, straight from the data folder on a development run (<c>--editor</c>), not at all elsewhere.
 /// </summary>
 public static class LevelPackTask
 {
@@ -35,42 +34,33 @@ public static class LevelPackTask
     /// <summary>Makes the delivery service at start-up, so a web source's catalogue is on its way before the first level.</summary>
     public static void StartDelivery() => _ = Delivery;
 
-    /// <summary>
-    /// The delivery service this kind of run uses, reading on <paramref name="executor"/> (the thread
-    /// pool unless a test steps it). A development run reads the data folder's packs as they are, with
-    /// no pack source and no mobile-data question.
-    /// </summary>
-    internal static PackDelivery MakeDelivery(IBackgroundExecutor? executor = null)
+    private static PackDelivery MakeDelivery()
     {
         var dialog = new MobileDataDialog { Texts = MobileDataTexts.ForCurrentLanguage };
-        if (World.Platform == PlatformKind.Editor)
-        {
-            return new PackDelivery(PackFolder, meteredConnection: false, dialog, executor);
-        }
         var source = Source;
         if (!source.IsWeb)
         {
-            return new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, dialog, executor);
+            return new PackDelivery(PackFolder, GameSettings.Current.MeteredConnection, dialog);
         }
         Log.Write($"level packs from {source}");
         var store = new WebPackStore(source, PackFolder, AppPaths.PackCachePath);
-        store.Start(executor ?? ThreadPoolExecutor.Instance);
-        return new PackDelivery(store, GameSettings.Current.MeteredConnection, dialog, executor);
+        store.Start(ThreadPoolExecutor.Instance);
+        return new PackDelivery(store, GameSettings.Current.MeteredConnection, dialog);
     }
 
     /// <summary>Where pack files live: <c>data/AssetBundles</c>.</summary>
     public static string PackFolder => Path.Combine(AppPaths.DataPath, "AssetBundles");
 
     /// <summary>
-    /// The timed task the game scene starts: in the shipped game and on a development run, retrieves
-    /// the pack of the current level, waiting out the mobile-data question, and hands it to
-    /// <paramref name="store"/>; then runs <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried here and
+    /// The timed task the game scene starts: in the shipped game, retrieves the pack of the current
+    /// level, waiting out the mobile-data question, and hands it to <paramref name="store"/>; then runs
+    /// <paramref name="boardSetUp"/> whether or not a pack came. A failed request is not retried here and
     /// <paramref name="store"/> is not called for it (<paramref name="failed"/> is, with the reason); the
     /// game scene's retry control runs the task again. Once a pack is stored, the next pack is fetched ahead.
     /// </summary>
     public static IEnumerator<Wait> Run(Action<LevelPack?> store, Action boardSetUp, Action<PackError>? failed = null)
     {
-        if (World.Platform is (PlatformKind.Game or PlatformKind.Editor) && PackNumber() is int number)
+        if (World.Platform == PlatformKind.Game && PackNumber() is int number)
         {
             var request = Delivery.Retrieve(LevelAssets.PackName(number), LevelAssets.PhotoFolder(Translation.LevelIndex));
             Current = request;
@@ -107,6 +97,33 @@ public static class LevelPackTask
             }
         }
         boardSetUp();
+    }
+
+    /// <summary>
+    /// On a development run, opens the current level's pack file from <c>data/AssetBundles</c> at once,
+    /// with the level's photos decoded;
+    /// elsewhere, or when the file cannot be opened (logged), null. The game scene calls it when its
+    /// controller is created.
+    /// </summary>
+    public static LevelPack? OpenEditorPack()
+    {
+        if (World.Platform != PlatformKind.Editor || PackNumber() is not int number)
+        {
+            return null;
+        }
+        string name = LevelAssets.PackName(number);
+        try
+        {
+            var pack = PackArchive.Open(Path.Combine(PackFolder, name), name);
+            // All cores at once rather than one photo after another when the board lists them, on this same frame.
+            pack.DecodePictures(LevelAssets.PhotoFolder(Translation.LevelIndex));
+            return pack;
+        }
+        catch (PackOpenException e)
+        {
+            Log.Write(e.Message);
+            return null;
+        }
     }
 
     /// <summary>The current level's pack number; null (logged) for a level the packs cannot hold.</summary>

@@ -6,7 +6,7 @@ public enum PlatformKind
     /// <summary>The shipped game: packs come through the delivery service.</summary>
     Game,
 
-    /// <summary>A development run (<c>--editor</c>): packs are read straight from the data folder, whatever the pack source.</summary>
+    /// <summary>A development run (<c>--editor</c>): packs are opened straight from the data folder.</summary>
     Editor,
 
     /// <summary>Any other host: no pack is opened.</summary>

@@ -79,6 +79,7 @@ public sealed class MainLogic : Component
             please_wait.text = Translation.please_wait[Lang];
         }
         PleaseWaitPanel?.SetActive(true);
+        assetBundle = LevelPackTask.OpenEditorPack();
     }
 
     protected override void Start()
@@ -180,7 +181,7 @@ public sealed class MainLogic : Component
         }
         // A pack that came without this level's words is let go before asking again.
         assetBundle?.Unload();
-        assetBundle = null;
+        assetBundle = LevelPackTask.OpenEditorPack();
         Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
         RequestPack();
     }

@@ -12,9 +12,7 @@ namespace PhotoWords.Tests.Support;
 /// <summary>
 /// The real game scene on the headless host, started directly as scene 3 with a test pack delivered
 /// through the local delivery service (reads run inline, results come through the frame loop's
-/// queue). Collects the log; puts the class-wide state back when disposed. A development run
-/// (<c>developmentRun</c>) instead gets the delivery such a run makes, reading the shipped packs of the
-/// data folder on <c>executor</c>.
+/// queue). Collects the log; puts the class-wide state back when disposed.
 /// </summary>
 public sealed class GameSceneRun : IDisposable
 {
@@ -23,7 +21,7 @@ public sealed class GameSceneRun : IDisposable
 
     public GameSceneRun(IReadOnlyList<string>? words, int level = 0, int language = 0, Action<SaveValue>? save = null,
         float frameTime = 1f / 60f, int seed = 7, bool waitForBoard = true, bool closeRules = true,
-        Func<int, int, string>? perLanguage = null, IPackStore? store = null, IBackgroundExecutor? executor = null, bool developmentRun = false)
+        Func<int, int, string>? perLanguage = null, IPackStore? store = null, IBackgroundExecutor? executor = null)
     {
         // The temporary folder also puts back the shipped settings and the kind of run, whatever an earlier test left.
         _folder = new TempSaveFolder();
@@ -41,15 +39,7 @@ public sealed class GameSceneRun : IDisposable
         save?.Invoke(saves);
         saves.ValueSave();
         Translation.LevelIndex = level;
-        if (developmentRun)
-        {
-            World.Platform = PlatformKind.Editor;
-            LevelPackTask.Delivery = LevelPackTask.MakeDelivery(executor ?? new InlineExecutor());
-        }
-        else
-        {
-            LevelPackTask.Delivery = new PackDelivery(store ?? new FolderPackStore(PackFolder), false, new AllowingDialog(), executor ?? new InlineExecutor());
-        }
+        LevelPackTask.Delivery = new PackDelivery(store ?? new FolderPackStore(PackFolder), false, new AllowingDialog(), executor ?? new InlineExecutor());
         Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game, frameTime);
         if (waitForBoard)
         {

@@ -124,7 +124,7 @@ public sealed class LevelPackTaskTests : IDisposable
 
     [Theory]
     [InlineData(PlatformKind.Other, 7)]
-    [InlineData(PlatformKind.Editor, 100)]
+    [InlineData(PlatformKind.Editor, 7)]
     [InlineData(PlatformKind.Game, 100)]
     public void Without_delivery_the_board_is_set_up_at_once_and_nothing_is_requested(PlatformKind kind, int level)
     {
@@ -137,43 +137,21 @@ public sealed class LevelPackTaskTests : IDisposable
     }
 
     [Fact]
-    public void A_development_run_reads_the_current_levels_pack_from_the_data_folder_off_the_frame_loop()
+    public void A_development_run_opens_the_current_levels_pack_from_the_data_folder_at_once()
     {
         World.Platform = PlatformKind.Editor;
-        // Even where the settings say the connection is metered: the data folder is on this machine.
-        GameSettings.Current = new GameSettings { MeteredConnection = true };
-        LevelPackTask.Delivery = LevelPackTask.MakeDelivery(_executor);
-        LevelPack? stored = null;
-        _owner.StartTask(LevelPackTask.Run(pack => stored = pack, () => _journal.Add("board")));
-        _host.Step(3);
-        // The read waits for its background thread: no frame has opened the pack.
-        Assert.Empty(_journal);
-        Assert.Equal(1, _executor.Waiting);
-        Assert.DoesNotContain(_host.Engine.Roots, r => r.Name == MobileDataDialog.ObjectName);
-
-        _executor.RunAll();
-        _host.Step(2);
-
-        Assert.Equal(["board"], _journal);
-        Assert.Equal("level_3", stored!.Name);
-        Assert.True(stored.Contains(LevelAssets.PhotoName(7, 2)));
+        var pack = LevelPackTask.OpenEditorPack();
+        Assert.Equal("level_3", pack!.Name);
+        Assert.True(pack.Contains(LevelAssets.PhotoName(7, 2)));
         // The level's photos come decoded with the pack, all together, not one by one as the board lists them.
-        Assert.All([1, 2], k => Assert.True(stored.IsDecoded(LevelAssets.PhotoName(7, k))));
-    }
+        Assert.All([1, 2], k => Assert.True(pack.IsDecoded(LevelAssets.PhotoName(7, k))));
 
-    [Fact]
-    public void A_development_run_without_the_levels_pack_file_logs_it_and_sets_up_the_board_without_a_pack()
-    {
-        World.Platform = PlatformKind.Editor;
         Translation.LevelIndex = 20;
-        LevelPackTask.Delivery = LevelPackTask.MakeDelivery(_executor);
         using var log = new LogCapture();
-        StartTask();
-        _host.Step();
-        _executor.RunAll();
-        _host.Step(2);
-
-        Assert.Equal(["board"], _journal);
+        Assert.Null(LevelPackTask.OpenEditorPack());
         Assert.Equal(1, log.CountContaining("pack level_10: not found"));
+
+        World.Platform = PlatformKind.Game;
+        Assert.Null(LevelPackTask.OpenEditorPack());
     }
 }
