@@ -12,7 +12,9 @@ namespace PhotoWords.Bench.Windowed;
 /// the line the process writes to standard error right after its first present (the game's log line,
 /// echoed by <c>--verbose</c>; the floor's own), each game start paired with a floor start just before it. Two starts of the game: the usual one, with a save
 /// that has a language (the menu shows first), and the very first one, with an empty save folder (the
-/// language list). Usage: <c>cold-start [rounds] [--game [LABEL=]PATH]...</c>; without <c>--game</c>, the
+/// language list). With <c>--level-start</c>, also two starts straight into level 2 (<c>--scene 3 --level 2</c>,
+/// a testing path), in the shipped game and as a development run (<c>--editor</c>).
+/// Usage: <c>cold-start [rounds] [--level-start] [--game [LABEL=]PATH]...</c>; without <c>--game</c>, the
 /// ReadyToRun publish under <c>artifacts/publish/linux-x64</c> and the Debug build <c>dotnet run</c>
 /// makes, those of them that are there.
 /// </summary>
@@ -29,13 +31,20 @@ internal static class ColdStart
 
     private const double Timeout = 30;
 
+    private static readonly string[] LevelStart = ["--scene", "3", "--level", "2"];
+
     public static int Run(string[] args)
     {
         int rounds = 7;
+        bool levelStart = false;
         var games = new List<(string Label, string Path)>();
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--game")
+            if (args[i] == "--level-start")
+            {
+                levelStart = true;
+            }
+            else if (args[i] == "--game")
             {
                 string game = args[++i];
                 int equals = game.IndexOf('=', StringComparison.Ordinal);
@@ -70,6 +79,11 @@ internal static class ColdStart
         {
             starts.Add(new($"{name}, menu (usual start)", GameCommand(game, usualSave), GameLine, null));
             starts.Add(new($"{name}, language list (first start)", GameCommand(game, null), GameLine, root));
+            if (levelStart)
+            {
+                starts.Add(new($"{name}, straight into level 2", GameCommand(game, usualSave, LevelStart), GameLine, null));
+                starts.Add(new($"{name}, straight into level 2, --editor", GameCommand(game, usualSave, [.. LevelStart, "--editor"]), GameLine, null));
+            }
         }
         try
         {
@@ -152,9 +166,13 @@ internal static class ColdStart
     }
 
     // A null save folder means a fresh empty one for each start, made under the scratch root.
-    private static ProcessStartInfo GameCommand(string game, string? saveFolder)
+    private static ProcessStartInfo GameCommand(string game, string? saveFolder, string[]? extra = null)
     {
         var info = new ProcessStartInfo(game);
+        foreach (string arg in extra ?? [])
+        {
+            info.ArgumentList.Add(arg);
+        }
         info.ArgumentList.Add("--window-size");
         info.ArgumentList.Add($"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}");
         info.ArgumentList.Add("--frames");

@@ -46,6 +46,15 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
 
     private Text? _changing;
 
+    /// <summary>
+    /// The longest drawn frame of the first clip after the frame that starts it (start to the end of its
+    /// present): for the solve, the level's first removal and refill, which bring the run's first new
+    /// glyphs and tile shapes, without the solving frame and its save.
+    /// </summary>
+    public double FirstClipLongest { get; private set; } = double.NaN;
+
+    private int _firstClipFramesDrawn;
+
     /// <summary>Whether the run got as far as its first frame.</summary>
     public bool Started { get; private set; }
 
@@ -185,8 +194,13 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
             return;
         }
         figures.Costs.Add(frame.Presented - frame.Start);
+        if (_phase == Phase.Clip && _clipsDone == 0 && ++_firstClipFramesDrawn > 1)
+        {
+            FirstClipLongest = double.IsNaN(FirstClipLongest) ? frame.Presented - frame.Start : Math.Max(FirstClipLongest, frame.Presented - frame.Start);
+        }
         figures.Calls.Add(frame.Counts.Calls);
         figures.Draws.Add(frame.Counts.Draws);
+        figures.TexturesCreated.Add(frame.Counts.TexturesCreated);
         if (!double.IsNaN(_previousDrawnStart))
         {
             figures.Intervals.Add(frame.Start - _previousDrawnStart);

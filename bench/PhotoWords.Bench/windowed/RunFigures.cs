@@ -27,6 +27,9 @@ internal sealed class RunFigures
 
     public List<double> Draws { get; } = [];
 
+    /// <summary>Per drawn frame: the renderer textures it made (a photo shown for the first time, an atlas that grew).</summary>
+    public List<double> TexturesCreated { get; } = [];
+
     /// <summary>Frames the loop ran while measuring, drawn or not.</summary>
     public int Frames { get; set; }
 

@@ -76,6 +76,7 @@ internal static class WindowedBenchmark
                 r.FloorNoVSync = FloorWindow.Run(false, FloorSettle, seconds, driver);
                 var noVSync = game.Run(screen, vsync: false, seconds, clips);
                 r.GameNoVSync = noVSync.Figures;
+                r.GameNoVSyncFirstClipLongest = noVSync.FirstClipLongest;
                 r.GameOneChange = noVSync.OneChange;
                 results[screen].Add(r);
                 Console.Error.WriteLine($"round {round + 1}/{rounds}: {screen.Name} done");
@@ -102,6 +103,8 @@ internal static class WindowedBenchmark
 
         public RunFigures GameNoVSync { get; set; } = null!;
 
+        public double GameNoVSyncFirstClipLongest { get; set; } = double.NaN;
+
         public RunFigures GameOneChange { get; set; } = null!;
 
         public RunFigures GameCpu(GameScreen screen) => screen.Moves ? Game.Figures : Game.Idle;
@@ -126,7 +129,19 @@ internal static class WindowedBenchmark
                 r => Ms(RunFigures.Percentile(r.GameNoVSync.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
             Row(text, screen.Name, "frame cost vsync off, p99 (ms)", list,
                 r => Ms(RunFigures.Percentile(r.GameNoVSync.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
-            if (!screen.Moves)
+            if (screen.Moves)
+            {
+                Row(text, screen.Name, "frame cost vsync off, longest (ms)", list,
+                    r => Ms(Longest(r.GameNoVSync.Costs)), r => Ms(Longest(r.FloorNoVSync.Costs)));
+                // Against the floor's ordinary frame: its own longest is one stray stall of a busy machine.
+                Row(text, screen.Name, "frame cost vsync off, longest of the first clip after its first frame (ms; floor: its median frame)", list,
+                    r => Ms(r.GameNoVSyncFirstClipLongest), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
+                Row(text, screen.Name, "renderer textures made during the clips, vsync off", list,
+                    r => r.GameNoVSync.TexturesCreated.Sum(), _ => double.NaN, ratio: false);
+                Row(text, screen.Name, "renderer textures made in one frame, most, vsync off", list,
+                    r => Longest(r.GameNoVSync.TexturesCreated), _ => double.NaN, ratio: false);
+            }
+            else
             {
                 Row(text, screen.Name, "frame cost vsync off, one text changed each frame, median (ms)", list,
                     r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
@@ -150,6 +165,8 @@ internal static class WindowedBenchmark
     }
 
     private static double Ms(double seconds) => seconds * 1000;
+
+    private static double Longest(List<double> values) => values.Count == 0 ? double.NaN : values.Max();
 
     private static void Row(StringBuilder text, string screen, string figure, List<Round> rounds, Func<Round, double> game, Func<Round, double> floor,
         bool ratio = true, Func<Round, double>? counts = null)

@@ -26,6 +26,10 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private const float MinStretch = 0.2f;
     private const float MaxStretch = 2f;
 
+    // What a full board's text and tile shapes fill by its first refill at the window's usual size; an
+    // atlas that grows makes a new renderer texture, milliseconds on the frame that needs the room.
+    private const int BoardAtlasSize = 1024;
+
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
     private readonly GlyphAtlas _atlas = new();
@@ -41,6 +45,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private HashSet<ShapeKey> _shapesTwoFramesAgo = [];
     private Letterbox _letterbox;
     private RenderCounts _counts;
+    private int _createdBeforeFrame;
     private SDL_Texture* _runTexture;
     private bool _runOpen;
     private SDL_Rect _appliedClip;
@@ -57,6 +62,17 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         // SDL's software renderer draws textured triangles whose colours differ at their corners
         // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
         _plainFromAtlas = SDL_GetRendererName(renderer) != "software";
+    }
+
+    /// <summary>
+    /// Grows the atlas to the size a board fills and makes its renderer texture now; the window host
+    /// calls it while the first scene is still being built, so neither the first frame nor a board's
+    /// first refill (where a smaller atlas would grow) waits for it.
+    /// </summary>
+    public void MakeAtlasTexture()
+    {
+        _atlas.GrowTo(BoardAtlasSize);
+        _textures.Prepare(_atlas.Texture);
     }
 
     public GlyphAtlas Atlas => _atlas;
@@ -78,7 +94,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     public bool WantsSettleFrame { get; private set; }
 
     /// <summary>What this frame has sent to SDL so far.</summary>
-    public RenderCounts Counts => _counts;
+    public RenderCounts Counts => _counts with { TexturesCreated = _textures.Created - _createdBeforeFrame };
 
     /// <summary>Clears the window, paints the bars in the backdrop's colours and limits drawing to the game's area.</summary>
     public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null)
@@ -87,6 +103,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _frame++;
         WantsSettleFrame = false;
         _counts = default;
+        _createdBeforeFrame = _textures.Created;
         _runOpen = false;
         (_shapesTwoFramesAgo, _shapesLastFrame, _shapesThisFrame) = (_shapesLastFrame, _shapesThisFrame, _shapesTwoFramesAgo);
         _shapesThisFrame.Clear();

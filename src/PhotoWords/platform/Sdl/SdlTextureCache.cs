@@ -23,10 +23,20 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     public long UploadedBytes { get; private set; }
 
     /// <summary>
-    /// How many times a texture the renderer already had was brought up to date (the glyph atlas taking
-    /// new glyphs); with software OpenGL each one in the middle of a frame makes it finish the frame so far.
+    /// How many times a texture the renderer had already drawn from was brought up to date (the glyph
+    /// atlas taking new glyphs); with software OpenGL each one in the middle of a frame makes it finish
+    /// the frame so far. Filling a copy made ahead (<see cref="Prepare"/>) before its first draw is not one.
     /// </summary>
     public int Updates { get; private set; }
+
+    /// <summary>How many renderer textures were made so far, new copies of a texture that changed size included.</summary>
+    public int Created { get; private set; }
+
+    /// <summary>
+    /// Makes or brings up to date the copy of <paramref name="texture"/> now, before anything draws from
+    /// it: making a texture costs the renderer milliseconds, better spent where no frame waits for them.
+    /// </summary>
+    public void Prepare(Texture texture) => Find(texture);
 
     /// <summary>The renderer texture for <paramref name="texture"/>, or null if it cannot be made.</summary>
     public SDL_Texture* Get(Texture texture) => Get(texture, out _);
@@ -35,7 +45,13 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
     public SDL_Texture* Get(Texture texture, out bool opaque)
     {
         var handle = Find(texture);
-        opaque = handle is not null && ((Entry)texture.HostHandle!).Opaque;
+        opaque = false;
+        if (handle is not null)
+        {
+            var entry = (Entry)texture.HostHandle!;
+            entry.Drawn = true;
+            opaque = entry.Opaque;
+        }
         return handle;
     }
 
@@ -69,6 +85,7 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         }
         SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL_SetTextureScaleMode(handle, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        Created++;
         var entry = new Entry(this, new WeakReference<Texture>(texture), handle, texture.Width, texture.Height);
         texture.HostHandle = entry;
         _entries.Add(entry);
@@ -98,7 +115,10 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
             texture.HostHandle = null;
             return Create(texture);
         }
-        Updates++;
+        if (entry.Drawn)
+        {
+            Updates++;
+        }
         foreach (var region in texture.TakeChangedRegions())
         {
             Upload(entry, texture, region);
@@ -191,5 +211,8 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         public int Version { get; set; } = -1;
 
         public bool Opaque { get; set; } = true;
+
+        /// <summary>Whether the renderer has been handed this copy to draw from.</summary>
+        public bool Drawn { get; set; }
     }
 }

@@ -71,6 +71,7 @@ public static unsafe class SdlWindowHost
 
         var automation = options.AutomationFile is null ? null : new AutomationWriter(options.AutomationFile);
         var renderer = new SdlRenderer(window.Renderer);
+        renderer.MakeAtlasTexture();
         var input = new SdlInput(engine.Pointer);
         SdlTextEntry.Start(window.Handle);
         input.TextEntry = new SdlTextEntry(engine.Typing);

@@ -151,6 +151,15 @@ public sealed partial class GlyphAtlas
         Texture.MarkChanged(x - Padding, y - Padding, bitmap.Width + 2 * Padding, bitmap.Height + 2 * Padding);
     }
 
+    /// <summary>Grows the texture to at least <paramref name="size"/> (at most its largest) now, keeping what it holds, rather than when something no longer fits.</summary>
+    public void GrowTo(int size)
+    {
+        while (Texture.Width < Math.Min(size, _maxSize))
+        {
+            Grow();
+        }
+    }
+
     // Doubles the texture, keeping what is packed where it is: entries stay valid.
     private void Grow()
     {
