@@ -204,10 +204,37 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return false;
         }
         _mesh.Clear();
-        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), color.Premultiplied);
+        var hole = key.ClearInside();
+        if (hole.Width <= 0 || hole.Height <= 0)
+        {
+            _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), color.Premultiplied);
+        }
+        else
+        {
+            // An outline's picture is clear inside: only the band around the hole is drawn, which
+            // spares software OpenGL blending most of a tile's area once more.
+            var colour = color.Premultiplied;
+            int holeBottom = hole.Y + hole.Height, holeRight = hole.X + hole.Width;
+            AddPictureCell(entry, left, top, new PixelRegion(0, 0, entry.Width, hole.Y), colour);
+            AddPictureCell(entry, left, top, new PixelRegion(0, holeBottom, entry.Width, entry.Height - holeBottom), colour);
+            AddPictureCell(entry, left, top, new PixelRegion(0, hole.Y, hole.X, hole.Height), colour);
+            AddPictureCell(entry, left, top, new PixelRegion(holeRight, hole.Y, entry.Width - holeRight, hole.Height), colour);
+        }
         SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
         return true;
+    }
+
+    // One part of a picture in the atlas, texel for pixel, with its top-left corner at (left, top).
+    private void AddPictureCell(AtlasGlyph entry, int left, int top, PixelRegion cell, Color colour)
+    {
+        if (cell.Width <= 0 || cell.Height <= 0)
+        {
+            return;
+        }
+        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
+        var uv = new RectF((entry.X + cell.X) / atlasWidth, (entry.Y + cell.Y) / atlasHeight, cell.Width / atlasWidth, cell.Height / atlasHeight);
+        _mesh.AddQuad(new RectF(left + cell.X, top + cell.Y, cell.Width, cell.Height), uv, colour);
     }
 
     // Shapes drawn the same in the last two frames are at rest: their pictures are made now, before
