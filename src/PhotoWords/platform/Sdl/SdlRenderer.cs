@@ -36,6 +36,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly MeshBuilder _mesh = new();
     private readonly MeshBuilder _batch = new();
     private SDL_Texture* _batchTexture;
+    private bool _batchNearest;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private readonly bool _plainFromAtlas;
@@ -381,14 +382,17 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        if (handle != _batchTexture)
+        var outer = _letterbox.ToWindow(rect);
+        var inner = _letterbox.ToWindow(hole);
+        // A shadow at rest lands texel for pixel, where the nearest texel is what filtering would give.
+        bool nearest = TexelForPixel(outer, texture);
+        if (handle != _batchTexture || nearest != _batchNearest)
         {
             Flush();
             _batchTexture = handle;
-            SdlTextureCache.SetSampling(handle, nearest: false);
+            _batchNearest = nearest;
+            SdlTextureCache.SetSampling(handle, nearest);
         }
-        var outer = _letterbox.ToWindow(rect);
-        var inner = _letterbox.ToWindow(hole);
         var colour = tint.Premultiplied;
         // Three columns and three rows cut at the hole's edges; every cell but the middle one is drawn.
         Span<float> xs = [outer.X, Math.Clamp(inner.X, outer.X, outer.Right), Math.Clamp(inner.Right, outer.X, outer.Right), outer.Right];
