@@ -315,10 +315,16 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, copy));
+        bool nearest = TexelForPixel(pixels, copy);
         // An opaque picture drawn whole and square (the screen's background) replaces what is under
         // it, which spares software OpenGL reading back every pixel it covers.
-        SdlTextureCache.SetBlending(handle, !(opaque && r < 0.5f && tint.A >= 1f));
+        bool replaces = opaque && r < 0.5f && tint.A >= 1f;
+        if (replaces && nearest && copy.Width == 1 && DrawRowRuns(copy, pixels, tint))
+        {
+            return;
+        }
+        SdlTextureCache.SetSampling(handle, nearest);
+        SdlTextureCache.SetBlending(handle, !replaces);
         _mesh.Clear();
         if (r < 0.5f)
         {
@@ -369,6 +375,36 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             _atlas.GetPicture(picture, _frame);
         }
+    }
+
+    // An opaque wash one texel wide drawn row for row (the background at the window's own size) is
+    // runs of rows of one colour: drawn as those, untextured and unblended, no pixel fetches a texel.
+    private bool DrawRowRuns(Texture texture, RectF pixels, Color tint)
+    {
+        var texels = texture.Pixels;
+        if (texels.Length < texture.Height * 4)
+        {
+            return false;
+        }
+        _mesh.Clear();
+        int start = 0;
+        for (int row = 1; row <= texture.Height; row++)
+        {
+            if (row < texture.Height && BitConverter.ToUInt32(texels, row * 4) == BitConverter.ToUInt32(texels, start * 4))
+            {
+                continue;
+            }
+            int i = start * 4;
+            var colour = new Color(texels[i] / 255f * tint.R, texels[i + 1] / 255f * tint.G, texels[i + 2] / 255f * tint.B, 1f);
+            _mesh.AddQuad(new RectF(pixels.X, pixels.Y + start, pixels.Width, row - start), default, colour);
+            start = row;
+        }
+        SDL_BlendMode blending;
+        SDL_GetRenderDrawBlendMode(_renderer, &blending);
+        SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        Submit(null);
+        SDL_SetRenderDrawBlendMode(_renderer, blending);
+        return true;
     }
 
     /// <summary>
