@@ -34,12 +34,16 @@ public sealed class MeshBuilder
         IndexCount = 0;
     }
 
-    /// <summary>A filled rounded rectangle; with <paramref name="uv"/> it maps that part of a texture onto the shape.</summary>
-    public void FillRoundedRect(RectF rect, float radius, Color color, RectF? uv = null)
+    /// <summary>
+    /// A filled rounded rectangle; with <paramref name="uv"/> it maps that part of a texture onto the
+    /// shape. Returns where its soft edge begins among the indices: those before it are the inside,
+    /// in the shape's own colour throughout.
+    /// </summary>
+    public int FillRoundedRect(RectF rect, float radius, Color color, RectF? uv = null)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0)
         {
-            return;
+            return IndexCount;
         }
         float r = ClampRadius(rect, radius);
         int segments = ArcSegments(r);
@@ -57,11 +61,13 @@ public sealed class MeshBuilder
             AddQuad(topLeft + s + 1, topRight + segments - s - 1, topRight + segments - s, topLeft + s);
             AddQuad(bottomLeft + segments - s, bottomRight + s, bottomRight + s + 1, bottomLeft + segments - s - 1);
         }
+        int edge = IndexCount;
         for (int k = 0; k < n; k++)
         {
             int next = (k + 1) % n;
             AddQuad(inner + k, outer + k, outer + next, inner + next);
         }
+        return edge;
     }
 
     /// <summary>An outline of <paramref name="width"/> pixels lying inside <paramref name="rect"/>, following its rounded corners.</summary>

@@ -48,6 +48,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private RenderCounts _counts;
     private int _createdBeforeFrame;
     private SDL_Texture* _runTexture;
+    private SDL_BlendMode _runBlending;
     private bool _runOpen;
     private SDL_Rect _appliedClip;
     private long _frame;
@@ -332,7 +333,17 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         else
         {
-            _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
+            int edge = _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
+            if (opaque && tint.A >= 1f && edge > 0)
+            {
+                // An opaque photo with rounded corners: its inside replaces what is under it, and
+                // only the soft edge is blended.
+                SdlTextureCache.SetBlending(handle, false);
+                Send(handle, _mesh, 0, edge);
+                SdlTextureCache.SetBlending(handle, true);
+                Send(handle, _mesh, edge, _mesh.IndexCount - edge);
+                return;
+            }
         }
         Submit(handle);
     }
@@ -649,21 +660,34 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         Send(texture, _mesh);
     }
 
-    private void Send(SDL_Texture* texture, MeshBuilder mesh)
+    private void Send(SDL_Texture* texture, MeshBuilder mesh) => Send(texture, mesh, 0, mesh.IndexCount);
+
+    // Sends the triangles of <paramref name="mesh"/> from index <paramref name="first"/> on, <paramref name="count"/> indices.
+    private void Send(SDL_Texture* texture, MeshBuilder mesh, int first, int count)
     {
+        if (count <= 0)
+        {
+            return;
+        }
         _counts.Calls++;
-        _counts.Triangles += mesh.IndexCount / 3;
-        // SDL's GL backend joins geometry of one texture in a row into one draw, up to a clip change.
-        if (!_runOpen || texture != _runTexture)
+        _counts.Triangles += count / 3;
+        SDL_BlendMode blending = SDL_BlendMode.SDL_BLENDMODE_NONE;
+        if (texture is not null)
+        {
+            SDL_GetTextureBlendMode(texture, &blending);
+        }
+        // SDL's GL backend joins geometry of one texture and blending in a row into one draw, up to a clip change.
+        if (!_runOpen || texture != _runTexture || (texture is not null && blending != _runBlending))
         {
             _counts.Draws++;
             _runOpen = true;
             _runTexture = texture;
+            _runBlending = blending;
         }
         fixed (MeshVertex* vertices = mesh.Vertices)
         fixed (int* indices = mesh.Indices)
         {
-            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices, mesh.IndexCount);
+            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices + first, count);
         }
     }
 
