@@ -374,6 +374,46 @@ public sealed class SdlRendererTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(621, 1104)]
+    public void AWashOneTexelWideKeepsEveryRowsColour(int width, int height)
+    {
+        var renderer = Open(width, height);
+        var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var texels = new byte[960 * 4];
+        for (int y = 0; y < 960; y++)
+        {
+            texels[y * 4] = (byte)(40 + y / 8);
+            texels[y * 4 + 1] = (byte)(250 - y / 20);
+            texels[y * 4 + 2] = (byte)(y < 480 ? 90 : 160);
+            texels[y * 4 + 3] = 255;
+        }
+        var wash = new Texture("wash", 1, 960, texels);
+
+        renderer.DrawTexture(wash, new RectF(0, 0, 540, 960), 0, Color.White);
+
+        var pixels = Pixels();
+        for (int y = 0; y < 960; y++)
+        {
+            var expected = (texels[y * 4], texels[y * 4 + 1], texels[y * 4 + 2]);
+            // Drawn texel for pixel every row is the texel's own colour; stretched, rows are filtered.
+            bool exact = letterbox.Scale == 1f;
+            if (!exact && Math.Abs(y - 480) <= 2)
+            {
+                continue;
+            }
+            foreach (int x in new[] { 0, 270, 539 })
+            {
+                var at = letterbox.ToWindow(new System.Numerics.Vector2(x + 0.5f, y + 0.5f));
+                var pixel = At(pixels, (int)at.X, (int)at.Y);
+                int tolerance = exact ? 0 : 2;
+                Assert.True(Math.Abs(pixel.R - expected.Item1) <= tolerance && Math.Abs(pixel.G - expected.Item2) <= tolerance
+                    && Math.Abs(pixel.B - expected.Item3) <= tolerance, $"row {y}, x {x}: {pixel}, expected {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void ChangedTextureIsUploadedAgain()
     {

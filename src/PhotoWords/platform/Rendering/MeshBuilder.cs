@@ -34,25 +34,40 @@ public sealed class MeshBuilder
         IndexCount = 0;
     }
 
-    /// <summary>A filled rounded rectangle; with <paramref name="uv"/> it maps that part of a texture onto the shape.</summary>
-    public void FillRoundedRect(RectF rect, float radius, Color color, RectF? uv = null)
+    /// <summary>
+    /// A filled rounded rectangle; with <paramref name="uv"/> it maps that part of a texture onto the
+    /// shape. Returns where its soft edge begins among the indices: those before it are the inside,
+    /// in the shape's own colour throughout.
+    /// </summary>
+    public int FillRoundedRect(RectF rect, float radius, Color color, RectF? uv = null)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0)
         {
-            return;
+            return IndexCount;
         }
         float r = ClampRadius(rect, radius);
         int segments = ArcSegments(r);
-        int centre = AddVertex(rect.Center, color, rect, uv);
         int inner = AddRing(rect, r, Feather, segments, color, uv);
         int outer = AddRing(rect, r, -Feather, segments, color.WithAlpha(0f), uv);
         int n = RingLength(segments);
+        // The inside in rows across, from the left arcs to the right ones: one upright rectangle between
+        // the corners, first so that its two triangles come as a pair, and a thin band per arc segment
+        // above and below it. Software OpenGL fills wide rows far faster than thin slices from a centre.
+        int arc = segments + 1;
+        int topLeft = inner, topRight = inner + arc, bottomRight = inner + 2 * arc, bottomLeft = inner + 3 * arc;
+        AddQuad(topLeft, topRight + segments, bottomRight, bottomLeft + segments);
+        for (int s = 0; s < segments; s++)
+        {
+            AddQuad(topLeft + s + 1, topRight + segments - s - 1, topRight + segments - s, topLeft + s);
+            AddQuad(bottomLeft + segments - s, bottomRight + s, bottomRight + s + 1, bottomLeft + segments - s - 1);
+        }
+        int edge = IndexCount;
         for (int k = 0; k < n; k++)
         {
             int next = (k + 1) % n;
-            AddTriangle(centre, inner + k, inner + next);
             AddQuad(inner + k, outer + k, outer + next, inner + next);
         }
+        return edge;
     }
 
     /// <summary>An outline of <paramref name="width"/> pixels lying inside <paramref name="rect"/>, following its rounded corners.</summary>

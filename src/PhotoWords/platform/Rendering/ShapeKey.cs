@@ -32,6 +32,31 @@ public readonly record struct ShapeKey(int Width, int Height, int Radius, int St
 
     public int PixelHeight => Margin + (OffsetY + Height + Steps - 1) / Steps + Margin;
 
+    /// <summary>
+    /// For an outline, the part of its picture inside the outline that is clear for certain, in the
+    /// picture's pixels (empty for a fill, or an outline with no room inside): what need not be drawn.
+    /// </summary>
+    public PixelRegion ClearInside()
+    {
+        if (Stroke <= 0)
+        {
+            return default;
+        }
+        float steps = Steps;
+        float width = Width / steps, height = Height / steps;
+        float r = Math.Clamp(Radius / steps, 0f, MathF.Min(width, height) / 2f);
+        float stroke = MathF.Min(Stroke / steps, MathF.Min(width, height) / 2f);
+        // A pixel is clear once its centre lies half a pixel inside the inner edge. Inwards from a
+        // corner the centres nearest that edge lie on the corner's diagonal, where the inner arc (or
+        // its square corner) comes closest; half a pixel more is kept for safety.
+        float needed = MathF.Max(stroke + 0.5f, r - MathF.Max(r - stroke - 0.5f, 0f) / MathF.Sqrt(2f));
+        float inset = needed + 0.5f;
+        float left = Margin + OffsetX / steps, top = Margin + OffsetY / steps;
+        int x0 = (int)MathF.Ceiling(left + inset), y0 = (int)MathF.Ceiling(top + inset);
+        int x1 = (int)MathF.Floor(left + width - inset), y1 = (int)MathF.Floor(top + height - inset);
+        return x1 > x0 && y1 > y0 ? new PixelRegion(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
     private static int FloorDiv(int value, int by) => value >= 0 ? value / by : -((-value + by - 1) / by);
 }
 

@@ -36,6 +36,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly MeshBuilder _mesh = new();
     private readonly MeshBuilder _batch = new();
     private SDL_Texture* _batchTexture;
+    private bool _batchNearest;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private readonly bool _plainFromAtlas;
@@ -47,6 +48,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private RenderCounts _counts;
     private int _createdBeforeFrame;
     private SDL_Texture* _runTexture;
+    private SDL_BlendMode _runBlending;
     private bool _runOpen;
     private SDL_Rect _appliedClip;
     private long _frame;
@@ -204,10 +206,37 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return false;
         }
         _mesh.Clear();
-        _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), color.Premultiplied);
+        var hole = key.ClearInside();
+        if (hole.Width <= 0 || hole.Height <= 0)
+        {
+            _mesh.AddQuad(new RectF(left, top, entry.Width, entry.Height), AtlasUv(entry), color.Premultiplied);
+        }
+        else
+        {
+            // An outline's picture is clear inside: only the band around the hole is drawn, which
+            // spares software OpenGL blending most of a tile's area once more.
+            var colour = color.Premultiplied;
+            int holeBottom = hole.Y + hole.Height, holeRight = hole.X + hole.Width;
+            AddPictureCell(entry, left, top, new PixelRegion(0, 0, entry.Width, hole.Y), colour);
+            AddPictureCell(entry, left, top, new PixelRegion(0, holeBottom, entry.Width, entry.Height - holeBottom), colour);
+            AddPictureCell(entry, left, top, new PixelRegion(0, hole.Y, hole.X, hole.Height), colour);
+            AddPictureCell(entry, left, top, new PixelRegion(holeRight, hole.Y, entry.Width - holeRight, hole.Height), colour);
+        }
         SdlTextureCache.SetSampling(handle, nearest: true);
         Submit(handle);
         return true;
+    }
+
+    // One part of a picture in the atlas, texel for pixel, with its top-left corner at (left, top).
+    private void AddPictureCell(AtlasGlyph entry, int left, int top, PixelRegion cell, Color colour)
+    {
+        if (cell.Width <= 0 || cell.Height <= 0)
+        {
+            return;
+        }
+        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
+        var uv = new RectF((entry.X + cell.X) / atlasWidth, (entry.Y + cell.Y) / atlasHeight, cell.Width / atlasWidth, cell.Height / atlasHeight);
+        _mesh.AddQuad(new RectF(left + cell.X, top + cell.Y, cell.Width, cell.Height), uv, colour);
     }
 
     // Shapes drawn the same in the last two frames are at rest: their pictures are made now, before
@@ -287,10 +316,16 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, copy));
+        bool nearest = TexelForPixel(pixels, copy);
         // An opaque picture drawn whole and square (the screen's background) replaces what is under
         // it, which spares software OpenGL reading back every pixel it covers.
-        SdlTextureCache.SetBlending(handle, !(opaque && r < 0.5f && tint.A >= 1f));
+        bool replaces = opaque && r < 0.5f && tint.A >= 1f;
+        if (replaces && nearest && copy.Width == 1 && DrawRowRuns(copy, pixels, tint))
+        {
+            return;
+        }
+        SdlTextureCache.SetSampling(handle, nearest);
+        SdlTextureCache.SetBlending(handle, !replaces);
         _mesh.Clear();
         if (r < 0.5f)
         {
@@ -298,7 +333,17 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         else
         {
-            _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
+            int edge = _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
+            if (opaque && tint.A >= 1f && edge > 0)
+            {
+                // An opaque photo with rounded corners: its inside replaces what is under it, and
+                // only the soft edge is blended.
+                SdlTextureCache.SetBlending(handle, false);
+                Send(handle, _mesh, 0, edge);
+                SdlTextureCache.SetBlending(handle, true);
+                Send(handle, _mesh, edge, _mesh.IndexCount - edge);
+                return;
+            }
         }
         Submit(handle);
     }
@@ -343,6 +388,36 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
     }
 
+    // An opaque wash one texel wide drawn row for row (the background at the window's own size) is
+    // runs of rows of one colour: drawn as those, untextured and unblended, no pixel fetches a texel.
+    private bool DrawRowRuns(Texture texture, RectF pixels, Color tint)
+    {
+        var texels = texture.Pixels;
+        if (texels.Length < texture.Height * 4)
+        {
+            return false;
+        }
+        _mesh.Clear();
+        int start = 0;
+        for (int row = 1; row <= texture.Height; row++)
+        {
+            if (row < texture.Height && BitConverter.ToUInt32(texels, row * 4) == BitConverter.ToUInt32(texels, start * 4))
+            {
+                continue;
+            }
+            int i = start * 4;
+            var colour = new Color(texels[i] / 255f * tint.R, texels[i + 1] / 255f * tint.G, texels[i + 2] / 255f * tint.B, 1f);
+            _mesh.AddQuad(new RectF(pixels.X, pixels.Y + start, pixels.Width, row - start), default, colour);
+            start = row;
+        }
+        SDL_BlendMode blending;
+        SDL_GetRenderDrawBlendMode(_renderer, &blending);
+        SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        Submit(null);
+        SDL_SetRenderDrawBlendMode(_renderer, blending);
+        return true;
+    }
+
     /// <summary>
     /// Queues the ring; rings of one texture in a row (a board's shadows) go to SDL as one mesh when
     /// something else is drawn or the frame ends, since each call costs more than its triangles.
@@ -354,14 +429,17 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        if (handle != _batchTexture)
+        var outer = _letterbox.ToWindow(rect);
+        var inner = _letterbox.ToWindow(hole);
+        // A shadow at rest lands texel for pixel, where the nearest texel is what filtering would give.
+        bool nearest = TexelForPixel(outer, texture);
+        if (handle != _batchTexture || nearest != _batchNearest)
         {
             Flush();
             _batchTexture = handle;
-            SdlTextureCache.SetSampling(handle, nearest: false);
+            _batchNearest = nearest;
+            SdlTextureCache.SetSampling(handle, nearest);
         }
-        var outer = _letterbox.ToWindow(rect);
-        var inner = _letterbox.ToWindow(hole);
         var colour = tint.Premultiplied;
         // Three columns and three rows cut at the hole's edges; every cell but the middle one is drawn.
         Span<float> xs = [outer.X, Math.Clamp(inner.X, outer.X, outer.Right), Math.Clamp(inner.Right, outer.X, outer.Right), outer.Right];
@@ -582,21 +660,34 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         Send(texture, _mesh);
     }
 
-    private void Send(SDL_Texture* texture, MeshBuilder mesh)
+    private void Send(SDL_Texture* texture, MeshBuilder mesh) => Send(texture, mesh, 0, mesh.IndexCount);
+
+    // Sends the triangles of <paramref name="mesh"/> from index <paramref name="first"/> on, <paramref name="count"/> indices.
+    private void Send(SDL_Texture* texture, MeshBuilder mesh, int first, int count)
     {
+        if (count <= 0)
+        {
+            return;
+        }
         _counts.Calls++;
-        _counts.Triangles += mesh.IndexCount / 3;
-        // SDL's GL backend joins geometry of one texture in a row into one draw, up to a clip change.
-        if (!_runOpen || texture != _runTexture)
+        _counts.Triangles += count / 3;
+        SDL_BlendMode blending = SDL_BlendMode.SDL_BLENDMODE_NONE;
+        if (texture is not null)
+        {
+            SDL_GetTextureBlendMode(texture, &blending);
+        }
+        // SDL's GL backend joins geometry of one texture and blending in a row into one draw, up to a clip change.
+        if (!_runOpen || texture != _runTexture || (texture is not null && blending != _runBlending))
         {
             _counts.Draws++;
             _runOpen = true;
             _runTexture = texture;
+            _runBlending = blending;
         }
         fixed (MeshVertex* vertices = mesh.Vertices)
         fixed (int* indices = mesh.Indices)
         {
-            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices, mesh.IndexCount);
+            SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices + first, count);
         }
     }
 

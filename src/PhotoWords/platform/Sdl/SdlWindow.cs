@@ -69,6 +69,9 @@ internal sealed unsafe class SdlWindow : IDisposable
         var memory = new SdlWindowMemory();
         memory.Apply(window, placement, remembered);
 
+        // The 2D renderer never tests depth, and without a depth buffer software OpenGL may draw
+        // upright rectangles as rectangles and drop what an opaque rectangle covers whole.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         var failures = new List<string>();
         foreach (var driver in DriverOrder())
         {

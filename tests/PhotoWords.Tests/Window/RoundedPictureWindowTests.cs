@@ -1,0 +1,91 @@
+using PhotoWords.Platform;
+using PhotoWords.Platform.Sdl;
+
+namespace PhotoWords.Tests.Window;
+
+/// <summary>
+/// An opaque picture with rounded corners over a box, in a real window: its inside covers the box,
+/// its corners leave the box showing, and its soft edge is laid over the box, not in its place.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RoundedPictureWindowTests(XDisplay display)
+{
+    private static readonly Color Red = Color.FromBytes(220, 30, 30);
+    private static readonly Color Blue = Color.FromBytes(30, 60, 220);
+    private static readonly RectF Photo = new(100, 200, 200, 200);
+    private const float Radius = 40f;
+
+    private sealed class PhotoOnBoxScene : ISceneCatalog
+    {
+        public int Count => 1;
+
+        public void Build(int number, Engine engine)
+        {
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+            canvas.AddComponent<Picture>().color = Color.White;
+            new GameObject("Box", canvas) { Rect = new RectF(60, 160, 280, 280) }.AddComponent<Picture>().color = Red;
+            var picture = new GameObject("Photo", canvas) { Rect = Photo }.AddComponent<Picture>();
+            picture.sprite = Texture.Solid("blue", 8, 8, Blue);
+            picture.PreserveAspect = false;
+            picture.CornerRadius = Radius;
+        }
+    }
+
+    private sealed class FrameProbe : IWindowProbe
+    {
+        private int _drawn;
+
+        public byte[]? Pixels { get; private set; }
+
+        public int Width { get; private set; }
+
+        public bool BeforeFrame(Engine engine)
+        {
+            engine.MarkVisualChange();
+            return Pixels is null && _drawn < 100;
+        }
+
+        public void AfterDraw(Engine engine, WindowPixels pixels)
+        {
+            if (++_drawn == 3)
+            {
+                Pixels = pixels(out int width, out _);
+                Width = width;
+            }
+        }
+
+        public void AfterFrame(Engine engine, in WindowFrame frame)
+        {
+        }
+    }
+
+    [SkippableFact]
+    public void TheInsideCoversTheCornersShowWhatIsUnderAndTheEdgeIsBlended()
+    {
+        display.Require();
+        var probe = new FrameProbe();
+
+        int status = InProcessWindow.Run(display, new PhotoOnBoxScene(), ["--window-size", "540x960"], probe);
+
+        Assert.Equal(0, status);
+        Assert.NotNull(probe.Pixels);
+        (byte R, byte G, byte B) At(float x, float y)
+        {
+            int i = ((int)y * probe.Width + (int)x) * 4;
+            return (probe.Pixels![i], probe.Pixels[i + 1], probe.Pixels[i + 2]);
+        }
+        Assert.True(Near(At(200, 300), Blue), $"inside: {At(200, 300)}");
+        Assert.True(Near(At(Photo.X + 2, Photo.Y + 2), Red), $"corner: {At(Photo.X + 2, Photo.Y + 2)}");
+        // Along the corner's diagonal the soft edge lies over the box: there, both show.
+        bool mixed = false;
+        for (int d = 0; d < 30; d++)
+        {
+            var (r, _, b) = At(Photo.X + d + 0.5f, Photo.Y + d + 0.5f);
+            mixed |= r >= 60 && b >= 60;
+        }
+        Assert.True(mixed, "no pixel of the soft edge shows both the box and the picture");
+    }
+
+    private static bool Near((byte R, byte G, byte B) pixel, Color colour) =>
+        Math.Abs(pixel.R - colour.R * 255f) <= 3 && Math.Abs(pixel.G - colour.G * 255f) <= 3 && Math.Abs(pixel.B - colour.B * 255f) <= 3;
+}
