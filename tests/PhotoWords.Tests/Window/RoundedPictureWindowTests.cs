@@ -5,7 +5,8 @@ namespace PhotoWords.Tests.Window;
 
 /// <summary>
 /// An opaque picture with rounded corners over a box, in a real window: its inside covers the box,
-/// its corners leave the box showing, and its soft edge is laid over the box, not in its place.
+/// its corners leave the box showing, and its soft edge is mixed over the box, neither in its place
+/// nor added to it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RoundedPictureWindowTests(XDisplay display)
@@ -76,15 +77,19 @@ public sealed class RoundedPictureWindowTests(XDisplay display)
         }
         Assert.True(Near(At(200, 300), Blue), $"inside: {At(200, 300)}");
         Assert.True(Near(At(Photo.X + 2, Photo.Y + 2), Red), $"corner: {At(Photo.X + 2, Photo.Y + 2)}");
-        // Along the corner's diagonal the soft edge lies over the box: there, both show.
+        // Along the corner's diagonal the soft edge lies over the box: there, both show, and no pixel
+        // is lighter than either, as it would be if the fading edge added the picture instead of mixing it in.
         bool mixed = false;
         for (int d = 0; d < 30; d++)
         {
-            var (r, _, b) = At(Photo.X + d + 0.5f, Photo.Y + d + 0.5f);
+            var (r, g, b) = At(Photo.X + d + 0.5f, Photo.Y + d + 0.5f);
             mixed |= r >= 60 && b >= 60;
+            Assert.True(r <= Lightest(c => c.R) && g <= Lightest(c => c.G) && b <= Lightest(c => c.B), $"edge lighter than both colours: {(r, g, b)}");
         }
         Assert.True(mixed, "no pixel of the soft edge shows both the box and the picture");
     }
+
+    private static float Lightest(Func<Color, float> channel) => MathF.Max(channel(Red), channel(Blue)) * 255f + 3f;
 
     private static bool Near((byte R, byte G, byte B) pixel, Color colour) =>
         Math.Abs(pixel.R - colour.R * 255f) <= 3 && Math.Abs(pixel.G - colour.G * 255f) <= 3 && Math.Abs(pixel.B - colour.B * 255f) <= 3;

@@ -151,6 +151,19 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Premultiplies the colours of the mesh built so far, for a texture blended premultiplied. Shapes are
+    /// built from plain colours first: their edge fades to the colour with no alpha, which only once
+    /// premultiplied is clear instead of adding light.
+    /// </summary>
+    public void PremultiplyColours()
+    {
+        for (int i = 0; i < VertexCount; i++)
+        {
+            _vertices[i] = _vertices[i] with { Color = _vertices[i].Color.Premultiplied };
+        }
+    }
+
     /// <summary>How many points each corner's arc gets: enough that no segment is longer than about three pixels.</summary>
     public static int ArcSegments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f * radius / 3f), 1, 24);
 

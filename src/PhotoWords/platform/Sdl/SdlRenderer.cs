@@ -39,7 +39,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private bool _batchNearest;
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
-    private readonly bool _plainFromAtlas;
+    private readonly bool _texturedMeshesFade;
     private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
@@ -63,7 +63,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _textures = new SdlTextureCache(renderer);
         // SDL's software renderer draws textured triangles whose colours differ at their corners
         // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
-        _plainFromAtlas = SDL_GetRendererName(renderer) != "software";
+        _texturedMeshesFade = SDL_GetRendererName(renderer) != "software";
     }
 
     /// <summary>
@@ -287,7 +287,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // A plain-coloured mesh goes through the atlas's white block, so it joins the text around it in one draw.
     private void SubmitPlain()
     {
-        var handle = _plainFromAtlas ? _textures.Get(_atlas.Texture) : null;
+        var handle = _texturedMeshesFade ? _textures.Get(_atlas.Texture) : null;
         if (handle is null)
         {
             Submit(null);
@@ -306,8 +306,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         // The nearest smaller copy, when the texture has them, stands in for mipmaps.
         var copy = texture.ForDrawnSize(pixels.Width, pixels.Height);
         float r = radius * _letterbox.Scale;
-        var premultiplied = tint.Premultiplied;
-        if (copy.SharesAtlas && DrawFromAtlas(copy, pixels, r, premultiplied))
+        if (copy.SharesAtlas && DrawFromAtlas(copy, pixels, r, tint))
         {
             return;
         }
@@ -329,11 +328,11 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _mesh.Clear();
         if (r < 0.5f)
         {
-            _mesh.AddQuad(pixels, new RectF(0, 0, 1, 1), premultiplied);
+            _mesh.AddQuad(pixels, new RectF(0, 0, 1, 1), tint.Premultiplied);
         }
         else
         {
-            int edge = _mesh.FillRoundedRect(pixels, r, premultiplied, new RectF(0, 0, 1, 1));
+            int edge = FillTexturedRoundedRect(pixels, r, tint, new RectF(0, 0, 1, 1));
             if (opaque && tint.A >= 1f && edge > 0)
             {
                 // An opaque photo with rounded corners: its inside replaces what is under it, and
@@ -348,9 +347,23 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         Submit(handle);
     }
 
+    // A picture's soft edge fades to clear: the mesh is built from the plain tint, whose edge has no
+    // alpha, and premultiplied after. The software renderer cannot fade a textured mesh's colour (the
+    // edge would come out dark), so there it keeps the tint throughout, as a hard edge.
+    private int FillTexturedRoundedRect(RectF pixels, float radius, Color tint, RectF uv)
+    {
+        if (!_texturedMeshesFade)
+        {
+            return _mesh.FillRoundedRect(pixels, radius, tint.Premultiplied, uv);
+        }
+        int edge = _mesh.FillRoundedRect(pixels, radius, tint, uv);
+        _mesh.PremultiplyColours();
+        return edge;
+    }
+
     // A picture kept in the atlas is drawn from its slot there, so the cards of a list, their
     // pictures, shapes and text, go to SDL as one run. Always blended: the atlas holds see-through glyphs.
-    private bool DrawFromAtlas(Texture picture, RectF pixels, float radius, Color premultiplied)
+    private bool DrawFromAtlas(Texture picture, RectF pixels, float radius, Color tint)
     {
         if (_atlas.GetPicture(picture, _frame) is not { } entry)
         {
@@ -366,11 +379,11 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _mesh.Clear();
         if (radius < 0.5f)
         {
-            _mesh.AddQuad(pixels, uv, premultiplied);
+            _mesh.AddQuad(pixels, uv, tint.Premultiplied);
         }
         else
         {
-            _mesh.FillRoundedRect(pixels, radius, premultiplied, uv);
+            FillTexturedRoundedRect(pixels, radius, tint, uv);
         }
         Submit(handle);
         return true;
