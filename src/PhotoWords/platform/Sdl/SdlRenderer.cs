@@ -234,8 +234,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
-        float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
-        var uv = new RectF((entry.X + cell.X) / atlasWidth, (entry.Y + cell.Y) / atlasHeight, cell.Width / atlasWidth, cell.Height / atlasHeight);
+        var uv = AtlasUv(entry.X + cell.X, entry.Y + cell.Y, cell.Width, cell.Height);
         _mesh.AddQuad(new RectF(left + cell.X, top + cell.Y, cell.Width, cell.Height), uv, colour);
     }
 
@@ -278,10 +277,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         return true;
     }
 
-    private RectF AtlasUv(AtlasGlyph entry)
+    private RectF AtlasUv(AtlasGlyph entry) => AtlasUv(entry.X, entry.Y, entry.Width, entry.Height);
+
+    private RectF AtlasUv(int x, int y, int width, int height)
     {
         float atlasWidth = _atlas.Texture.Width, atlasHeight = _atlas.Texture.Height;
-        return new RectF(entry.X / atlasWidth, entry.Y / atlasHeight, entry.Width / atlasWidth, entry.Height / atlasHeight);
+        return new RectF(x / atlasWidth, y / atlasHeight, width / atlasWidth, height / atlasHeight);
     }
 
     // A plain-coloured mesh goes through the atlas's white block, so it joins the text around it in one draw.
@@ -325,33 +326,33 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         SdlTextureCache.SetSampling(handle, nearest);
         SdlTextureCache.SetBlending(handle, !replaces);
-        _mesh.Clear();
-        if (r < 0.5f)
+        int edge = BuildPictureMesh(pixels, r, tint, new RectF(0, 0, 1, 1));
+        if (opaque && tint.A >= 1f && edge > 0)
         {
-            _mesh.AddQuad(pixels, new RectF(0, 0, 1, 1), tint.Premultiplied);
-        }
-        else
-        {
-            int edge = FillTexturedRoundedRect(pixels, r, tint, new RectF(0, 0, 1, 1));
-            if (opaque && tint.A >= 1f && edge > 0)
-            {
-                // An opaque photo with rounded corners: its inside replaces what is under it, and
-                // only the soft edge is blended.
-                SdlTextureCache.SetBlending(handle, false);
-                Send(handle, _mesh, 0, edge);
-                SdlTextureCache.SetBlending(handle, true);
-                Send(handle, _mesh, edge, _mesh.IndexCount - edge);
-                return;
-            }
+            // An opaque photo with rounded corners: its inside replaces what is under it, and
+            // only the soft edge is blended.
+            SdlTextureCache.SetBlending(handle, false);
+            Send(handle, _mesh, 0, edge);
+            SdlTextureCache.SetBlending(handle, true);
+            Send(handle, _mesh, edge, _mesh.IndexCount - edge);
+            return;
         }
         Submit(handle);
     }
 
-    // A picture's soft edge fades to clear: the mesh is built from the plain tint, whose edge has no
-    // alpha, and premultiplied after. The software renderer cannot fade a textured mesh's colour (the
-    // edge would come out dark), so there it keeps the tint throughout, as a hard edge.
-    private int FillTexturedRoundedRect(RectF pixels, float radius, Color tint, RectF uv)
+    // A picture's mesh, mapping uv onto pixels: a quad when its corners are square, else a rounded
+    // rectangle. Returns where the rounded rectangle's soft edge begins among the indices (0 for a quad).
+    // That soft edge fades to clear: the mesh is built from the plain tint, whose edge has no alpha,
+    // and premultiplied after. The software renderer cannot fade a textured mesh's colour (the edge
+    // would come out dark), so there it keeps the tint throughout, as a hard edge.
+    private int BuildPictureMesh(RectF pixels, float radius, Color tint, RectF uv)
     {
+        _mesh.Clear();
+        if (radius < 0.5f)
+        {
+            _mesh.AddQuad(pixels, uv, tint.Premultiplied);
+            return 0;
+        }
         if (!_texturedMeshesFade)
         {
             return _mesh.FillRoundedRect(pixels, radius, tint.Premultiplied, uv);
@@ -375,16 +376,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return false;
         }
         SdlTextureCache.SetSampling(handle, TexelForPixel(pixels, picture));
-        var uv = AtlasUv(entry);
-        _mesh.Clear();
-        if (radius < 0.5f)
-        {
-            _mesh.AddQuad(pixels, uv, tint.Premultiplied);
-        }
-        else
-        {
-            FillTexturedRoundedRect(pixels, radius, tint, uv);
-        }
+        BuildPictureMesh(pixels, radius, tint, AtlasUv(entry));
         Submit(handle);
         return true;
     }

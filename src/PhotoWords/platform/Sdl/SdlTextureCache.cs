@@ -89,17 +89,14 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         var entry = new Entry(this, new WeakReference<Texture>(texture), handle, texture.Width, texture.Height);
         texture.HostHandle = entry;
         _entries.Add(entry);
-        var marked = texture.TakeChangedRegions();
         if (texture.DrawnOnlyWhereMarked)
         {
             // What was never marked is never drawn from (the atlas's free room), so it need not go up.
-            foreach (var region in marked)
-            {
-                Upload(entry, texture, region);
-            }
+            UploadChanged(entry, texture);
             return handle;
         }
         // The whole texture goes up now, so what was marked changed before is forgotten.
+        texture.TakeChangedRegions();
         Upload(entry, texture, new PixelRegion(0, 0, texture.Width, texture.Height));
         return handle;
     }
@@ -119,12 +116,18 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         {
             Updates++;
         }
+        UploadChanged(entry, texture);
+        entry.Version = texture.Version;
+        return entry.Handle;
+    }
+
+    // The parts marked changed since the last upload (the whole texture when that is not known).
+    private void UploadChanged(Entry entry, Texture texture)
+    {
         foreach (var region in texture.TakeChangedRegions())
         {
             Upload(entry, texture, region);
         }
-        entry.Version = texture.Version;
-        return entry.Handle;
     }
 
     private void Upload(Entry entry, Texture texture, PixelRegion region)

@@ -33,7 +33,8 @@ public sealed partial class GlyphAtlas
     /// </summary>
     public AtlasGlyph? GetPicture(Texture picture, long frame)
     {
-        if (_slotOf.TryGetValue(picture, out var held) && held.Holds(picture) && held.Version == picture.Version)
+        var held = _slotOf.TryGetValue(picture, out var slotOf) && slotOf.Holds(picture) ? slotOf : null;
+        if (held is not null && held.Version == picture.Version)
         {
             held.LastDrawn = frame;
             return held.Inner;
@@ -44,7 +45,7 @@ public sealed partial class GlyphAtlas
             return null;
         }
         // A picture whose pixels changed is copied again where it was.
-        var slot = held is not null && held.Holds(picture) && held.Width >= width && held.Height >= height
+        var slot = held is not null && held.Width >= width && held.Height >= height
             ? held
             : NewSlot(width, height) ?? ReusableSlot(width, height, frame);
         if (slot is null)
