@@ -64,6 +64,8 @@ public sealed class PackCache(string folder)
                 Log.Write($"pack {entry.Name}: the cache did not keep it intact");
                 return;
             }
+            // A pack is large: what a killed write of it left beside it goes now.
+            _ = AtomicFile.RemoveStaleTemporaries(path, DateTime.UtcNow - AtomicFile.StaleAfter);
             foreach (string older in Directory.EnumerateFiles(Folder, entry.Name + ".*"))
             {
                 string name = Path.GetFileName(older);
