@@ -51,7 +51,9 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
     /// present): for the solve, the level's first removal and refill, which bring the run's first new
     /// glyphs and tile shapes, without the solving frame and its save.
     /// </summary>
-    public double FirstClipLongest { get; private set; } = double.NaN;
+    public double FirstClipLongest => RunFigures.Largest(_firstClipCosts);
+
+    private readonly List<double> _firstClipCosts = [];
 
     private int _firstClipFramesDrawn;
 
@@ -196,7 +198,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         figures.Costs.Add(frame.Presented - frame.Start);
         if (_phase == Phase.Clip && _clipsDone == 0 && ++_firstClipFramesDrawn > 1)
         {
-            FirstClipLongest = double.IsNaN(FirstClipLongest) ? frame.Presented - frame.Start : Math.Max(FirstClipLongest, frame.Presented - frame.Start);
+            _firstClipCosts.Add(frame.Presented - frame.Start);
         }
         figures.Calls.Add(frame.Counts.Calls);
         figures.Draws.Add(frame.Counts.Draws);

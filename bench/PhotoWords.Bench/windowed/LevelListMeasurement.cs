@@ -84,9 +84,9 @@ internal sealed class LevelListMeasurement
         // Against one frame of the floor: the ratio is how many frames the wait lasts.
         Row(text, "click on PLAY to the list shown, vsync (ms; floor: one frame)", r => Ms(r.Game.ToList), r => Ms(RunFigures.Percentile(r.FloorVSync.Intervals, 50)));
         Row(text, "click on PLAY to every cover shown, vsync (ms; floor: one frame)", r => Ms(r.Game.ToCovers), r => Ms(RunFigures.Percentile(r.FloorVSync.Intervals, 50)));
-        Row(text, "longest frame from the click to the end of the scroll, vsync (ms)", r => Ms(r.Game.LongestFrame), r => Ms(Max(r.FloorVSync.Costs)));
-        Row(text, "longest frame from the click to the end of the scroll, vsync off (ms)", r => Ms(r.GameNoVSync.LongestFrame), r => Ms(Max(r.FloorNoVSync.Costs)));
-        Row(text, "longest interval from the click to the end of the scroll, vsync (ms)", r => Ms(r.Game.LongestInterval), r => Ms(Max(r.FloorVSync.Intervals)));
+        Row(text, "longest frame from the click to the end of the scroll, vsync (ms)", r => Ms(r.Game.LongestFrame), r => Ms(RunFigures.Largest(r.FloorVSync.Costs)));
+        Row(text, "longest frame from the click to the end of the scroll, vsync off (ms)", r => Ms(r.GameNoVSync.LongestFrame), r => Ms(RunFigures.Largest(r.FloorNoVSync.Costs)));
+        Row(text, "longest interval from the click to the end of the scroll, vsync (ms)", r => Ms(r.Game.LongestInterval), r => Ms(RunFigures.Largest(r.FloorVSync.Intervals)));
         Row(text, "scrolling: interval with vsync, median (ms)", r => Ms(RunFigures.Percentile(r.Game.Scroll.Intervals, 50)), r => Ms(RunFigures.Percentile(r.FloorVSync.Intervals, 50)));
         Row(text, "scrolling: interval with vsync, p99 (ms)", r => Ms(RunFigures.Percentile(r.Game.Scroll.Intervals, 99)), r => Ms(RunFigures.Percentile(r.FloorVSync.Intervals, 99)));
         Row(text, "scrolling: frame cost vsync off, median (ms)", r => Ms(RunFigures.Percentile(r.GameNoVSync.Scroll.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
@@ -106,8 +106,6 @@ internal sealed class LevelListMeasurement
         var q = _rounds.Select(r => game(r) / floor(r)).ToList();
         text.AppendLine(CultureInfo.InvariantCulture, $"| {Name} | {figure} | {WindowedBenchmark.Spread(g)} | {WindowedBenchmark.Spread(f)} | {WindowedBenchmark.Spread(q)} |");
     }
-
-    private static double Max(List<double> values) => values.Count == 0 ? double.NaN : values.Max();
 
     private static double Ms(double seconds) => seconds * 1000;
 

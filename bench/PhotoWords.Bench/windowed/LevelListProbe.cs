@@ -55,7 +55,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
     public double ToCovers { get; private set; } = double.NaN;
 
     /// <summary>The longest frame from the click on, start to end of its present (drawn frames only).</summary>
-    public double LongestFrame => All.Costs.Count == 0 ? double.NaN : All.Costs.Max();
+    public double LongestFrame => RunFigures.Largest(All.Costs);
 
     /// <summary>
     /// Bytes of managed memory the list holds at the end of the scroll more than the menu did before
@@ -70,7 +70,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
     private long _workingSetInMenu;
 
     /// <summary>The longest time between two frames presented back to back, from the click on.</summary>
-    public double LongestInterval => All.Intervals.Count == 0 ? double.NaN : All.Intervals.Max();
+    public double LongestInterval => RunFigures.Largest(All.Intervals);
 
     public bool BeforeFrame(Engine engine)
     {

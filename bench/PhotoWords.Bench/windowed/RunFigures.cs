@@ -60,6 +60,9 @@ internal sealed class RunFigures
         _cpu += Process.GetCurrentProcess().TotalProcessorTime - _cpuAtBegin;
     }
 
+    /// <summary>The largest of <paramref name="values"/>; NaN when there are none.</summary>
+    public static double Largest(List<double> values) => values.Count == 0 ? double.NaN : values.Max();
+
     public static double Percentile(List<double> values, double percent)
     {
         if (values.Count == 0)

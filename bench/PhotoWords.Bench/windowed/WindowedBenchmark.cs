@@ -132,14 +132,14 @@ internal static class WindowedBenchmark
             if (screen.Moves)
             {
                 Row(text, screen.Name, "frame cost vsync off, longest (ms)", list,
-                    r => Ms(Longest(r.GameNoVSync.Costs)), r => Ms(Longest(r.FloorNoVSync.Costs)));
+                    r => Ms(RunFigures.Largest(r.GameNoVSync.Costs)), r => Ms(RunFigures.Largest(r.FloorNoVSync.Costs)));
                 // Against the floor's ordinary frame: its own longest is one stray stall of a busy machine.
                 Row(text, screen.Name, "frame cost vsync off, longest of the first clip after its first frame (ms; floor: its median frame)", list,
                     r => Ms(r.GameNoVSyncFirstClipLongest), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
                 Row(text, screen.Name, "renderer textures made during the clips, vsync off", list,
                     r => r.GameNoVSync.TexturesCreated.Sum(), _ => double.NaN, ratio: false);
                 Row(text, screen.Name, "renderer textures made in one frame, most, vsync off", list,
-                    r => Longest(r.GameNoVSync.TexturesCreated), _ => double.NaN, ratio: false);
+                    r => RunFigures.Largest(r.GameNoVSync.TexturesCreated), _ => double.NaN, ratio: false);
             }
             else
             {
@@ -165,8 +165,6 @@ internal static class WindowedBenchmark
     }
 
     private static double Ms(double seconds) => seconds * 1000;
-
-    private static double Longest(List<double> values) => values.Count == 0 ? double.NaN : values.Max();
 
     private static void Row(StringBuilder text, string screen, string figure, List<Round> rounds, Func<Round, double> game, Func<Round, double> floor,
         bool ratio = true, Func<Round, double>? counts = null)

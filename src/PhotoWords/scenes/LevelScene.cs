@@ -51,7 +51,6 @@ public static class LevelScene
         // The pictures kept before now at once, the others as they are decoded.
         var covers = controller.AddComponent<ListCoverSize>();
         covers.build = build;
-        covers.levels = levels;
         build.levelSprites = covers.RequestNow();
         infoOk.onClick.AddListener(build.CloseInfoPanel);
 

@@ -32,48 +32,20 @@ public sealed class RoundedPictureWindowTests(XDisplay display)
         }
     }
 
-    private sealed class FrameProbe : IWindowProbe
-    {
-        private int _drawn;
-
-        public byte[]? Pixels { get; private set; }
-
-        public int Width { get; private set; }
-
-        public bool BeforeFrame(Engine engine)
-        {
-            engine.MarkVisualChange();
-            return Pixels is null && _drawn < 100;
-        }
-
-        public void AfterDraw(Engine engine, WindowPixels pixels)
-        {
-            if (++_drawn == 3)
-            {
-                Pixels = pixels(out int width, out _);
-                Width = width;
-            }
-        }
-
-        public void AfterFrame(Engine engine, in WindowFrame frame)
-        {
-        }
-    }
-
     [SkippableFact]
     public void TheInsideCoversTheCornersShowWhatIsUnderAndTheEdgeIsBlended()
     {
         display.Require();
-        var probe = new FrameProbe();
+        var probe = new TwoFramesProbe();
 
         int status = InProcessWindow.Run(display, new PhotoOnBoxScene(), ["--window-size", "540x960"], probe);
 
         Assert.Equal(0, status);
-        Assert.NotNull(probe.Pixels);
+        Assert.NotNull(probe.Later);
         (byte R, byte G, byte B) At(float x, float y)
         {
             int i = ((int)y * probe.Width + (int)x) * 4;
-            return (probe.Pixels![i], probe.Pixels[i + 1], probe.Pixels[i + 2]);
+            return (probe.Later![i], probe.Later[i + 1], probe.Later[i + 2]);
         }
         Assert.True(Near(At(200, 300), Blue), $"inside: {At(200, 300)}");
         Assert.True(Near(At(Photo.X + 2, Photo.Y + 2), Red), $"corner: {At(Photo.X + 2, Photo.Y + 2)}");

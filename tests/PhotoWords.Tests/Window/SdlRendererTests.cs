@@ -394,11 +394,12 @@ public sealed class SdlRendererTests : IDisposable
         renderer.DrawTexture(wash, new RectF(0, 0, 540, 960), 0, Color.White);
 
         var pixels = Pixels();
+        // Drawn texel for pixel every row is the texel's own colour; stretched, rows are filtered.
+        bool exact = letterbox.Scale == 1f;
+        int tolerance = exact ? 0 : 2;
         for (int y = 0; y < 960; y++)
         {
             var expected = (texels[y * 4], texels[y * 4 + 1], texels[y * 4 + 2]);
-            // Drawn texel for pixel every row is the texel's own colour; stretched, rows are filtered.
-            bool exact = letterbox.Scale == 1f;
             if (!exact && Math.Abs(y - 480) <= 2)
             {
                 continue;
@@ -407,7 +408,6 @@ public sealed class SdlRendererTests : IDisposable
             {
                 var at = letterbox.ToWindow(new System.Numerics.Vector2(x + 0.5f, y + 0.5f));
                 var pixel = At(pixels, (int)at.X, (int)at.Y);
-                int tolerance = exact ? 0 : 2;
                 Assert.True(Math.Abs(pixel.R - expected.Item1) <= tolerance && Math.Abs(pixel.G - expected.Item2) <= tolerance
                     && Math.Abs(pixel.B - expected.Item3) <= tolerance, $"row {y}, x {x}: {pixel}, expected {expected}");
             }

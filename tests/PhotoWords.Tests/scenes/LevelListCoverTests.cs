@@ -73,6 +73,13 @@ public sealed class LevelListCoverTests : IDisposable
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
 
+    // Every cover asked for is decoded, and the frame loop hands each to its card.
+    private void LetCoversCome()
+    {
+        _decoder.RunAll();
+        _run.Host.Step();
+    }
+
     [Fact]
     public void The_list_is_built_with_no_cover_decoded_on_the_frame_and_each_cover_shows_on_its_card_when_it_comes()
     {
@@ -112,8 +119,7 @@ public sealed class LevelListCoverTests : IDisposable
         Assert.Equal(0, Translation.LevelIndex);
 
         // The covers come while the game scene is on; the list they were for is gone.
-        _decoder.RunAll();
-        _run.Host.Step();
+        LetCoversCome();
         int decodes = LevelCovers.Decodes, started = _decoder.Started;
 
         _run.Host.Engine.LoadScene(SceneCatalog.LevelSelection);
@@ -134,8 +140,7 @@ public sealed class LevelListCoverTests : IDisposable
         File.WriteAllBytes(LevelCovers.CoverPath(2), damage == "empty" ? [] : "not a picture"u8.ToArray());
         using var log = new LogCapture();
         OpenList();
-        _decoder.RunAll();
-        _run.Host.Step();
+        LetCoversCome();
 
         Assert.Null(Cover(2).sprite);
         Assert.All(new[] { 0, 1, 3, 4 }, level => Assert.NotNull(Cover(level).sprite));
@@ -154,8 +159,7 @@ public sealed class LevelListCoverTests : IDisposable
         _run.Host.Engine.View = new Transform2D(Vector2.Zero, scale);
         _run.Host.Engine.LoadScene(SceneCatalog.LevelSelection);
         _run.Host.Step(2);
-        _decoder.RunAll();
-        _run.Host.Step();
+        LetCoversCome();
 
         for (int level = 0; level < Levels; level++)
         {
@@ -171,8 +175,7 @@ public sealed class LevelListCoverTests : IDisposable
     {
         File.WriteAllBytes(LevelCovers.CoverPath(2), "not a picture"u8.ToArray());
         OpenList();
-        _decoder.RunAll();
-        _run.Host.Step();
+        LetCoversCome();
         Assert.Equal(100, Cover(0).sprite!.Width);
         int decodes = LevelCovers.Decodes;
 
@@ -180,8 +183,7 @@ public sealed class LevelListCoverTests : IDisposable
         _run.Host.Step();
         // Until the larger ones come, the cards keep the covers they had.
         Assert.Equal(100, Cover(0).sprite!.Width);
-        _decoder.RunAll();
-        _run.Host.Step();
+        LetCoversCome();
 
         Assert.All(new[] { 0, 1, 3, 4 }, level => Assert.Equal(200, Cover(level).sprite!.Width));
         Assert.Null(Cover(2).sprite);
@@ -199,8 +201,7 @@ public sealed class LevelListCoverTests : IDisposable
     {
         File.WriteAllBytes(LevelCovers.CoverPath(2), "not a picture"u8.ToArray());
         OpenList();
-        _decoder.RunAll();
-        _run.Host.Step();
+        LetCoversCome();
         using var covered = DrawList();
 
         var build = _run.Find("Canvas/LevelController").GetComponent<LevelBuild>()!;

@@ -25,8 +25,8 @@ internal sealed record KeptCover(int Side, Texture? Picture)
             return new KeptCover(int.MaxValue, full);
         }
         double fit = (double)side / longest;
-        int width = Math.Max(1, (int)Math.Round(whole.Width * fit)), height = Math.Max(1, (int)Math.Round(whole.Height * fit));
-        var picture = AreaDownscale.To(whole, width, height, whole.Name + "@" + side);
+        // The downscale keeps a side of a thin picture at one pixel at least.
+        var picture = AreaDownscale.To(whole, (int)Math.Round(whole.Width * fit), (int)Math.Round(whole.Height * fit), whole.Name + "@" + side);
         picture.SharesAtlas = true;
         return new KeptCover(side, picture);
     }

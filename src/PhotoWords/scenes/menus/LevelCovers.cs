@@ -98,6 +98,7 @@ public static class LevelCovers
     {
         var covers = new Texture?[count];
         var missing = new List<int>();
+        var paths = new List<string>();
         for (int level = 0; level < count; level++)
         {
             string path = CoverPath(level);
@@ -115,10 +116,10 @@ public static class LevelCovers
                 covers[level] = whole.Value;
             }
             missing.Add(level);
+            paths.Add(path);
         }
         if (missing.Count > 0)
         {
-            var paths = missing.Select(CoverPath).ToArray();
             int next = -1;
             int workers = Math.Min(missing.Count, DecodeWorkers);
             for (int w = 0; w < workers; w++)
@@ -126,7 +127,7 @@ public static class LevelCovers
                 // The workers share one queue in level order, so the covers at the top come first.
                 Executor.Run(() =>
                 {
-                    for (int i = Interlocked.Increment(ref next); i < paths.Length; i = Interlocked.Increment(ref next))
+                    for (int i = Interlocked.Increment(ref next); i < paths.Count; i = Interlocked.Increment(ref next))
                     {
                         // Kept here before the frame loop hears of it: a later visit finds it even when
                         // this hand-over is dropped with the run that asked.

@@ -9,10 +9,8 @@ namespace PhotoWords.Scenes.Menus;
 /// </summary>
 public sealed class ListCoverSize : Component
 {
+    /// <summary>The list whose cards show the covers, one for each of its levels.</summary>
     public LevelBuild? build;
-
-    /// <summary>The number of levels listed.</summary>
-    public int levels;
 
     // The side the covers were last asked for at, in window pixels.
     private int _side;
@@ -21,7 +19,7 @@ public sealed class ListCoverSize : Component
     public Texture?[] RequestNow()
     {
         _side = LevelCovers.KeptSide(ViewScale());
-        return LevelCovers.Request(levels, _side, Arrived);
+        return LevelCovers.Request(build?.colLevel ?? 0, _side, Arrived);
     }
 
     protected override void Update()
