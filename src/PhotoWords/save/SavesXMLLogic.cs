@@ -205,7 +205,7 @@ public static class SavesXMLLogic
             return;
         }
         _cleanedFolder = folder;
-        int removed = AtomicFile.RemoveStaleTemporaries(file, Clock.GetUtcNow().UtcDateTime - AtomicFile.StaleAfter);
+        int removed = AtomicFile.RemoveStaleTemporaries(file, Clock.GetUtcNow().UtcDateTime);
         if (removed > 0)
         {
             Log.Write($"save: removed {removed} stale temporary file(s)");

@@ -8,8 +8,8 @@ public static class AtomicFile
     private const string TemporarySuffix = ".tmp";
     private const int TemporaryDigits = 8;
 
-    /// <summary>How old a temporary file is before it is taken for a killed write's leftover rather than another process's write in progress.</summary>
-    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+    // How old a temporary file is before it is taken for a killed write's leftover rather than another process's write in progress.
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     /// <summary>
     /// Writes <paramref name="content"/> to a temporary file in the same folder, flushes it to disk and
@@ -43,11 +43,12 @@ public static class AtomicFile
     /// <summary>
     /// Removes the temporary files that writes of <paramref name="path"/> left behind when the process
     /// was killed half-way: only files named exactly as <see cref="Replace"/> names them, only beside
-    /// <paramref name="path"/>, only when last written before <paramref name="writtenBeforeUtc"/> (a
-    /// second game on the same folder may be writing one right now). Returns how many were removed.
+    /// <paramref name="path"/>, only when last written over a minute before <paramref name="nowUtc"/>
+    /// (a second game on the same folder may be writing one right now). Returns how many were removed.
     /// </summary>
-    public static int RemoveStaleTemporaries(string path, DateTime writtenBeforeUtc)
+    public static int RemoveStaleTemporaries(string path, DateTime nowUtc)
     {
+        var writtenBeforeUtc = nowUtc - StaleAfter;
         string? folder = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(folder))
         {

@@ -60,7 +60,7 @@ public sealed class AutomationWriter(string path)
             {
                 // Each write has a temporary name of its own: what a killed run left goes at the first write.
                 _swept = true;
-                _ = AtomicFile.RemoveStaleTemporaries(FilePath, DateTime.UtcNow - AtomicFile.StaleAfter);
+                _ = AtomicFile.RemoveStaleTemporaries(FilePath, DateTime.UtcNow);
             }
             _failing = false;
         }

@@ -109,7 +109,7 @@ public static class WindowStateFile
             return false;
         }
         // Each write has a temporary name of its own, so what a killed run left is cleared here.
-        _ = AtomicFile.RemoveStaleTemporaries(path, DateTime.UtcNow - AtomicFile.StaleAfter);
+        _ = AtomicFile.RemoveStaleTemporaries(path, DateTime.UtcNow);
         return true;
     }
 

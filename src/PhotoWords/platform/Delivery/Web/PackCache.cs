@@ -65,7 +65,7 @@ public sealed class PackCache(string folder)
                 return;
             }
             // A pack is large: what a killed write of it left beside it goes now.
-            _ = AtomicFile.RemoveStaleTemporaries(path, DateTime.UtcNow - AtomicFile.StaleAfter);
+            _ = AtomicFile.RemoveStaleTemporaries(path, DateTime.UtcNow);
             foreach (string older in Directory.EnumerateFiles(Folder, entry.Name + ".*"))
             {
                 string name = Path.GetFileName(older);
