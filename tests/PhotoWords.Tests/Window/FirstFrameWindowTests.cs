@@ -99,10 +99,7 @@ public sealed class FirstFrameWindowTests(XDisplay display)
         Assert.Equal(0, status);
         Assert.NotNull(probe.First);
         Assert.NotNull(probe.Settled);
-        int centre = ((int)Swatch.Center.Y * 540 + (int)Swatch.Center.X) * 4;
-        Assert.Equal(Bytes(Painted), (probe.First![centre], probe.First[centre + 1], probe.First[centre + 2]));
+        Assert.Equal(RgbaPixels.Of(Painted), RgbaPixels.At(probe.First!, 540, (int)Swatch.Center.X, (int)Swatch.Center.Y));
         Assert.True(probe.First.AsSpan().SequenceEqual(probe.Settled), "the first frame differs from the settled screen");
     }
-
-    private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
 }

@@ -91,15 +91,15 @@ public sealed class LayeredDrawWindowTests(XDisplay display)
             foreach (var (x, y, colour, what) in points)
             {
                 var at = letterbox.ToWindow(new System.Numerics.Vector2(x, y));
-                var pixel = Pixel(frame, probe.Width, (int)at.X, (int)at.Y);
-                var expected = Bytes(colour);
+                var pixel = RgbaPixels.At(frame, probe.Width, (int)at.X, (int)at.Y);
+                var expected = RgbaPixels.Of(colour);
                 Assert.True(Close(pixel, expected, 3), $"{which}, {what}: {pixel}, expected {expected}");
             }
             // The word lies on the red box and runs under the picture: its ink shows on the box only.
             var onRed = letterbox.ToWindow(new RectF(60, 150, 100, 80));
             Assert.True(Darkest(frame, probe.Width, onRed) < 100, $"{which}: no ink of the word on the red box");
             var underPhoto = letterbox.ToWindow(new RectF(162, 182, 98, 48));
-            Assert.True(Darkest(frame, probe.Width, underPhoto) >= Bytes(Blue).Item1 - 3, $"{which}: the word shows over the picture");
+            Assert.True(Darkest(frame, probe.Width, underPhoto) >= RgbaPixels.Of(Blue).Item1 - 3, $"{which}: the word shows over the picture");
         }
         // Shape pictures stand where their meshes stood: edges may differ by a fraction of a pixel's
         // coverage, but a shape moved by a pixel would differ by the whole step from shape to ground.
@@ -111,12 +111,6 @@ public sealed class LayeredDrawWindowTests(XDisplay display)
         Assert.True(largest <= 64, $"the frames differ by up to {largest} in a channel");
     }
 
-    private static (byte, byte, byte) Pixel(byte[] pixels, int width, int x, int y)
-    {
-        int i = (y * width + x) * 4;
-        return (pixels[i], pixels[i + 1], pixels[i + 2]);
-    }
-
     private static int Darkest(byte[] pixels, int width, RectF rect)
     {
         int darkest = 255;
@@ -124,7 +118,7 @@ public sealed class LayeredDrawWindowTests(XDisplay display)
         {
             for (int x = (int)rect.X; x < (int)rect.Right; x++)
             {
-                darkest = Math.Min(darkest, Pixel(pixels, width, x, y).Item1);
+                darkest = Math.Min(darkest, RgbaPixels.At(pixels, width, x, y).Item1);
             }
         }
         return darkest;
@@ -132,6 +126,4 @@ public sealed class LayeredDrawWindowTests(XDisplay display)
 
     private static bool Close((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
-
-    private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
 }

@@ -98,8 +98,7 @@ public sealed class QuietWindowTests(XDisplay display)
             }
             int x = (int)(Swatch.X + Swatch.Width / 2) * width / (int)Engine.LogicalSize.X;
             int y = (int)(Swatch.Y + Swatch.Height / 2) * height / (int)Engine.LogicalSize.Y;
-            int i = (y * width + x) * 4;
-            return (pixels[i], pixels[i + 1], pixels[i + 2]);
+            return RgbaPixels.At(pixels, width, x, y);
         }
     }
 
@@ -113,12 +112,10 @@ public sealed class QuietWindowTests(XDisplay display)
         int status = InProcessWindow.Run(display, scene, ["--window-size", "540x960"], probe);
 
         Assert.Equal(0, status);
-        Assert.Equal(Bytes(Red), probe.First);
+        Assert.Equal(RgbaPixels.Of(Red), probe.First);
         Assert.Equal(0, probe.QuietDrawn);
         // A loop that kept its frame rate would have run about 60 frames; asleep it wakes a few times.
         Assert.InRange(probe.QuietFrames, 1, (int)(QuietSeconds / SdlWindowHost.IdleWakeSeconds) + 3);
-        Assert.Equal(Bytes(Green), probe.AfterChange);
+        Assert.Equal(RgbaPixels.Of(Green), probe.AfterChange);
     }
-
-    private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
 }

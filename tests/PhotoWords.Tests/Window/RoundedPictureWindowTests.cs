@@ -42,11 +42,7 @@ public sealed class RoundedPictureWindowTests(XDisplay display)
 
         Assert.Equal(0, status);
         Assert.NotNull(probe.Later);
-        (byte R, byte G, byte B) At(float x, float y)
-        {
-            int i = ((int)y * probe.Width + (int)x) * 4;
-            return (probe.Later![i], probe.Later[i + 1], probe.Later[i + 2]);
-        }
+        (byte R, byte G, byte B) At(float x, float y) => RgbaPixels.At(probe.Later!, probe.Width, (int)x, (int)y);
         Assert.True(Near(At(200, 300), Blue), $"inside: {At(200, 300)}");
         Assert.True(Near(At(Photo.X + 2, Photo.Y + 2), Red), $"corner: {At(Photo.X + 2, Photo.Y + 2)}");
         // Along the corner's diagonal the soft edge lies over the box: there, both show, and no pixel

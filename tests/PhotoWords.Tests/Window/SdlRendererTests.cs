@@ -28,13 +28,7 @@ public sealed class SdlRendererTests : IDisposable
 
     private byte[] Pixels() => _canvas!.ReadPixels();
 
-    private (byte R, byte G, byte B) At(byte[] pixels, int x, int y)
-    {
-        int i = (y * _width + x) * 4;
-        return (pixels[i], pixels[i + 1], pixels[i + 2]);
-    }
-
-    private static (byte, byte, byte) Bytes(Color c) => ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+    private (byte R, byte G, byte B) At(byte[] pixels, int x, int y) => RgbaPixels.At(pixels, _width, x, y);
 
     // The box around every pixel darker than the paper, within the given window rectangle.
     private (int Left, int Top, int Right, int Bottom) InkBounds(byte[] pixels, int threshold = 128)
@@ -64,10 +58,10 @@ public sealed class SdlRendererTests : IDisposable
         renderer.FillRect(new RectF(-100, -100, 800, 1200), 0, Paper);
 
         var pixels = Pixels();
-        Assert.Equal(Bytes(SdlRenderer.LetterboxColor), At(pixels, 10, 480));
-        Assert.Equal(Bytes(SdlRenderer.LetterboxColor), At(pixels, 590, 480));
-        Assert.Equal(Bytes(Paper), At(pixels, 31, 480));
-        Assert.Equal(Bytes(Paper), At(pixels, 568, 480));
+        Assert.Equal(RgbaPixels.Of(SdlRenderer.LetterboxColor), At(pixels, 10, 480));
+        Assert.Equal(RgbaPixels.Of(SdlRenderer.LetterboxColor), At(pixels, 590, 480));
+        Assert.Equal(RgbaPixels.Of(Paper), At(pixels, 31, 480));
+        Assert.Equal(RgbaPixels.Of(Paper), At(pixels, 568, 480));
     }
 
     [Fact]
@@ -98,11 +92,11 @@ public sealed class SdlRendererTests : IDisposable
         renderer.FillRect(new RectF(100, 100, 200, 100), 40, Ink);
 
         var pixels = Pixels();
-        Assert.Equal(Bytes(Paper), At(pixels, 102, 102));
-        Assert.Equal(Bytes(Ink), At(pixels, 200, 150));
-        Assert.Equal(Bytes(Ink), At(pixels, 200, 101));
+        Assert.Equal(RgbaPixels.Of(Paper), At(pixels, 102, 102));
+        Assert.Equal(RgbaPixels.Of(Ink), At(pixels, 200, 150));
+        Assert.Equal(RgbaPixels.Of(Ink), At(pixels, 200, 101));
         // The edge along a straight side is soft for at most a pixel.
-        Assert.Equal(Bytes(Paper), At(pixels, 200, 98));
+        Assert.Equal(RgbaPixels.Of(Paper), At(pixels, 200, 98));
     }
 
     [Theory]
@@ -234,10 +228,10 @@ public sealed class SdlRendererTests : IDisposable
         renderer.FillRect(new RectF(500, 900, 20, 20), 0, Ink);
 
         var pixels = Pixels();
-        Assert.Equal(Bytes(Ink), At(pixels, 250, 250));
-        Assert.Equal(Bytes(Paper), At(pixels, 150, 150));
-        Assert.Equal(Bytes(Paper), At(pixels, 350, 350));
-        Assert.Equal(Bytes(Ink), At(pixels, 510, 910));
+        Assert.Equal(RgbaPixels.Of(Ink), At(pixels, 250, 250));
+        Assert.Equal(RgbaPixels.Of(Paper), At(pixels, 150, 150));
+        Assert.Equal(RgbaPixels.Of(Paper), At(pixels, 350, 350));
+        Assert.Equal(RgbaPixels.Of(Ink), At(pixels, 510, 910));
     }
 
     [Theory]
@@ -280,10 +274,10 @@ public sealed class SdlRendererTests : IDisposable
         Assert.InRange(right, MathF.Round(pixelRect.Right) - 2, MathF.Round(pixelRect.Right) - 1);
         Assert.InRange(bottom, MathF.Round(pixelRect.Bottom) - 2, MathF.Round(pixelRect.Bottom) - 1);
         var centre = pixelRect.Center;
-        Assert.Equal(stroke > 0f ? Bytes(Paper) : Bytes(Ink), At(pixels, (int)centre.X, (int)centre.Y));
+        Assert.Equal(stroke > 0f ? RgbaPixels.Of(Paper) : RgbaPixels.Of(Ink), At(pixels, (int)centre.X, (int)centre.Y));
         // Half-way across the left side's band (or just inside a filled shape's edge) it is all ink.
         float band = stroke > 0f ? stroke * letterbox.Scale / 2f : 2f;
-        Assert.Equal(Bytes(Ink), At(pixels, (int)(pixelRect.X + band), (int)centre.Y));
+        Assert.Equal(RgbaPixels.Of(Ink), At(pixels, (int)(pixelRect.X + band), (int)centre.Y));
     }
 
     [Theory]

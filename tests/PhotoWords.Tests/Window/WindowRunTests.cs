@@ -18,11 +18,7 @@ public sealed partial class WindowRunTests(XDisplay display)
         return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
     }
 
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
+    private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y) => RgbaPixels.At(image.Data, image.Width, x, y);
 
     private static readonly (byte, byte, byte) Bars = (
         (byte)MathF.Round(SdlRenderer.LetterboxColor.R * 255),
