@@ -61,7 +61,7 @@ internal sealed class GameBoardRig : IDisposable
     public string SolvableWord()
     {
         int index = Photos.ListGame[0].GetComponent<PrefabComponents>()!.index;
-        return Words.textingame[index].ToUpper(System.Globalization.CultureInfo.CurrentCulture);
+        return Capitals.Upper(Words.textingame[index], Translation.languageindex);
     }
 
     /// <summary>One frame of the host, drawn into the null renderer.</summary>

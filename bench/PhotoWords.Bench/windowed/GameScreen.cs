@@ -1,7 +1,7 @@
-using System.Globalization;
 using PhotoWords.Play;
 using PhotoWords.Platform;
 using PhotoWords.Scenes;
+using PhotoWords.State;
 
 namespace PhotoWords.Bench.Windowed;
 
@@ -119,7 +119,7 @@ internal abstract class GameScreen
             {
                 throw new InvalidOperationException("no photo left on the board");
             }
-            main.fildWords!.text = words.textingame[index].ToUpper(CultureInfo.CurrentCulture);
+            main.fildWords!.text = Capitals.Upper(words.textingame[index], Translation.languageindex);
             double end = engine.Now + ClipSeconds;
             return () => engine.Now >= end && BoardIsFull(engine);
         }

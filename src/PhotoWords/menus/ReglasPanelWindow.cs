@@ -18,7 +18,7 @@ public sealed class ReglasPanelWindow : Component
         int lang = Translation.languageindex;
         if (okTet is not null)
         {
-            okTet.text = Translation.m_ok[lang].ToUpperInvariant();
+            okTet.text = Capitals.Upper(Translation.m_ok[lang], lang);
         }
         if (PanelText is not null)
         {

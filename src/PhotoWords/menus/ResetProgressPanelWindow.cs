@@ -20,7 +20,7 @@ public sealed class ResetProgressPanelWindow : Component
     {
         int lang = Translation.languageindex;
         topText?.text = Translation.m_reset[lang];
-        okText?.text = Translation.m_ok[lang].ToUpperInvariant();
+        okText?.text = Capitals.Upper(Translation.m_ok[lang], lang);
         messageText?.text = Translation.m_eraseWarning[lang];
     }
 

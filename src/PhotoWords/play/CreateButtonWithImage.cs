@@ -268,7 +268,7 @@ public sealed class CreateButtonWithImage : Component
             hintLogic?.SmallHint(true);
         }
         var words = buttonWithText?.textingame;
-        string word = words is not null && ind < words.Count ? words[ind].ToUpper(CultureInfo.CurrentCulture) : "";
+        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], Translation.languageindex) : "";
         Log.Write("загаданное слово - " + word);
         SetBorder(tap.Prefab, Translation.borderImCol[Translation.colind]);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using PhotoWords.Content;
 using PhotoWords.Platform;
@@ -126,7 +125,7 @@ public sealed class CreateButtonWithText : Component
         var letters = tile.GetComponentInChildren<Text>();
         if (letters is not null)
         {
-            letters.text = str.ToUpper(CultureInfo.CurrentCulture);
+            letters.text = Capitals.Upper(str, Translation.languageindex);
         }
         var prefab = tile.GetComponent<PrefabComponents>() ?? throw new InvalidOperationException("a word tile needs its tile component");
         prefab.index = ind;

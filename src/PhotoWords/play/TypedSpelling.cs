@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Platform;
+using PhotoWords.State;
 
 namespace PhotoWords.Play;
 
@@ -103,7 +104,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
                 continue;
             }
             // The tiles show their letters upper-cased this way, and the word check compares the same.
-            string upper = letter.ToUpper(CultureInfo.CurrentCulture);
+            string upper = Capitals.Upper(letter, Translation.languageindex);
             _pending += upper;
             if (!Resolve())
             {

@@ -1,34 +1,34 @@
-using System.Globalization;
+using PhotoWords.State;
 
 namespace PhotoWords.Play;
 
 /// <summary>
 /// Upper-cased copies of the level's words for the word check, so that a frame that compares the
 /// spelled word with every word allocates nothing. A copy is made again whenever its entry is
-/// replaced (a solved word's marker) or the culture changes, so the results are those of upper-casing
+/// replaced (a solved word's marker) or the language changes, so the results are those of upper-casing
 /// each word afresh.
 /// </summary>
 internal sealed class UpperCaseWords
 {
     private string?[] _source = [];
     private string[] _upper = [];
-    private CultureInfo? _culture;
+    private int _language = int.MinValue;
 
-    /// <summary><paramref name="words"/>[<paramref name="index"/>] in upper case by the current culture's rules.</summary>
+    /// <summary><paramref name="words"/>[<paramref name="index"/>] in upper case as the language being played writes it.</summary>
     public string Get(List<string> words, int index)
     {
-        var culture = CultureInfo.CurrentCulture;
-        if (_source.Length != words.Count || !ReferenceEquals(culture, _culture))
+        int language = Translation.languageindex;
+        if (_source.Length != words.Count || language != _language)
         {
             _source = new string?[words.Count];
             _upper = new string[words.Count];
-            _culture = culture;
+            _language = language;
         }
         string word = words[index];
         if (!ReferenceEquals(_source[index], word))
         {
             _source[index] = word;
-            _upper[index] = word.ToUpper(culture);
+            _upper[index] = Capitals.Upper(word, language);
         }
         return _upper[index];
     }

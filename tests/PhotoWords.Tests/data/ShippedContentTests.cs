@@ -73,7 +73,7 @@ public sealed class ShippedContentTests
                 string[] levelWords = WordsOf(level, k);
                 for (int lang = 0; lang < 7; lang++)
                 {
-                    string upper = levelWords[lang].ToUpper(CultureInfo.CurrentCulture);
+                    string upper = Capitals.Upper(levelWords[lang], lang);
                     Assert.True(words[lang].TryAdd(upper, where), $"{where} {Translation.langKey[lang]}{levelWords[lang]}: also in {words[lang].GetValueOrDefault(upper)}");
                 }
             }
@@ -108,8 +108,8 @@ public sealed class ShippedContentTests
                 Assert.True(word.Length is >= 3 and <= 10, where + ": 3 to 10 letters");
                 Assert.True(word.All(char.IsLetter), where + ": letters only");
                 Assert.True(word.IsNormalized(NormalizationForm.FormC), where + ": composed letters");
-                string upper = word.ToUpper(CultureInfo.CurrentCulture);
-                string spelled = string.Concat(LevelText.SliceWords(word, -1).Select(piece => piece.ToUpper(CultureInfo.CurrentCulture)));
+                string upper = Capitals.Upper(word, lang);
+                string spelled = string.Concat(LevelText.SliceWords(word, -1).Select(piece => Capitals.Upper(piece, lang)));
                 Assert.True(upper == spelled, where + ": its tiles spell it");
                 Assert.True(seen[lang].Add(upper), where + ": twice in the level");
             }

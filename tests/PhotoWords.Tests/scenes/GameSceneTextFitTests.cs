@@ -110,7 +110,7 @@ public sealed class GameSceneTextFitTests
                 {
                     foreach (string word in LevelText.WordsOf(plain, Translation.langKey[lang], Translation.langKey2[lang]))
                     {
-                        string upper = word.ToUpper(CultureInfo.CurrentCulture);
+                        string upper = Capitals.Upper(word, lang);
                         foreach (string piece in LevelText.SliceWords(upper, -1))
                         {
                             AssertFits(letters, piece);

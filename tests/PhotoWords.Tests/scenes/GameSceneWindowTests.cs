@@ -42,7 +42,7 @@ public sealed class GameSceneWindowTests(XDisplay display)
     {
         GameRun.RequireXdotool();
         var words = ShippedWords();
-        string word = words[0].ToUpper(CultureInfo.CurrentCulture);
+        string word = Capitals.Upper(words[0], 0);
         using var first = GameRun.Start(display, "--scene", "3", "--level", "2", "--automation", Automation);
         var board = first.WaitForAutomation(first.File(Automation), BoardShown, Patience);
         Assert.Equal("solved 0 of " + words.Count.ToString(CultureInfo.InvariantCulture), TextOf(board, "Canvas/TopBar/Progress"));
@@ -76,7 +76,7 @@ public sealed class GameSceneWindowTests(XDisplay display)
     {
         GameRun.RequireXdotool();
         var words = ShippedWords();
-        string word = words[0].ToUpper(CultureInfo.CurrentCulture);
+        string word = Capitals.Upper(words[0], 0);
         using var run = GameRun.Start(display, "--scene", "3", "--level", "2", "--automation", Automation);
         var board = run.WaitForAutomation(run.File(Automation), BoardShown, Patience);
 

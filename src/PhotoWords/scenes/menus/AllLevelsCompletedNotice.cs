@@ -30,7 +30,7 @@ public sealed class AllLevelsCompletedNotice : Component
         int lang = Translation.languageindex;
         if (okText is not null)
         {
-            okText.text = Translation.m_ok[lang].ToUpperInvariant();
+            okText.text = Capitals.Upper(Translation.m_ok[lang], lang);
         }
         saves.LoadSave();
         if (panel is null || levelCount <= 0 || saves.progress_ended_levels[lang] < levelCount)

@@ -40,6 +40,11 @@ public class TextFontTests
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [MemberData(nameof(BothFaces))]
+    public void ShippedFontHasTheCapitalSharpSThatGermanTilesShow(bool bold) =>
+        Assert.True(FontLibrary.For(bold).HasGlyph(0x1E9E));
+
     [Fact]
     public void BoldPicksTheHeavierFace()
     {
