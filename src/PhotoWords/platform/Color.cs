@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace PhotoWords.Platform;
 
 /// <summary>An RGBA colour with channels from 0 to 1.</summary>
@@ -17,4 +20,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>The colour with its channels multiplied by its alpha, as premultiplied textures are blended.</summary>
     public Color Premultiplied => new(R * A, G * A, B * A, A);
+
+    // The generated printer would print every property, Premultiplied too, which is a colour that
+    // prints its own, and so on until the stack runs out: the channels alone say what the colour is.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append(CultureInfo.InvariantCulture, $"R = {R}, G = {G}, B = {B}, A = {A}");
+        return true;
+    }
 }
