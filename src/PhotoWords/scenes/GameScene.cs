@@ -28,6 +28,7 @@ public static class GameScene
         var canvas = Ui.Canvas();
         var hud = GameHud.Build(canvas);
         var board = BuildBoard(canvas);
+        GameFocusOrder.Wire(hud, board);
         var (wordTemplate, photoTemplate) = TileTemplates.Build(canvas);
 
         var ads = new GameObject("AdsManager", canvas).AddComponent<AdsManager>();

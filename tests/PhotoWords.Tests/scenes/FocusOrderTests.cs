@@ -6,8 +6,8 @@ using PhotoWords.Tests.Support;
 namespace PhotoWords.Tests.Scenes;
 
 /// <summary>
-/// Tab walks every control of each scene and of each panel or card open on top, in drawing order,
-/// and stays inside what is open; the first key shows the ring on the starting control (the close
+/// Tab walks every control of each scene and of each panel or card open on top, in drawing order
+/// (the game scene: in reading order), and stays inside what is open; the first key shows the ring on the starting control (the close
 /// control of a panel, so a key pressed out of habit buys or erases nothing).
 /// </summary>
 public sealed class FocusOrderTests
@@ -31,7 +31,10 @@ public sealed class FocusOrderTests
         ["level list"] = new(() => Menu(SceneCatalog.LevelSelection), "Canvas/Back", ["Canvas/Back", Levels]),
         ["all levels done notice"] = new(() => Menu(SceneCatalog.LevelSelection, allDone: true), "Canvas/InfoPanel/Card/Ok",
             "Canvas/InfoPanel/Card/Ok"),
-        ["board"] = new(() => Game(), "Canvas/TopBar/BackButton", "Canvas/TopBar/BackButton", "Canvas/HintButton", Board),
+        // As the player reads the screen: the top bar, the board row by row, then HELP under it, then the rest.
+        ["board"] = new(() => Game(), "Canvas/TopBar/BackButton", "Canvas/TopBar/BackButton", Board, "Canvas/HintButton"),
+        ["board with a video ready"] = new(() => Game(video: true), "Canvas/TopBar/BackButton",
+            "Canvas/TopBar/BackButton", Board, "Canvas/HintButton", "Canvas/ADSButton", "HouseAds/Banner"),
         // The please-wait panel keeps taps from the hint button under it, so it keeps the focus from it too.
         ["level whose pack cannot be delivered"] = new(() => Game(pack: false), "Canvas/TopBar/BackButton",
             "Canvas/TopBar/BackButton", "Canvas/PleaseWaitPanel/Card/RetryButton"),
@@ -114,9 +117,14 @@ public sealed class FocusOrderTests
 
     private static readonly string[] Words = ["CAT", "DOG", "TREE", "APPLE"];
 
-    private static (IDisposable, HeadlessHost) Game(int level = 1, string? open = null, bool photo = false, bool interstitial = false, bool pack = true)
+    private static (IDisposable, HeadlessHost) Game(int level = 1, string? open = null, bool photo = false, bool interstitial = false, bool pack = true, bool video = false)
     {
         var run = new GameSceneRun(pack ? Words : null, level: level, closeRules: false);
+        if (video)
+        {
+            run.Ads.Advance(10);
+            run.Host.RunSeconds(PhotoWords.Ads.AdsManager.VideoButtonDelaySeconds + 1);
+        }
         if (open is not null)
         {
             run.Host.Tap(open);

@@ -7,30 +7,32 @@ namespace PhotoWords.Platform;
 /// thing <see cref="OpenOnTop"/> finds on top), or of the whole scene when nothing is open, in drawing
 /// order. A button counts when it is drawn and a tap at its middle would reach it, so anything that
 /// keeps taps from it (a backdrop, a panel's card) keeps the focus from it too. A button scrolled out
-/// of its list still counts: moving the focus there scrolls it into view.
+/// of its list still counts: moving the focus there scrolls it into view. A scene can reorder whole
+/// parts of the screen with <see cref="FocusGroup"/>.
 /// </summary>
 public static class FocusOrder
 {
     /// <summary>The container open on top, or null when the scene itself has the focus.</summary>
     public static GameObject? TopContainer(Engine engine) => OpenOnTop.TopMost(engine)?.gameObject;
 
-    /// <summary>The reachable buttons under <paramref name="container"/> (every root when null), in drawing order.</summary>
+    /// <summary>The reachable buttons under <paramref name="container"/> (every root when null), in Tab order.</summary>
     public static List<Button> Controls(Engine engine, GameObject? container)
     {
-        var found = new List<Button>();
+        var found = new List<(Button Button, int Rank)>();
         if (container is not null)
         {
-            Collect(container, container.Parent?.WorldAlpha ?? 1f, found);
+            Collect(container, container.Parent?.WorldAlpha ?? 1f, FocusGroup.Ungrouped, found);
         }
         else
         {
             foreach (var root in engine.RootList)
             {
-                Collect(root, 1f, found);
+                Collect(root, 1f, FocusGroup.Ungrouped, found);
             }
         }
-        found.RemoveAll(button => !Reachable(engine, button));
-        return found;
+        found.RemoveAll(entry => !Reachable(engine, entry.Button));
+        // Stable, so drawing order holds within a group and among the ungrouped.
+        return [.. found.OrderBy(entry => entry.Rank).Select(entry => entry.Button)];
     }
 
     /// <summary>Whether <paramref name="button"/> is under <paramref name="container"/> (anywhere when null) and shown.</summary>
@@ -74,7 +76,7 @@ public static class FocusOrder
     /// <summary>The scrolling list that holds <paramref name="button"/>, if any.</summary>
     public static ScrollGrid? ListOf(Button button) => button.gameObject.Parent?.GetComponentInParent<ScrollGrid>();
 
-    private static void Collect(GameObject obj, float parentAlpha, List<Button> found)
+    private static void Collect(GameObject obj, float parentAlpha, int rank, List<(Button, int)> found)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -86,14 +88,18 @@ public static class FocusOrder
         {
             return;
         }
+        if (obj.GetComponent<FocusGroup>() is { enabled: true } group)
+        {
+            rank = group.rank;
+        }
         if (obj.GetComponent<Button>() is { enabled: true, IsDestroyed: false } button && obj.Rect.Width > 0f && obj.Rect.Height > 0f)
         {
-            found.Add(button);
+            found.Add((button, rank));
         }
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            Collect(children[i], alpha, found);
+            Collect(children[i], alpha, rank, found);
         }
     }
 
