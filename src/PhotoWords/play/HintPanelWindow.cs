@@ -61,6 +61,7 @@ public sealed class HintPanelWindow : Component
         CoinsText[0]?.text = _smallCost.ToString(CultureInfo.InvariantCulture);
         CoinsText[1]?.text = _bigCost.ToString(CultureInfo.InvariantCulture);
         CoinsText[2]?.text = Translation.m_free[lang];
+        TextFit.OneSize(CoinsText);
     }
 
     protected override void Update()

@@ -79,6 +79,25 @@ public sealed class GameSceneTextFitTests
         }
     }
 
+    [Fact]
+    public void The_prices_of_the_hint_panel_are_drawn_at_one_size_in_every_language()
+    {
+        var sizes = new Dictionary<string, float>();
+        for (int language = 0; language < Translation.language.Length; language++)
+        {
+            using var run = new GameSceneRun(["CAT", "DOG"], level: 1, language: language);
+            run.Host.Tap("Canvas/HintButton");
+            run.Host.Step(2);
+            for (int choice = 0; choice < 3; choice++)
+            {
+                var price = TextAt(run, $"Canvas/HintPanel/Card/Choice{choice}/CoinsText");
+                sizes[$"{Translation.language[language]} \"{price.text}\""] = TextFit.Layout(price, price.gameObject.Rect).FontSize;
+            }
+        }
+        // "kostenlos" or "бесплатно" drawn smaller than the numbers beside them reads as a lesser price.
+        Assert.True(sizes.Values.Distinct().Count() == 1, string.Join(", ", sizes.Select(s => $"{s.Key} at {s.Value}")));
+    }
+
     [Theory]
     [InlineData("Canvas/TopBar/LevelLabel")]
     [InlineData("Canvas/TopBar/Progress")]

@@ -12,6 +12,24 @@ public static class TextFit
     /// <summary>Whether <paramref name="widget"/>'s text fits its own object's rectangle.</summary>
     public static bool Fits(Text widget) => Fits(widget, widget.gameObject.Rect);
 
+    /// <summary>
+    /// Draws <paramref name="widgets"/> at one size: the largest at which each of them fits its own
+    /// rectangle, so labels read side by side (a panel's prices) never show a long one smaller than the rest.
+    /// </summary>
+    public static void OneSize(IEnumerable<Text?> widgets)
+    {
+        var texts = widgets.OfType<Text>().ToList();
+        if (texts.Count == 0)
+        {
+            return;
+        }
+        float size = texts.Min(widget => Layout(widget, widget.gameObject.Rect).FontSize);
+        foreach (var widget in texts)
+        {
+            widget.FontSize = size;
+        }
+    }
+
     /// <summary>The layout the widget gets in <paramref name="rect"/>: the chosen font size and the lines.</summary>
     public static TextBlock Layout(Text widget, RectF rect) => TextLayout.Fit(widget, rect.Width, rect.Height);
 }

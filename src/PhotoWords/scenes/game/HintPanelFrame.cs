@@ -28,7 +28,10 @@ public sealed class HintPanelFrame
 
     public static HintPanelFrame Build(GameObject canvas, HintLogic hints)
     {
-        const float width = 460, height = 550;
+        // Wide enough that every language's word for a free shuffle ("бесплатно" the widest) fits at the
+        // prices' full size beside the longest headline.
+        const float width = 500, height = 550;
+        const float textWidth = 260, priceRight = width - 48 - 20, numberLeft = priceRight - 92;
         var panel = Ui.Panel(canvas, "HintPanel", width, height, out var card);
         var title = Ui.Label(card, "Title", new RectF(24, 30, width - 48, 56), 36f, Theme.Ink);
         title.MinFontSize = 18f;
@@ -48,20 +51,23 @@ public sealed class HintPanelFrame
             outline.Width = 2f;
             outline.CornerRadius = 20f;
             choices[i] = row.gameObject.AddComponent<Button>();
-            big[i] = Ui.Label(row.gameObject, "BigText", new RectF(20, 12, 260, 42), 28f, Theme.Ink, TextAlign.Left);
+            big[i] = Ui.Label(row.gameObject, "BigText", new RectF(20, 12, textWidth, 42), 28f, Theme.Ink, TextAlign.Left);
             big[i].MinFontSize = 14f;
-            small[i] = Ui.Label(row.gameObject, "SmallText", new RectF(20, 56, 260, 30), 20f, Theme.SoftInk, TextAlign.Left);
+            small[i] = Ui.Label(row.gameObject, "SmallText", new RectF(20, 56, textWidth, 30), 20f, Theme.SoftInk, TextAlign.Left);
             small[i].Bold = false;
             small[i].MinFontSize = 12f;
             refusals[i] = Ui.Label(row.gameObject, "Refusal", small[i].gameObject.Rect, 20f, Theme.Danger, TextAlign.Left);
             refusals[i].MinFontSize = 12f;
             refusals[i].gameObject.SetActive(false);
             row.gameObject.AddComponent<AnimationPlayer>().AddClip(Ui.Shake(HintRefusalFeedback.ShakeClip));
-            if (i < 2)
+            // The shuffle's price is a word with no coin before it: it may take the whole width beside the headline.
+            bool inCoins = i < 2;
+            if (inCoins)
             {
-                Ui.Coin(row.gameObject, new RectF(300, 38, 24, 24));
+                Ui.Coin(row.gameObject, new RectF(numberLeft, 38, 24, 24));
             }
-            prices[i] = Ui.Label(row.gameObject, "CoinsText", new RectF(300, 25, 92, 50), 28f, i < 2 ? Theme.Ink : Theme.Video, TextAlign.Right);
+            float priceLeft = inCoins ? numberLeft : 20 + textWidth;
+            prices[i] = Ui.Label(row.gameObject, "CoinsText", new RectF(priceLeft, 25, priceRight - priceLeft, 50), 28f, inCoins ? Theme.Ink : Theme.Video, TextAlign.Right);
             prices[i].MinFontSize = 12f;
         }
         var close = Ui.PillButton(card, "CloseButton", new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[Translation.languageindex], Theme.Ink, 22f);

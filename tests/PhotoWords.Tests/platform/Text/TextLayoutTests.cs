@@ -160,3 +160,27 @@ public class TextLayoutTests
         Assert.Equal("Café", decomposed.Lines[0].Text);
     }
 }
+
+public sealed class TextOneSizeTests
+{
+    [Fact]
+    public void Labels_given_one_size_all_take_the_size_at_which_the_longest_fits()
+    {
+        TextWidget[] labels = [];
+        using var host = PhotoWords.Tests.Support.TestScenes.Host(_ =>
+        {
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) };
+            labels = [.. new[] { "50", "150", "kostenlos" }.Select((text, i) =>
+                new GameObject("Price" + i, canvas) { Rect = new RectF(0, 60 * i, 92, 50) }.AddComponent<TextWidget>())];
+            labels[0].text = "50";
+            labels[1].text = "150";
+            labels[2].text = "kostenlos";
+        });
+        float alone = TextFit.Layout(labels[2], labels[2].gameObject.Rect).FontSize;
+        Assert.True(alone < labels[0].FontSize);
+
+        TextFit.OneSize(labels);
+
+        Assert.All(labels, label => Assert.Equal(alone, TextFit.Layout(label, label.gameObject.Rect).FontSize));
+    }
+}
