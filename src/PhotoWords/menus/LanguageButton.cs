@@ -8,7 +8,8 @@ namespace PhotoWords.Menus;
 
 /// <summary>
 /// The first scene: brings back the stored language and moves on to the menu, creates the save file on
-/// the very first start, and otherwise offers one button per language.
+/// the very first start, and otherwise offers one button per language. Opened from the menu, the back
+/// key returns there with the language that was in use; at a start with none chosen it does nothing.
 /// </summary>
 public sealed class LanguageButton : Component
 {
@@ -28,8 +29,15 @@ public sealed class LanguageButton : Component
 
     public int indexcolor;
 
+    // The language the menu was in when it opened this list; none when the list is where the run began.
+    private int _languageInUse = NoLanguage;
+
     protected override void Start()
     {
+        if (gameObject.Engine.ScenesLoaded > 1 && IsLanguage(Translation.languageindex))
+        {
+            _languageInUse = Translation.languageindex;
+        }
         if (File.Exists(SavesXMLLogic.path))
         {
             saves.LoadSave();
@@ -56,6 +64,24 @@ public sealed class LanguageButton : Component
             InstantiateLanguage(Translation.language[index], index, col[indexcolor]);
             indexcolor++;
         }
+    }
+
+    protected override void Update()
+    {
+        if (World.BackPressed && _languageInUse != NoLanguage)
+        {
+            KeepLanguageInUse();
+        }
+    }
+
+    // Back to the menu as if that language had been chosen again: the menu forgot it on the way here.
+    private void KeepLanguageInUse()
+    {
+        Translation.languageindex = _languageInUse;
+        saves.LoadSave();
+        saves.lanindex = _languageInUse;
+        saves.ValueSave();
+        World.Load(MenuScene);
     }
 
     public void InstantiateLanguage(string lantext, int index, Color col)
@@ -95,7 +121,7 @@ public sealed class LanguageButton : Component
     /// </summary>
     private static int StoredLanguage(int lanindex)
     {
-        if (lanindex >= 0 && lanindex < Translation.language.Length)
+        if (IsLanguage(lanindex))
         {
             return lanindex;
         }
@@ -105,4 +131,6 @@ public sealed class LanguageButton : Component
         }
         return NoLanguage;
     }
+
+    private static bool IsLanguage(int index) => index >= 0 && index < Translation.language.Length;
 }

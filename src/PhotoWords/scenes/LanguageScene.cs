@@ -26,7 +26,6 @@ public static class LanguageScene
         languages.langTransform = list;
         languages.langPrefab = template;
         languages.col = MenuColors.LanguageButtons;
-        controller.AddComponent<ApplicationExitAndroid>();
 
         SoundSetup.AddTo(canvas);
     }

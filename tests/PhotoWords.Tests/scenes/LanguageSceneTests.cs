@@ -170,6 +170,52 @@ public sealed class LanguageSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_on_the_list_opened_from_the_menu_goes_back_with_the_language_unchanged()
+    {
+        MenuRun.Store(s =>
+        {
+            s.lanindex = 5;
+            s.coins = 321;
+        });
+        _run.Start();
+        _run.Tap("Canvas/Language");
+        Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
+        int clicks = _run.ClicksHeard;
+
+        _run.Back();
+
+        Assert.Equal(SceneCatalog.Menu, _run.Scene);
+        Assert.Equal(5, Translation.languageindex);
+        Assert.Equal("SPIELEN", _run.TextOf("Canvas/Play"));
+        Assert.Equal(clicks, _run.ClicksHeard);
+        var saved = MenuRun.Saved();
+        Assert.Equal(5, saved.lanindex);
+        Assert.Equal(321, saved.coins);
+
+        // Kept, not only shown: the next start opens the menu in German at once.
+        _run.Start();
+        Assert.Equal(SceneCatalog.Menu, _run.Scene);
+        Assert.Equal(5, Translation.languageindex);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_on_the_list_a_restart_shows_after_the_language_was_forgotten()
+    {
+        MenuRun.Store(s => s.lanindex = 2);
+        _run.Start();
+        _run.Tap("Canvas/Language");
+
+        // Closed before choosing; the next run begins on the list with no language in use.
+        _run.Start();
+        _run.Back();
+        _run.Host.Step(3);
+
+        Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
+        Assert.Equal(-1, MenuRun.Saved().lanindex);
+        Assert.Equal(7, _run.Find("Canvas/Languages").ChildCount);
+    }
+
+    [Fact]
     public void The_stored_language_is_the_only_thing_a_choice_changes()
     {
         var before = SaveStates.Busy();
