@@ -79,6 +79,8 @@ public static class Program
         _ = Task.Run(() => WarmSave(save));
         // The menu's picture, decoded there too; the covers are kept once decoded, on any thread.
         _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
+        // The tiles' capitals: the case rules of the seven languages, read once.
+        _ = Task.Run(Capitals.WarmUp);
         return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
     }

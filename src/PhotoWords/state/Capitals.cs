@@ -23,6 +23,18 @@ public static class Capitals
         return upper.Contains(SmallSharpS, StringComparison.Ordinal) ? upper.Replace(SmallSharpS, CapitalSharpS) : upper;
     }
 
+    /// <summary>
+    /// Loads the seven languages' case rules (the culture data behind them is read on first use, some
+    /// milliseconds), so the first board of a run does not wait for them. Safe on any thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        for (int language = 0; language < Cases.Length; language++)
+        {
+            _ = Upper("warm", language);
+        }
+    }
+
     // Run with the runtime's culture data switched off, no culture but the invariant one exists; its
     // case mapping gives the same capitals for these seven languages.
     private static TextInfo CaseRulesOf(string name)

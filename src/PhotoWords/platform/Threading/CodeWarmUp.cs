@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -41,8 +40,6 @@ public static class CodeWarmUp
     /// <summary>Prepares every method with a body of the game's assembly; returns how many it prepared.</summary>
     internal static int Run()
     {
-        // Case mapping loads the language data on first use; the tiles' letters need it.
-        _ = "warm".ToUpper(CultureInfo.CurrentCulture);
         int prepared = 0;
         foreach (var type in typeof(CodeWarmUp).Assembly.GetTypes())
         {
