@@ -40,6 +40,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly List<PlacedGlyph> _placed = [];
     private readonly List<RectF> _clips = [];
     private readonly bool _texturedMeshesFade;
+    private readonly SdlPlainFill? _plainFill;
     private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
@@ -64,6 +65,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         // SDL's software renderer draws textured triangles whose colours differ at their corners
         // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
         _texturedMeshesFade = SDL_GetRendererName(renderer) != "software";
+        _plainFill = SdlPlainFill.For(renderer);
     }
 
     /// <summary>
@@ -674,6 +676,10 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             return;
         }
+        if (texture is null && _plainFill is not null)
+        {
+            texture = _plainFill.Texture();
+        }
         _counts.Calls++;
         _counts.Triangles += count / 3;
         SDL_BlendMode blending = SDL_BlendMode.SDL_BLENDMODE_NONE;
@@ -699,5 +705,9 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private void SetDrawColor(Color color) =>
         SDL_SetRenderDrawColorFloat(_renderer, color.R, color.G, color.B, color.A);
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _plainFill?.Dispose();
+    }
 }
