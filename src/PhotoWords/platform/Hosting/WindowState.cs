@@ -1,10 +1,11 @@
 namespace PhotoWords.Platform;
 
 /// <summary>
-/// Where the window was and how big, as the player left it: its size and position when not full
-/// screen (window units), and whether it was full screen. No position when it could not be known.
+/// Where the window was and how big, as the player left it: its size and position when neither full
+/// screen nor maximised (window units), and whether it was full screen or maximised. No position when
+/// it could not be known.
 /// </summary>
-public sealed record WindowState(int Width, int Height, int? X, int? Y, bool Fullscreen)
+public sealed record WindowState(int Width, int Height, int? X, int? Y, bool Fullscreen, bool Maximised = false)
 {
     /// <summary>The sides a window may have; the same bounds as <c>--window-size</c>.</summary>
     public const int MinSide = 100;
@@ -16,5 +17,20 @@ public sealed record WindowState(int Width, int Height, int? X, int? Y, bool Ful
     public bool HasPosition => X is not null && Y is not null;
 }
 
-/// <summary>A display's area in window units, as the system lays its displays out.</summary>
-public readonly record struct DisplayBounds(int X, int Y, int Width, int Height);
+/// <summary>A rectangle of the desktop in window units, as the system lays its displays out.</summary>
+public readonly record struct DisplayBounds(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+
+    public int Bottom => Y + Height;
+}
+
+/// <summary>A display: all of it, and the part windows may use (without the panels and docks the desktop keeps there).</summary>
+public readonly record struct DisplayArea(DisplayBounds Bounds, DisplayBounds Usable)
+{
+    /// <summary>A display whose whole area is usable.</summary>
+    public DisplayArea(DisplayBounds bounds)
+        : this(bounds, bounds)
+    {
+    }
+}

@@ -84,8 +84,11 @@ public static class WindowStateFile
                 }
                 fullscreen = full.GetBoolean();
             }
+            // Files from before the window remembered being maximised have no such field; a value
+            // that is not true or false costs only the maximising, not the size and place.
+            bool maximised = root.TryGetProperty("maximised", out var max) && max.ValueKind == JsonValueKind.True;
             error = null;
-            return new WindowState(width, height, x, y, fullscreen);
+            return new WindowState(width, height, x, y, fullscreen, maximised);
         }
         catch (JsonException e)
         {
@@ -126,6 +129,7 @@ public static class WindowStateFile
             json.WriteNumber("y", y);
         }
         json.WriteBoolean("fullscreen", state.Fullscreen);
+        json.WriteBoolean("maximised", state.Maximised);
         json.WriteEndObject();
         json.Flush();
         return bytes;

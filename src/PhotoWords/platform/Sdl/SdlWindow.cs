@@ -7,7 +7,7 @@ namespace PhotoWords.Platform.Sdl;
 
 /// <summary>
 /// The game's window and its 2D renderer. The window opens at the logical size times the display's
-/// content scale (shrunk if the screen is smaller), portrait, resizable and HiDPI aware; the renderer
+/// content scale (shrunk to fit the screen with its title bar), portrait, resizable and HiDPI aware; the renderer
 /// is the first driver that works, the software one last. The host gives it its icon once the first
 /// frame is on screen.
 /// </summary>
@@ -16,7 +16,6 @@ internal sealed unsafe class SdlWindow : IDisposable
     // Drivers in the order worth trying; any others SDL offers go before the software renderer.
     private static readonly string[] PreferredDrivers = ["direct3d11", "direct3d12", "metal", "opengl", "opengles2", "vulkan", "gpu"];
     private const string SoftwareDriver = "software";
-    private const float TitleBarAllowance = 40f;
 
     // The name of the desktop entry and icon that ship with the Linux build, so a desktop matches the window to them.
     private const string DesktopId = "io.photowords.PhotoWords";
@@ -139,6 +138,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         yield return SoftwareDriver;
     }
 
+    // The logical size at the primary display's content scale; the placement fits it to the display.
     private static (int Width, int Height) InitialSize(Vector2 logicalSize)
     {
         var display = SDL_GetPrimaryDisplay();
@@ -147,16 +147,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         {
             contentScale = 1f;
         }
-        float width = logicalSize.X * contentScale, height = logicalSize.Y * contentScale;
-        SDL_Rect usable;
-        if (display != 0 && SDL_GetDisplayUsableBounds(display, &usable) && usable.w > 0 && usable.h > 0)
-        {
-            // Leave room for a title bar; keep the portrait proportions.
-            float fit = MathF.Min(1f, MathF.Min(usable.w / width, (usable.h - TitleBarAllowance) / height));
-            width *= fit;
-            height *= fit;
-        }
-        return ((int)MathF.Round(width), (int)MathF.Round(height));
+        return ((int)MathF.Round(logicalSize.X * contentScale), (int)MathF.Round(logicalSize.Y * contentScale));
     }
 
     /// <summary>The drawable size in real pixels.</summary>

@@ -291,7 +291,7 @@ public static unsafe class SdlWindowHost
         if (WindowStateFile.Write(folder, state))
         {
             Log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"window: remembered {state.Width}x{state.Height}{(state.HasPosition ? $" at ({state.X}, {state.Y})" : "")}{(state.Fullscreen ? ", full screen" : "")}"));
+                $"window: remembered {state.Width}x{state.Height}{(state.HasPosition ? $" at ({state.X}, {state.Y})" : "")}{(state.Fullscreen ? ", full screen" : "")}{(state.Maximised ? ", maximised" : "")}"));
         }
     }
 
