@@ -20,7 +20,7 @@ public sealed class GameRun : IDisposable
     private readonly string? _display;
     private string? _windowId;
 
-    private GameRun(string folder, string? display, IReadOnlyList<string> args)
+    private GameRun(string folder, string? display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         Folder = folder;
         _display = display;
@@ -42,6 +42,18 @@ public sealed class GameRun : IDisposable
         {
             start.Environment["DISPLAY"] = display;
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            // Null takes a variable of the test run's own environment away.
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, e) => Append(_stdout, e.Data);
         _process.ErrorDataReceived += (_, e) => Append(_stderr, e.Data);
@@ -57,6 +69,13 @@ public sealed class GameRun : IDisposable
     {
         display.Require();
         return new GameRun(NewFolder(), display.Name, args);
+    }
+
+    /// <summary>Starts the game in a window on <paramref name="display"/> with <paramref name="environment"/> set in its own (a renderer asked for, a driver hidden; null removes a variable).</summary>
+    public static GameRun Start(XDisplay display, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        display.Require();
+        return new GameRun(NewFolder(), display.Name, args, environment);
     }
 
     /// <summary>Starts the game without a window (<c>--headless</c> is added).</summary>

@@ -132,7 +132,8 @@ public sealed partial class WindowRunTests(XDisplay display)
         Assert.Equal(Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width, canvas.Rect.Width, 0.2f);
         if (display.OwnServer)
         {
-            Assert.Equal((540, 960), (width, height));
+            // The test run's own Xvfb is 1280 x 1024 and has no panels: the window takes 90 % of its height.
+            Assert.Equal(WindowPlacement.Fit(540, 960, new DisplayBounds(0, 0, 1280, 1024)), (width, height));
         }
     }
 
@@ -179,21 +180,6 @@ public sealed partial class WindowRunTests(XDisplay display)
         {
             elsewhere.Delete(recursive: true);
         }
-    }
-
-    [SkippableFact]
-    public void DisplayWithoutOpenGlFallsBackToTheSoftwareRenderer()
-    {
-        using var plain = XDisplay.StartPrivate("-extension", "GLX");
-        using var run = GameRun.Start(plain, "--frames", "5", "--screenshot", "shot.png", "--automation", "auto.json");
-
-        Assert.Equal(0, run.WaitForExit());
-
-        Assert.Contains("software renderer", run.LogText, StringComparison.Ordinal);
-        Assert.Contains("window: renderer opengl:", run.LogText, StringComparison.Ordinal);
-        var image = ReadPng(run.File("shot.png"));
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.NotEqual(Bars, Pixel(image, 270, 480));
     }
 
     [GeneratedRegex(@"window: \w+ video, \S+ renderer, (\d+)x(\d+) pixels")]

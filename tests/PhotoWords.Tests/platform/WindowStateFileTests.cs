@@ -14,6 +14,8 @@ public sealed class WindowStateFileTests
         {
             new WindowState(700, 900, 120, -40, false),
             new WindowState(540, 960, null, null, true),
+            new WindowState(640, 1000, 30, 60, false, Maximised: true),
+            new WindowState(640, 1000, 30, 60, true, Maximised: true),
         };
         foreach (var state in states)
         {
@@ -57,8 +59,34 @@ public sealed class WindowStateFileTests
         Assert.Null(WindowStateFile.Read(folder.Path));
         Assert.Contains(log.Lines, l => l.Contains(WindowStateFile.FileName));
 
-        File.WriteAllText(WindowStateFile.PathIn(folder.Path), "{\"width\": 640, \"height\": 1000, \"maximised\": true}");
+        File.WriteAllText(WindowStateFile.PathIn(folder.Path), "{\"width\": 640, \"height\": 1000, \"theme\": \"dark\", \"zoom\": [1, 2]}");
         Assert.Equal(new WindowState(640, 1000, null, null, false), WindowStateFile.Read(folder.Path));
+    }
+
+    public static TheoryData<string, string, WindowState> OlderAndNewerFiles => new()
+    {
+        { "a file from before maximised was kept", "{\"width\":700,\"height\":900,\"x\":120,\"y\":-40,\"fullscreen\":true}", new WindowState(700, 900, 120, -40, true) },
+        { "maximised", "{\"width\":700,\"height\":900,\"x\":120,\"y\":40,\"fullscreen\":false,\"maximised\":true}", new WindowState(700, 900, 120, 40, false, Maximised: true) },
+        { "not maximised", "{\"width\":700,\"height\":900,\"fullscreen\":false,\"maximised\":false}", new WindowState(700, 900, null, null, false) },
+        { "maximised as a number costs only the maximising", "{\"width\":700,\"height\":900,\"x\":1,\"y\":2,\"maximised\":1}", new WindowState(700, 900, 1, 2, false) },
+        { "maximised as null", "{\"width\":700,\"height\":900,\"maximised\":null}", new WindowState(700, 900, null, null, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OlderAndNewerFiles))]
+    public void Files_with_and_without_the_maximised_state_load_with_their_size_and_place(string because, string json, WindowState expected)
+    {
+        using var folder = new TempSaveFolder();
+        File.WriteAllText(WindowStateFile.PathIn(folder.Path), json);
+        Assert.True(expected == WindowStateFile.Read(folder.Path), because);
+    }
+
+    [Fact]
+    public void The_written_file_keeps_its_fields_and_adds_maximised()
+    {
+        using var folder = new TempSaveFolder();
+        Assert.True(WindowStateFile.Write(folder.Path, new WindowState(700, 900, 120, -40, true, Maximised: true)));
+        Assert.Equal("{\"width\":700,\"height\":900,\"x\":120,\"y\":-40,\"fullscreen\":true,\"maximised\":true}", File.ReadAllText(WindowStateFile.PathIn(folder.Path)));
     }
 
     [Fact]

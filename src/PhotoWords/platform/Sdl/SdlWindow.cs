@@ -72,12 +72,12 @@ internal sealed unsafe class SdlWindow : IDisposable
         // upright rectangles as rectangles and drop what an opaque rectangle covers whole.
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         var failures = new List<string>();
-        foreach (var driver in DriverOrder())
+        foreach (var (driver, label) in DriverOrder())
         {
             var renderer = SDL_CreateRenderer(window, driver);
             if (renderer is null)
             {
-                failures.Add($"{driver ?? "default"}: {SDL_GetError()}");
+                failures.Add($"{label}: {SDL_GetError()}");
                 continue;
             }
             bool vsync = VSyncWanted();
@@ -105,12 +105,16 @@ internal sealed unsafe class SdlWindow : IDisposable
     private static bool VSyncWanted() =>
         Environment.GetEnvironmentVariable(VSyncVariable)?.Trim().ToLowerInvariant() is not ("0" or "off" or "false" or "no");
 
-    // A driver named in SDL_RENDER_DRIVER is the user's choice and goes first (null lets SDL pick it).
-    private static IEnumerable<string?> DriverOrder()
+    /// <summary>The environment variable in which SDL takes the renderer a user asks for.</summary>
+    public const string RenderDriverVariable = "SDL_RENDER_DRIVER";
+
+    // A driver named in SDL_RENDER_DRIVER is the user's choice and goes first (null lets SDL read it,
+    // a list included); should it fail, the usual order follows. Each comes with the name its failure is logged under.
+    private static IEnumerable<(string? Driver, string Label)> DriverOrder()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER")))
+        if (Environment.GetEnvironmentVariable(RenderDriverVariable) is { Length: > 0 } asked)
         {
-            yield return null;
+            yield return (null, $"{asked} ({RenderDriverVariable})");
         }
         var available = new List<string>();
         int count = SDL_GetNumRenderDrivers();
@@ -125,17 +129,17 @@ internal sealed unsafe class SdlWindow : IDisposable
         {
             if (available.Contains(name))
             {
-                yield return name;
+                yield return (name, name);
             }
         }
         foreach (var name in available)
         {
             if (!PreferredDrivers.Contains(name) && name != SoftwareDriver)
             {
-                yield return name;
+                yield return (name, name);
             }
         }
-        yield return SoftwareDriver;
+        yield return (SoftwareDriver, SoftwareDriver);
     }
 
     // The logical size at the primary display's content scale; the placement fits it to the display.
