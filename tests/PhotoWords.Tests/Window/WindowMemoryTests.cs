@@ -1,9 +1,11 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using PhotoWords.Platform;
 
 namespace PhotoWords.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowMemoryTests(XDisplay display)
+public sealed partial class WindowMemoryTests(XDisplay display)
 {
     private static bool Fits(AutomationSnapshot s, int width, int height) =>
         s.Widgets.Count > 0 && MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width) < 0.2f;
@@ -31,4 +33,45 @@ public sealed class WindowMemoryTests(XDisplay display)
         second.RequestQuit();
         Assert.Equal(0, second.WaitForExit());
     }
+
+    // Without a window manager the window lies exactly where the game puts it, so a private Xvfb of a
+    // known size shows the placement itself. (Being maximised needs a window manager to carry it out,
+    // which a bare X server has not; that round trip is checked without a window.)
+    [SkippableFact]
+    public void A_window_left_partly_off_the_screen_with_its_title_bar_above_it_comes_back_whole_on_the_screen()
+    {
+        GameRun.RequireXdotool();
+        using var screen = XDisplay.StartPrivate();
+        screen.Require();
+        var folder = Directory.CreateTempSubdirectory("photowords-test-");
+        try
+        {
+            // Half off the right edge of the 1280 x 1024 screen, its top edge 5 pixels below the screen's.
+            var left = new WindowState(600, 800, 980, 5, false);
+            Assert.True(WindowStateFile.Write(folder.FullName, left));
+            using var run = GameRun.Start(screen, "--save-dir", folder.FullName, "--automation", "auto.json");
+            run.WaitForAutomation(run.File("auto.json"), s => Fits(s, 600, 800));
+
+            var geometry = Geometry().Match(run.Tool("xdotool", "getwindowgeometry", run.WindowId()));
+            Assert.True(geometry.Success, "xdotool gave no geometry");
+            var expected = WindowPlacement.Choose(left, null, (540, 960), [new DisplayArea(new DisplayBounds(0, 0, 1280, 1024))]);
+            Assert.Equal((680, WindowPlacement.TitleBarRoom), (expected.X, expected.Y));
+            Assert.Equal(
+                (expected.X, expected.Y, expected.Width, expected.Height),
+                (Int(geometry, 1), Int(geometry, 2), Int(geometry, 3), Int(geometry, 4)));
+
+            run.RequestQuit();
+            Assert.Equal(0, run.WaitForExit());
+            Assert.Equal(new WindowState(600, 800, 680, WindowPlacement.TitleBarRoom, false), WindowStateFile.Read(folder.FullName));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static int? Int(Match match, int group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"Position: (-?\d+),(-?\d+).*\n\s*Geometry: (\d+)x(\d+)")]
+    private static partial Regex Geometry();
 }
