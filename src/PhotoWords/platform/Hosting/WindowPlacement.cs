@@ -34,15 +34,12 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         var (width, height) = asked ?? (remembered is null ? first : (remembered.Width, remembered.Height));
         bool fullscreen = asked is null && remembered is { Fullscreen: true };
         bool maximised = asked is null && remembered is { Maximised: true };
-        DisplayArea? home = null;
-        if (remembered is { X: int rx, Y: int ry })
-        {
-            home = DisplayReaching(rx, ry, width, displays);
-        }
-        bool placeLost = remembered is { HasPosition: true } && home is null;
-        bool keepPlace = home is not null;
+        (int X, int Y)? place = remembered is { X: int rx, Y: int ry } ? (rx, ry) : null;
+        var home = place is var (px, py) ? DisplayReaching(px, py, width, displays) : null;
+        bool placeLost = place is not null && home is null;
         if (home is null && displays.Count > 0)
         {
+            place = null;
             home = displays[0];
         }
         if (home is not { Usable: var usable })
@@ -53,7 +50,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         {
             (width, height) = Fit(width, height, usable);
         }
-        var (x, y) = keepPlace ? OnScreen(remembered!.X!.Value, remembered.Y!.Value, width, height, usable) : Centred(width, height, usable);
+        var (x, y) = place is var (kx, ky) ? OnScreen(kx, ky, width, height, usable) : Centred(width, height, usable);
         return new WindowPlacement(width, height, x, y, fullscreen, maximised, placeLost);
     }
 

@@ -59,7 +59,8 @@ internal sealed unsafe class SdlWindowMemory
         }
         if (placement.RememberedPlaceLost && remembered is not null)
         {
-            Log.Write($"window: the remembered place ({remembered.X}, {remembered.Y}) is off every display; the window opens on the main display");
+            Log.Write($"window: the remembered place ({remembered.X}, {remembered.Y}) is off every display; " +
+                (placement.X is null ? "the system places the window" : "the window opens on the main display"));
         }
         // What it is restored to, should it open maximised or full screen.
         _normal.Observe(placement.Width, placement.Height, placement.X, placement.Y, maximised: false, fullscreen: false);
