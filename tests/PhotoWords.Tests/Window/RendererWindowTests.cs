@@ -14,7 +14,7 @@ namespace PhotoWords.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed partial class RendererWindowTests(XDisplay display)
 {
-    private const string Frames = "8";
+    private const string Frames = "30";
 
     private static readonly Lock ReferenceLock = new();
     private static readonly Dictionary<(int, int), ImageResult> References = [];
