@@ -32,8 +32,15 @@ public static class Program
         {
             AppPaths.PersistentDataPath = Path.GetFullPath(options.SaveDir);
         }
+        // Before anything is written there: a second game on the folder ends here, leaving it as it was.
+        using var oneGame = OneGamePerFolder.Claim(AppPaths.PersistentDataPath, options.Headless);
+        if (oneGame is null)
+        {
+            return OneGamePerFolder.AlreadyRunningExitCode;
+        }
         Log.Verbose = options.Verbose;
         Log.OpenFile(AppPaths.PersistentDataPath);
+        oneGame.Listen();
         BackgroundCrashes.Install();
         Log.Write($"{GameVersion.Line}, data folder {AppPaths.DataPath}");
         World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;

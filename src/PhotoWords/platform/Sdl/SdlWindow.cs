@@ -184,6 +184,19 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public float DisplayScale => SDL_GetWindowDisplayScale(Handle);
 
+    /// <summary>Brings the window in front of the others, out of the taskbar first when it is minimised.</summary>
+    public void Raise()
+    {
+        if ((SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0)
+        {
+            SDL_RestoreWindow(Handle);
+        }
+        if (!SDL_RaiseWindow(Handle))
+        {
+            Log.Write("window: cannot raise the window: " + SDL_GetError());
+        }
+    }
+
     public void ToggleFullscreen()
     {
         bool fullscreen = SdlWindowMemory.IsFullscreen(Handle);

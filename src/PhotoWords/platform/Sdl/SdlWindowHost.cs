@@ -95,6 +95,7 @@ public static unsafe class SdlWindowHost
             bool previousPresented = false, slept = false, quit = false, firstPresented = false;
             var redraw = new RedrawGate();
             MainThread.Wake = WakeLoop;
+            WindowRaise.HasWindow = true;
             while (!quit)
             {
                 double start = clock.Elapsed.TotalSeconds;
@@ -122,6 +123,10 @@ public static unsafe class SdlWindowHost
 
                 UpdateView(window, input, engine);
                 quit = PumpEvents(window, input, redraw) || quitSignals.Received || (probe is not null && !probe.BeforeFrame(engine));
+                if (WindowRaise.TakeAsked())
+                {
+                    window.Raise();
+                }
                 if (quit)
                 {
                     break;
@@ -216,6 +221,7 @@ public static unsafe class SdlWindowHost
         {
             var handedOverLate = BackgroundCrashes.StopWatching();
             crash ??= handedOverLate;
+            WindowRaise.HasWindow = false;
             MainThread.Wake = null;
             if (automation is not null)
             {

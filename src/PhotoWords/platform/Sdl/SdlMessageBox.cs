@@ -1,0 +1,11 @@
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>A message box of its own, without a game window; SDL shows it even before its video system is started.</summary>
+public static unsafe class SdlMessageBox
+{
+    /// <summary>Shows the box and returns once the player has closed it; false when it cannot be shown (no display).</summary>
+    public static bool ShowWarning(string title, string message) =>
+        SDL_ShowSimpleMessageBox(SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING, title, message, null);
+}

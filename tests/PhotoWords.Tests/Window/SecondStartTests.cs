@@ -1,0 +1,160 @@
+using PhotoWords.Platform;
+
+namespace PhotoWords.Tests.Window;
+
+/// <summary>Two starts of the built game on one save folder: the second must end and leave the first's folder as it was.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SecondStartTests(XDisplay display) : IDisposable
+{
+    private const string AlreadyRunning = "75";
+    private const string Automation = "auto.json";
+
+    // More frames than a test lasts: the first game runs until the test ends it.
+    private const string Endless = "100000000";
+
+    private readonly DirectoryInfo _shared = Directory.CreateTempSubdirectory("photowords-shared-");
+
+    public void Dispose() => _shared.Delete(recursive: true);
+
+    private string Shared => _shared.FullName;
+
+    // Every file of the folder with its bytes and times, to compare a folder before and after a start.
+    private static string[] Snapshot(string folder) =>
+        [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).Select(path =>
+        {
+            var info = new FileInfo(path);
+            // The lock file cannot be opened while it is held; it stays empty.
+            string bytes = info.Name == SaveFolderLock.FileName ? info.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                : FileKind.Of(path, out _) != PathKind.RegularFile ? "" : Convert.ToHexString(File.ReadAllBytes(path));
+            return $"{info.Name} {info.LastWriteTimeUtc:O} {bytes}";
+        })];
+
+    // The first game answers on its folder once it has taken it and opened its log.
+    private static void WaitUntilListening(GameRun first, string folder)
+    {
+        var deadline = DateTime.UtcNow + GameRun.DefaultTimeout;
+        while (RaiseRequest.Ask(folder) == RaiseAnswer.NoAnswer)
+        {
+            Assert.False(first.HasExited, "the first game ended before it listened");
+            Assert.True(DateTime.UtcNow < deadline, "the first game never listened on its folder");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static string LogOf(string folder) => File.ReadAllText(Path.Combine(folder, Log.FileName));
+
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_ends_with_its_own_status_and_changes_nothing_there()
+    {
+        using var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
+        WaitUntilListening(first, Shared);
+        // The first game's save is written at its first frames; the folder must be settled before it is compared.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(Shared, PhotoWords.Save.SavesXMLLogic.FileName)), GameRun.DefaultTimeout));
+        var before = Snapshot(Shared);
+
+        using var second = GameRun.StartHeadless("--save-dir", Shared, "--frames", "5");
+        int status = second.WaitForExit();
+
+        Assert.Equal(AlreadyRunning, status.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains("another game is running on the save folder", second.StandardError);
+        Assert.Equal(before, Snapshot(Shared));
+        Assert.False(first.HasExited);
+    }
+
+    [Fact]
+    public void A_game_killed_hard_leaves_its_folder_to_the_next_start_which_answers_later_ones()
+    {
+        using (var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless))
+        {
+            WaitUntilListening(first, Shared);
+            using var refused = GameRun.StartHeadless("--save-dir", Shared, "--frames", "5");
+            Assert.Equal(OneGamePerFolderStatus, refused.WaitForExit());
+            first.KillHard();
+        }
+        // The killed game's socket is still there; nobody answers on it.
+        Assert.True(File.Exists(Path.Combine(Shared, RaiseListener.FileName)));
+        Assert.Equal(RaiseAnswer.NoAnswer, RaiseRequest.Ask(Shared));
+
+        using var next = GameRun.StartHeadless("--save-dir", Shared, "--frames", "5");
+        Assert.Equal(0, next.WaitForExit());
+        Assert.DoesNotContain("cannot reach this game", LogOf(Shared));
+        Assert.False(File.Exists(Path.Combine(Shared, RaiseListener.FileName)), "a game that ended left its socket");
+    }
+
+    private static int OneGamePerFolderStatus => int.Parse(AlreadyRunning, System.Globalization.CultureInfo.InvariantCulture);
+
+    [SkippableFact]
+    public void A_second_start_raises_the_window_of_the_game_on_its_folder_over_another_window()
+    {
+        GameRun.RequireXdotool();
+        Skip.If(Tools.Find("xwininfo") is null, "xwininfo is not installed");
+        using var first = GameRun.Start(display, "--save-dir", Shared, "--automation", Automation, "--window-size", "270x480");
+        first.WaitForAutomation(first.File(Automation), s => s.Scene == 0);
+        // Another game on a folder of its own opens over it.
+        using var other = GameRun.Start(display, "--automation", Automation, "--window-size", "270x480");
+        other.WaitForAutomation(other.File(Automation), s => s.Scene == 0);
+        Assert.True(IsAbove(first, other.WindowId(), first.WindowId()), "the other game's window did not open over the first");
+        var before = Snapshot(Shared);
+
+        using var second = GameRun.Start(display, "--save-dir", Shared);
+        Assert.Equal(OneGamePerFolderStatus, second.WaitForExit());
+
+        Assert.Contains("another start asked for this game's window; raising it", LogOf(Shared));
+        Assert.True(SpinWait.SpinUntil(() => IsAbove(first, first.WindowId(), other.WindowId()), GameRun.DefaultTimeout),
+            "the first game's window was not raised over the other");
+        Assert.Equal(WithoutLog(before), WithoutLog(Snapshot(Shared)));
+    }
+
+    [SkippableFact]
+    public void A_second_start_that_cannot_raise_a_window_tells_the_player_in_the_language_of_the_save()
+    {
+        GameRun.RequireXdotool();
+        Skip.If(Tools.Find("xwininfo") is null || Tools.Find("xprop") is null, "xwininfo or xprop is not installed");
+        // A game without a window has none to raise.
+        using var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
+        WaitUntilListening(first, Shared);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(Shared, PhotoWords.Save.SavesXMLLogic.FileName)), GameRun.DefaultTimeout));
+        first.KillHard();
+        // A save in German, and a game again on the folder.
+        PhotoWords.Save.SaveFile.Write(Path.Combine(Shared, PhotoWords.Save.SavesXMLLogic.FileName),
+            new PhotoWords.Save.SavesValuesData(new PhotoWords.Save.SaveValue { lanindex = 5 }));
+        using var again = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
+        WaitUntilListening(again, Shared);
+        var before = Snapshot(Shared);
+
+        using var second = GameRun.Start(display, "--save-dir", Shared);
+        // The only window on the display is the message box; the first game has none.
+        string? box = null;
+        Assert.True(SpinWait.SpinUntil(() => (box = TopWindows(second).FirstOrDefault()) is not null || second.HasExited, GameRun.DefaultTimeout));
+        Assert.False(second.HasExited, "the second start ended without a message for the player");
+        Assert.Contains("\"PhotoWords läuft bereits\"", second.Tool("xprop", "-id", box!, "_NET_WM_NAME"));
+        second.Tool("xdotool", "key", "--window", box!, "Return");
+
+        Assert.Equal(OneGamePerFolderStatus, second.WaitForExit());
+        // The first game's own log says it was asked; nothing else changed.
+        Assert.Contains("another start asked for this game's window; there is none", LogOf(Shared));
+        Assert.Equal(WithoutLog(before), WithoutLog(Snapshot(Shared)));
+    }
+
+    private static IEnumerable<string> WithoutLog(IEnumerable<string> snapshot) =>
+        snapshot.Where(line => !line.StartsWith(Log.FileName + " ", StringComparison.Ordinal));
+
+    private static IEnumerable<string> TopWindows(GameRun run) =>
+        run.Tool("xwininfo", "-root", "-children").Split('\n')
+            .Select(line => line.Trim())
+            .Where(line => line.StartsWith("0x", StringComparison.Ordinal) && !line.Contains("(has no name)", StringComparison.Ordinal))
+            .Select(line => line.Split(' ')[0]);
+
+    // Whether window <paramref name="upper"/> lies above <paramref name="lower"/>: xwininfo lists the screen's windows from the top down.
+    private static bool IsAbove(GameRun run, string upper, string lower)
+    {
+        var order = run.Tool("xwininfo", "-root", "-children").Split('\n')
+            .Select(line => line.Trim().Split(' ')[0])
+            .Where(id => id.StartsWith("0x", StringComparison.Ordinal))
+            .Select(id => Convert.ToInt64(id, 16))
+            .ToList();
+        int top = order.IndexOf(long.Parse(upper, System.Globalization.CultureInfo.InvariantCulture));
+        int bottom = order.IndexOf(long.Parse(lower, System.Globalization.CultureInfo.InvariantCulture));
+        return top >= 0 && bottom >= 0 && top < bottom;
+    }
+}
