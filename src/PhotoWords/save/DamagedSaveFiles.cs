@@ -67,7 +67,9 @@ internal static class DamagedSaveFiles
             {
                 return true;
             }
-            if (kind == PathKind.Missing || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
+            // A link into a folder that is away is missing too, but what turns up there must be kept first.
+            bool gone = kind == PathKind.Missing && !(entry.Unreadable && LinkedFile.PointsIntoMissingFolder(path, out _));
+            if (gone || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
             {
                 // Someone else has removed or replaced the damaged file since we read it.
                 Known.Remove(path);

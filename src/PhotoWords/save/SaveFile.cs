@@ -17,7 +17,10 @@ public static class SaveFile
         switch (FileKind.Of(path, out string kind))
         {
             case PathKind.Missing:
-                return SaveReadResult.Missing;
+                // A link into a folder that is away is no fresh start: what turns up there later is kept.
+                return LinkedFile.PointsIntoMissingFolder(path, out string away)
+                    ? new SaveReadResult(SaveReadStatus.Unreadable, null, away)
+                    : SaveReadResult.Missing;
             case PathKind.Directory or PathKind.Special:
                 return new SaveReadResult(SaveReadStatus.Unreadable, null, $"not a regular file but {kind}");
         }
@@ -69,7 +72,10 @@ public static class SaveFile
         }
     }
 
-    /// <summary>Writes <paramref name="data"/> over <paramref name="path"/> through a temporary file. Throws on failure; the previous file stays whole.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> over <paramref name="path"/> through a temporary file (over the file
+    /// it links to, when it is a link). Throws on failure; the previous file stays whole.
+    /// </summary>
     public static void Write(string path, SavesValuesData data) =>
-        AtomicFile.Replace(path, SaveRecordWriter.EncodeToSharedBuffer(data), FileReplaceSteps.Default);
+        AtomicFile.Replace(LinkedFile.WriteTarget(path), SaveRecordWriter.EncodeToSharedBuffer(data), FileReplaceSteps.Default);
 }

@@ -165,7 +165,8 @@ public static class SavesXMLLogic
                 Log.Write(MissingMessage);
                 return false;
             }
-            AtomicFile.Replace(file, content, ReplaceSteps);
+            // A linked save stays linked: the write replaces the file the link ends at.
+            AtomicFile.Replace(LinkedFile.WriteTarget(file), content, ReplaceSteps);
             DamagedSaveFiles.Replaced(file);
             return true;
         }
@@ -205,10 +206,30 @@ public static class SavesXMLLogic
             return;
         }
         _cleanedFolder = folder;
-        int removed = AtomicFile.RemoveStaleTemporaries(file, Clock.GetUtcNow().UtcDateTime);
+        var now = Clock.GetUtcNow().UtcDateTime;
+        int removed = AtomicFile.RemoveStaleTemporaries(file, now);
+        // A linked save's temporary files lie beside the file it links to.
+        string target = TryWriteTarget(file);
+        if (target != file)
+        {
+            removed += AtomicFile.RemoveStaleTemporaries(target, now);
+        }
         if (removed > 0)
         {
             Log.Write($"save: removed {removed} stale temporary file(s)");
+        }
+    }
+
+    private static string TryWriteTarget(string file)
+    {
+        try
+        {
+            return LinkedFile.WriteTarget(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A loop of links: no write gets through it either.
+            return file;
         }
     }
 
