@@ -42,7 +42,22 @@ internal static class PairedCycle
                 $"{state,-5} rounds {rounds}: floor median {Median(floor):F1} us, mean {floor.Average():F1} us; " +
                 $"cycle median {Median(cycle):F1} us, mean {cycle.Average():F1} us, {allocated / rounds} B/op; " +
                 $"ratio of medians {Median(cycle) / Median(floor):F3}, of means {cycle.Average() / floor.Average():F3}"));
+            var (min, median, max) = BlockRatios(floor, cycle);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{state,-5} ratio of medians in {Blocks} blocks of rounds: min {min:F3} / median {median:F3} / max {max:F3}"));
         }
+    }
+
+    private const int Blocks = 10;
+
+    // The disk drifts over a run: each block's ratio compares the two measured side by side, and their spread shows how steady it was.
+    private static (double Min, double Median, double Max) BlockRatios(double[] floor, double[] cycle)
+    {
+        int size = Math.Max(1, floor.Length / Blocks);
+        var ratios = Enumerable.Range(0, floor.Length / size)
+            .Select(b => Median(cycle[(b * size)..((b + 1) * size)]) / Median(floor[(b * size)..((b + 1) * size)]))
+            .ToArray();
+        return (ratios.Min(), Median(ratios), ratios.Max());
     }
 
     private static double Time(Func<int> operation)

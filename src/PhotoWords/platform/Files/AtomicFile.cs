@@ -12,8 +12,8 @@ public static class AtomicFile
     private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     /// <summary>
-    /// Writes <paramref name="content"/> to a temporary file in the same folder, flushes it to disk and
-    /// renames it over <paramref name="path"/>. <paramref name="beforeRename"/>, when given, runs on the
+    /// Writes <paramref name="content"/> to a temporary file in the same folder, flushes it to disk,
+    /// renames it over <paramref name="path"/> and flushes the folder, as <paramref name="steps"/> do them. <paramref name="beforeRename"/>, when given, runs on the
     /// written temporary file before the flush (to set its time, say), so the file that appears under
     /// <paramref name="path"/> already carries it. Throws on failure, leaving no temporary file.
     /// </summary>
@@ -38,6 +38,8 @@ public static class AtomicFile
             _ = TryDelete(temporary);
             throw;
         }
+        // The new file is in place whatever becomes of this; it only makes the rename last through a power loss.
+        steps.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
     /// <summary>

@@ -25,9 +25,16 @@ public class FileReplaceSteps
     /// <summary>Renaming over the target is atomic: readers see the old file or the new one, never a mix.</summary>
     public virtual void Rename(string temporary, string target) => File.Move(temporary, target, overwrite: true);
 
+    /// <summary>After the rename: the folder's entry of the new file goes to the disk too, so a power loss keeps it. Never throws.</summary>
+    public virtual void FlushFolder(string folder) => FolderFlush.Flush(folder);
+
     private sealed class UnflushedSteps : FileReplaceSteps
     {
         public override void FlushToDisk(SafeFileHandle temporary)
+        {
+        }
+
+        public override void FlushFolder(string folder)
         {
         }
     }
