@@ -17,10 +17,7 @@ public static class SaveFile
         switch (FileKind.Of(path, out string kind))
         {
             case PathKind.Missing:
-                // A link into a folder that is away is no fresh start: what turns up there later is kept.
-                return LinkedFile.PointsIntoMissingFolder(path, out string away)
-                    ? new SaveReadResult(SaveReadStatus.Unreadable, null, away)
-                    : SaveReadResult.Missing;
+                return MissingOrAway(path);
             case PathKind.Directory or PathKind.Special:
                 return new SaveReadResult(SaveReadStatus.Unreadable, null, $"not a regular file but {kind}");
         }
@@ -32,7 +29,7 @@ public static class SaveFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return SaveReadResult.Missing;
+            return MissingOrAway(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -71,6 +68,12 @@ public static class SaveFile
             }
         }
     }
+
+    // A link into a folder that is away is no fresh start: a save that turns up there later is kept.
+    private static SaveReadResult MissingOrAway(string path) =>
+        LinkedFile.PointsIntoMissingFolder(path, out string away)
+            ? new SaveReadResult(SaveReadStatus.Unreadable, null, away)
+            : SaveReadResult.Missing;
 
     /// <summary>
     /// Writes <paramref name="data"/> over <paramref name="path"/> through a temporary file (over the file

@@ -44,15 +44,13 @@ public sealed class RaiseListener : IDisposable
         Socket? socket = null;
         try
         {
-            switch (FileKind.Of(path, out string kind))
+            if (Directory.Exists(path))
             {
-                case PathKind.Special:
-                    File.Delete(path);
-                    break;
-                case PathKind.RegularFile or PathKind.Directory:
-                    reason = $"{kind} stands where the socket goes";
-                    return null;
+                reason = "a folder stands where the socket goes";
+                return null;
             }
+            // Our own name in a folder whose lock we hold: what stands there is a killed run's socket.
+            File.Delete(path);
             socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Bind(new UnixDomainSocketEndPoint(path));
             socket.Listen(4);
