@@ -6,7 +6,8 @@ namespace PhotoWords.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class SecondStartTests(XDisplay display) : IDisposable
 {
-    private const string AlreadyRunning = "75";
+    // The status a start ends with when another game plays on its folder.
+    private const int AlreadyRunningExitCode = 75;
     private const string Automation = "auto.json";
 
     // More frames than a test lasts: the first game runs until the test ends it.
@@ -18,9 +19,9 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
 
     private string Shared => _shared.FullName;
 
-    // Every file of the folder with its bytes and times, to compare a folder before and after a start.
+    // Every file of the folder but the running game's own log, with its bytes and times.
     private static string[] Snapshot(string folder) =>
-        [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).Select(path =>
+        [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).Where(path => Path.GetFileName(path) != Log.FileName).Select(path =>
         {
             var info = new FileInfo(path);
             // The lock file cannot be opened while it is held; it stays empty.
@@ -29,17 +30,46 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
             return $"{info.Name} {info.LastWriteTimeUtc:O} {bytes}";
         })];
 
-    // The first game answers on its folder once it has taken it and opened its log.
-    private static void WaitUntilListening(GameRun first, string folder)
+    // The second start left the folder as it was: the first game's log may only have grown, never been replaced.
+    private static void AssertUntouched(string[] before, string logBefore, string folder)
+    {
+        Assert.Equal(before, Snapshot(folder));
+        Assert.StartsWith(logBefore, LogOf(folder), StringComparison.Ordinal);
+    }
+
+    // Polls what another process does; the pause keeps a loaded machine free for it.
+    private static void Eventually(Func<bool> condition, string failure)
     {
         var deadline = DateTime.UtcNow + GameRun.DefaultTimeout;
-        while (RaiseRequest.Ask(folder) == RaiseAnswer.NoAnswer)
+        while (!condition())
         {
-            Assert.False(first.HasExited, "the first game ended before it listened");
-            Assert.True(DateTime.UtcNow < deadline, "the first game never listened on its folder");
+            Assert.True(DateTime.UtcNow < deadline, failure);
             Thread.Sleep(50);
         }
     }
+
+    // The first game listens on its folder once it has taken it and opened its log. A connection that
+    // sends nothing asks for nothing, so the game logs nothing of it.
+    private static void WaitUntilListening(GameRun first, string folder) =>
+        Eventually(() =>
+        {
+            Assert.False(first.HasExited, "the first game ended before it listened");
+            using var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
+                System.Net.Sockets.ProtocolType.Unspecified);
+            try
+            {
+                probe.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(folder, RaiseListener.FileName)));
+                return true;
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                return false;
+            }
+        }, "the first game never listened on its folder");
+
+    // The first game's save is written at its first frames; the folder must be settled before it is compared.
+    private static void WaitForSave(string folder) =>
+        Eventually(() => File.Exists(Path.Combine(folder, PhotoWords.Save.SavesXMLLogic.FileName)), "the first game wrote no save");
 
     private static string LogOf(string folder) => File.ReadAllText(Path.Combine(folder, Log.FileName));
 
@@ -48,27 +78,26 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
     {
         using var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
         WaitUntilListening(first, Shared);
-        // The first game's save is written at its first frames; the folder must be settled before it is compared.
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(Shared, PhotoWords.Save.SavesXMLLogic.FileName)), GameRun.DefaultTimeout));
+        WaitForSave(Shared);
         var before = Snapshot(Shared);
+        string logBefore = LogOf(Shared);
 
         using var second = GameRun.StartHeadless("--save-dir", Shared, "--frames", "5");
-        int status = second.WaitForExit();
 
-        Assert.Equal(AlreadyRunning, status.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(AlreadyRunningExitCode, second.WaitForExit());
         Assert.Contains("another game is running on the save folder", second.StandardError);
-        Assert.Equal(before, Snapshot(Shared));
+        AssertUntouched(before, logBefore, Shared);
         Assert.False(first.HasExited);
     }
 
     [Fact]
-    public void A_game_killed_hard_leaves_its_folder_to_the_next_start_which_answers_later_ones()
+    public void A_game_killed_hard_leaves_its_folder_to_the_next_start()
     {
         using (var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless))
         {
             WaitUntilListening(first, Shared);
             using var refused = GameRun.StartHeadless("--save-dir", Shared, "--frames", "5");
-            Assert.Equal(OneGamePerFolderStatus, refused.WaitForExit());
+            Assert.Equal(AlreadyRunningExitCode, refused.WaitForExit());
             first.KillHard();
         }
         // The killed game's socket is still there; nobody answers on it.
@@ -76,12 +105,11 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
         Assert.Equal(RaiseAnswer.NoAnswer, RaiseRequest.Ask(Shared));
 
         using var next = GameRun.StartHeadless("--save-dir", Shared, "--frames", "5");
+
         Assert.Equal(0, next.WaitForExit());
         Assert.DoesNotContain("cannot reach this game", LogOf(Shared));
         Assert.False(File.Exists(Path.Combine(Shared, RaiseListener.FileName)), "a game that ended left its socket");
     }
-
-    private static int OneGamePerFolderStatus => int.Parse(AlreadyRunning, System.Globalization.CultureInfo.InvariantCulture);
 
     [SkippableFact]
     public void A_second_start_raises_the_window_of_the_game_on_its_folder_over_another_window()
@@ -95,14 +123,14 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
         other.WaitForAutomation(other.File(Automation), s => s.Scene == 0);
         Assert.True(IsAbove(first, other.WindowId(), first.WindowId()), "the other game's window did not open over the first");
         var before = Snapshot(Shared);
+        string logBefore = LogOf(Shared);
 
         using var second = GameRun.Start(display, "--save-dir", Shared);
-        Assert.Equal(OneGamePerFolderStatus, second.WaitForExit());
 
+        Assert.Equal(AlreadyRunningExitCode, second.WaitForExit());
         Assert.Contains("another start asked for this game's window; raising it", LogOf(Shared));
-        Assert.True(SpinWait.SpinUntil(() => IsAbove(first, first.WindowId(), other.WindowId()), GameRun.DefaultTimeout),
-            "the first game's window was not raised over the other");
-        Assert.Equal(WithoutLog(before), WithoutLog(Snapshot(Shared)));
+        Eventually(() => IsAbove(first, first.WindowId(), other.WindowId()), "the first game's window was not raised over the other");
+        AssertUntouched(before, logBefore, Shared);
     }
 
     [SkippableFact]
@@ -110,34 +138,26 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
     {
         GameRun.RequireXdotool();
         Skip.If(Tools.Find("xwininfo") is null || Tools.Find("xprop") is null, "xwininfo or xprop is not installed");
-        // A game without a window has none to raise.
-        using var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
-        WaitUntilListening(first, Shared);
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(Shared, PhotoWords.Save.SavesXMLLogic.FileName)), GameRun.DefaultTimeout));
-        first.KillHard();
-        // A save in German, and a game again on the folder.
+        // A save in German, and a game without a window (none to raise) on the folder.
         PhotoWords.Save.SaveFile.Write(Path.Combine(Shared, PhotoWords.Save.SavesXMLLogic.FileName),
             new PhotoWords.Save.SavesValuesData(new PhotoWords.Save.SaveValue { lanindex = 5 }));
-        using var again = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
-        WaitUntilListening(again, Shared);
+        using var first = GameRun.StartHeadless("--save-dir", Shared, "--frames", Endless);
+        WaitUntilListening(first, Shared);
         var before = Snapshot(Shared);
+        string logBefore = LogOf(Shared);
 
         using var second = GameRun.Start(display, "--save-dir", Shared);
         // The only window on the display is the message box; the first game has none.
         string? box = null;
-        Assert.True(SpinWait.SpinUntil(() => (box = TopWindows(second).FirstOrDefault()) is not null || second.HasExited, GameRun.DefaultTimeout));
+        Eventually(() => (box = TopWindows(second).FirstOrDefault()) is not null || second.HasExited, "no message box opened");
         Assert.False(second.HasExited, "the second start ended without a message for the player");
         Assert.Contains("\"PhotoWords läuft bereits\"", second.Tool("xprop", "-id", box!, "_NET_WM_NAME"));
         second.Tool("xdotool", "key", "--window", box!, "Return");
 
-        Assert.Equal(OneGamePerFolderStatus, second.WaitForExit());
-        // The first game's own log says it was asked; nothing else changed.
+        Assert.Equal(AlreadyRunningExitCode, second.WaitForExit());
         Assert.Contains("another start asked for this game's window; there is none", LogOf(Shared));
-        Assert.Equal(WithoutLog(before), WithoutLog(Snapshot(Shared)));
+        AssertUntouched(before, logBefore, Shared);
     }
-
-    private static IEnumerable<string> WithoutLog(IEnumerable<string> snapshot) =>
-        snapshot.Where(line => !line.StartsWith(Log.FileName + " ", StringComparison.Ordinal));
 
     private static IEnumerable<string> TopWindows(GameRun run) =>
         run.Tool("xwininfo", "-root", "-children").Split('\n')
