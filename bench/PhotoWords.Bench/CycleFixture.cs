@@ -26,6 +26,13 @@ internal sealed class CycleFixture : IDisposable
 
     public int Floor() => BareIo.ReadThenReplace(_floorFile, _floorTemporary, _buffer);
 
+    /// <summary>The same floor with the folder flushed after the rename, as every durable replace of a file needs.</summary>
+    public int FloorWithFolderFlush()
+    {
+        int read = BareIo.ReadThenReplace(_floorFile, _floorTemporary, _buffer);
+        return read + FolderFlush.TryFlush(_folder);
+    }
+
     /// <summary>The game's load, change, save: read and decode the file, add a coin, encode and replace the file.</summary>
     public int GameChange()
     {

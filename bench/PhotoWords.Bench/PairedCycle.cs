@@ -20,9 +20,11 @@ internal static class PairedCycle
             {
                 fixture.Floor();
                 fixture.GameChange();
+                fixture.FloorWithFolderFlush();
             }
             var floor = new double[rounds];
             var cycle = new double[rounds];
+            var flushedFloor = new double[rounds];
             long allocated = 0;
             for (int i = 0; i < rounds; i++)
             {
@@ -31,9 +33,11 @@ internal static class PairedCycle
                 {
                     floor[i] = Time(() => fixture.Floor());
                     cycle[i] = Time(() => fixture.GameChange(), ref allocated);
+                    flushedFloor[i] = Time(() => fixture.FloorWithFolderFlush());
                 }
                 else
                 {
+                    flushedFloor[i] = Time(() => fixture.FloorWithFolderFlush());
                     cycle[i] = Time(() => fixture.GameChange(), ref allocated);
                     floor[i] = Time(() => fixture.Floor());
                 }
@@ -45,6 +49,9 @@ internal static class PairedCycle
             var (min, median, max) = BlockRatios(floor, cycle);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{state,-5} ratio of medians in {Blocks} blocks of rounds: min {min:F3} / median {median:F3} / max {max:F3}"));
+            var (fmin, fmedian, fmax) = BlockRatios(flushedFloor, cycle);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{state,-5} against the floor with the folder flush (median {Median(flushedFloor):F1} us): min {fmin:F3} / median {fmedian:F3} / max {fmax:F3}"));
         }
     }
 
