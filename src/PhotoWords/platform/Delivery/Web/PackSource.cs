@@ -43,7 +43,11 @@ public sealed class PackSource
         return new PackSource(withSlash);
     }
 
-    /// <summary>Whether the game may fetch from <paramref name="uri"/>: https anywhere, http only to a loopback address.</summary>
+    /// <summary>
+    /// Whether the game may fetch from <paramref name="uri"/>: https anywhere, plain http only to this
+    /// machine by one of its three usual names. The rest of 127.0.0.0/8 is loopback too, but other
+    /// services listen there (a local DNS resolver on 127.0.0.53), so a redirect may not lead to them.
+    /// </summary>
     public static bool IsAllowed(Uri uri)
     {
         if (!uri.IsAbsoluteUri)
@@ -54,10 +58,11 @@ public sealed class PackSource
         {
             return true;
         }
-        return uri.Scheme == Uri.UriSchemeHttp && IsLoopback(uri.Host);
+        return uri.Scheme == Uri.UriSchemeHttp && IsThisMachine(uri.Host);
     }
 
-    private static bool IsLoopback(string host) =>
+    private static bool IsThisMachine(string host) =>
         string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)
-        || (IPAddress.TryParse(host.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address));
+        || (IPAddress.TryParse(host.Trim('[', ']'), out var address)
+            && (address.Equals(IPAddress.Loopback) || address.Equals(IPAddress.IPv6Loopback)));
 }

@@ -13,7 +13,7 @@ public sealed class PackSourceTests
     [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080/")]
     [InlineData("http://localhost:9000/data/", "http://localhost:9000/data/")]
     [InlineData("http://[::1]:8080/", "http://[::1]:8080/")]
-    [InlineData("http://127.0.0.2/", "http://127.0.0.2/")]
+    [InlineData("http://127.0.0.2/", null)]
     [InlineData("http://packs.example/", null)]
     [InlineData("http://192.168.1.10:8080/", null)]
     [InlineData("ftp://packs.example/", null)]
@@ -28,6 +28,27 @@ public sealed class PackSourceTests
         var source = PackSource.Parse(value, out var error);
         Assert.Equal(expected, source?.ToString());
         Assert.Equal(expected is null, error is not null);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/level_0", true)]
+    [InlineData("http://localhost/level_0", true)]
+    [InlineData("http://LOCALHOST:9000/level_0", true)]
+    [InlineData("http://[::1]:8080/level_0", true)]
+    [InlineData("http://[0:0:0:0:0:0:0:1]/level_0", true)]
+    [InlineData("https://127.0.0.2/level_0", true)]
+    [InlineData("https://packs.example/level_0", true)]
+    [InlineData("http://127.0.0.2/level_0", false)]
+    [InlineData("http://127.0.0.53/level_0", false)]
+    [InlineData("http://127.255.255.254/level_0", false)]
+    [InlineData("http://[::ffff:127.0.0.2]/level_0", false)]
+    [InlineData("http://0.0.0.0:8080/level_0", false)]
+    [InlineData("http://localhost.localdomain/level_0", false)]
+    [InlineData("http://192.168.1.10/level_0", false)]
+    [InlineData("ftp://127.0.0.1/level_0", false)]
+    public void Plain_http_is_allowed_only_to_the_three_names_of_this_machine_not_the_rest_of_its_loopback_range(string address, bool allowed)
+    {
+        Assert.Equal(allowed, PackSource.IsAllowed(new Uri(address)));
     }
 
     [Fact]

@@ -104,6 +104,7 @@ public sealed class WebPackStoreTests : IDisposable
         { "500", PackError.ServerError, 3 },
         { "redirect loop", PackError.ServerError, 1 },
         { "redirect to another host over http", PackError.ServerError, 1 },
+        { "redirect to another loopback address over http", PackError.ServerError, 1 },
         { "sends more than the catalogue says", PackError.TooLarge, 1 },
     };
 
@@ -143,6 +144,9 @@ public sealed class WebPackStoreTests : IDisposable
                     break;
                 case "redirect to another host over http":
                     ScriptedHttpServer.Status(context, 301, "http://example.invalid/" + _entry.FileName);
+                    break;
+                case "redirect to another loopback address over http":
+                    ScriptedHttpServer.Status(context, 302, $"http://127.0.0.2:{self.Port}/{_entry.FileName}");
                     break;
                 default:
                     ScriptedHttpServer.Send(context, larger);
