@@ -56,6 +56,7 @@ public sealed class LoadFromFileExampleTests : IDisposable
         { "photo without its word file", "has no word file" },
         { "word file without its photo", "has no photo" },
         { "photo that does not decode", "is not a picture" },
+        { "photo larger than 4096 a side", "12000 x 12000 pixels, more than 4096 a side" },
         { "word file without the current language", "has no line for English" },
     };
 
@@ -70,6 +71,7 @@ public sealed class LoadFromFileExampleTests : IDisposable
             "photo without its word file" => entries.Where(e => e.Name != text2).ToList(),
             "word file without its photo" => entries.Where(e => e.Name != photo2).ToList(),
             "photo that does not decode" => entries.Select(e => e.Name == photo2 ? (e.Name, "not a jpeg"u8.ToArray()) : e).ToList(),
+            "photo larger than 4096 a side" => entries.Select(e => e.Name == photo2 ? (e.Name, CraftedPictures.BlankPng(12000, 12000)) : e).ToList(),
             _ => entries.Select(e => e.Name == text2 ? (e.Name, Scrambled("f:deux\nr:два\ns:dos\np:dois\ng:zwei\ni:due\nx:none")) : e).ToList(),
         };
         var pack = Pack(entries);

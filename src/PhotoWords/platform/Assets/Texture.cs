@@ -187,18 +187,38 @@ public sealed class Texture
         return regions;
     }
 
-    /// <summary>Decodes a JPEG or PNG; throws <see cref="InvalidDataException"/> for anything else.</summary>
+    /// <summary>
+    /// The largest width and height a decoded picture may have. A photo is shown at 840 pixels; a
+    /// picture at this size already takes 64 MB, and a pack's header may claim far more.
+    /// </summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>
+    /// Decodes a JPEG or PNG of at most <see cref="MaxSide"/> pixels a side; throws
+    /// <see cref="InvalidDataException"/> for anything else. The size is read from the header first,
+    /// so a larger picture is refused without being decoded.
+    /// </summary>
     public static Texture Decode(string name, ReadOnlySpan<byte> encoded)
     {
+        var (width, height) = PictureHeader.Read(encoded) ?? throw new InvalidDataException($"{name}: not a picture (no PNG or JPEG header)");
+        if (width > MaxSide || height > MaxSide)
+        {
+            throw new InvalidDataException($"{name}: {width} x {height} pixels, more than {MaxSide} a side; not decoded");
+        }
+        ImageResult image;
         try
         {
-            var image = ImageResult.FromMemory(encoded.ToArray(), ColorComponents.RedGreenBlueAlpha);
-            return new Texture(name, image.Width, image.Height, image.Data);
+            image = ImageResult.FromMemory(encoded.ToArray(), ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not InvalidDataException)
         {
             throw new InvalidDataException($"{name}: not a picture ({e.Message})", e);
         }
+        if (image.Width != width || image.Height != height)
+        {
+            throw new InvalidDataException($"{name}: not a picture (its header says {width} x {height}, its data {image.Width} x {image.Height})");
+        }
+        return new Texture(name, image.Width, image.Height, image.Data);
     }
 
     /// <summary>A one-colour texture, handy for tests and for placeholders drawn as shapes.</summary>
