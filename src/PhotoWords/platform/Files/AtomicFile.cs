@@ -20,7 +20,7 @@ public static class AtomicFile
     public static void Replace(string path, ReadOnlySpan<byte> content, FileReplaceSteps steps, Action<SafeFileHandle>? beforeRename = null)
     {
         // A name of its own per write: two writers never share, truncate or rename each other's temporary file.
-        string temporary = $"{path}.{Random.Shared.Next():x8}{TemporarySuffix}";
+        string temporary = TemporaryPath(path);
         bool created = false;
         try
         {
@@ -41,6 +41,12 @@ public static class AtomicFile
         // The new file is in place whatever becomes of this; it only makes the rename last through a power loss.
         steps.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
+
+    /// <summary>
+    /// A fresh name for a temporary file of <paramref name="path"/> beside it, of the form
+    /// <see cref="RemoveStaleTemporaries"/> clears once a killed process has left it behind.
+    /// </summary>
+    public static string TemporaryPath(string path) => $"{path}.{Random.Shared.Next():x8}{TemporarySuffix}";
 
     /// <summary>
     /// Removes the temporary files that writes of <paramref name="path"/> left behind when the process

@@ -13,6 +13,10 @@ public sealed class PackCache(string folder)
     /// <summary>The unfinished download of <paramref name="entry"/>, kept so the next attempt can resume it.</summary>
     public string PartialPath(CatalogEntry entry) => Path.Combine(Folder, entry.FileName + ".part");
 
+    /// <summary>The file to download <paramref name="entry"/> into: the resumable one, or one of this game's own while another game holds that.</summary>
+    public PartialDownload OpenPartial(CatalogEntry entry) =>
+        PartialDownload.Open(PartialPath(entry), Path.Combine(Folder, entry.FileName));
+
     public void EnsureFolder() => Directory.CreateDirectory(Folder);
 
     /// <summary>The cached bytes of <paramref name="entry"/> when they match it; null when absent or dropped as damaged.</summary>

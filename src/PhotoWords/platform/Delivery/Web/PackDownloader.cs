@@ -5,9 +5,10 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// Fetches the catalogue and packs over HTTP. Every answer is bounded: a connect and a read timeout,
-/// a few redirects (each checked against the allowed addresses), no more bytes than the catalogue
-/// says, passing failures tried again after a growing pause, and an interrupted pack resumed from its
-/// partial file with a range request. Runs on a background thread; nothing here touches the game.
+/// an overall deadline (for a pack, scaled to its size) and for a pack a least rate, a few redirects
+/// (each checked against the allowed addresses), no more bytes than the catalogue says, passing
+/// failures tried again after a growing pause within the deadline, and an interrupted pack resumed
+/// from its partial file with a range request. Runs on a background thread; nothing here touches the game.
 /// </summary>
 public sealed class PackDownloader : IDisposable
 {
@@ -15,10 +16,12 @@ public sealed class PackDownloader : IDisposable
 
     private readonly HttpClient _client;
     private readonly WebFetchOptions _options;
+    private readonly TimeProvider _clock;
 
-    public PackDownloader(WebFetchOptions options)
+    public PackDownloader(WebFetchOptions options, TimeProvider? clock = null)
     {
         _options = options;
+        _clock = clock ?? TimeProvider.System;
         var handler = new SocketsHttpHandler
         {
             ConnectTimeout = options.ConnectTimeout,
@@ -33,19 +36,26 @@ public sealed class PackDownloader : IDisposable
 
     public void Dispose() => _client.Dispose();
 
-    /// <summary>The catalogue's bytes, at most <see cref="PackCatalog.MaxBytes"/>.</summary>
-    public byte[] FetchCatalog(Uri address, CancellationToken cancel) =>
+    /// <summary>The catalogue's bytes, at most <see cref="PackCatalog.MaxBytes"/>, within <see cref="WebFetchOptions.CatalogDeadline"/>.</summary>
+    public byte[] FetchCatalog(Uri address, CancellationToken stop)
+    {
+        using var deadline = new FetchDeadline("the catalogue", _options.CatalogDeadline, _clock, stop);
         // Two tries at most: a level without any catalogue waits for it, and a shipped pack may do instead.
-        WithRetries("pack catalogue", Math.Min(2, _options.Attempts), cancel, () => FetchSmall(address, PackCatalog.MaxBytes, cancel));
+        return WithRetries("pack catalogue", Math.Min(2, _options.Attempts), deadline, () => FetchSmall(address, PackCatalog.MaxBytes, deadline));
+    }
 
     /// <summary>
     /// The bytes of <paramref name="entry"/>, checked against its size and hash, going through
-    /// <paramref name="partialPath"/> so that a cut connection resumes where it stopped.
+    /// <paramref name="partial"/> so that a cut connection resumes where it stopped; within
+    /// <see cref="WebFetchOptions.DownloadDeadline"/> and never slower than the least rate for long.
     /// </summary>
-    public byte[] DownloadPack(Uri address, CatalogEntry entry, string partialPath, Action<long, long> progress, CancellationToken cancel) =>
-        WithRetries("pack " + entry.Name, _options.Attempts, cancel, () => DownloadOnce(address, entry, partialPath, progress, cancel));
+    public byte[] DownloadPack(Uri address, CatalogEntry entry, PartialDownload partial, Action<long, long> progress, CancellationToken stop)
+    {
+        using var deadline = new FetchDeadline("the pack", _options.DownloadDeadline(entry.Size), _clock, stop);
+        return WithRetries("pack " + entry.Name, _options.Attempts, deadline, () => DownloadOnce(address, entry, partial, progress, deadline));
+    }
 
-    private T WithRetries<T>(string what, int attempts, CancellationToken cancel, Func<T> attempt)
+    private T WithRetries<T>(string what, int attempts, FetchDeadline deadline, Func<T> attempt)
     {
         for (int tried = 1; ; tried++)
         {
@@ -53,21 +63,21 @@ public sealed class PackDownloader : IDisposable
             {
                 return attempt();
             }
-            catch (WebFetchException e) when (e.Transient && tried < attempts && !cancel.IsCancellationRequested)
+            catch (WebFetchException e) when (e.Transient && tried < attempts && !deadline.Token.IsCancellationRequested)
             {
                 var pause = _options.Backoff(tried);
                 Log.Write($"{what}: {e.Message}; trying again in {pause.TotalSeconds:0.###} s");
-                cancel.WaitHandle.WaitOne(pause);
+                deadline.Token.WaitHandle.WaitOne(pause);
             }
         }
     }
 
-    private byte[] FetchSmall(Uri address, int maxBytes, CancellationToken cancel)
+    private byte[] FetchSmall(Uri address, int maxBytes, FetchDeadline deadline)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token);
         try
         {
-            using var response = Send(address, null, timer, cancel);
+            using var response = Send(address, null, timer);
             ThrowUnlessSuccess(response, address);
             if (response.Content.Headers.ContentLength > maxBytes)
             {
@@ -92,38 +102,39 @@ public sealed class PackDownloader : IDisposable
         }
         catch (Exception e) when (e is not WebFetchException)
         {
-            throw Classify(e, cancel);
+            throw Classify(e, deadline);
         }
     }
 
-    private byte[] DownloadOnce(Uri address, CatalogEntry entry, string partialPath, Action<long, long> progress, CancellationToken cancel)
+    private byte[] DownloadOnce(Uri address, CatalogEntry entry, PartialDownload partial, Action<long, long> progress, FetchDeadline deadline)
     {
-        long have = PartialLength(partialPath, entry.Size);
+        long have = PartialLength(partial, entry.Size);
         bool resumed = have > 0;
         if (have < entry.Size)
         {
-            have = Receive(address, entry, partialPath, have, progress, cancel);
+            Receive(address, entry, partial, have, progress, deadline);
         }
-        byte[] bytes = File.ReadAllBytes(partialPath);
-        File.Delete(partialPath);
+        byte[] bytes = partial.ReadAll();
         if (!entry.Matches(bytes))
         {
+            partial.Restart();
             // A resumed file may have joined two versions of the pack; once from scratch may mend that.
             throw new WebFetchException(PackError.ChecksumMismatch, resumed, "the downloaded bytes do not match the catalogue (checksum mismatch)");
         }
+        partial.Complete();
         return bytes;
     }
 
-    private long Receive(Uri address, CatalogEntry entry, string partialPath, long have, Action<long, long> progress, CancellationToken cancel)
+    private void Receive(Uri address, CatalogEntry entry, PartialDownload partial, long have, Action<long, long> progress, FetchDeadline deadline)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token);
         try
         {
             var range = have > 0 ? new RangeHeaderValue(have, null) : null;
-            using var response = Send(address, range, timer, cancel);
+            using var response = Send(address, range, timer);
             if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
             {
-                File.Delete(partialPath);
+                partial.Restart();
                 throw new WebFetchException(PackError.ServerError, true, "the server refused to resume; starting over");
             }
             ThrowUnlessSuccess(response, address);
@@ -131,7 +142,7 @@ public sealed class PackDownloader : IDisposable
             {
                 if (response.Content.Headers.ContentRange is not { From: { } from } || from != have)
                 {
-                    File.Delete(partialPath);
+                    partial.Restart();
                     throw new WebFetchException(PackError.ServerError, true, "the server resumed at the wrong place; starting over");
                 }
             }
@@ -142,15 +153,19 @@ public sealed class PackDownloader : IDisposable
             }
             if (have + response.Content.Headers.ContentLength > entry.Size)
             {
-                File.Delete(partialPath);
+                partial.Restart();
                 throw new WebFetchException(PackError.TooLarge, false, $"the server sends {have + response.Content.Headers.ContentLength} bytes, the catalogue says {entry.Size}");
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(partialPath)!);
-            using var stream = response.Content.ReadAsStream(timer.Token);
-            using (var file = new FileStream(partialPath, have > 0 ? FileMode.Append : FileMode.Create, FileAccess.Write))
+            if (have == 0)
             {
-                var chunk = new byte[ChunkBytes];
-                progress(have, entry.Size);
+                partial.Restart();
+            }
+            using var stream = response.Content.ReadAsStream(timer.Token);
+            var chunk = new byte[ChunkBytes];
+            var pace = new TransferPace(_options.MinimumBytesPerSecond, _options.RateWindow, _clock);
+            progress(have, entry.Size);
+            try
+            {
                 while (true)
                 {
                     int read = ReadWithinTimeout(stream, chunk, timer);
@@ -160,25 +175,33 @@ public sealed class PackDownloader : IDisposable
                     }
                     if (have + read > entry.Size)
                     {
-                        file.Close();
-                        File.Delete(partialPath);
+                        partial.Restart();
                         throw new WebFetchException(PackError.TooLarge, false, $"the server sends more than the {entry.Size} bytes the catalogue says");
                     }
-                    file.Write(chunk, 0, read);
+                    partial.Append(chunk.AsSpan(0, read));
                     have += read;
                     progress(have, entry.Size);
+                    if (!pace.Received(read))
+                    {
+                        // Trying again at once rarely helps a server this slow; the player can, and it resumes.
+                        throw new WebFetchException(PackError.TimedOut, false,
+                            $"the server sends {pace.ShortRate:0.#} bytes a second, fewer than {_options.MinimumBytesPerSecond}; stopped after {have} of {entry.Size} bytes");
+                    }
                 }
-                file.Flush(flushToDisk: true);
+            }
+            finally
+            {
+                // What came is kept for the next try to resume from, however this one ends.
+                partial.FlushToDisk();
             }
             if (have < entry.Size)
             {
                 throw new WebFetchException(PackError.TimedOut, true, $"the answer ended after {have} of {entry.Size} bytes");
             }
-            return have;
         }
         catch (Exception e) when (e is not WebFetchException)
         {
-            throw Classify(e, cancel);
+            throw Classify(e, deadline, partial.Length, entry.Size);
         }
     }
 
@@ -190,7 +213,7 @@ public sealed class PackDownloader : IDisposable
     }
 
     /// <summary>Sends a GET and follows redirects by hand, each to an allowed address, at most the configured number.</summary>
-    private HttpResponseMessage Send(Uri address, RangeHeaderValue? range, CancellationTokenSource timer, CancellationToken cancel)
+    private HttpResponseMessage Send(Uri address, RangeHeaderValue? range, CancellationTokenSource timer)
     {
         var current = address;
         for (int hops = 0; ; hops++)
@@ -239,9 +262,11 @@ public sealed class PackDownloader : IDisposable
         };
     }
 
-    private static WebFetchException Classify(Exception e, CancellationToken cancel) => e switch
+    private static WebFetchException Classify(Exception e, FetchDeadline deadline, long received = 0, long size = 0) => e switch
     {
-        _ when cancel.IsCancellationRequested => new WebFetchException(PackError.Offline, false, "stopped", e),
+        _ when deadline.Stop.IsCancellationRequested => new WebFetchException(PackError.Offline, false, "stopped", e),
+        _ when deadline.Passed => new WebFetchException(PackError.TimedOut, false,
+            $"{deadline.What} did not come within {deadline.Length.TotalSeconds:0.###} s" + (size > 0 ? $" ({received} of {size} bytes)" : ""), e),
         OperationCanceledException or TimeoutException => new WebFetchException(PackError.TimedOut, true, "the server went silent", e),
         HttpRequestException { HttpRequestError: HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError } =>
             new WebFetchException(PackError.Offline, true, "cannot reach the server (" + e.Message + ")", e),
@@ -252,18 +277,12 @@ public sealed class PackDownloader : IDisposable
         _ => new WebFetchException(PackError.ServerError, false, e.GetType().Name + ": " + e.Message, e),
     };
 
-    private static long PartialLength(string partialPath, long size)
+    private static long PartialLength(PartialDownload partial, long size)
     {
-        var info = new FileInfo(partialPath);
-        if (!info.Exists)
+        if (partial.Length > size)
         {
-            return 0;
+            partial.Restart();
         }
-        if (info.Length > size)
-        {
-            File.Delete(partialPath);
-            return 0;
-        }
-        return info.Length;
+        return partial.Length;
     }
 }

@@ -1,18 +1,21 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace PhotoWords.Platform;
 
 /// <summary>
 /// Packs from a web source. A pack is used only when its bytes match the catalogue: the shipped copy
 /// first, then the cached one, else it is downloaded into the cache. The catalogue is fetched in the
 /// background when the store is made and again once it is older than a day; the last good one is kept
-/// in the cache, so cached and shipped levels play without a network. Without any catalogue, the
-/// shipped packs still play when they match the catalogue shipped beside them.
+/// in the cache, so cached and shipped levels play without a network. Without any catalogue, a level
+/// waits for the fetch (never longer than its deadline), then the shipped and cached packs that match
+/// the catalogue shipped beside them play; once a fetch has failed, those play at once while the next
+/// fetch goes on in the background. No fetch holds a lock a level waits on.
 /// </summary>
 public sealed class WebPackStore : IPackStore, IDisposable
 {
     /// <summary>After a refresh of an old catalogue, the next one waits this long, so an offline game does not ask at every level.</summary>
     private static readonly TimeSpan RefreshPause = TimeSpan.FromMinutes(10);
+
+    /// <summary>Beyond the fetch's own deadline, for a fetch that has not even started yet on a busy machine.</summary>
+    private static readonly TimeSpan FetchStartGrace = TimeSpan.FromSeconds(1);
 
     private readonly Uri _base;
     private readonly string _bundledFolder;
@@ -26,8 +29,11 @@ public sealed class WebPackStore : IPackStore, IDisposable
     private PackCatalog? _catalog;
     private DateTimeOffset _catalogFetched;
     private bool _cachedCatalogRead;
-    private bool _refreshing;
     private DateTimeOffset _lastRefresh = DateTimeOffset.MinValue;
+    // The catalogue fetch in flight, or the last one; its result is why it failed, null when it brought one.
+    private Task<WebFetchException?>? _fetch;
+    // Why the last fetch failed, until one succeeds.
+    private WebFetchException? _lastFailure;
     private IBackgroundExecutor _executor = ThreadPoolExecutor.Instance;
 
     public WebPackStore(PackSource source, string bundledFolder, string cacheFolder, WebFetchOptions? options = null, TimeProvider? clock = null)
@@ -37,7 +43,7 @@ public sealed class WebPackStore : IPackStore, IDisposable
         _cache = new PackCache(cacheFolder);
         _options = options ?? new WebFetchOptions();
         _clock = clock ?? TimeProvider.System;
-        _downloader = new PackDownloader(_options);
+        _downloader = new PackDownloader(_options, _clock);
     }
 
     /// <summary>Starts fetching the catalogue on <paramref name="executor"/>, so the first level rarely waits for it.</summary>
@@ -46,13 +52,12 @@ public sealed class WebPackStore : IPackStore, IDisposable
         _executor = executor;
         executor.Run(() =>
         {
-            try
+            lock (_catalogLock)
             {
-                Catalog();
-            }
-            catch (PackOpenException)
-            {
-                // Logged already; the first request tries again.
+                if (KnownCatalog() is null)
+                {
+                    _ = EnsureFetch();
+                }
             }
         });
     }
@@ -80,21 +85,15 @@ public sealed class WebPackStore : IPackStore, IDisposable
 
     private byte[] Bytes(string packName, Action<long, long> progress)
     {
-        var (catalog, serverFailure) = CatalogOrShipped();
-        var entry = catalog.Find(packName);
-        if (entry is null)
+        var catalog = CatalogFor(packName, out var atHand, out var serverFailure);
+        if (catalog is null)
         {
-            throw serverFailure is null
-                ? new PackOpenException(PackError.NotFound, $"pack {packName}: not in the catalogue")
-                : Failed(packName, serverFailure);
+            return atHand ?? throw Failed(packName, serverFailure!);
         }
+        var entry = catalog.Find(packName) ?? throw new PackOpenException(PackError.NotFound, $"pack {packName}: not in the catalogue");
         if (Shipped(entry) is { } shipped)
         {
             return shipped;
-        }
-        if (serverFailure is not null)
-        {
-            throw Failed(packName, serverFailure);
         }
         var gate = PackLock(packName);
         gate.Wait(_stop.Token);
@@ -108,11 +107,16 @@ public sealed class WebPackStore : IPackStore, IDisposable
             byte[] bytes;
             try
             {
-                bytes = _downloader.DownloadPack(new Uri(_base, entry.FileName), entry, _cache.PartialPath(entry), progress, _stop.Token);
+                using var partial = _cache.OpenPartial(entry);
+                bytes = _downloader.DownloadPack(new Uri(_base, entry.FileName), entry, partial, progress, _stop.Token);
             }
             catch (WebFetchException e)
             {
                 throw Failed(packName, e);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new PackOpenException(PackError.ReadFailed, $"pack {packName}: cannot write the download ({e.Message})", e);
             }
             _cache.Store(entry, bytes);
             return bytes;
@@ -121,6 +125,155 @@ public sealed class WebPackStore : IPackStore, IDisposable
         {
             gate.Release();
         }
+    }
+
+    /// <summary>
+    /// The server's catalogue (fresh or the last good one) to find <paramref name="packName"/> in; or,
+    /// without one, null with the pack's bytes when the shipped catalogue finds them at hand, and why
+    /// the server's catalogue could not be had. The reason travels with the answer: a fetch on another
+    /// thread may succeed meanwhile, and what this request tells the player is what happened to it.
+    /// </summary>
+    private PackCatalog? CatalogFor(string packName, out byte[]? atHand, out WebFetchException? serverFailure)
+    {
+        atHand = null;
+        serverFailure = null;
+        Task<WebFetchException?> fetch;
+        bool failedBefore;
+        lock (_catalogLock)
+        {
+            if (KnownCatalog() is { } known)
+            {
+                return known;
+            }
+            failedBefore = _lastFailure is not null;
+            fetch = EnsureFetch();
+        }
+        if (failedBefore && AtHandByShippedCatalogue(packName) is { } quick)
+        {
+            // The server has failed this run already: what can be played is not held up by it again.
+            atHand = quick;
+            return null;
+        }
+        serverFailure = fetch.Wait(_options.CatalogDeadline + FetchStartGrace)
+            ? fetch.Result
+            : new WebFetchException(PackError.TimedOut, false, $"the catalogue did not come within {_options.CatalogDeadline.TotalSeconds:0.###} s");
+        lock (_catalogLock)
+        {
+            if (_catalog is { } fetched)
+            {
+                serverFailure = null;
+                return fetched;
+            }
+        }
+        serverFailure ??= new WebFetchException(PackError.ServerError, false, "no catalogue");
+        atHand = AtHandByShippedCatalogue(packName);
+        return null;
+    }
+
+    /// <summary>The catalogue to go by when there is one, read from the cache the first time; an old one is refreshed in the background.</summary>
+    private PackCatalog? KnownCatalog()
+    {
+        if (!_cachedCatalogRead)
+        {
+            _cachedCatalogRead = true;
+            if (_cache.ReadCatalog() is { } kept)
+            {
+                (_catalog, _catalogFetched) = kept;
+            }
+        }
+        if (_catalog is null)
+        {
+            return null;
+        }
+        var now = _clock.GetUtcNow();
+        if (now - _catalogFetched >= _options.CatalogMaxAge && now - _lastRefresh >= RefreshPause && _fetch is not { IsCompleted: false })
+        {
+            _lastRefresh = now;
+            _ = EnsureFetch();
+        }
+        return _catalog;
+    }
+
+    /// <summary>The catalogue fetch in flight, or a new one started on the executor. Called under the catalogue lock.</summary>
+    private Task<WebFetchException?> EnsureFetch()
+    {
+        if (_fetch is { IsCompleted: false } running)
+        {
+            return running;
+        }
+        var done = new TaskCompletionSource<WebFetchException?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _fetch = done.Task;
+        _executor.Run(() =>
+        {
+            WebFetchException? failure;
+            try
+            {
+                failure = FetchCatalog();
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong, the fetch must end, or every level would wait out its grace.
+                failure = new WebFetchException(PackError.ServerError, false, $"{e.GetType().Name}: {e.Message}", e);
+                Log.Write($"pack catalogue: unexpected failure ({failure.Message})");
+            }
+            done.SetResult(failure);
+        });
+        return done.Task;
+    }
+
+    /// <summary>Fetches and keeps the server's catalogue, off the catalogue lock; on failure logs it and keeps what it had.</summary>
+    private WebFetchException? FetchCatalog()
+    {
+        try
+        {
+            byte[] json = _downloader.FetchCatalog(new Uri(_base, PackCatalog.FileName), _stop.Token);
+            PackCatalog fresh;
+            try
+            {
+                fresh = PackCatalog.Parse(json);
+            }
+            catch (InvalidDataException e)
+            {
+                throw new WebFetchException(PackError.BadCatalogue, false, "refused: " + e.Message, e);
+            }
+            var now = _clock.GetUtcNow();
+            _cache.StoreCatalog(json, now);
+            lock (_catalogLock)
+            {
+                (_catalog, _catalogFetched) = (fresh, now);
+                _lastFailure = null;
+            }
+            Log.Write($"pack catalogue: {fresh.Entries.Count} packs from {_base}");
+            return null;
+        }
+        catch (WebFetchException e)
+        {
+            bool kept;
+            lock (_catalogLock)
+            {
+                _lastFailure = e;
+                kept = _catalog is not null;
+            }
+            Log.Write($"pack catalogue: {e.Message}" + (kept ? "; the last good one is kept" : ""));
+            return e;
+        }
+    }
+
+    /// <summary>The bytes of a pack as the shipped catalogue lists it, shipped or cached; null when neither is at hand.</summary>
+    private byte[]? AtHandByShippedCatalogue(string packName)
+    {
+        string path = Path.Combine(_bundledFolder, PackCatalog.FileName);
+        PackCatalog shippedCatalog;
+        try
+        {
+            shippedCatalog = PackCatalog.Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Write($"pack catalogue: the shipped one cannot be used either ({e.Message})");
+            return null;
+        }
+        return shippedCatalog.Find(packName) is { } entry ? Shipped(entry) ?? _cache.ReadVerified(entry) : null;
     }
 
     /// <summary>The shipped copy of a pack when it is exactly the one the catalogue lists.</summary>
@@ -140,102 +293,6 @@ public sealed class WebPackStore : IPackStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    /// <summary>
-    /// The server's catalogue (fresh or the last good one), else the one shipped with the packs and why
-    /// the server's could not be had. The reason travels with the answer: a refresh on another thread
-    /// may succeed meanwhile, and what this request tells the player is what happened to it.
-    /// </summary>
-    private (PackCatalog Catalog, WebFetchException? ServerFailure) CatalogOrShipped()
-    {
-        try
-        {
-            return (Catalog(), null);
-        }
-        catch (PackOpenException e) when (e.InnerException is WebFetchException failure)
-        {
-            string shipped = Path.Combine(_bundledFolder, PackCatalog.FileName);
-            try
-            {
-                return (PackCatalog.Parse(File.ReadAllBytes(shipped)), failure);
-            }
-            catch (Exception shippedError) when (shippedError is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                Log.Write($"pack catalogue: the shipped one cannot be used either ({shippedError.Message})");
-                throw Failed("catalogue", failure);
-            }
-        }
-    }
-
-    /// <summary>
-    /// The catalogue to go by. A kept one, even an old one, answers at once (an old one is refreshed in
-    /// the background), so a level never waits on a slow server it already knows; only without any
-    /// catalogue does the request wait for the fetch.
-    /// </summary>
-    private PackCatalog Catalog()
-    {
-        lock (_catalogLock)
-        {
-            if (!_cachedCatalogRead)
-            {
-                _cachedCatalogRead = true;
-                if (_cache.ReadCatalog() is { } kept)
-                {
-                    (_catalog, _catalogFetched) = kept;
-                }
-            }
-            if (_catalog is null)
-            {
-                return TryFetchCatalog(out var fresh, out var failure) ? fresh : throw Failed("catalogue", failure);
-            }
-            var now = _clock.GetUtcNow();
-            if (now - _catalogFetched >= _options.CatalogMaxAge && now - _lastRefresh >= RefreshPause && !_refreshing)
-            {
-                _refreshing = true;
-                _lastRefresh = now;
-                _executor.Run(() =>
-                {
-                    lock (_catalogLock)
-                    {
-                        TryFetchCatalog(out _, out _);
-                        _refreshing = false;
-                    }
-                });
-            }
-            return _catalog;
-        }
-    }
-
-    /// <summary>Fetches and keeps the server's catalogue; on failure logs it, keeps what it had and gives the reason.</summary>
-    private bool TryFetchCatalog([NotNullWhen(true)] out PackCatalog? fresh, [NotNullWhen(false)] out WebFetchException? failure)
-    {
-        fresh = null;
-        failure = null;
-        try
-        {
-            byte[] json = _downloader.FetchCatalog(new Uri(_base, PackCatalog.FileName), _stop.Token);
-            try
-            {
-                fresh = PackCatalog.Parse(json);
-            }
-            catch (InvalidDataException e)
-            {
-                throw new WebFetchException(PackError.BadCatalogue, false, "refused: " + e.Message, e);
-            }
-            var now = _clock.GetUtcNow();
-            _cache.StoreCatalog(json, now);
-            (_catalog, _catalogFetched) = (fresh, now);
-            Log.Write($"pack catalogue: {fresh.Entries.Count} packs from {_base}");
-            return true;
-        }
-        catch (WebFetchException e)
-        {
-            fresh = null;
-            failure = e;
-            Log.Write($"pack catalogue: {e.Message}" + (_catalog is null ? "" : "; the last good one is kept"));
-            return false;
         }
     }
 
