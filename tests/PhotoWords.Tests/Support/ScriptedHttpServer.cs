@@ -86,6 +86,19 @@ public sealed class ScriptedHttpServer : IDisposable
         context.Response.Abort();
     }
 
+    /// <summary>Promises all of <paramref name="bytes"/> and sends them one at a time, a pause after each, until done or disposed.</summary>
+    public void Drip(HttpListenerContext context, byte[] bytes, TimeSpan pause)
+    {
+        context.Response.ContentLength64 = bytes.Length;
+        for (int i = 0; i < bytes.Length && !Stopping.IsCancellationRequested; i++)
+        {
+            context.Response.OutputStream.Write(bytes, i, 1);
+            context.Response.OutputStream.Flush();
+            Stopping.WaitHandle.WaitOne(pause);
+        }
+        context.Response.Close();
+    }
+
     public static void Status(HttpListenerContext context, int status, string? location = null)
     {
         context.Response.StatusCode = status;

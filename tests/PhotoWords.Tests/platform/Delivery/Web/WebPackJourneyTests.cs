@@ -40,6 +40,7 @@ public sealed class WebPackJourneyTests : IDisposable
         { "catalogue not JSON", 6, PackError.BadCatalogue },
         { "not in the catalogue", 3, PackError.NotFound },
         { "stalls", 4, PackError.TimedOut },
+        { "drips a byte at a time", 2, PackError.TimedOut },
         { "larger than the catalogue says", 0, PackError.TooLarge },
         { "redirect loop", 2, PackError.ServerError },
     };
@@ -71,6 +72,9 @@ public sealed class WebPackJourneyTests : IDisposable
                 case "stalls":
                     self.Stopping.WaitHandle.WaitOne();
                     break;
+                case "drips a byte at a time":
+                    self.Drip(context, _pack, TimeSpan.FromMilliseconds(20));
+                    break;
                 case "larger than the catalogue says":
                     ScriptedHttpServer.Send(context, [.. _pack, .. _pack]);
                     break;
@@ -84,7 +88,10 @@ public sealed class WebPackJourneyTests : IDisposable
         });
         var address = failure == "offline" ? ScriptedHttpServer.Nowhere() : server.BaseAddress;
 
-        using var run = new GameSceneRun(null, level: Level, language: language, store: _rig.Store(address));
+        // Each dripped byte comes within the read timeout; the least rate is what stops it.
+        var options = failure == "drips a byte at a time" ? Quick with { ReadTimeout = TimeSpan.FromSeconds(5), RateWindow = TimeSpan.FromMilliseconds(300) } : null;
+
+        using var run = new GameSceneRun(null, level: Level, language: language, store: _rig.Store(address, options));
 
         Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
         Assert.Equal(LevelLoadMessages.NotLoaded(language, error), run.Main.please_wait!.text);
