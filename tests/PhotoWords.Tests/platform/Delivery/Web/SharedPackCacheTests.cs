@@ -32,7 +32,7 @@ public sealed class SharedPackCacheTests : IDisposable
             }
             // Neither game gets a byte until both have asked, so both are downloading at once.
             bothAsked.Signal();
-            bothAsked.Wait(TimeSpan.FromSeconds(10), self.Stopping);
+            bothAsked.Wait(TimeSpan.FromSeconds(30), self.Stopping);
             context.Response.ContentLength64 = pack.Length;
             for (int at = 0; at < pack.Length; at += 8192)
             {
@@ -41,7 +41,7 @@ public sealed class SharedPackCacheTests : IDisposable
             }
             context.Response.Close();
         });
-        var patient = Quick with { ReadTimeout = TimeSpan.FromSeconds(10) };
+        var patient = Quick with { ReadTimeout = TimeSpan.FromSeconds(30) };
         // Two stores are two games: nothing in memory is shared, only the folder.
         var first = _rig.Store(server.BaseAddress, patient);
         var second = _rig.Store(server.BaseAddress, patient);

@@ -126,12 +126,10 @@ public sealed class WebDeadlineTests : IDisposable
                 self.Drip(context, _pack, TimeSpan.FromMilliseconds(5));
             }
         });
-        // About 200 bytes a second is well above the least rate, but the deadline allows 0.3 s and a megabyte a second.
+        // The least rate is first measured after its window of 10 s; the deadline allows 0.3 s and a megabyte a second.
         var options = Quick with
         {
             ReadTimeout = TimeSpan.FromSeconds(5),
-            MinimumBytesPerSecond = 10,
-            RateWindow = TimeSpan.FromMilliseconds(100),
             DownloadDeadlineBase = TimeSpan.FromMilliseconds(300),
             DeadlineBytesPerSecond = 1_000_000,
         };
