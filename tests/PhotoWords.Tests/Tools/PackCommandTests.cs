@@ -86,6 +86,7 @@ public sealed class PackCommandTests : IDisposable
         { "word with a space", "Level_1/text/2.txt: the French word 'ice cream' is empty or has a space" },
         { "two lines for one language", "Level_1/text/2.txt: 2 words for English (enword2, second)" },
         { "not a jpeg", "Level_1/image/2.jpg: not a JPEG file" },
+        { "photo the game would refuse for its size", "Level_1/image/2.jpg: does not decode (Level_1/image/2.jpg: 16 x 5000 pixels, more than 4096 a side; not decoded)" },
         { "stray file", "Level_1/image/cover.png: not a level file" },
     };
 
@@ -114,6 +115,9 @@ public sealed class PackCommandTests : IDisposable
                 break;
             case "not a jpeg":
                 File.WriteAllText(Path.Combine(level1, "image", "2.jpg"), "GIF89a");
+                break;
+            case "photo the game would refuse for its size":
+                File.WriteAllBytes(Path.Combine(level1, "image", "2.jpg"), CraftedPictures.JpegFrameOnly(16, 5000));
                 break;
             default:
                 File.WriteAllBytes(Path.Combine(level1, "image", "cover.png"), [1]);
