@@ -151,6 +151,7 @@ public sealed class WebPackStore : IPackStore, IDisposable
         if (failedBefore && AtHandByShippedCatalogue(packName) is { } quick)
         {
             // The server has failed this run already: what can be played is not held up by it again.
+            Log.Write($"pack {packName}: played as the shipped catalogue lists it; the server's catalogue is fetched again meanwhile");
             atHand = quick;
             return null;
         }

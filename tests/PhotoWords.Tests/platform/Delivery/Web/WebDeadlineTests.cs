@@ -64,6 +64,8 @@ public sealed class WebDeadlineTests : IDisposable
         // A level that needs the server is told so, and its try-again control asks the server once more.
         Assert.Equal(PackError.TimedOut, notShipped.Error);
         Assert.Contains(_log.Lines, l => l.StartsWith("pack catalogue: the catalogue did not come within 0.3 s", StringComparison.Ordinal));
+        // Once the fetch at start has failed, the shipped level waits for no server again.
+        Assert.Equal(2, _log.CountContaining("pack level_0: played as the shipped catalogue lists it"));
     }
 
     [Fact]
