@@ -100,6 +100,24 @@ public sealed class WebPackJourneyTests : IDisposable
     }
 
     [Fact]
+    public void A_shipped_level_plays_behind_a_catalogue_server_that_accepts_and_never_answers()
+    {
+        _rig.Ship("level_1", _pack);
+        using var server = new ScriptedHttpServer((context, self) =>
+        {
+            // Silent for longer than the read timeout could ever tell; then a catalogue the shipped pack does not match.
+            self.Stopping.WaitHandle.WaitOne(TimeSpan.FromSeconds(20));
+            ScriptedHttpServer.Send(context, CatalogJson(NextEntry with { Name = "level_1" }));
+        });
+        var options = Quick with { ReadTimeout = TimeSpan.FromSeconds(60), CatalogDeadline = TimeSpan.FromMilliseconds(300) };
+
+        using var run = new GameSceneRun(null, level: Level, store: _rig.Store(server.BaseAddress, options));
+
+        Assert.False(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.Equal(Words, run.Words.textingame);
+    }
+
+    [Fact]
     public void A_served_pack_plays_the_next_one_is_fetched_ahead_and_a_failed_one_plays_after_try_again()
     {
         bool broken = true;
