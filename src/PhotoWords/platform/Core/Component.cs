@@ -69,6 +69,12 @@ public abstract class Component
 
     public void StopAllTasks() => gameObject.Engine.Tasks.StopAll(this);
 
+    /// <summary>
+    /// Asks for the next frame's update even if nothing shown changes and no input comes, for an
+    /// update that waits on something other than the screen.
+    /// </summary>
+    public void RequestUpdate() => gameObject.Engine.RequestUpdate();
+
     /// <summary>A finder for a sibling component, the way components look each other up on their object.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

@@ -23,6 +23,7 @@ public sealed class Engine
     private int _deferCreated;
     private int _pendingScene = -1;
     private long _visualVersion;
+    private bool _updateAsked;
     private Transform2D _view = Transform2D.Identity;
     private Backdrop _backdrop = Backdrop.Dark;
 
@@ -144,14 +145,23 @@ public sealed class Engine
     }
 
     /// <summary>
+    /// Asks for the next frame's updates to come without waiting for input or a redraw: a loop that
+    /// sleeps while nothing shown changes would otherwise leave a component that polls a condition
+    /// (one that a timed task or a handler set after this frame's updates) until its next wake.
+    /// Made during a frame, it asks for the frame after it.
+    /// </summary>
+    public void RequestUpdate() => _updateAsked = true;
+
+    /// <summary>
     /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could
     /// change what is shown: 0 when the next frame must run (a clip plays, a task waits for a frame or
     /// a condition, a component has yet to start, a scene is to load, another thread has handed work
-    /// over), the time to the earliest timed wait otherwise, or null when only input can bring work.
+    /// over, an update was asked for), the time to the earliest timed wait otherwise, or null when
+    /// only input can bring work.
     /// </summary>
     public double? NextWorkIn()
     {
-        if (_pendingScene >= 0 || _destroyQueue.Count > 0 || MainThread.HasPending)
+        if (_updateAsked || _pendingScene >= 0 || _destroyQueue.Count > 0 || MainThread.HasPending)
         {
             return 0;
         }
@@ -474,6 +484,8 @@ public sealed class Engine
         FrameCount++;
         DeltaTime = deltaTime;
         Now += deltaTime;
+        // This frame's updates are the ones asked for; a request made from here on asks for the next.
+        _updateAsked = false;
 
         InFrame = true;
         try

@@ -20,8 +20,8 @@ public static unsafe class SdlWindowHost
     public const double TargetFrameSeconds = 1.0 / 60.0;
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>The longest the loop sleeps with nothing to do, so a component that watches the clock still gets a frame now and then.</summary>
-    public const double IdleWakeSeconds = 0.5;
+    /// <summary>The longest the loop sleeps with nothing to do (<see cref="QuietLoop"/>).</summary>
+    public const double IdleWakeSeconds = QuietLoop.IdleWakeSeconds;
 
     // How often textures the game dropped are freed.
     private const int SweepEveryFrames = 300;
@@ -329,9 +329,9 @@ public static unsafe class SdlWindowHost
     // the next frame's time and at most IdleWakeSeconds; true when it slept past the next frame's time.
     private static bool WaitForWork(Stopwatch clock, double frameStart, double? dueIn)
     {
-        double wait = Math.Min(dueIn ?? IdleWakeSeconds, IdleWakeSeconds);
-        bool idle = wait > TargetFrameSeconds;
-        double until = frameStart + Math.Max(wait, TargetFrameSeconds);
+        double span = QuietLoop.SecondsToNextFrame(dueIn, TargetFrameSeconds);
+        bool idle = span > TargetFrameSeconds;
+        double until = frameStart + span;
         double remaining = until - clock.Elapsed.TotalSeconds;
         if (remaining > 0.0005)
         {
