@@ -198,6 +198,14 @@ public sealed class GameRun : IDisposable
         Xdotool("key", "--clearmodifiers", key);
     }
 
+    /// <summary>Presses and releases <paramref name="keys"/> one after another, <paramref name="delayMs"/> ms apart, as a typist would.</summary>
+    public void TypeKeys(IEnumerable<string> keys, int delayMs)
+    {
+        var window = WindowId();
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool(["key", "--clearmodifiers", "--delay", delayMs.ToString(CultureInfo.InvariantCulture), .. keys]);
+    }
+
     /// <summary>Resizes the game's window to <paramref name="width"/> x <paramref name="height"/> pixels, as a player dragging its edge would.</summary>
     public void ResizeWindow(int width, int height) =>
         Xdotool("windowsize", "--sync", WindowId(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
