@@ -246,36 +246,7 @@ public sealed class GameRun : IDisposable
     private string Xdotool(params string[] args) => Tool("xdotool", args);
 
     /// <summary>Runs an X client <paramref name="program"/> on the game's display and returns what it printed.</summary>
-    public string Tool(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(Tools.Find(program) ?? throw new InvalidOperationException($"{program} is not installed"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        if (_display is not null)
-        {
-            start.Environment["DISPLAY"] = _display;
-        }
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEndAsync();
-        var errors = tool.StandardError.ReadToEndAsync();
-        if (!tool.WaitForExit(DefaultTimeout))
-        {
-            tool.Kill();
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
-        }
-        if (tool.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed: {errors.Result}");
-        }
-        return output.Result;
-    }
+    public string Tool(string program, params string[] args) => XTool.Run(_display, program, args);
 
     private string Describe() => $"standard error:\n{StandardError}\nlog:\n{LogText}";
 

@@ -10,8 +10,8 @@ namespace PhotoWords.Platform.Sdl;
 /// really passed (at most a tenth of a second, so a stall does not make the game jump), the scene is
 /// drawn and presented. Frames come at 60 a second: the display's vsync where it has one, a timer
 /// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
-/// loop then sleeps until an event comes or a timed task, a clip frame or work from another thread
-/// is due. At exit it logs the frame times it measured between presented frames (what the player
+/// loop then sleeps until an event comes or a timed task, a clip frame, work from another thread or
+/// an update a component asked for is due. At exit it logs the frame times it measured between presented frames (what the player
 /// sees) and the time drawn frames spent before presenting (the game's own work; the present call
 /// itself may be waiting for the display).
 /// </summary>
