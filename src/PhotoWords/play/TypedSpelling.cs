@@ -123,30 +123,8 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
             return;
         }
         _shownFor = letters;
-        pendingText.text = FittedTail(pendingText, letters);
+        pendingText.text = TextFit.EndThatFits(pendingText, letters);
     }
-
-    private static string FittedTail(Text label, string letters)
-    {
-        var rect = label.gameObject.Rect;
-        var font = FontLibrary.For(label.Bold);
-        bool Fits(string shown) => TextLayout.Fit(shown, font, label.FontSize, label.MinFontSize, label.Wrap, rect.Width, rect.Height).Fits;
-        if (Fits(letters))
-        {
-            return letters;
-        }
-        for (int keep = letters.Length - 1; keep > 0; keep--)
-        {
-            string tail = Ellipsis + letters[^keep..];
-            if (Fits(tail))
-            {
-                return tail;
-            }
-        }
-        return Ellipsis;
-    }
-
-    private const string Ellipsis = "\u2026";
 
     // The word check takes a word now or at the end of its wait: letters typed meanwhile belong to the next word.
     private bool WordBeingTaken()

@@ -11,9 +11,9 @@ namespace PhotoWords.Platform.Sdl;
 /// drawn and presented. Frames come at 60 a second: the display's vsync where it has one, a timer
 /// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
 /// loop then sleeps until an event comes or a timed task, a clip frame, work from another thread or
-/// an update a component asked for is due. At exit it logs the frame times it measured between presented frames (what the player
-/// sees) and the time drawn frames spent before presenting (the game's own work; the present call
-/// itself may be waiting for the display).
+/// an update a component asked for is due. At exit it logs the frame times it measured between
+/// presented frames (what the player sees) and the time drawn frames spent before presenting (the
+/// game's own work; the present call itself may be waiting for the display).
 /// </summary>
 public static unsafe class SdlWindowHost
 {
