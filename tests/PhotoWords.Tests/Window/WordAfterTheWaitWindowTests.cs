@@ -179,7 +179,7 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
         private readonly BlockingCollection<Vector2[]> _batches = [];
         private readonly Task _worker;
         private readonly string _display;
-        private Exception? _failure;
+        private volatile Exception? _failure;
 
         public Clicker(string display)
         {
