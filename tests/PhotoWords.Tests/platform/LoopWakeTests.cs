@@ -92,4 +92,24 @@ public sealed class LoopWakeTests
         Assert.Null(host.Engine.NextWorkIn());
         AssertAtRest(host);
     }
+
+    [Fact]
+    public void An_update_asked_for_later_than_the_idle_wake_comes_at_its_time_and_an_earlier_one_does_not_drop_it()
+    {
+        var (host, poller) = SleepingHost();
+        using var _ = host;
+        var updatedAt = new List<double>();
+        poller.OnUpdate = () => updatedAt.Add(host.Engine.Now);
+        double asked = host.Engine.Now;
+
+        poller.RequestUpdate(1.3);
+        poller.RequestUpdate(0.2);
+        host.StepUntil(() => host.Engine.Now >= asked + 1.3 - Tolerance, 20);
+
+        // The loop still wakes at its idle wake between them; each asked time has an update of its own.
+        Assert.Contains(updatedAt, at => Math.Abs(at - (asked + 0.2)) < Tolerance);
+        Assert.Equal(asked + 1.3, updatedAt[^1], 6);
+        Assert.Null(host.Engine.NextWorkIn());
+        AssertAtRest(host);
+    }
 }
