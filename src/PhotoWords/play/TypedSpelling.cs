@@ -11,6 +11,9 @@ namespace PhotoWords.Play;
 /// through the tile's own button, so sounds, the spelled word and the word check are those of taps,
 /// and mouse and keyboard mix freely. A letter that fits no tile shakes the spelled word. Nothing is
 /// typed while a panel, card or the photo viewer is open on top.
+/// Letters typed while a word is being taken (its one-second wait runs, or the spelled text is a
+/// whole word the check is about to take) are kept in order and typed once it has been taken, so a
+/// fast typist's next word is not glued to the last one.
 /// </summary>
 public sealed class TypedSpelling : Component, ITypedInputHandler
 {
@@ -28,10 +31,16 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
 
     private readonly UpperCaseWords _upperWords = new();
     private readonly List<GameObject> _selectionSeen = [];
+    private readonly List<string> _ahead = [];
     private string _pending = "";
+    private int _solvedSeen;
+    private string _shownFor = "";
 
     /// <summary>Letters typed that wait for the next one to tell which tile they mean.</summary>
     public string Pending => _pending;
+
+    /// <summary>Letters typed while a word is being taken, in order; they are typed once it has been.</summary>
+    public string TypedAhead => string.Concat(_ahead);
 
     public void OnTyped(TypedInput input)
     {
@@ -58,35 +67,74 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
                 Type(input.Text);
                 break;
         }
-        _selectionSeen.Clear();
-        _selectionSeen.AddRange(buttonWithText.atom);
+        RememberSelection();
         ShowPending();
     }
 
     protected override void Update()
     {
-        if (_pending.Length > 0)
+        if (_pending.Length > 0 || _ahead.Count > 0)
         {
             ForgetPendingIfSelectionChanged();
+            TypeAhead();
+            RememberSelection();
             ShowPending();
         }
     }
 
-    // A tap or a solved word changed the selection since the last letter: what was pending no longer follows it.
+    private void RememberSelection()
+    {
+        _selectionSeen.Clear();
+        _selectionSeen.AddRange(buttonWithText!.atom);
+        _solvedSeen = mainLogic!.countguess;
+    }
+
+    // A tap or a solved word changed the selection since the last letter: what was pending no longer
+    // follows it. Letters typed ahead wait for a solved word's clearing; only a tap drops them.
     private void ForgetPendingIfSelectionChanged()
     {
         if (buttonWithText is not null && !buttonWithText.atom.SequenceEqual(_selectionSeen))
         {
             _pending = "";
+            if (mainLogic is not null && mainLogic.countguess == _solvedSeen)
+            {
+                _ahead.Clear();
+            }
         }
     }
 
+    // Types the letters kept while a word was being taken, until the next word is being taken in turn.
+    private void TypeAhead()
+    {
+        while (_ahead.Count > 0 && !IsCovered() && !WordBeingTaken())
+        {
+            string letter = _ahead[0];
+            _ahead.RemoveAt(0);
+            TypeLetter(letter);
+        }
+    }
+
+    // The waiting letters, then those typed ahead, grey after the spelled word; the newest kept when they do not all fit.
     private void ShowPending()
     {
-        if (pendingText is not null && pendingText.text != _pending)
+        string letters = _pending + string.Concat(_ahead);
+        if (pendingText is null || letters == _shownFor)
         {
-            pendingText.text = _pending;
+            return;
         }
+        _shownFor = letters;
+        pendingText.text = TextFit.EndThatFits(pendingText, letters);
+    }
+
+    // The word check takes a word now or at the end of its wait: letters typed meanwhile belong to the next word.
+    private bool WordBeingTaken()
+    {
+        if (mainLogic!.had)
+        {
+            return true;
+        }
+        string spelled = Spelled();
+        return spelled.Length > 0 && SolvableWords().Contains(spelled);
     }
 
     private bool IsCovered() =>
@@ -105,12 +153,22 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
             }
             // The tiles show their letters upper-cased this way, and the word check compares the same.
             string upper = Capitals.Upper(letter, Translation.languageindex);
-            _pending += upper;
-            if (!Resolve())
+            if (_ahead.Count > 0 || WordBeingTaken())
             {
-                _pending = _pending.EndsWith(upper, StringComparison.Ordinal) ? _pending[..^upper.Length] : "";
-                spelledShake?.Play(ShakeClip);
+                _ahead.Add(upper);
+                continue;
             }
+            TypeLetter(upper);
+        }
+    }
+
+    private void TypeLetter(string upper)
+    {
+        _pending += upper;
+        if (!Resolve())
+        {
+            _pending = _pending.EndsWith(upper, StringComparison.Ordinal) ? _pending[..^upper.Length] : "";
+            spelledShake?.Play(ShakeClip);
         }
     }
 
@@ -139,6 +197,11 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
 
     private void TakeBack()
     {
+        if (_ahead.Count > 0)
+        {
+            _ahead.RemoveAt(_ahead.Count - 1);
+            return;
+        }
         if (_pending.Length > 0)
         {
             _pending = _pending[..^1];
@@ -153,6 +216,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
 
     private void ClearAll()
     {
+        _ahead.Clear();
         _pending = "";
         var selected = buttonWithText!.atom;
         for (int i = selected.Count - 1; i >= 0; i--)

@@ -198,6 +198,14 @@ public sealed class GameRun : IDisposable
         Xdotool("key", "--clearmodifiers", key);
     }
 
+    /// <summary>Presses and releases <paramref name="keys"/> one after another, <paramref name="delayMs"/> ms apart, as a typist would.</summary>
+    public void TypeKeys(IEnumerable<string> keys, int delayMs)
+    {
+        var window = WindowId();
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool(["key", "--clearmodifiers", "--delay", delayMs.ToString(CultureInfo.InvariantCulture), .. keys]);
+    }
+
     /// <summary>Resizes the game's window to <paramref name="width"/> x <paramref name="height"/> pixels, as a player dragging its edge would.</summary>
     public void ResizeWindow(int width, int height) =>
         Xdotool("windowsize", "--sync", WindowId(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
@@ -238,36 +246,7 @@ public sealed class GameRun : IDisposable
     private string Xdotool(params string[] args) => Tool("xdotool", args);
 
     /// <summary>Runs an X client <paramref name="program"/> on the game's display and returns what it printed.</summary>
-    public string Tool(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(Tools.Find(program) ?? throw new InvalidOperationException($"{program} is not installed"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        if (_display is not null)
-        {
-            start.Environment["DISPLAY"] = _display;
-        }
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEndAsync();
-        var errors = tool.StandardError.ReadToEndAsync();
-        if (!tool.WaitForExit(DefaultTimeout))
-        {
-            tool.Kill();
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
-        }
-        if (tool.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed: {errors.Result}");
-        }
-        return output.Result;
-    }
+    public string Tool(string program, params string[] args) => XTool.Run(_display, program, args);
 
     private string Describe() => $"standard error:\n{StandardError}\nlog:\n{LogText}";
 

@@ -1,3 +1,4 @@
+using PhotoWords.Save;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -30,5 +31,27 @@ public sealed class TypingWindowTests(XDisplay display)
         Assert.DoesNotContain(solved.Widgets, w => w.Path == "Canvas/WordPill/Spelled" && w.Text.Length > 0 && w.Text != word.ToUpperInvariant());
         run.RequestQuit();
         Assert.Equal(0, run.WaitForExit());
+    }
+
+    [SkippableFact]
+    public void Three_words_typed_back_to_back_at_110_ms_a_key_are_each_solved()
+    {
+        display.Require();
+        GameRun.RequireXdotool();
+        // Level 1's first three words in English (UFO, HONEY, BEAR) lie on its first board.
+        var words = ShippedWords.Of(0, 0).Take(3).Select(w => w.ToLowerInvariant()).ToList();
+        using var run = GameRun.Start(display, "--scene", "3", "--level", "1", "--automation", "auto.json");
+        var auto = run.File("auto.json");
+        run.WaitForAutomation(auto, s => s.Find("Canvas/ReglasPanel/Card/OkButton") is not null && s.Widgets.Any(w => w.Path.StartsWith("Canvas/Board/WordTile", StringComparison.Ordinal)));
+        run.PressKey("Escape");
+        run.WaitForAutomation(auto, s => !s.Widgets.Any(w => w.Path.StartsWith("Canvas/ReglasPanel", StringComparison.Ordinal)));
+
+        run.TypeKeys(string.Concat(words).Select(letter => letter.ToString()), 110);
+
+        // The last key is pressed by now; the words take two more waits of a second.
+        run.WaitForAutomation(auto, s => s.Find("Canvas/TopBar/Progress", "text")?.Text == $"{Translation.m_solved[0]} 3 {Translation.m_of[0]} 20", TimeSpan.FromSeconds(30));
+        run.RequestQuit();
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal([0, 1, 2], SaveFile.Read(Path.Combine(run.SaveDir, SavesXMLLogic.FileName)).Record!.indexSolvedWords[0]);
     }
 }

@@ -161,6 +161,9 @@ public sealed class QuietFrameTests
             engine.PassIdleTime(0.2);
             host.Step();
             Assert.Equal("DO", scene.Label.text);
+            // Updates may wait on what the task did: the frame after it comes at once, and then nothing.
+            Assert.Equal(0, engine.NextWorkIn());
+            host.Step();
             Assert.Null(engine.NextWorkIn());
 
             scene.Behaviour.StartTask(WaitUntil(() => false));

@@ -80,6 +80,25 @@ public sealed class HintRefusalTests
     }
 
     [Fact]
+    public void The_reason_gives_way_on_time_also_when_the_loop_sleeps_on_a_still_panel()
+    {
+        using var scene = new HintScene(HintScene.SmallLevel, coins: 0);
+        scene.OpenPanel();
+        var engine = scene.Host.Engine;
+        // Frames come as in a window with a still mouse: none while nothing shown changes and nothing is due.
+        scene.Host.SleepsWhenQuiet = true;
+        scene.Host.Tap(Card + "Choice1");
+        scene.Host.Step();
+        var line = scene.Host.Find(Card + "Choice1/Refusal");
+        Assert.True(line.ActiveSelf);
+        double shown = engine.Now;
+
+        scene.Host.StepUntil(() => !line.ActiveSelf, 60);
+
+        Assert.InRange(engine.Now - shown, HintRefusalFeedback.ShowSeconds, HintRefusalFeedback.ShowSeconds + 2 * scene.Host.FrameTime + 1e-6);
+    }
+
+    [Fact]
     public void Every_reason_fits_its_row_in_every_language()
     {
         using var scene = new HintScene(HintScene.SmallLevel);

@@ -194,9 +194,9 @@ public sealed class TypingTests
         Assert.Equal(coins, GameSceneRun.Saved().coins);
         Assert.Equal([2], GameSceneRun.Saved().indexSolvedWords[0]);
 
-        // Typed while the solved word still shows: the new word is taken once words are accepted again.
+        // Typed while the solved word still shows: the new word is kept and taken once words are accepted again.
         Type(run, "ear");
-        Assert.Equal("EAR", run.Spelled);
+        Assert.Equal("EAR", Typing(run).TypedAhead);
         run.Host.RunSeconds(1.1);
         Assert.True(Solved(1));
     }

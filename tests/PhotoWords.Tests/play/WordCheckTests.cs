@@ -88,6 +88,28 @@ public sealed class WordCheckTests
         Assert.Equal([0, 1], GameSceneRun.Saved().indexSolvedWords[0].ToArray());
     }
 
+    [Fact]
+    public void A_word_spelled_during_the_wait_is_taken_a_frame_after_it_also_when_the_loop_sleeps_on_a_still_board()
+    {
+        const float Frame = 1f / 60f;
+        using var run = new GameSceneRun(["CAT", "DOG", "TREE", "APPLE"], frameTime: Frame);
+        var engine = run.Host.Engine;
+        // Frames come as in a window with a still mouse: none while nothing shown changes and nothing is due.
+        run.Host.SleepsWhenQuiet = true;
+        run.Spell(0);
+        double firstTaken = engine.Now;
+        // The refill and its shuffle play out; the board is still until the next word's taps.
+        run.Host.StepUntil(() => engine.Now - firstTaken > 0.3 && engine.NextWorkIn() is not 0, 120);
+
+        run.Spell(1);
+        Assert.True(run.Main.had);
+        Assert.Equal("DOG", run.Spelled);
+        run.Host.StepUntil(() => GameSceneRun.Saved().indexSolvedWords[0].Count == 2, 60);
+
+        // Not before the one-second wait, and in the first frame after it, not at the loop's idle wake.
+        Assert.InRange(engine.Now - firstTaken, 1.0, 1.0 + 2 * Frame + 1e-6);
+    }
+
     [Theory]
     [InlineData(false, "")]
     [InlineData(true, "DO")]

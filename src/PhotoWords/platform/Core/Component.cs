@@ -69,6 +69,13 @@ public abstract class Component
 
     public void StopAllTasks() => gameObject.Engine.Tasks.StopAll(this);
 
+    /// <summary>
+    /// Asks for an update <paramref name="inSeconds"/> of game time from now (the next frame by
+    /// default) even if nothing shown changes and no input comes, for an update that waits on
+    /// something other than the screen: a flag, the clock.
+    /// </summary>
+    public void RequestUpdate(double inSeconds = 0) => gameObject.Engine.RequestUpdate(inSeconds);
+
     /// <summary>A finder for a sibling component, the way components look each other up on their object.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

@@ -23,6 +23,8 @@ public sealed class Engine
     private int _deferCreated;
     private int _pendingScene = -1;
     private long _visualVersion;
+    // Game times at which an update was asked for, served by the first frame at or after each.
+    private readonly List<double> _updatesAsked = [];
     private Transform2D _view = Transform2D.Identity;
     private Backdrop _backdrop = Backdrop.Dark;
 
@@ -144,14 +146,39 @@ public sealed class Engine
     }
 
     /// <summary>
+    /// Asks for a frame's updates <paramref name="inSeconds"/> of game time from now (the next frame
+    /// by default) without waiting for input or a redraw: a loop that sleeps while nothing shown
+    /// changes would otherwise leave a component that polls a condition (one that a timed task or a
+    /// handler set after this frame's updates, or a time it watches) until its next wake. Made during
+    /// a frame, a request for now asks for the frame after it.
+    /// </summary>
+    public void RequestUpdate(double inSeconds = 0) => _updatesAsked.Add(Now + Math.Max(0, inSeconds));
+
+    // Seconds until the earliest update asked for; null with none.
+    private double? AskedUpdateIn()
+    {
+        if (_updatesAsked.Count == 0)
+        {
+            return null;
+        }
+        double left = Math.Max(0, _updatesAsked.Min() - Now);
+        return left <= TimeTolerance ? 0 : left;
+    }
+
+    // A time that a frame reaches within this much counts as reached, as for timed waits.
+    private const double TimeTolerance = 1e-6;
+
+    /// <summary>
     /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could
     /// change what is shown: 0 when the next frame must run (a clip plays, a task waits for a frame or
     /// a condition, a component has yet to start, a scene is to load, another thread has handed work
-    /// over), the time to the earliest timed wait otherwise, or null when only input can bring work.
+    /// over, an update was asked for now), the time to the earliest timed wait or asked-for update
+    /// otherwise, or null when only input can bring work.
     /// </summary>
     public double? NextWorkIn()
     {
-        if (_pendingScene >= 0 || _destroyQueue.Count > 0 || MainThread.HasPending)
+        double? asked = AskedUpdateIn();
+        if (asked == 0 || _pendingScene >= 0 || _destroyQueue.Count > 0 || MainThread.HasPending)
         {
             return 0;
         }
@@ -168,7 +195,7 @@ public sealed class Engine
                 return 0;
             }
         }
-        return Tasks.NextDueIn();
+        return Tasks.NextDueIn() is { } task && (asked is null || task < asked) ? task : asked;
     }
 
     /// <summary>
@@ -474,6 +501,8 @@ public sealed class Engine
         FrameCount++;
         DeltaTime = deltaTime;
         Now += deltaTime;
+        // This frame's updates are the ones asked for until now; a request made from here on asks for a later frame.
+        _updatesAsked.RemoveAll(at => at <= Now + TimeTolerance);
 
         InFrame = true;
         try

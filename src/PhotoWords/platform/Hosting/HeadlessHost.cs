@@ -36,6 +36,16 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameTime { get; set; }
 
+    /// <summary>
+    /// Lets game time pass after a frame in which nothing shown changed as the window's loop sleeps
+    /// then (<see cref="QuietLoop"/>): the next frame comes when work is due, or at once for queued
+    /// input. Off, every frame is <see cref="FrameTime"/> after the last.
+    /// </summary>
+    public bool SleepsWhenQuiet { get; set; }
+
+    // The last frame showed nothing new, so the loop would sleep before the next.
+    private bool _quiet;
+
     /// <summary>Every sound the game asked to play.</summary>
     public SilentAudioOutput Audio { get; }
 
@@ -44,12 +54,22 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.RunFrame(FrameTime);
-            if (_renderer is not null && _redraw.NeedsDraw(Engine))
+            if (SleepsWhenQuiet && _quiet && !Engine.Pointer.HasQueued)
             {
-                DrawWalker.Draw(Engine, _renderer);
+                Engine.PassIdleTime(QuietLoop.SecondsToNextFrame(Engine.NextWorkIn(), FrameTime) - FrameTime);
+            }
+            int scenes = Engine.ScenesLoaded;
+            Engine.RunFrame(FrameTime);
+            // As in the window: a frame that brought a new scene is followed by the next at once.
+            _quiet = !_redraw.NeedsDraw(Engine) && Engine.ScenesLoaded == scenes;
+            if (_redraw.NeedsDraw(Engine))
+            {
+                if (_renderer is not null)
+                {
+                    DrawWalker.Draw(Engine, _renderer);
+                    FramesDrawn++;
+                }
                 _redraw.Drawn(Engine);
-                FramesDrawn++;
             }
             _automation?.AfterFrame(Engine, Engine.Now);
             if (Engine.QuitRequested)

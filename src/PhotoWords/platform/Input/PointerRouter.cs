@@ -31,6 +31,9 @@ public sealed partial class PointerRouter
 
     public void Enqueue(PointerEvent e) => _queue.Enqueue(e);
 
+    /// <summary>Whether input waits for the next frame (a sleeping loop wakes for it).</summary>
+    public bool HasQueued => !_queue.IsEmpty;
+
     public void Press(Vector2 at) => Enqueue(new PointerEvent(PointerEventKind.Press, at));
 
     public void Release(Vector2 at) => Enqueue(new PointerEvent(PointerEventKind.Release, at));

@@ -10,18 +10,18 @@ namespace PhotoWords.Platform.Sdl;
 /// really passed (at most a tenth of a second, so a stall does not make the game jump), the scene is
 /// drawn and presented. Frames come at 60 a second: the display's vsync where it has one, a timer
 /// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
-/// loop then sleeps until an event comes or a timed task, a clip frame or work from another thread
-/// is due. At exit it logs the frame times it measured between presented frames (what the player
-/// sees) and the time drawn frames spent before presenting (the game's own work; the present call
-/// itself may be waiting for the display).
+/// loop then sleeps until an event comes or a timed task, a clip frame, work from another thread or
+/// an update a component asked for is due. At exit it logs the frame times it measured between
+/// presented frames (what the player sees) and the time drawn frames spent before presenting (the
+/// game's own work; the present call itself may be waiting for the display).
 /// </summary>
 public static unsafe class SdlWindowHost
 {
     public const double TargetFrameSeconds = 1.0 / 60.0;
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>The longest the loop sleeps with nothing to do, so a component that watches the clock still gets a frame now and then.</summary>
-    public const double IdleWakeSeconds = 0.5;
+    /// <summary>The longest the loop sleeps with nothing to do (<see cref="QuietLoop"/>).</summary>
+    public const double IdleWakeSeconds = QuietLoop.IdleWakeSeconds;
 
     // How often textures the game dropped are freed.
     private const int SweepEveryFrames = 300;
@@ -329,9 +329,9 @@ public static unsafe class SdlWindowHost
     // the next frame's time and at most IdleWakeSeconds; true when it slept past the next frame's time.
     private static bool WaitForWork(Stopwatch clock, double frameStart, double? dueIn)
     {
-        double wait = Math.Min(dueIn ?? IdleWakeSeconds, IdleWakeSeconds);
-        bool idle = wait > TargetFrameSeconds;
-        double until = frameStart + Math.Max(wait, TargetFrameSeconds);
+        double span = QuietLoop.SecondsToNextFrame(dueIn, TargetFrameSeconds);
+        bool idle = span > TargetFrameSeconds;
+        double until = frameStart + span;
         double remaining = until - clock.Elapsed.TotalSeconds;
         if (remaining > 0.0005)
         {

@@ -69,6 +69,9 @@ public sealed class TaskScheduler
             if (IsDue(task))
             {
                 Step(task);
+                // What the task did after its wait (a flag cleared, a word accepted again) is read by
+                // updates, and this frame's have run: the next frame comes at once, not at the loop's next wake.
+                _engine.RequestUpdate();
             }
             anyFinished |= task.IsFinished;
         }

@@ -30,6 +30,32 @@ public static class TextFit
         }
     }
 
+    /// <summary>
+    /// <paramref name="text"/> as <paramref name="widget"/> can show it in its own rectangle: whole when
+    /// it fits, else its end after an ellipsis, as much of it as fits (for text that grows at its end).
+    /// </summary>
+    public static string EndThatFits(Text widget, string text)
+    {
+        var rect = widget.gameObject.Rect;
+        var font = FontLibrary.For(widget.Bold);
+        bool Fits(string shown) => TextLayout.Fit(shown, font, widget.FontSize, widget.MinFontSize, widget.Wrap, rect.Width, rect.Height).Fits;
+        if (Fits(text))
+        {
+            return text;
+        }
+        for (int keep = text.Length - 1; keep > 0; keep--)
+        {
+            string end = Ellipsis + text[^keep..];
+            if (Fits(end))
+            {
+                return end;
+            }
+        }
+        return Ellipsis;
+    }
+
+    private const string Ellipsis = "\u2026";
+
     /// <summary>The layout the widget gets in <paramref name="rect"/>: the chosen font size and the lines.</summary>
     public static TextBlock Layout(Text widget, RectF rect) => TextLayout.Fit(widget, rect.Width, rect.Height);
 }

@@ -53,6 +53,8 @@ public sealed class HintRefusalFeedback : Component
         }
         _shown = choice;
         _shownAt = gameObject.Engine.Now;
+        // The board may be still by then, with nothing else to wake the loop for the line's return.
+        RequestUpdate(ShowSeconds);
         return true;
     }
 
