@@ -8,6 +8,9 @@ namespace PhotoWords;
 
 public static class Program
 {
+    /// <summary>The log's closing line: a log without it belongs to a run that did not end the usual way.</summary>
+    public const string LastLogLine = "exit: log closed";
+
     public static int Main(string[] args)
     {
         var options = GameOptions.Parse(args, out var error);
@@ -72,6 +75,7 @@ public static class Program
         {
             // A write that failed during the run gets one more try before the game ends.
             Save.SavesXMLLogic.WritePending();
+            Log.Write(LastLogLine);
             Log.CloseFile();
         }
     }

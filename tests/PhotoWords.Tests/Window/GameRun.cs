@@ -20,10 +20,16 @@ public sealed class GameRun : IDisposable
     private readonly string? _display;
     private string? _windowId;
 
-    private GameRun(string folder, string? display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    private GameRun(string folder, string? display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        Action<string>? prepareSaveDir = null)
     {
         Folder = folder;
         _display = display;
+        if (prepareSaveDir is not null)
+        {
+            Directory.CreateDirectory(SaveDir);
+            prepareSaveDir(SaveDir);
+        }
         var start = new ProcessStartInfo(Tools.Dotnet)
         {
             RedirectStandardOutput = true,
@@ -76,6 +82,13 @@ public sealed class GameRun : IDisposable
     {
         display.Require();
         return new GameRun(NewFolder(), display.Name, args, environment);
+    }
+
+    /// <summary>Starts the game in a window on <paramref name="display"/> once <paramref name="prepareSaveDir"/> has filled its save folder.</summary>
+    public static GameRun Start(XDisplay display, Action<string> prepareSaveDir, params string[] args)
+    {
+        display.Require();
+        return new GameRun(NewFolder(), display.Name, args, prepareSaveDir: prepareSaveDir);
     }
 
     /// <summary>Starts the game without a window (<c>--headless</c> is added).</summary>
@@ -211,9 +224,12 @@ public sealed class GameRun : IDisposable
         Xdotool("windowsize", "--sync", WindowId(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Asks the game to quit the way the system does (SIGTERM), which SDL turns into a quit event.</summary>
-    public void RequestQuit()
+    public void RequestQuit() => Signal(SigTerm);
+
+    /// <summary>Sends signal number <paramref name="signal"/> to the game, unless it has already ended.</summary>
+    public void Signal(int signal)
     {
-        if (!_process.HasExited && Kill(_process.Id, SigTerm) != 0)
+        if (!_process.HasExited && Kill(_process.Id, signal) != 0)
         {
             throw new InvalidOperationException("cannot signal the game");
         }

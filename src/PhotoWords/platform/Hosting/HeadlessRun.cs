@@ -8,8 +8,14 @@ public static class HeadlessRun
     {
         try
         {
+            using var signals = new QuitSignals();
             using var host = new HeadlessHost(catalog, options.StartScene, automationFile: options.AutomationFile);
-            host.Step(options.Frames ?? 1);
+            int frames = options.Frames ?? 1;
+            // Frame by frame, so a signal ends the run through its exit path as a finished run would.
+            for (int i = 0; i < frames && !signals.Received && !host.Engine.QuitRequested; i++)
+            {
+                host.Step();
+            }
             return 0;
         }
         // Not a way to go on: the run ends here, with the trace kept and a failing status.

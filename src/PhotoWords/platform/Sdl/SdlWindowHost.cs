@@ -82,7 +82,8 @@ public static unsafe class SdlWindowHost
         double openMs = Stopwatch.GetElapsedTime(opening).TotalMilliseconds;
         int exitCode = 0;
         Exception? crash = null;
-        using var quitSignals = new QuitSignals();
+        // A signal wakes the loop from its sleep, so the game ends at once and not at the next idle wake.
+        using var quitSignals = new QuitSignals(() => MainThread.Wake?.Invoke());
         BackgroundCrashes.StartWatching();
         long frames = 0;
         try
