@@ -63,6 +63,11 @@ public static class Program
 
         try
         {
+            // Before anything reads a face, a sound or the icon; a window's notice needs no window of its own.
+            if (!InstallCheck.Passes(options.Headless ? null : SdlCrashNotice.WithoutWindow()))
+            {
+                return InstallCheck.ExitCode;
+            }
             return options.Headless ? HeadlessRun.Run(new SceneCatalog(), options) : RunWindow(options);
         }
         // The hosts report what escapes their frame loops; this is for what escapes around them.

@@ -8,6 +8,9 @@ internal sealed unsafe class SdlCrashNotice(SDL_Window* parent) : ICrashNotice
 {
     private readonly SDL_Window* _parent = parent;
 
+    /// <summary>A notice of its own, for what the game must say before (or without) its window.</summary>
+    public static ICrashNotice WithoutWindow() => new SdlCrashNotice(null);
+
     public void Show(CrashNoticeText text)
     {
         if (!SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, text.Title, text.Message, _parent))
