@@ -21,7 +21,7 @@ public sealed class GameRun : IDisposable
     private string? _windowId;
 
     private GameRun(string folder, string? display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        Action<string>? prepareSaveDir = null)
+        Action<string>? prepareSaveDir = null, string? gameAssembly = null)
     {
         Folder = folder;
         _display = display;
@@ -37,7 +37,7 @@ public sealed class GameRun : IDisposable
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
-        start.ArgumentList.Add(GameAssembly);
+        start.ArgumentList.Add(gameAssembly ?? GameAssembly);
         start.ArgumentList.Add("--save-dir");
         start.ArgumentList.Add(SaveDir);
         foreach (var arg in args)
@@ -89,6 +89,13 @@ public sealed class GameRun : IDisposable
     {
         display.Require();
         return new GameRun(NewFolder(), display.Name, args, prepareSaveDir: prepareSaveDir);
+    }
+
+    /// <summary>Starts <paramref name="gameAssembly"/> (a copy of the game elsewhere) in a window on <paramref name="display"/>.</summary>
+    public static GameRun StartAssembly(XDisplay display, string gameAssembly, Action<string> prepareSaveDir, params string[] args)
+    {
+        display.Require();
+        return new GameRun(NewFolder(), display.Name, args, prepareSaveDir: prepareSaveDir, gameAssembly: gameAssembly);
     }
 
     /// <summary>Starts the game without a window (<c>--headless</c> is added).</summary>
