@@ -27,7 +27,7 @@ for program in PhotoWords install.sh uninstall.sh; do
   grep -Eq "^-rwxr-xr-x .* $name/$program\$" <<<"$listing" || fail "$program is missing or not executable"
 done
 for file in libSDL3.so libcoreclr.so PhotoWords.dll README.txt \
-  data/settings.json data/AssetBundles/level_0 data/covers/level_0.jpg data/fonts/Nunito-Regular.ttf \
+  data/settings.json data/manifest.json data/AssetBundles/level_0 data/covers/level_0.jpg data/fonts/Nunito-Regular.ttf \
   data/sounds/click.wav data/icon/photowords-256.png data/CREDITS.md data/fonts/OFL.txt \
   licenses/THIRD-PARTY.md licenses/dotnet-LICENSE.TXT licenses/dotnet-THIRD-PARTY-NOTICES.TXT \
   share/applications/$id.desktop share/metainfo/$id.metainfo.xml share/icons/hicolor/scalable/apps/$id.svg \
@@ -54,6 +54,7 @@ output=$(cd "$elsewhere" && "${player[@]}" "$game/PhotoWords" --version) || fail
   fail "headless run failed"
 grep -q "Executing as a self-contained app" "$work/host.trace" || fail "the game did not run on its own runtime"
 grep -q "data folder $game/data" "$home/.local/share/photowords/photowords.log" || fail "the log does not name the game's data folder"
+grep -Eq "^data: [0-9]+ files as the build made them$" "$home/.local/share/photowords/photowords.log" || fail "the game's data did not pass its manifest"
 if [[ -n "${DISPLAY:-}" ]]; then
   (cd "$elsewhere" && "${player[@]}" "DISPLAY=$DISPLAY" "XAUTHORITY=${XAUTHORITY:-}" SDL_AUDIO_DRIVER=dummy "$game/PhotoWords" --frames 30 --screenshot "$work/window.png") ||
     fail "windowed run failed"
