@@ -13,13 +13,17 @@ public sealed unsafe class Font : IDisposable
     public const int MissingGlyph = -1;
 
     private readonly StbTrueType.stbtt_fontinfo? _info;
+
+    // Glyph indices at or past this are not the font's; the rasteriser would read its metrics past their table.
+    private readonly int _glyphCount;
     private readonly Dictionary<int, int> _glyphs = [];
     private readonly Dictionary<int, int> _advances = [];
     private readonly Dictionary<long, int> _kerning = [];
 
-    private Font(string name, StbTrueType.stbtt_fontinfo? info, int ascent, int descent, int lineGap, int unitsPerEm)
+    private Font(string name, StbTrueType.stbtt_fontinfo? info, int ascent, int descent, int lineGap, int unitsPerEm, int glyphs = 0)
     {
         Name = name;
+        _glyphCount = glyphs;
         _info = info;
         Ascent = ascent;
         Descent = descent;
@@ -49,17 +53,23 @@ public sealed unsafe class Font : IDisposable
 
     public float DescentEm => Descent / (float)UnitsPerEm;
 
-    /// <summary>Reads a TrueType file; throws <see cref="InvalidDataException"/> if it is not one.</summary>
+    /// <summary>Reads a TrueType file; throws <see cref="InvalidDataException"/> if it is not one, or a damaged one.</summary>
     public static Font Load(string name, byte[] ttf)
     {
-        CheckTableDirectory(name, ttf);
+        int glyphs = TrueTypeCheck.Check(name, ttf);
         var info = StbTrueType.CreateFont(ttf, 0) ?? throw new InvalidDataException($"{name}: not a TrueType font");
+        // A map that passes the check may still be scrambled into nonsense; the game's letters must be there.
+        if (StbTrueType.stbtt_FindGlyphIndex(info, 'A') is var a && (a <= 0 || a >= glyphs))
+        {
+            info.Dispose();
+            throw new InvalidDataException($"{name}: its character map has no letter A");
+        }
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
         // stb scales to the ascent-to-descent height; the em size is what font sizes mean.
         float perPixelHeight = StbTrueType.stbtt_ScaleForPixelHeight(info, 1f);
         int unitsPerEm = ReadUnitsPerEm(ttf, info) ?? (int)MathF.Round(1f / perPixelHeight);
-        return new Font(name, info, ascent, descent, lineGap, unitsPerEm);
+        return new Font(name, info, ascent, descent, lineGap, unitsPerEm, glyphs);
     }
 
     /// <summary>A face with no outlines: every character is the missing-glyph box.</summary>
@@ -73,7 +83,7 @@ public sealed unsafe class Font : IDisposable
             return glyph;
         }
         glyph = _info is null ? 0 : StbTrueType.stbtt_FindGlyphIndex(_info, codePoint);
-        if (glyph == 0)
+        if (glyph <= 0 || glyph >= _glyphCount)
         {
             glyph = MissingGlyph;
         }
@@ -163,40 +173,6 @@ public sealed unsafe class Font : IDisposable
         }
         int left = (int)MathF.Round((MissingAdvance * em / UnitsPerEm - w) / 2f);
         return new GlyphBitmap(w, h, left, -h, pixels);
-    }
-
-    // The rasteriser trusts the file's offsets, so a truncated or foreign file would make it read past
-    // the data: the table directory and the tables layout needs must lie inside the file.
-    private static void CheckTableDirectory(string name, byte[] ttf)
-    {
-        static uint U32(byte[] b, int at) => (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
-
-        if (ttf.Length < 12 || U32(ttf, 0) is not (0x00010000u or 0x74727565u or 0x4F54544Fu))
-        {
-            throw new InvalidDataException($"{name}: not a TrueType font");
-        }
-        int tables = ttf[4] << 8 | ttf[5];
-        if (12 + 16L * tables > ttf.Length)
-        {
-            throw new InvalidDataException($"{name}: table directory runs past the end");
-        }
-        var found = new HashSet<string>();
-        for (int i = 0; i < tables; i++)
-        {
-            int entry = 12 + 16 * i;
-            string tag = System.Text.Encoding.ASCII.GetString(ttf, entry, 4);
-            long offset = U32(ttf, entry + 8), length = U32(ttf, entry + 12);
-            if (offset + length > ttf.Length)
-            {
-                throw new InvalidDataException($"{name}: table '{tag}' runs past the end");
-            }
-            found.Add(tag);
-        }
-        bool outlines = (found.Contains("glyf") && found.Contains("loca")) || found.Contains("CFF ");
-        if (!outlines || !new[] { "cmap", "head", "hhea", "hmtx", "maxp" }.All(found.Contains))
-        {
-            throw new InvalidDataException($"{name}: tables the font needs are missing");
-        }
     }
 
     // The 'head' table's unitsPerEm (offset 18); stb keeps only the table's position.
