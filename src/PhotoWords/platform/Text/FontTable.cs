@@ -5,15 +5,18 @@ namespace PhotoWords.Platform;
 /// that a check of the file can never itself read past it. A read outside throws <see cref="InvalidDataException"/>
 /// naming the table.
 /// </summary>
-internal readonly struct FontTable(byte[] file, long start, long length, string name)
+internal readonly struct FontTable(byte[] file, long start, long length, string name, int glyph = -1)
 {
     private readonly byte[] _file = file;
+    private readonly string _name = name;
+    private readonly int _glyph = glyph;
 
     public long Start { get; } = start;
 
     public long Length { get; } = length;
 
-    public string Name { get; } = name;
+    /// <summary>The table (and the glyph, for one glyph's outline) as messages name it; made only when asked for.</summary>
+    public string Name => _glyph < 0 ? _name : $"{_name}, glyph {_glyph}";
 
     /// <summary>Throws unless <paramref name="count"/> bytes from <paramref name="at"/> lie inside the table.</summary>
     public void Need(long at, long count)
@@ -51,5 +54,12 @@ internal readonly struct FontTable(byte[] file, long start, long length, string 
     {
         Need(at, length);
         return new FontTable(_file, Start + at, length, name);
+    }
+
+    /// <summary>The outline of glyph <paramref name="glyph"/>, <paramref name="length"/> bytes from <paramref name="at"/> of this table.</summary>
+    public FontTable Glyph(long at, long length, int glyph)
+    {
+        Need(at, length);
+        return new FontTable(_file, Start + at, length, _name, glyph);
     }
 }

@@ -6,7 +6,7 @@ namespace PhotoWords.Platform;
 /// point past it), every point inside the glyph's box. A composite: parts placed by offsets (the
 /// rasteriser does not read point-matched parts' arguments), of glyphs that exist, nested a few levels
 /// at most (a glyph made of itself would recurse for ever), every placed point inside the composite's
-/// box as the rasteriser transforms it. Boxes are at most a few ems from the origin, so no glyph's
+/// box as the rasteriser transforms it (checked on the part's box). Boxes are at most a few ems from the origin, so no glyph's
 /// bitmap is unreasonably large.
 /// </summary>
 internal static class TrueTypeGlyphCheck
@@ -18,20 +18,22 @@ internal static class TrueTypeGlyphCheck
     // Composite parts are transformed in floats and cut to whole units: a unit of slack either way.
     private const int PlacedSlack = 2;
 
+    /// <summary>A checked glyph: the box its points lie in (empty for a glyph without outline) and how many there are.</summary>
+    private readonly record struct Outline(int X0, int Y0, int X1, int Y1, int Points);
+
     public static void CheckAll(FontTable glyf, long[] offsets, int unitsPerEm)
     {
-        var points = new Dictionary<int, List<(int X, int Y)>>();
+        var known = new Outline?[offsets.Length - 1];
         for (int glyph = 0; glyph + 1 < offsets.Length; glyph++)
         {
-            _ = PointsOf(glyf, offsets, glyph, unitsPerEm, 0, points);
+            _ = OutlineOf(glyf, offsets, glyph, unitsPerEm, 0, known);
         }
     }
 
-    // The glyph's points as the rasteriser places them, after checking the glyph; kept per glyph.
-    private static List<(int X, int Y)> PointsOf(FontTable glyf, long[] offsets, int glyph, int unitsPerEm, int depth,
-        Dictionary<int, List<(int X, int Y)>> known)
+    // The glyph's box and point count after checking it; kept per glyph, as composites reuse their parts.
+    private static Outline OutlineOf(FontTable glyf, long[] offsets, int glyph, int unitsPerEm, int depth, Outline?[] known)
     {
-        if (known.TryGetValue(glyph, out var done))
+        if (known[glyph] is { } done)
         {
             return done;
         }
@@ -40,40 +42,36 @@ internal static class TrueTypeGlyphCheck
             throw new InvalidDataException($"{glyf.Name} is damaged: glyph {glyph} is nested more than {MaxDepth} deep, or made of itself");
         }
         long length = offsets[glyph + 1] - offsets[glyph];
-        List<(int X, int Y)> points = [];
+        var outline = new Outline(0, 0, 0, 0, 0);
         if (length > 0)
         {
-            var data = glyf.Part(offsets[glyph], length, $"{glyf.Name}, glyph {glyph}");
+            var data = glyf.Glyph(offsets[glyph], length, glyph);
             data.Need(0, 10);
-            var box = (X0: (int)data.S16(2), Y0: (int)data.S16(4), X1: (int)data.S16(6), Y1: (int)data.S16(8));
+            var box = new Outline(data.S16(2), data.S16(4), data.S16(6), data.S16(8), 0);
             int far = MaxEms * unitsPerEm;
             if (box.X0 > box.X1 || box.Y0 > box.Y1 || Math.Max(Math.Max(-box.X0, box.X1), Math.Max(-box.Y0, box.Y1)) > far)
             {
                 throw new InvalidDataException($"{data.Name} has a box of ({box.X0}, {box.Y0}) to ({box.X1}, {box.Y1}), not one within {MaxEms} ems");
             }
             int contours = data.S16(0);
-            points = contours >= 0
-                ? SimplePoints(data, contours)
-                : CompositePoints(glyf, offsets, data, unitsPerEm, depth, known);
-            int slack = contours >= 0 ? 0 : PlacedSlack;
-            foreach (var (x, y) in points)
-            {
-                if (x < box.X0 - slack || x > box.X1 + slack || y < box.Y0 - slack || y > box.Y1 + slack)
-                {
-                    throw new InvalidDataException($"{data.Name} has a point ({x}, {y}) outside its box");
-                }
-            }
+            int points = contours >= 0
+                ? CheckSimple(data, contours, box)
+                : CheckComposite(glyf, offsets, data, box, unitsPerEm, depth, known);
+            outline = box with { Points = points };
         }
-        known[glyph] = points;
-        return points;
+        known[glyph] = outline;
+        return outline;
     }
 
-    private static List<(int X, int Y)> SimplePoints(FontTable data, int contours)
+    private static bool Inside(Outline box, int x, int y, int slack) =>
+        x >= box.X0 - slack && x <= box.X1 + slack && y >= box.Y0 - slack && y <= box.Y1 + slack;
+
+    // Returns the glyph's point count.
+    private static int CheckSimple(FontTable data, int contours, Outline box)
     {
-        List<(int X, int Y)> points = [];
         if (contours == 0)
         {
-            return points;
+            return 0;
         }
         int previousEnd = -1;
         var ends = new int[contours];
@@ -112,9 +110,12 @@ internal static class TrueTypeGlyphCheck
         }
         for (int i = 0; i < count; i++)
         {
-            points.Add((xs[i], ys[i]));
+            if (!Inside(box, xs[i], ys[i], 0))
+            {
+                throw new InvalidDataException($"{data.Name} has a point ({xs[i]}, {ys[i]}) outside its box");
+            }
         }
-        return points;
+        return count;
     }
 
     // One axis of a simple glyph's points, as the rasteriser adds up the deltas (in 16 bits).
@@ -139,10 +140,10 @@ internal static class TrueTypeGlyphCheck
         return values;
     }
 
-    private static List<(int X, int Y)> CompositePoints(FontTable glyf, long[] offsets, FontTable data, int unitsPerEm, int depth,
-        Dictionary<int, List<(int X, int Y)>> known)
+    // Returns the composite's point count; each part's box, placed as the rasteriser places its points, lies in the composite's.
+    private static int CheckComposite(FontTable glyf, long[] offsets, FontTable data, Outline box, int unitsPerEm, int depth, Outline?[] known)
     {
-        List<(int X, int Y)> points = [];
+        int points = 0;
         long at = 10;
         bool more = true;
         while (more)
@@ -184,18 +185,23 @@ internal static class TrueTypeGlyphCheck
             {
                 throw new InvalidDataException($"{data.Name} is made of glyph {part}, which the font does not have");
             }
-            // The rasteriser's own placement: its scale applies to the offset too.
-            float m = MathF.Sqrt(a * a + b * b), n = MathF.Sqrt(c * c + d * d);
-            foreach (var (x, y) in PointsOf(glyf, offsets, part, unitsPerEm, depth + 1, known))
+            var placed = OutlineOf(glyf, offsets, part, unitsPerEm, depth + 1, known);
+            if (placed.Points > 0)
             {
-                float px = m * (a * x + c * y + dx), py = n * (b * x + d * y + dy);
-                if (px is < short.MinValue or > short.MaxValue || py is < short.MinValue or > short.MaxValue)
+                // The rasteriser's own placement: its scale applies to the offset too. The part's points lie in
+                // its box, so they lie in the placed box's corners' hull.
+                float m = MathF.Sqrt(a * a + b * b), n = MathF.Sqrt(c * c + d * d);
+                foreach (var (x, y) in new[] { (placed.X0, placed.Y0), (placed.X1, placed.Y0), (placed.X0, placed.Y1), (placed.X1, placed.Y1) })
                 {
-                    throw new InvalidDataException($"{data.Name} places a point of glyph {part} out of range");
+                    float px = m * (a * x + c * y + dx), py = n * (b * x + d * y + dy);
+                    if (!float.IsFinite(px) || !float.IsFinite(py) || !Inside(box, (int)MathF.Round(px), (int)MathF.Round(py), PlacedSlack))
+                    {
+                        throw new InvalidDataException($"{data.Name} places glyph {part} outside its box");
+                    }
                 }
-                points.Add(((short)px, (short)py));
             }
-            if (points.Count > MaxPoints)
+            points += placed.Points;
+            if (points > MaxPoints)
             {
                 throw new InvalidDataException($"{data.Name} has more than {MaxPoints} points");
             }
