@@ -96,7 +96,7 @@ public sealed unsafe class Font : IDisposable
     /// <summary>How far the pen moves after <paramref name="glyph"/>, in font units.</summary>
     public int Advance(int glyph)
     {
-        if (glyph == MissingGlyph || _info is null)
+        if (!IsOwn(glyph))
         {
             return MissingAdvance;
         }
@@ -113,7 +113,7 @@ public sealed unsafe class Font : IDisposable
     /// <summary>The kerning between two glyphs in font units (usually zero or negative).</summary>
     public int Kerning(int left, int right)
     {
-        if (_info is null || left == MissingGlyph || right == MissingGlyph)
+        if (!IsOwn(left) || !IsOwn(right))
         {
             return 0;
         }
@@ -126,6 +126,9 @@ public sealed unsafe class Font : IDisposable
         return kern;
     }
 
+    // A glyph of this face's outlines; the rasteriser would read any other's metrics past their table.
+    private bool IsOwn(int glyph) => _info is not null && glyph >= 0 && glyph < _glyphCount;
+
     /// <summary>The width of the missing-glyph box's cell: about that of a capital letter.</summary>
     public int MissingAdvance => UnitsPerEm * 6 / 10;
 
@@ -135,7 +138,7 @@ public sealed unsafe class Font : IDisposable
     /// </summary>
     public GlyphBitmap Rasterise(int glyph, float pixelsPerEm)
     {
-        if (glyph == MissingGlyph || _info is null)
+        if (!IsOwn(glyph))
         {
             return MissingBox(pixelsPerEm);
         }
