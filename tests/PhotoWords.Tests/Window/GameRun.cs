@@ -230,7 +230,7 @@ public sealed class GameRun : IDisposable
     public void ResizeWindow(int width, int height) =>
         Xdotool("windowsize", "--sync", WindowId(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Asks the game to quit the way the system does (SIGTERM), which SDL turns into a quit event.</summary>
+    /// <summary>Asks the game to quit the way the system does (SIGTERM), which the game takes as its window closing.</summary>
     public void RequestQuit() => Signal(SigTerm);
 
     /// <summary>Sends signal number <paramref name="signal"/> to the game, unless it has already ended.</summary>

@@ -61,6 +61,19 @@ public sealed class InstallCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_without_a_manifest_goes_on_and_the_log_says_it_was_not_checked()
+    {
+        File.Delete(Path.Combine(_data, DataManifest.FileName));
+        CheckedDataCopy.DamageRegularFace(_data);
+        var notice = new RecordingNotice();
+        using var log = new LogCapture();
+
+        Assert.True(InstallCheck.Passes(notice));
+        Assert.Empty(notice.Shown);
+        Assert.Contains("data: no manifest.json, the data files are not checked", log.Lines);
+    }
+
+    [Fact]
     public void A_damaged_install_ends_the_run_before_any_scene_or_face_is_made()
     {
         CheckedDataCopy.DamageRegularFace(_data);
