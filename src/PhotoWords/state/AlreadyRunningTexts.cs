@@ -19,9 +19,9 @@ public static class AlreadyRunningTexts
         "PhotoWords is already running with this save folder. Go on playing in its window.\n{0}",
         "PhotoWords est déjà ouvert avec ce dossier de sauvegarde. Continuez à jouer dans sa fenêtre.\n{0}",
         "PhotoWords уже запущена с этой папкой сохранений. Продолжайте игру в её окне.\n{0}",
-        "PhotoWords ya está abierto con esta carpeta de partidas guardadas. Sigue jugando en su ventana.\n{0}",
+        "PhotoWords ya está abierto con esta carpeta de partidas guardadas. Siga jugando en su ventana.\n{0}",
         "O PhotoWords já está aberto com esta pasta de jogos salvos. Continue jogando na janela dele.\n{0}",
-        "PhotoWords läuft bereits mit diesem Speicherordner. Spiel in seinem Fenster weiter.\n{0}",
+        "PhotoWords läuft bereits mit diesem Speicherordner. Spielen Sie in seinem Fenster weiter.\n{0}",
         "PhotoWords è già aperto con questa cartella dei salvataggi. Continua a giocare nella sua finestra.\n{0}",
     ];
 
