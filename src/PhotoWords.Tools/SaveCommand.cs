@@ -76,6 +76,12 @@ public static class SaveCommand
         {
             SaveFile.Write(output, record);
         }
+        catch (SaveBoundsException e)
+        {
+            // The game would set such a file aside as damaged; nothing is written.
+            stderr.WriteLine(OneLine($"{output}: not written, the game would refuse it: {e.Message}"));
+            return 1;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine(OneLine($"{output}: cannot be written: {e.Message}"));

@@ -77,8 +77,15 @@ public static class SaveFile
 
     /// <summary>
     /// Writes <paramref name="data"/> over <paramref name="path"/> through a temporary file (over the file
-    /// it links to, when it is a link). Throws on failure; the previous file stays whole.
+    /// it links to, when it is a link). Throws on failure, and <see cref="SaveBoundsException"/> for a
+    /// state whose file the reader would refuse; the previous file stays whole.
     /// </summary>
-    public static void Write(string path, SavesValuesData data) =>
+    public static void Write(string path, SavesValuesData data)
+    {
+        if (SaveStateBounds.Problem(data) is { } problem)
+        {
+            throw new SaveBoundsException(problem);
+        }
         AtomicFile.Replace(LinkedFile.WriteTarget(path), SaveRecordWriter.EncodeToSharedBuffer(data), FileReplaceSteps.Default);
+    }
 }

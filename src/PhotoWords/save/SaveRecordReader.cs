@@ -117,8 +117,8 @@ public static class SaveRecordReader
                 return new IntList(IntList.Empty, 0, version);
             case null:
                 throw new SaveFormatException($"a list of '{owner}' has {size} entries but no array");
-            case SZArrayRecord<int> items when items.Length > SaveLimits.MaxListEntries:
-                throw new SaveFormatException($"a list of '{owner}' holds {items.Length} entries, more than any level needs");
+            case SZArrayRecord<int> items when SaveLimits.ListProblem(owner, size, items.Length) is { } problem:
+                throw new SaveFormatException(problem);
             case SZArrayRecord<int> items when size >= 0 && size <= items.Length:
                 // Zero-length arrays stay one shared array, as the writer of the file had them.
                 int[] storage = items.Length == 0 ? IntList.Empty : (int[])items.GetArray().Clone();

@@ -40,47 +40,26 @@ internal static class SaveSnapshot
     /// its own: an absent array reads as empty lists, every reference to a shared list as a list of its
     /// own. Null where the reader would call that file damaged.
     /// </summary>
-    public static SavesValuesData? ReadBack(SavesValuesData state)
-    {
-        if (!ReadsBack(state))
-        {
-            return null;
-        }
-        return new SavesValuesData(
-            state.lanindex, state.coins, state.sound, state.rate,
-            state.progress_ended_levels is { } counts ? (int[])counts.Clone() : new int[SaveValue.Languages],
-            ReadBackLists(state.indexSolvedWords),
-            ReadBackLists(state.smallhint),
-            ReadBackLists(state.dopsmall),
-            ReadBackLists(state.bighint));
-    }
+    public static SavesValuesData? ReadBack(SavesValuesData state) =>
+        SaveStateBounds.Problem(state) is null ? Copy(state) : null;
 
-    // The reader's own bounds: seven entries per language array, lists within the list bound.
-    private static bool ReadsBack(SavesValuesData state) =>
-        state.progress_ended_levels is null or { Length: SaveValue.Languages }
-        && ListsReadBack(state.indexSolvedWords)
-        && ListsReadBack(state.smallhint)
-        && ListsReadBack(state.dopsmall)
-        && ListsReadBack(state.bighint);
+    /// <summary>
+    /// As <see cref="ReadBack"/>, for a state of any bounds: what the game goes on with while such a
+    /// state cannot be written. Arrays of another length than the file's are read as seven lists.
+    /// </summary>
+    public static SavesValuesData Copy(SavesValuesData state) => new(
+        state.lanindex, state.coins, state.sound, state.rate,
+        LevelCounts(state.progress_ended_levels),
+        ReadBackLists(state.indexSolvedWords),
+        ReadBackLists(state.smallhint),
+        ReadBackLists(state.dopsmall),
+        ReadBackLists(state.bighint));
 
-    private static bool ListsReadBack(IntList[]? lists)
+    private static int[] LevelCounts(int[]? counts)
     {
-        if (lists is null)
-        {
-            return true;
-        }
-        if (lists.Length != SaveValue.Languages)
-        {
-            return false;
-        }
-        foreach (var list in lists)
-        {
-            if (list is not null && list.Capacity > SaveLimits.MaxListEntries)
-            {
-                return false;
-            }
-        }
-        return true;
+        var read = new int[SaveValue.Languages];
+        counts?.AsSpan(0, Math.Min(counts.Length, read.Length)).CopyTo(read);
+        return read;
     }
 
     private static IntList[] ReadBackLists(IntList[]? lists)
@@ -88,7 +67,7 @@ internal static class SaveSnapshot
         var read = new IntList[SaveValue.Languages];
         for (int i = 0; i < read.Length; i++)
         {
-            read[i] = lists?[i] is { } list ? ReadBackList(list) : new IntList();
+            read[i] = lists is not null && i < lists.Length && lists[i] is { } list ? ReadBackList(list) : new IntList();
         }
         return read;
     }

@@ -55,6 +55,15 @@ public static class SavesXMLLogic
 
     private static void EncodeAndWrite(string folder, SavesValuesData state)
     {
+        if (SaveStateBounds.Problem(state) is { } problem)
+        {
+            // Its file would be set aside as damaged at the next start: the last good file stays,
+            // and the game goes on with the state in memory, as after a failed write.
+            Log.Write(MissingMessage);
+            Log.Write($"save not written: beyond the save's bounds: {problem}");
+            FellBehind(PendingSave.BeyondBounds(folder, SaveSnapshot.Keep(state)));
+            return;
+        }
         ReadOnlySpan<byte> content;
         try
         {
@@ -74,7 +83,7 @@ public static class SavesXMLLogic
         }
         else
         {
-            FellBehind(folder, content);
+            FellBehind(new PendingSave(folder, content));
         }
     }
 
@@ -99,7 +108,8 @@ public static class SavesXMLLogic
     public static void WritePending()
     {
         WriteFrameState();
-        if (IsBehind && TryWrite(_pending!.Folder, path, _pending.Content))
+        // A state beyond the bounds is never written; the file keeps the last one that fitted.
+        if (IsBehind && _pending!.Content is { } content && TryWrite(_pending.Folder, path, content))
         {
             CaughtUp();
         }
@@ -122,8 +132,9 @@ public static class SavesXMLLogic
         RemoveStaleTemporariesOnce(folder, file);
         if (_unwritten is { } unwritten && unwritten.Folder == folder)
         {
-            // Changed earlier in this frame: the file gets it at the frame's end.
-            return SaveSnapshot.ReadBack(unwritten.Kept);
+            // Changed earlier in this frame: the file gets it at the frame's end, or, beyond the
+            // save's bounds, the game goes on with it all the same.
+            return SaveSnapshot.Copy(unwritten.Kept);
         }
         if (_pending is { } pending)
         {
@@ -180,13 +191,13 @@ public static class SavesXMLLogic
         }
     }
 
-    private static void FellBehind(string folder, ReadOnlySpan<byte> content)
+    private static void FellBehind(PendingSave pending)
     {
         if (!IsBehind)
         {
             Log.Write("save: progress is kept in memory until the save file can be written");
         }
-        _pending = new PendingSave(folder, content);
+        _pending = pending;
     }
 
     private static void CaughtUp()
