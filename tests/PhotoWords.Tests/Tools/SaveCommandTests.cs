@@ -130,6 +130,9 @@ public sealed class SaveCommandTests : IDisposable
         { "a language short", Shown().Replace("\"progress_ended_levels\":[0,0,0,0,0,0,0]", "\"progress_ended_levels\":[0,0,0,0,0,0]", StringComparison.Ordinal), "progress_ended_levels needs 7" },
         { "a list short", Shown().Replace("\"bighint\":[[],", "\"bighint\":[", StringComparison.Ordinal), "bighint needs 7" },
         { "a word that is not a number", Shown().Replace("\"smallhint\":[[]", "\"smallhint\":[[\"x\"]", StringComparison.Ordinal), "smallhint holds something other than whole numbers" },
+        // Files the game itself would set aside as damaged.
+        { "a list one past the count bound", ShownWithSolved(SaveLimits.MaxListEntries + 1), "more than any level needs" },
+        { "a list of 2000 entries", ShownWithSolved(2000), "more than any level needs" },
     };
 
     [Theory]
@@ -148,8 +151,34 @@ public sealed class SaveCommandTests : IDisposable
         Assert.False(File.Exists(output), kind);
     }
 
+    [Fact]
+    public void MakeOfAListAtTheCountBoundGivesAFileThatShowReadsBack()
+    {
+        string json = _folder.File("state.json");
+        string output = _folder.File("out.atgame");
+        string text = ShownWithSolved(SaveLimits.MaxListEntries);
+        File.WriteAllText(json, text);
+
+        var (code, _, stderr) = Run("save", "make", json, output);
+
+        Assert.Equal(0, code);
+        Assert.Empty(stderr);
+        Assert.Equal(text, Run("save", "show", output).Stdout.TrimEnd('\n'));
+    }
+
     // What show prints for a fresh save state.
     private static string Shown() => SaveJson.Format(new SavesValuesData(new SaveValue()));
+
+    // The same with the solved-word list of the first language holding `entries` entries.
+    private static string ShownWithSolved(int entries)
+    {
+        var save = new SaveValue();
+        for (int i = 0; i < entries; i++)
+        {
+            save.indexSolvedWords[0].Add(i % 20);
+        }
+        return SaveJson.Format(new SavesValuesData(save));
+    }
 
     [Theory]
     [InlineData("save")]
