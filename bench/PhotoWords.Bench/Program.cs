@@ -28,6 +28,11 @@ public static class Program
             Play.PairedSolveFrame.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "mutation-table")
+        {
+            Environment.ExitCode = MutationTable.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "compare-writer")
         {
             Environment.ExitCode = WriterComparison.Run(args[1..]);

@@ -13,12 +13,16 @@ public static class SaveRecordReader
 
     public static SaveReadResult Decode(byte[] buffer, int offset, int count)
     {
+        if (LenientHead.WithOurHead(buffer.AsSpan(offset, count)) is { } mended)
+        {
+            (buffer, offset, count) = (mended, 0, mended.Length);
+        }
         using var stream = new MemoryStream(buffer, offset, count, writable: false);
         return Decode(stream);
     }
 
     /// <summary>Decodes one object graph from <paramref name="stream"/>; a seekable stream bounds what a bogus length can allocate.</summary>
-    public static SaveReadResult Decode(Stream stream)
+    private static SaveReadResult Decode(Stream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
         try
@@ -81,6 +85,9 @@ public static class SaveRecordReader
         {
             case null:
                 break;
+            case SZArrayRecord<SerializationRecord> array when !SaveTypeNames.IsListArray(array.TypeName):
+                // The reference serializer cannot bind such a name and refuses the file; so do we.
+                throw new SaveFormatException($"'{name}' is an array of '{array.TypeName.FullName}', not of lists");
             case SZArrayRecord<SerializationRecord> array when array.Length == SaveValue.Languages:
                 // Length is checked first: it comes from the file and sizes the array handed out here.
                 var entries = array.GetArray(allowNulls: true);
@@ -109,6 +116,10 @@ public static class SaveRecordReader
     // Every reference gets its own list, even when the file shares one list object between several.
     private static IntList ReadList(ClassRecord list, string owner)
     {
+        if (!SaveTypeNames.IsList(list.TypeName))
+        {
+            throw new SaveFormatException($"an entry of '{owner}' is a '{list.TypeName.FullName}', not a list");
+        }
         int size = Int32Member(list, SaveRecordNames.ListSize);
         int version = Int32Member(list, SaveRecordNames.ListVersion);
         switch (Member(list, SaveRecordNames.ListItems))

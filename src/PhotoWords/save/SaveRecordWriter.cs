@@ -19,7 +19,7 @@ public static class SaveRecordWriter
     private const int ListValuesSize = MemberReferenceSize + 8; // _items reference, _size, _version
 
     // Everything before the snapshot's member values never changes: header, library and class record.
-    private static readonly byte[] SnapshotHead = BuildSnapshotHead();
+    internal static readonly byte[] SnapshotHead = BuildSnapshotHead();
 
     // What follows the object id of the first list: class name, members and their types.
     private static readonly byte[] ListClassInfo = BuildListClassInfo();
