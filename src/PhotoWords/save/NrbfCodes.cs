@@ -26,6 +26,10 @@ internal static class NrbfCodes
     public const byte PrimitiveBoolean = 1;
     public const byte PrimitiveInt32 = 8;
 
+    // The highest primitive type code (String); the reference refuses a higher one.
+    public const byte LastPrimitiveType = 18;
+
     // Array kinds of a BinaryArray record.
     public const byte ArraySingle = 0;
+    public const byte ArrayJagged = 1;
 }

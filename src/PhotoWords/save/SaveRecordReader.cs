@@ -13,9 +13,13 @@ public static class SaveRecordReader
 
     public static SaveReadResult Decode(byte[] buffer, int offset, int count)
     {
-        if (LenientHead.WithOurHead(buffer.AsSpan(offset, count)) is { } mended)
+        if (ReferenceLeniency.Mend(buffer.AsSpan(offset, count), out string? refusal) is { } mended)
         {
             (buffer, offset, count) = (mended, 0, mended.Length);
+        }
+        else if (refusal is not null)
+        {
+            return SaveReadResult.Damaged(refusal);
         }
         using var stream = new MemoryStream(buffer, offset, count, writable: false);
         return Decode(stream);

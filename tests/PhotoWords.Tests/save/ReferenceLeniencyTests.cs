@@ -23,7 +23,8 @@ public sealed class ReferenceLeniencyTests : IDisposable
     }
 
     // Offsets in the base file: the header from 0, the library's name from 23, the snapshot's declared
-    // member types from 220, the arrays of lists' element class from 837, the first list's class from 1535.
+    // member types from 220, the first array of lists from 821 (its element class from 837), the first
+    // list's class from 1530, the further lists from 1728.
     public static TheoryData<string, int, byte, bool> Mutations => new()
     {
         // Read by the reference with every value intact.
@@ -35,6 +36,8 @@ public sealed class ReferenceLeniencyTests : IDisposable
         { "the array member declared of primitive type 0", 223, 0x00, true },
         { "a list member's declared class that does not parse", 259, 0x5A, true },
         { "the list's library in capitals (Mscorlib)", 886, 0x4D, true },
+        { "an array of lists marked jagged", 826, 0x01, true },
+        { "the lists' item arrays declared of primitive type 0", 1690, 0x00, true },
         // Refused by the reference.
         { "major version 33", 9, 0x21, false },
         { "a library name that is not UTF-8", 23, 0xC1, false },
@@ -44,6 +47,7 @@ public sealed class ReferenceLeniencyTests : IDisposable
         { "a list of Int32 in library '!mscorlib'", 885, 0x21, false },
         { "a list of Int32 of culture neutr`l", 926, 0x60, false },
         { "a list whose own class is Rystem.Collections.Generic.List", 1535, 0x52, false },
+        { "a list taking its members from a list that has none of its own", 1755, 0x09, false },
     };
 
     [Theory]
