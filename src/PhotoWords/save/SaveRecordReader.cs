@@ -5,7 +5,9 @@ namespace PhotoWords.Save;
 /// <summary>
 /// Reads a save state from the record sequence of a save file through the format's safe decoder.
 /// It goes by member names and object ids, never by positions, so files from any writer of the same
-/// object graph read the same. Anything that does not parse reads as damaged; nothing here throws.
+/// object graph read the same; where the decoder is stricter or looser than the format's reference
+/// serializer, the file reads as the reference reads it (<see cref="ReferenceLeniency"/>). Anything that
+/// does not parse reads as damaged; nothing here throws.
 /// </summary>
 public static class SaveRecordReader
 {
@@ -13,7 +15,18 @@ public static class SaveRecordReader
 
     public static SaveReadResult Decode(byte[] buffer, int offset, int count)
     {
-        if (ReferenceLeniency.Mend(buffer.AsSpan(offset, count), out string? refusal) is { } mended)
+        byte[]? mended;
+        string? refusal;
+        try
+        {
+            mended = ReferenceLeniency.Mend(buffer.AsSpan(offset, count), out refusal);
+        }
+        // Like the decoder below: whatever goes wrong on a damaged file means "damaged", never a failure.
+        catch (Exception e)
+        {
+            return SaveReadResult.Damaged($"{e.GetType().Name}: {e.Message}");
+        }
+        if (mended is not null)
         {
             (buffer, offset, count) = (mended, 0, mended.Length);
         }
