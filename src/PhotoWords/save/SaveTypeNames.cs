@@ -19,17 +19,33 @@ internal static class SaveTypeNames
         "mscorlib", "System.Private.CoreLib", "netstandard", "System.Runtime",
     };
 
+    // The last list name found good: the lists of a file share their class record, so its name object.
+    private static TypeName? s_lastList;
+
     /// <summary>True when <paramref name="name"/> is the list of 32-bit integers.</summary>
-    public static bool IsList(TypeName name) => Resolve(name) == typeof(List<int>);
+    public static bool IsList(TypeName name)
+    {
+        if (ReferenceEquals(name, s_lastList))
+        {
+            return true;
+        }
+        if (Resolve(name) != typeof(List<int>))
+        {
+            return false;
+        }
+        s_lastList = name;
+        return true;
+    }
 
     /// <summary>True when <paramref name="arrayName"/> is an array of lists of 32-bit integers, as the arrays of lists of a save are.</summary>
     public static bool IsListArray(TypeName arrayName) =>
-        arrayName.IsSZArray && Resolve(arrayName.GetElementType()) == typeof(List<int>);
+        // The name our writer writes first, as nearly every file has it, without taking it apart.
+        (arrayName.FullName == SaveRecordNames.ListArray && InCoreLibrary(arrayName))
+        || (arrayName.IsSZArray && Resolve(arrayName.GetElementType()) == typeof(List<int>));
 
     private static Type? Resolve(TypeName name)
     {
-        // The names our writer writes, as nearly every file has them, without parsing them again.
-        if (name.FullName == SaveRecordNames.List && (name.AssemblyName is null || CoreNames.Contains(name.AssemblyName.Name)))
+        if (name.FullName == SaveRecordNames.List && InCoreLibrary(name))
         {
             return typeof(List<int>);
         }
@@ -43,6 +59,8 @@ internal static class SaveTypeNames
             return null;
         }
     }
+
+    private static bool InCoreLibrary(TypeName name) => name.AssemblyName is null || CoreNames.Contains(name.AssemblyName.Name);
 
     private static Assembly? CoreOnly(AssemblyName library) =>
         library.Name is { } simple && CoreNames.Contains(simple) ? CoreLibrary : null;
