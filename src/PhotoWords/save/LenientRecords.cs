@@ -1,3 +1,4 @@
+using System.Text;
 using static PhotoWords.Save.NrbfCodes;
 
 namespace PhotoWords.Save;
@@ -15,6 +16,8 @@ internal static class LenientRecords
     private const int SnapshotId = 1;
     private const int SnapshotPlainValuesSize = 10; // lanindex, coins, sound, rate
     private const int SnapshotReferences = 5;
+
+    private static readonly byte[][] ListMemberNames = [.. SaveRecordNames.ListMembers.Select(Encoding.UTF8.GetBytes)];
 
     /// <summary>What the walk found: whether it reached the end, the bytes to read as ours, or why the reference refuses the file.</summary>
     public readonly record struct Walk(bool Complete, List<(int Offset, byte Value)>? Mends, string? Refusal);
@@ -136,8 +139,6 @@ internal static class LenientRecords
         }
         return true;
     }
-
-    private static readonly byte[][] ListMemberNames = [.. SaveRecordNames.ListMembers.Select(System.Text.Encoding.UTF8.GetBytes)];
 
     // A list's values: its item array (a reference or null), _size and _version.
     private static bool ListValues(ref NrbfCursor at)
