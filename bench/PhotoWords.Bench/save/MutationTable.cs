@@ -10,9 +10,10 @@ namespace PhotoWords.Bench;
 /// play), each read by the reference serializer and by our reader, counted by what each made of it:
 /// every value intact, values changed, or refused. Our reader should take what the reference reads
 /// intact and refuse what the reference refuses.
-/// Usage: <c>dotnet run -c Release -- mutation-table [--seed S] [--sample N] [--base FILE]</c>: every
-/// byte of the file changed five ways (bit 0, bit 5, bit 7, to 00 and to FF), then N mutations at random
-/// places to random values (300 by default); <c>--base</c> writes the mutated file to FILE.
+/// Usage: <c>dotnet run -c Release -- mutation-table [--seed S] [--sample N] [--all] [--base FILE]</c>:
+/// every byte of the file changed five ways (bit 0, bit 5, bit 7, to 00 and to FF), then N mutations at
+/// random places to random values (300 by default); <c>--all</c> prints every case read otherwise than
+/// the reference reads it, not only the first; <c>--base</c> writes the unchanged file to FILE.
 /// </summary>
 internal static class MutationTable
 {
