@@ -19,10 +19,16 @@ internal static class LenientRecords
 
     private static readonly byte[][] ListMemberNames = [.. SaveRecordNames.ListMembers.Select(Encoding.UTF8.GetBytes)];
 
-    /// <summary>What the walk found: whether it reached the end, the bytes to read as ours, or why the reference refuses the file.</summary>
-    public readonly record struct Walk(bool Complete, List<(int Offset, byte Value)>? Mends, string? Refusal);
+    /// <summary>
+    /// What the walk found: whether it reached the end, the bytes to read as ours, or why the reference
+    /// refuses the file; and whether every list class name in the file is ours, byte for byte (which
+    /// the reader then need not bind again).
+    /// </summary>
+    public readonly record struct Walk(bool Complete, List<(int Offset, byte Value)>? Mends, string? Refusal, bool OurListNames = false);
 
     private static readonly Walk Unfinished = new(false, null, null);
+
+    private static readonly byte[] ListName = Encoding.UTF8.GetBytes(SaveRecordNames.List);
 
     public static Walk From(ReadOnlySpan<byte> file, int start)
     {
@@ -37,6 +43,7 @@ internal static class LenientRecords
         }
         List<(int, byte)>? mends = null;
         var listClasses = new List<int>(1);
+        bool ourListNames = true;
         while (at.Ok)
         {
             switch (at.Byte())
@@ -61,13 +68,13 @@ internal static class LenientRecords
                     {
                         return Unfinished;
                     }
-                    if (!at.Int32Is(1) || at.Int32() is not >= 0 || !at.ByteIs(TypeSystemClass) || !at.SkipString())
+                    if (!at.Int32Is(1) || at.Int32() is not >= 0 || !at.ByteIs(TypeSystemClass) || !OurName(ref at, ref ourListNames))
                     {
                         return Unfinished;
                     }
                     break;
                 case SystemClassWithMembersAndTypes:
-                    if (at.Int32() is not int listClass || !ListClass(ref at, ref mends) || !ListValues(ref at))
+                    if (at.Int32() is not int listClass || !ListClass(ref at, ref mends, ref ourListNames) || !ListValues(ref at))
                     {
                         return Unfinished;
                     }
@@ -101,7 +108,7 @@ internal static class LenientRecords
                     at.Skip(4);
                     break;
                 case MessageEnd:
-                    return at.Ok ? new Walk(true, mends, null) : Unfinished;
+                    return at.Ok ? new Walk(true, mends, null, ourListNames) : Unfinished;
                 default:
                     return Unfinished;
             }
@@ -111,9 +118,9 @@ internal static class LenientRecords
 
     // The list class's record after its id: its name, our three members and their types; the declared
     // element type of the item array, whatever primitive it names, is read as ours.
-    private static bool ListClass(ref NrbfCursor at, ref List<(int, byte)>? mends)
+    private static bool ListClass(ref NrbfCursor at, ref List<(int, byte)>? mends, ref bool ourListNames)
     {
-        if (!at.SkipString() || !at.Int32Is(SaveRecordNames.ListMembers.Length))
+        if (!OurName(ref at, ref ourListNames) || !at.Int32Is(SaveRecordNames.ListMembers.Length))
         {
             return false;
         }
@@ -138,6 +145,19 @@ internal static class LenientRecords
             (mends ??= []).Add((declaredAt, PrimitiveInt32));
         }
         return true;
+    }
+
+    // A class name: any UTF-8 string; whether it is our list's name is noted.
+    private static bool OurName(ref NrbfCursor at, ref bool ourListNames)
+    {
+        var copy = at;
+        if (copy.StringIs(ListName))
+        {
+            at = copy;
+            return true;
+        }
+        ourListNames = false;
+        return at.SkipString();
     }
 
     // A list's values: its item array (a reference or null), _size and _version.

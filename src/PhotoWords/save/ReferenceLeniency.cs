@@ -11,16 +11,19 @@ internal static class ReferenceLeniency
 {
     /// <summary>
     /// The bytes to decode instead of <paramref name="file"/>, or null to decode it as it is;
-    /// <paramref name="refusal"/> says why the reference refuses the file, when it does.
+    /// <paramref name="refusal"/> says why the reference refuses the file, when it does, and
+    /// <paramref name="ourListNames"/> whether every list class name in it is ours, byte for byte.
     /// </summary>
-    public static byte[]? Mend(ReadOnlySpan<byte> file, out string? refusal)
+    public static byte[]? Mend(ReadOnlySpan<byte> file, out string? refusal, out bool ourListNames)
     {
         refusal = null;
+        ourListNames = false;
         if (LenientHead.Length(file) is not int headLength)
         {
             return null;
         }
         var walk = LenientRecords.From(file, headLength);
+        ourListNames = walk.OurListNames;
         if (walk.Refusal is { } refused)
         {
             refusal = refused;

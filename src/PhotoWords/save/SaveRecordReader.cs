@@ -17,9 +17,10 @@ public static class SaveRecordReader
     {
         byte[]? mended;
         string? refusal;
+        bool ourListNames;
         try
         {
-            mended = ReferenceLeniency.Mend(buffer.AsSpan(offset, count), out refusal);
+            mended = ReferenceLeniency.Mend(buffer.AsSpan(offset, count), out refusal, out ourListNames);
         }
         // Like the decoder below: whatever goes wrong on a damaged file means "damaged", never a failure.
         catch (Exception e)
@@ -35,11 +36,13 @@ public static class SaveRecordReader
             return SaveReadResult.Damaged(refusal);
         }
         using var stream = new MemoryStream(buffer, offset, count, writable: false);
-        return Decode(stream);
+        return Decode(stream, listNamesBound: ourListNames);
     }
 
     /// <summary>Decodes one object graph from <paramref name="stream"/>; a seekable stream bounds what a bogus length can allocate.</summary>
-    private static SaveReadResult Decode(Stream stream)
+    /// <param name="stream">The file's bytes.</param>
+    /// <param name="listNamesBound">Every list class name in the file is ours, byte for byte, so need not be bound again.</param>
+    private static SaveReadResult Decode(Stream stream, bool listNamesBound)
     {
         ArgumentNullException.ThrowIfNull(stream);
         try
@@ -53,7 +56,7 @@ public static class SaveRecordReader
             {
                 return SaveReadResult.OtherClass(snapshot.TypeName.FullName);
             }
-            return SaveReadResult.Found(ReadSnapshot(snapshot));
+            return SaveReadResult.Found(ReadSnapshot(snapshot, listNamesBound));
         }
         catch (SaveFormatException e)
         {
@@ -68,16 +71,16 @@ public static class SaveRecordReader
         }
     }
 
-    private static SavesValuesData ReadSnapshot(ClassRecord snapshot) => new(
+    private static SavesValuesData ReadSnapshot(ClassRecord snapshot, bool listNamesBound) => new(
         Int32Member(snapshot, SaveRecordNames.Lanindex),
         Int32Member(snapshot, SaveRecordNames.Coins),
         BooleanMember(snapshot, SaveRecordNames.Sound),
         BooleanMember(snapshot, SaveRecordNames.Rate),
         LanguageCounts(snapshot, SaveRecordNames.ProgressEndedLevels),
-        LanguageLists(snapshot, SaveRecordNames.IndexSolvedWords),
-        LanguageLists(snapshot, SaveRecordNames.Smallhint),
-        LanguageLists(snapshot, SaveRecordNames.Dopsmall),
-        LanguageLists(snapshot, SaveRecordNames.Bighint));
+        LanguageLists(snapshot, SaveRecordNames.IndexSolvedWords, listNamesBound),
+        LanguageLists(snapshot, SaveRecordNames.Smallhint, listNamesBound),
+        LanguageLists(snapshot, SaveRecordNames.Dopsmall, listNamesBound),
+        LanguageLists(snapshot, SaveRecordNames.Bighint, listNamesBound));
 
     private static int[] LanguageCounts(ClassRecord snapshot, string name)
     {
@@ -95,14 +98,14 @@ public static class SaveRecordReader
         }
     }
 
-    private static IntList[] LanguageLists(ClassRecord snapshot, string name)
+    private static IntList[] LanguageLists(ClassRecord snapshot, string name, bool listNamesBound)
     {
         var lists = new IntList[SaveValue.Languages];
         switch (Member(snapshot, name))
         {
             case null:
                 break;
-            case SZArrayRecord<SerializationRecord> array when !SaveTypeNames.IsListArray(array.TypeName):
+            case SZArrayRecord<SerializationRecord> array when !listNamesBound && !SaveTypeNames.IsListArray(array.TypeName):
                 // The reference serializer cannot bind such a name and refuses the file; so do we.
                 throw new SaveFormatException($"'{name}' is an array of '{array.TypeName.FullName}', not of lists");
             case SZArrayRecord<SerializationRecord> array when array.Length == SaveValue.Languages:
@@ -113,7 +116,7 @@ public static class SaveRecordReader
                     lists[i] = entries[i] switch
                     {
                         null => new IntList(), // an absent list is an empty one
-                        ClassRecord list => ReadList(list, name),
+                        ClassRecord list => ReadList(list, name, listNamesBound),
                         _ => throw new SaveFormatException($"an entry of '{name}' is not a list"),
                     };
                 }
@@ -131,9 +134,9 @@ public static class SaveRecordReader
     }
 
     // Every reference gets its own list, even when the file shares one list object between several.
-    private static IntList ReadList(ClassRecord list, string owner)
+    private static IntList ReadList(ClassRecord list, string owner, bool listNamesBound)
     {
-        if (!SaveTypeNames.IsList(list.TypeName))
+        if (!listNamesBound && !SaveTypeNames.IsList(list.TypeName))
         {
             throw new SaveFormatException($"an entry of '{owner}' is a '{list.TypeName.FullName}', not a list");
         }
