@@ -74,6 +74,15 @@ public sealed class CreateButtonWithImage : Component
         BigImagePanel?.GetComponent<Button>()?.onClick.AddListener(CloseViewer);
     }
 
+    /// <summary>The level's photos end with its scene: their pixels and their copies on the screen go now.</summary>
+    protected override void Destroyed()
+    {
+        foreach (var photo in imageingame)
+        {
+            photo.Release();
+        }
+    }
+
     protected override void Update()
     {
         if (click)
@@ -134,7 +143,19 @@ public sealed class CreateButtonWithImage : Component
         newIm++;
     }
 
-    private void LoadImageFromResources() => imageingame = [.. load.LoadBundles(mainLogic?.assetBundle)];
+    private void LoadImageFromResources()
+    {
+        var previous = imageingame;
+        imageingame = [.. load.LoadBundles(mainLogic?.assetBundle)];
+        // A level loaded again (after a pack came without its words) lets go of the photos it had.
+        foreach (var photo in previous)
+        {
+            if (!imageingame.Contains(photo))
+            {
+                photo.Release();
+            }
+        }
+    }
 
     /// <summary>Moves the enlarged photo towards its resting place; done once it is there.</summary>
     public void BigImage()

@@ -428,6 +428,50 @@ public sealed class SdlRendererTests : IDisposable
     }
 
     [Fact]
+    public void APhotoKeepsItsPixelsOnlyUntilItsCopyIsUploadedAndStillDrawsAfter()
+    {
+        var renderer = Open(540, 960);
+        var photo = Texture.Solid("photo", 64, 64, new Color(1, 0, 0));
+        photo.MakeSmallerCopies(16);
+        for (var copy = photo; copy is not null; copy = copy.Half)
+        {
+            copy.PixelsOnlyUntilUploaded = true;
+        }
+
+        // Drawn at a quarter of its size: only that copy goes up, and only its pixels go.
+        renderer.DrawTexture(photo, new RectF(0, 0, 16, 16), 0, Color.White);
+        Assert.Equal((true, true, false), (photo.HasPixels, photo.Half!.HasPixels, photo.Half.Half!.HasPixels));
+
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        renderer.DrawTexture(photo, new RectF(0, 0, 100, 100), 0, Color.White);
+        renderer.DrawTexture(photo, new RectF(200, 200, 16, 16), 0, Color.White);
+        var shown = Pixels();
+        Assert.Equal((255, 0, 0), At(shown, 50, 50));
+        Assert.Equal((255, 0, 0), At(shown, 208, 208));
+        Assert.False(photo.HasPixels);
+    }
+
+    [Fact]
+    public void AReleasedPhotoIsNotDrawnAndItsCopiesGoAtTheNextSweep()
+    {
+        var renderer = Open(540, 960);
+        var photo = Texture.Solid("photo", 64, 64, new Color(1, 0, 0));
+        photo.MakeSmallerCopies(16);
+        renderer.DrawTexture(photo, new RectF(0, 0, 64, 64), 0, Color.White);
+        renderer.DrawTexture(photo, new RectF(0, 0, 16, 16), 0, Color.White);
+        int withPhoto = renderer.TextureCount;
+
+        photo.Release();
+        renderer.SweepTextures();
+        renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
+        renderer.DrawTexture(photo, new RectF(0, 0, 100, 100), 0, Color.White);
+
+        Assert.Equal(withPhoto - 2, renderer.TextureCount);
+        Assert.Equal(RgbaPixels.Of(Paper), At(Pixels(), 50, 50));
+        Assert.False(photo.HasPixels || photo.Half!.HasPixels || photo.Half.Half!.HasPixels);
+    }
+
+    [Fact]
     public void ATextureTallerThanOneUploadStripArrivesRowForRow()
     {
         // 2 KiB rows: a whole upload and a changed part both go up in several strips, the last one short.

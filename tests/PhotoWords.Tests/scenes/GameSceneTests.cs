@@ -99,18 +99,20 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void Leaving_the_scene_by_the_back_control_unloads_the_pack_but_keeps_the_photos()
+    public void Leaving_the_scene_by_the_back_control_unloads_the_pack_and_releases_the_photos_it_drew()
     {
         using var run = new GameSceneRun(Words);
         var pack = run.Main.assetBundle!;
-        var photo = run.Photos.imageingame[0];
+        var photos = run.Photos.imageingame.ToList();
+        // Whole while the level is played, though the pack they came from may be let go of.
+        Assert.All(photos, p => Assert.Equal(4 * 4 * 4, p.Pixels.Length));
 
         run.Host.Tap("Canvas/TopBar/BackButton");
         run.Host.Step();
 
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
         Assert.True(pack.IsUnloaded);
-        Assert.Equal(4 * 4 * 4, photo.Pixels.Length);
+        Assert.All(photos, p => Assert.True(p.IsReleased && !p.HasPixels, p.Name));
     }
 
     [Fact]

@@ -4,7 +4,9 @@ namespace PhotoWords.Platform;
 
 /// <summary>
 /// A picture in memory: RGBA pixels, 8 bits a channel, rows top to bottom. Hosts upload it to the
-/// screen lazily and re-upload when <see cref="Version"/> changes.
+/// screen lazily and re-upload when <see cref="Version"/> changes. A picture that never changes may
+/// let its pixels go once a host holds its copy (<see cref="PixelsOnlyUntilUploaded"/>), and is let go
+/// of whole, with its host's copy, by <see cref="Release"/>.
 /// </summary>
 public sealed class Texture
 {
@@ -34,6 +36,56 @@ public sealed class Texture
     public int Height { get; private set; }
 
     public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Set for a picture that never changes and is drawn only through a host's copy (a level's photos):
+    /// once a drawing host has uploaded it, its pixels are dropped, so the picture is held once, as
+    /// what is drawn, instead of twice. Without such a host (headless) the pixels stay.
+    /// </summary>
+    public bool PixelsOnlyUntilUploaded { get; set; }
+
+    /// <summary>Whether the pixels are still here (not dropped after an upload, nor released).</summary>
+    public bool HasPixels => Pixels.Length > 0;
+
+    /// <summary>Set by <see cref="Release"/>: nothing draws the picture any more and its host lets go of its copy.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>
+    /// Lets go of this picture and its smaller copies: their pixels now, the host's copies at the host's
+    /// next sweep. For a scene that ends with pictures of its own (a level's photos), so their memory
+    /// comes back at once instead of whenever the collector gets round to it. Released pixels count
+    /// towards <see cref="ReleasedBytes"/>.
+    /// </summary>
+    public void Release()
+    {
+        for (var level = this; level is not null; level = level.Half)
+        {
+            if (level.IsReleased)
+            {
+                continue;
+            }
+            level.IsReleased = true;
+            Interlocked.Add(ref _releasedBytes, (long)level.Width * level.Height * 4);
+            level.Pixels = [];
+        }
+    }
+
+    private static long _releasedBytes;
+
+    /// <summary>Bytes of pictures released since the last <see cref="TakeReleasedBytes"/>.</summary>
+    public static long ReleasedBytes => Interlocked.Read(ref _releasedBytes);
+
+    /// <summary>The bytes released so far, counting from nought again; the engine uses it to decide when a collection pays.</summary>
+    public static long TakeReleasedBytes() => Interlocked.Exchange(ref _releasedBytes, 0);
+
+    /// <summary>Drops the pixels of a <see cref="PixelsOnlyUntilUploaded"/> picture once a host holds them.</summary>
+    internal void DropUploadedPixels()
+    {
+        if (PixelsOnlyUntilUploaded)
+        {
+            Pixels = [];
+        }
+    }
 
     /// <summary>Bumped whenever the pixels change after creation (the glyph atlas grows this way).</summary>
     public int Version { get; private set; }

@@ -241,6 +241,7 @@ public sealed class Engine
             }
         }
         FlushDestroyed();
+        ReturnReleasedMemory();
         ActiveScene = number;
         ScenesLoaded++;
         _deferCreated++;
@@ -257,6 +258,22 @@ public sealed class Engine
         RunLayouts();
         MarkVisualChange();
     }
+
+    // A scene that released pictures of its own (a level's photos, megabytes each) gives their memory
+    // back to the system before the next scene is built: left to the collector's own pace, the large
+    // arrays of every level played would stay resident until some later full collection.
+    private static void ReturnReleasedMemory()
+    {
+        // Less than that adds up over the scene changes to come.
+        if (Texture.ReleasedBytes >= CollectAfterReleasedBytes)
+        {
+            Texture.TakeReleasedBytes();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
+    /// <summary>Released picture bytes from which a scene change collects at once (a level's photos come to some 70 MB).</summary>
+    public const long CollectAfterReleasedBytes = 8L * 1024 * 1024;
 
     // Objects kept across loads are overlays (ads, dialogs of services): they stay above the new scene.
     private void MoveKeptRootsToTop()

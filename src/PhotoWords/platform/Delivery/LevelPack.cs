@@ -91,10 +91,16 @@ public sealed class LevelPack
         }
     }
 
+    // A photo and its copies never change: a drawing host keeps them as its own copies, uploaded when
+    // first drawn, and the decoded pixels go then.
     private static Texture DecodePhoto(string name, ReadOnlySpan<byte> bytes)
     {
         var picture = Texture.Decode(name, bytes);
         picture.MakeSmallerCopies(SmallestCopy);
+        for (var copy = picture; copy is not null; copy = copy.Half)
+        {
+            copy.PixelsOnlyUntilUploaded = true;
+        }
         return picture;
     }
 

@@ -6,7 +6,8 @@ namespace PhotoWords.Platform.Sdl;
 /// <summary>
 /// The renderer's copies of the game's textures: uploaded on first use, updated when a texture's
 /// version changes (just the changed parts when its size is the same), and freed once the game has
-/// dropped the texture. Pixels are premultiplied on upload so linear filtering leaves no dark fringes
+/// dropped or released the texture. A texture that keeps its pixels only until it is uploaded (a
+/// level's photos) lets them go once its copy is made, so it is held once, here. Pixels are premultiplied on upload so linear filtering leaves no dark fringes
 /// around transparent edges.
 /// </summary>
 internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposable
@@ -65,11 +66,16 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
 
     private SDL_Texture* Find(Texture texture)
     {
+        if (texture.IsReleased)
+        {
+            // Its scene has ended; what is left of it is not drawn again.
+            return null;
+        }
         if (texture.HostHandle is Entry entry && entry.Cache == this && entry.Handle is not null)
         {
-            return entry.Version == texture.Version ? entry.Handle : Update(entry, texture);
+            return entry.Version == texture.Version || !texture.HasPixels ? entry.Handle : Update(entry, texture);
         }
-        return Create(texture);
+        return texture.HasPixels ? Create(texture) : null;
     }
 
     private SDL_Texture* Create(Texture texture)
@@ -98,6 +104,7 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         // The whole texture goes up now, so what was marked changed before is forgotten.
         texture.TakeChangedRegions();
         Upload(entry, texture, new PixelRegion(0, 0, texture.Width, texture.Height));
+        texture.DropUploadedPixels();
         return handle;
     }
 
@@ -167,17 +174,21 @@ internal sealed unsafe class SdlTextureCache(SDL_Renderer* renderer) : IDisposab
         entry.Opaque &= opaque;
     }
 
-    /// <summary>Frees the copies of textures the game no longer holds.</summary>
+    /// <summary>Frees the copies of textures the game no longer holds or has released.</summary>
     public void Sweep()
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var entry = _entries[i];
-            if (!entry.Owner.TryGetTarget(out _))
+            if (!entry.Owner.TryGetTarget(out var texture) || texture.IsReleased)
             {
                 SDL_DestroyTexture(entry.Handle);
                 entry.Handle = null;
                 _entries.RemoveAt(i);
+                if (texture is not null && texture.HostHandle == entry)
+                {
+                    texture.HostHandle = null;
+                }
             }
         }
     }

@@ -187,7 +187,8 @@ public static unsafe class SdlWindowHost
                 }
                 previousPresented = draw;
                 probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
-                if (frames % SweepEveryFrames == 0)
+                // Right after a scene change too, when the scene that ended may have released its pictures.
+                if (frames % SweepEveryFrames == 0 || sceneJustLoaded)
                 {
                     renderer.SweepTextures();
                 }
