@@ -10,7 +10,7 @@ public static class Program
         // First, and with nothing else loaded: the floor of a fresh process is timed from its start.
         if (args.Length > 0 && args[0] == Windowed.ColdStart.FloorVerb)
         {
-            Environment.ExitCode = Windowed.ColdStart.RunFloorProcess();
+            Environment.ExitCode = Windowed.ColdStart.RunFloorProcess(args[1..]);
             return;
         }
         if (args.Length > 0 && args[0] == "cold-start")
@@ -41,6 +41,11 @@ public static class Program
         if (args.Length > 0 && args[0] == Windowed.LevelEntryBenchmark.ChildVerb)
         {
             Environment.ExitCode = Windowed.LevelEntryBenchmark.RunChild(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == Windowed.LevelListMeasurement.ChildVerb)
+        {
+            Environment.ExitCode = Windowed.LevelListMeasurement.RunChild(args[1..]);
             return;
         }
         if (args.Length > 0 && args[0] == "windowed-solve")

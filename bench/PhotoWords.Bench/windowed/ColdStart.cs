@@ -119,10 +119,50 @@ internal static class ColdStart
         return 0;
     }
 
+    /// <summary>
+    /// Seconds to the first frame on screen of a fresh floor process and, right after it, of a fresh
+    /// game process (the build beside the benchmark) started with <paramref name="gameArguments"/> from a
+    /// save with a language, both in a window of <paramref name="size"/>. The windowed benchmark's
+    /// first-frame figure: a run inside its own process would find the runtime warm and SDL loaded.
+    /// </summary>
+    public static (double Floor, double Game) FreshPair(string[] gameArguments, (int Width, int Height) size)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "photowords-fresh-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            PrepareUsualSave(root);
+            var floor = new Start("floor", FloorCommand(size), FloorLine, null);
+            var game = new Start("game", GameCommand(BuiltGame(), root, gameArguments, size), GameLine, null);
+            return (floor.Measure(), game.Measure());
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
+    }
+
+    // The game as built beside the benchmark: its own executable, or its assembly through the dotnet host.
+    private static string BuiltGame()
+    {
+        string executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PhotoWords.exe" : "PhotoWords");
+        return File.Exists(executable) ? executable : Path.Combine(AppContext.BaseDirectory, "PhotoWords.dll");
+    }
+
     /// <summary>The floor in its own process: opens its window, presents, says so, presents a few frames more and ends.</summary>
-    public static int RunFloorProcess()
+    public static int RunFloorProcess(string[] args)
     {
         string? driver = Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER");
+        if (args.Length == 1 && args[0].Split('x') is [var width, var height])
+        {
+            WindowedBenchmark.UseSize((int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture)));
+        }
         FloorWindow.Run(true, 0, 0.05, driver, () => Console.Error.WriteLine(FloorLine));
         return 0;
     }
@@ -153,7 +193,7 @@ internal static class ColdStart
         AppPaths.PersistentDataPath = before;
     }
 
-    private static ProcessStartInfo FloorCommand()
+    private static ProcessStartInfo FloorCommand((int Width, int Height)? size = null)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!);
         // Started through the dotnet host, the floor needs its assembly named; as an apphost it is the executable.
@@ -162,19 +202,33 @@ internal static class ColdStart
             info.ArgumentList.Add(typeof(ColdStart).Assembly.Location);
         }
         info.ArgumentList.Add(FloorVerb);
+        if (size is var (width, height))
+        {
+            info.ArgumentList.Add($"{width}x{height}");
+        }
         return info;
     }
 
     // A null save folder means a fresh empty one for each start, made under the scratch root.
-    private static ProcessStartInfo GameCommand(string game, string? saveFolder, string[]? extra = null)
+    private static ProcessStartInfo GameCommand(string game, string? saveFolder, string[]? extra = null, (int Width, int Height)? size = null)
     {
-        var info = new ProcessStartInfo(game);
+        ProcessStartInfo info;
+        if (game.EndsWith(".dll", StringComparison.Ordinal))
+        {
+            info = new ProcessStartInfo("dotnet");
+            info.ArgumentList.Add(game);
+        }
+        else
+        {
+            info = new ProcessStartInfo(game);
+        }
         foreach (string arg in extra ?? [])
         {
             info.ArgumentList.Add(arg);
         }
+        var (width, height) = size ?? (WindowedBenchmark.Width, WindowedBenchmark.Height);
         info.ArgumentList.Add("--window-size");
-        info.ArgumentList.Add($"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}");
+        info.ArgumentList.Add($"{width}x{height}");
         info.ArgumentList.Add("--frames");
         info.ArgumentList.Add("3");
         info.ArgumentList.Add("--verbose");

@@ -7,9 +7,10 @@ namespace PhotoWords.Bench.Windowed;
 /// <summary>
 /// Steers one window run of the game through a screen and measures it. A still screen: a second
 /// with a change marked every frame, so every frame is drawn (intervals, cost), then, with vsync, a
-/// second left alone (CPU). A moving screen: its clips one after another, measured while they run.
+/// second left alone (CPU), and at least until <c>idleUntil</c> seconds after the run began (when the
+/// ads have all arrived). A moving screen: its clips one after another, measured while they run.
 /// </summary>
-internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seconds, int clips) : IWindowProbe
+internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seconds, int clips, double idleUntil = 0) : IWindowProbe
 {
     // Frames after the screen is ready before measuring starts: the first uploads and the JIT are done by then.
     private const int SettleFrames = 30;
@@ -118,7 +119,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
                 _changing.color = colour.WithAlpha(colour.A > 0.99f ? 0.98f : 1f);
                 break;
             case Phase.Idle:
-                if (now - _phaseStart >= seconds)
+                if (now - _phaseStart >= seconds && now >= idleUntil)
                 {
                     Idle.End();
                     _phase = Phase.Done;

@@ -15,7 +15,7 @@ namespace PhotoWords.Bench.Windowed;
 /// Level entry in the game's window: started in the level list of a save whose open level is
 /// <see cref="Level"/>, a tap on its card until the full board is shown, the first time in a fresh
 /// process (its JIT and caches cold, as in a player's run) and the second time in the same process.
-/// Each round runs the floor (the bare read of the pack file and the decode of the level's photos)
+/// Each round runs the floor (the bare read of the pack file and the decode of the level's photos on all cores)
 /// here, then one fresh process with both entries, so the two alternate under the same load.
 /// </summary>
 internal static class LevelEntryBenchmark
@@ -124,7 +124,7 @@ internal static class LevelEntryBenchmark
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
             $"Level entry: level {Level + 1} from the level list, {WindowedBenchmark.Width} x {WindowedBenchmark.Height}, {rounds} rounds; each cell min / median / max over the rounds.");
-        text.AppendLine("Floor: the pack file read whole and the level's photos decoded one after another. First entry: in a fresh process; second: the same level again in that process.");
+        text.AppendLine("Floor: the pack file read whole and the level's photos decoded on all cores at once, as the game decodes them. First entry: in a fresh process; second: the same level again in that process.");
         text.AppendLine();
         text.AppendLine("| Entry | Figure | Game | Floor | Ratio |");
         text.AppendLine("|---|---|---|---|---|");

@@ -6,8 +6,9 @@ using StbImageSharp;
 namespace PhotoWords.Bench.Windowed;
 
 /// <summary>
-/// The floor under a level entry: the pack file read whole, then the level's photos taken from it
-/// and decoded one after another, with nothing of the game around them (no checks, no copies, no upload).
+/// The floor under a level entry: the pack file read whole, then the level's photos taken from it and
+/// decoded on all cores at once, as the game decodes them, with nothing of the game around them (no
+/// checks, no smaller copies, no upload).
 /// </summary>
 internal static class LevelEntryFloor
 {
@@ -16,21 +17,27 @@ internal static class LevelEntryFloor
     {
         var clock = Stopwatch.StartNew();
         var bytes = File.ReadAllBytes(packFile);
-        using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
-        long pixels = 0;
-        foreach (int k in LevelAssets.ListingOrder)
+        var photos = new List<byte[]>();
+        using (var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read))
         {
-            if (zip.GetEntry(LevelAssets.PhotoName(level, k)) is not { } photo)
+            // One archive reads one entry at a time; the decoding is what the cores share.
+            foreach (int k in LevelAssets.ListingOrder)
             {
-                continue;
+                if (zip.GetEntry(LevelAssets.PhotoName(level, k)) is not { } photo)
+                {
+                    continue;
+                }
+                var data = new byte[photo.Length];
+                using (var stream = photo.Open())
+                {
+                    stream.ReadExactly(data);
+                }
+                photos.Add(data);
             }
-            var data = new byte[photo.Length];
-            using (var stream = photo.Open())
-            {
-                stream.ReadExactly(data);
-            }
-            pixels += ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha).Data.Length;
         }
+        long pixels = 0;
+        Parallel.For(0, photos.Count, i =>
+            Interlocked.Add(ref pixels, ImageResult.FromMemory(photos[i], ColorComponents.RedGreenBlueAlpha).Data.Length));
         if (pixels == 0)
         {
             throw new InvalidDataException($"{packFile}: no photos of level {level}");

@@ -12,8 +12,9 @@ namespace PhotoWords.Platform.Sdl;
 /// where it does not. A frame in which nothing shown changed draws and presents nothing, and the
 /// loop then sleeps until an event comes or a timed task, a clip frame, work from another thread or
 /// an update a component asked for is due. At exit it logs the frame times it measured between
-/// presented frames (what the player sees) and the time drawn frames spent before presenting (the
-/// game's own work; the present call itself may be waiting for the display).
+/// presented frames (what the player sees) and the time drawn frames took up to the end of their
+/// present (the game's work and the driver's, which software OpenGL does in the present; with vsync
+/// the present also waits for the display).
 /// </summary>
 public static unsafe class SdlWindowHost
 {
@@ -174,8 +175,9 @@ public static unsafe class SdlWindowHost
                 double drawn = clock.Elapsed.TotalSeconds;
                 if (draw)
                 {
-                    work.Add(drawn - start);
                     SDL_RenderPresent(window.Renderer);
+                    // Up to the end of the present: with software OpenGL the drawing itself happens there.
+                    work.Add(clock.Elapsed.TotalSeconds - start);
                 }
                 if (draw && !firstPresented)
                 {
@@ -230,7 +232,7 @@ public static unsafe class SdlWindowHost
                 automation.WriteNow(engine);
             }
             Log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"window: {frames} frames; frame time {intervals.Describe()}; update and draw {work.Describe()} over {work.Count} drawn frames"));
+                $"window: {frames} frames; frame time {intervals.Describe()}; update, draw and present {work.Describe()} over {work.Count} drawn frames"));
             renderer.Dispose();
             cursor.Dispose();
             audio.Dispose();
