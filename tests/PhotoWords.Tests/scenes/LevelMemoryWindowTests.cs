@@ -19,6 +19,10 @@ public sealed class LevelMemoryWindowTests(XDisplay display, ITestOutputHelper o
     // one (the allocator's and the collector's own slack), never a level's worth each time.
     private const double MostGrowth = 1.3;
 
+    // What the run keeps once it is back in the list, as a share of what the first board took: the
+    // code compiled for the game scene and what the allocators keep for the next level, not its photos.
+    private const double MostKeptAfterLeaving = 0.5;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     private static bool BoardIsUp(AutomationSnapshot shown, int level) =>
@@ -37,7 +41,7 @@ public sealed class LevelMemoryWindowTests(XDisplay display, ITestOutputHelper o
     }
 
     [SkippableFact]
-    public void Levels_opened_one_after_another_do_not_each_leave_their_photos_in_memory()
+    public void Levels_opened_one_after_another_do_not_each_leave_their_photos_in_memory_and_leaving_gives_them_back()
     {
         GameRun.RequireXdotool();
         Skip.IfNot(File.Exists("/proc/self/status"), "the resident set is read from /proc");
@@ -76,6 +80,9 @@ public sealed class LevelMemoryWindowTests(XDisplay display, ITestOutputHelper o
             string figures = $"resident memory: list {Mib(inList)}, boards {string.Join(", ", atBoard.Select(Mib))}, list again {Mib(backInList)} MiB";
             output.WriteLine(figures);
             Assert.True(atBoard[^1] <= atBoard[0] * MostGrowth, $"the last board holds more than {MostGrowth} x the first's; {figures}");
+            // Back in the list, most of what the first board took is given back.
+            Assert.True(backInList - inList <= (atBoard[0] - inList) * MostKeptAfterLeaving,
+                $"the list holds more than {MostKeptAfterLeaving} of what the first board took over it; {figures}");
             run.RequestQuit();
             Assert.Equal(0, run.WaitForExit());
         }

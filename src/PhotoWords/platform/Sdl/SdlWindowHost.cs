@@ -43,6 +43,8 @@ public static unsafe class SdlWindowHost
         Action? afterFirstFrame = null)
     {
         long opening = Stopwatch.GetTimestamp();
+        // Before any thread allocates: a level's photos then give their memory back when it is left.
+        LargeBlockReturn.Apply();
         // While the window opens and the first screens show, the game scene's code gets compiled aside.
         CodeWarmUp.Start();
         // While SDL opens the window, other cores read what the first frames need and the window's icon.

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace PhotoWords.Platform;
+
+/// <summary>
+/// Makes the C library give large freed blocks back to the system at once. glibc's malloc maps a
+/// block of 128 KiB or more on its own, but once such a block is freed it raises that threshold to
+/// the block's size, and from then on blocks of a photo's size come from its per-thread heaps, which
+/// keep them: the photo decoder's buffers on every core and the renderer's textures of each level left
+/// would stay resident long after the level. Fixing the threshold keeps every large block its own
+/// mapping, returned when it is freed.
+/// </summary>
+internal static partial class LargeBlockReturn
+{
+    private const int MmapThresholdOption = -3;
+    private const int Threshold = 128 * 1024;
+
+    /// <summary>Sets the threshold, where the C library is glibc's; elsewhere it does nothing.</summary>
+    public static void Apply()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        try
+        {
+            // musl and others take the call and ignore the option.
+            _ = Mallopt(MmapThresholdOption, Threshold);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without mallopt keeps its own ways.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int Mallopt(int option, int value);
+}
