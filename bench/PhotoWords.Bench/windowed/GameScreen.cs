@@ -21,6 +21,9 @@ internal abstract class GameScreen
     /// <summary>A still screen is measured redrawn every frame (intervals, cost) and left alone (CPU); a moving one over its clips.</summary>
     public virtual bool Moves => false;
 
+    /// <summary>Whether ads come onto this screen (the banner, the video button), so that a still one is also measured while they arrive.</summary>
+    public virtual bool ShowsAds => false;
+
     /// <summary>The screen is on and has settled (its pack loaded, its opening clips over).</summary>
     public abstract bool Ready(Engine engine);
 
@@ -62,6 +65,8 @@ internal abstract class GameScreen
         public override int Scene => SceneCatalog.Game;
 
         public override int? Level => 2;
+
+        public override bool ShowsAds => true;
 
         public override bool Ready(Engine engine) => BoardIsFull(engine);
     }

@@ -149,7 +149,7 @@ internal static class WindowedBenchmark
         var sizes = results.Keys.ToList();
         string driver = results.Values.SelectMany(v => v.Values).FirstOrDefault(v => v.Count > 0)?[0].FloorVSync.Driver ?? otherDriver ?? "?";
         text.AppendLine(CultureInfo.InvariantCulture, $"Windowed: renderer {driver}, {rounds} rounds; each cell the game's figure, then its ratio to the floor's (x), min / median / max over the rounds.");
-        text.AppendLine("Still screens are measured redrawn whole every frame (a change marked each frame) for intervals and cost, with one text changing colour each frame for the cost of a small change, and left alone for CPU, with ads delivered as in a real run (the banner's and the video button's arrival included); moving screens over their clips. The first frame on screen comes from fresh processes of the game and of the floor, one right after the other.");
+        text.AppendLine("Still screens are measured redrawn whole every frame (a change marked each frame) for intervals and cost, with one text changing colour each frame for the cost of a small change, and left alone for CPU (the full board with its ads delivered as in a real run, until the banner and the video button have arrived); moving screens over their clips. The first frame on screen comes from fresh processes of the game and of the floor, one right after the other.");
         text.AppendLine();
         text.AppendLine("| Screen | Figure | " + string.Join(" | ", sizes.Select(s => $"{s.Width} x {s.Height}")) + " |");
         text.AppendLine("|---|---|" + string.Concat(sizes.Select(_ => "---|")));
@@ -192,7 +192,7 @@ internal static class WindowedBenchmark
                 r => RunFigures.Percentile(r.GameNoVSync.Draws, 50), _ => double.NaN, ratio: false);
             Add("first frame on screen, fresh process (ms)",
                 r => Ms(r.FirstFrame), r => Ms(r.FirstFrameFloor));
-            Add(screen.Moves ? "CPU during the clips (% of a core)" : "CPU left alone, ads arriving (% of a core)",
+            Add(screen.Moves ? "CPU during the clips (% of a core)" : screen.ShowsAds ? "CPU left alone, its ads arriving (% of a core)" : "CPU left alone (% of a core)",
                 r => 100 * r.GameCpu(screen).CpuPerSecond, r => 100 * r.FloorVSync.CpuPerSecond);
             Add(screen.Moves ? "frames drawn / run during the clips" : "frames drawn / run left alone",
                 r => r.GameCpu(screen).Costs.Count, r => r.FloorVSync.Costs.Count, ratio: false, counts: r => r.GameCpu(screen).Frames);
@@ -266,20 +266,24 @@ internal static class WindowedBenchmark
             return probe;
         }
 
-        // A still screen gets its ads as a real run does, from a fresh service, so the idle measurement
-        // sees the banner and the video button arrive; it lasts until they have, and their clips are over.
-        // A moving screen keeps them quiet: an interstitial would cover the board in the middle of its clips.
+        // A still screen with ads gets them as a real run does, from a fresh service and a run that has
+        // seen no video yet, so the idle measurement sees the banner and the video button arrive (the
+        // button comes a while after its video has loaded); it lasts until they have, and their clips
+        // are over. A moving screen keeps them quiet: an interstitial would cover the board in the
+        // middle of its clips.
         private static GameScreenProbe NewProbe(GameScreen screen, bool vsync, double seconds, int clips)
         {
-            if (screen.Moves)
+            Translation.adInitializer = false;
+            Translation.adInitializerCounter = 0;
+            if (screen.Moves || !screen.ShowsAds)
             {
                 Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
                 return new GameScreenProbe(screen, vsync, seconds, clips);
             }
             Advertising.Service = Advertising.Create(GameSettings.Current, new BackgroundAdScheduler());
             var timings = Advertising.Service.Timings;
-            var lastArrival = new[] { timings.BannerLoad, timings.InterstitialLoad, timings.RewardedLoad }.Max();
-            return new GameScreenProbe(screen, vsync, seconds, clips, idleUntil: lastArrival.TotalSeconds + AdArrivalAllowance);
+            double lastArrival = Math.Max(timings.BannerLoad.TotalSeconds, timings.RewardedLoad.TotalSeconds + AdsManager.VideoButtonDelaySeconds);
+            return new GameScreenProbe(screen, vsync, seconds, clips, idleUntil: lastArrival + AdArrivalAllowance);
         }
 
         // Time after the last ad has loaded for its arrival to be shown and its clip to end.
