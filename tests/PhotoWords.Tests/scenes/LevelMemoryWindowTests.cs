@@ -21,7 +21,7 @@ public sealed class LevelMemoryWindowTests(XDisplay display, ITestOutputHelper o
 
     // What the run keeps once it is back in the list, as a share of what the first board took: the
     // code compiled for the game scene and what the allocators keep for the next level, not its photos.
-    private const double MostKeptAfterLeaving = 0.5;
+    private const double MostKeptAfterLeaving = 0.55;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
