@@ -30,6 +30,27 @@ public static class ShippedLevel
         return size;
     }
 
+    /// <summary>
+    /// The same with the photos decoded on all cores at once, as the delivery decodes a level's photos
+    /// before it hands the pack over: the floor under a level brought up through the delivery.
+    /// </summary>
+    public static int ReadAndDecodeOnAllCores(string packFile)
+    {
+        int size = 0;
+        var photos = new List<byte[]>();
+        using (var zip = ZipFile.OpenRead(packFile))
+        {
+            foreach (int k in LevelAssets.ListingOrder)
+            {
+                photos.Add(ReadAll(zip.GetEntry(LevelAssets.PhotoName(0, k))!));
+                size += Encoding.UTF8.GetString(ReadAll(zip.GetEntry(LevelAssets.TextName(0, k))!)).Length;
+            }
+        }
+        Parallel.For(0, photos.Count, i =>
+            Interlocked.Add(ref size, ImageResult.FromMemory(photos[i], ColorComponents.RedGreenBlueAlpha).Data.Length));
+        return size;
+    }
+
     /// <summary>Lists level 0's word files and photos as the game does, then lets the pack go.</summary>
     public static int LoadAndUnload(LevelPack pack)
     {

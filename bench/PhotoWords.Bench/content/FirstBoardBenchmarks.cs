@@ -10,7 +10,8 @@ namespace PhotoWords.Bench;
 /// Time to first board: from asking the delivery service for a level's pack to having the level's 20
 /// photos decoded and 20 word files read, for a pack from the shipped folder (the bundled source), a
 /// shipped pack checked against a web catalogue, a cached download, and a download from a local web
-/// server (the serve tool on 127.0.0.1), against the bare read-and-decode floor of the same entries.
+/// server (the serve tool on 127.0.0.1), against the bare read-and-decode floor of the same entries,
+/// the photos decoded on all cores as the delivery decodes them.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn, MaxColumn, MedianColumn]
@@ -64,7 +65,7 @@ public class FirstBoardBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int Floor() => ShippedLevel.ReadAndDecode(_shippedPack);
+    public int Floor() => ShippedLevel.ReadAndDecodeOnAllCores(_shippedPack);
 
     [Benchmark]
     public int BundledSource() => FirstBoard(_bundledSource);
