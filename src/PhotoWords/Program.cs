@@ -31,9 +31,10 @@ public static class Program
             return 0;
         }
 
-        if (options.SaveDir is not null)
+        if (!AppPaths.TrySettle(options.SaveDir is null ? null : Path.GetFullPath(options.SaveDir), out string? folderProblem))
         {
-            AppPaths.PersistentDataPath = Path.GetFullPath(options.SaveDir);
+            NoFolderNotice.Show(folderProblem!, options.Headless);
+            return NoFolderNotice.ExitCode;
         }
         // Before anything is written there: a second game on the folder ends here, leaving it as it was.
         using var oneGame = OneGamePerFolder.Claim(AppPaths.PersistentDataPath, options.Headless);
@@ -42,7 +43,7 @@ public static class Program
             return OneGamePerFolder.AlreadyRunningExitCode;
         }
         Log.Verbose = options.Verbose;
-        Log.OpenFile(AppPaths.PersistentDataPath);
+        Log.OpenFile(AppPaths.LogFolder);
         oneGame.Listen();
         BackgroundCrashes.Install();
         Log.Write($"{GameVersion.Line}, data folder {AppPaths.DataPath}");

@@ -1,11 +1,11 @@
+using PhotoWords.Platform.Folders;
+
 namespace PhotoWords.Platform;
 
-/// <summary>The two folders of the game: the read-only data folder and the persistent data folder.</summary>
+/// <summary>The game's folders: the read-only data folder, and those it writes (the save, the log, the window's state, the pack cache).</summary>
 public static class AppPaths
 {
-    private static string? _persistent;
     private static string? _data;
-    private static string? _packCache;
 
     /// <summary>The game's data folder (<c>data/</c> beside the executable), whatever the working directory.</summary>
     public static string DataPath
@@ -58,34 +58,83 @@ public static class AppPaths
         }
     }
 
+    /// <summary>
+    /// Settles the folders of this run: the system's own, with the save, the log and the window's state in
+    /// <paramref name="saveDir"/> when one is given. False, with the reason in <paramref name="problem"/>,
+    /// when the system names no folder the game may use; then the game must not start.
+    /// </summary>
+    public static bool TrySettle(string? saveDir, out string? problem) =>
+        TrySettle(saveDir, HostSystems.Current, UserEnvironment.OfThisProcess, out problem);
+
+    internal static bool TrySettle(string? saveDir, HostSystem system, UserEnvironment user, out string? problem)
+    {
+        var folders = Settled(saveDir, system, user, out problem);
+        if (folders is null)
+        {
+            return false;
+        }
+        Use(folders);
+        return true;
+    }
+
+    /// <summary>The folders a run with <paramref name="saveDir"/> (or none) uses on <paramref name="system"/>.</summary>
+    internal static GameFolders? Settled(string? saveDir, HostSystem system, UserEnvironment user, out string? problem)
+    {
+        var folders = FolderConvention.For(system, user, out problem);
+        if (saveDir is null)
+        {
+            return folders;
+        }
+        // The save folder alone is enough to play; without a cache of the system's, the packs stay beside the save.
+        problem = null;
+        return folders?.WithSaveDir(saveDir) ?? new GameFolders(saveDir, saveDir, saveDir, Path.Combine(saveDir, "packs"));
+    }
+
+    private static GameFolders? _folders;
+
+    private static GameFolders Folders => _folders ??= FolderConvention.For(HostSystems.Current, UserEnvironment.OfThisProcess, out string? problem)
+        ?? throw new InvalidOperationException($"no folder for the game's files: {problem}");
+
+    private static void Use(GameFolders folders)
+    {
+        _folders = folders;
+        _persistentCreated = false;
+    }
+
     /// <summary>Where downloaded packs and the last good catalogue are kept; made by whoever writes there.</summary>
     public static string PackCachePath
     {
-        get => _packCache ??= DefaultPackCachePath();
-        set => _packCache = value;
+        get => Folders.PackCache;
+        set => Use(Folders with { PackCache = value });
     }
+
+    /// <summary>Where the log and the previous run's log are written.</summary>
+    public static string LogFolder => Folders.Log;
+
+    /// <summary>Where the window's size, place and full screen are kept between runs.</summary>
+    public static string WindowStateFolder => Folders.WindowState;
 
     private static bool _persistentCreated;
     private static string? _reportedFailure;
 
-    /// <summary>Where saves and the log live; created when first asked for. Never throws.</summary>
+    /// <summary>
+    /// Where the save file lives; created when first asked for. Setting it puts the log and the window's
+    /// state there too, as <c>--save-dir</c> does, so a test's run leaves nothing in the player's folders.
+    /// Never throws once the folders are settled.
+    /// </summary>
     public static string PersistentDataPath
     {
         get
         {
-            _persistent ??= DefaultPersistentPath();
+            string folder = Folders.Save;
             // Every save reads this path; make the folder once, not on every change.
             if (!_persistentCreated)
             {
-                _persistentCreated = TryCreate(_persistent);
+                _persistentCreated = TryCreate(folder);
             }
-            return _persistent;
+            return folder;
         }
-        set
-        {
-            _persistent = value;
-            _persistentCreated = false;
-        }
+        set => TrySettle(value, out _);
     }
 
     // A folder that cannot be made leaves the game without saves, not stopped: every reader and
@@ -106,20 +155,5 @@ public static class AppPaths
             }
             return false;
         }
-    }
-
-    /// <summary><c>$XDG_DATA_HOME/photowords</c>, or <c>~/.local/share/photowords</c> without it.</summary>
-    public static string DefaultPersistentPath() => Path.Combine(XdgBase("XDG_DATA_HOME", ".local", "share"), "photowords");
-
-    /// <summary><c>$XDG_CACHE_HOME/photowords/packs</c>, or <c>~/.cache/photowords/packs</c> without it.</summary>
-    private static string DefaultPackCachePath() => Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), "photowords", "packs");
-
-    // A relative value is ignored, as the base-directory convention asks, and the home default taken.
-    private static string XdgBase(string variable, params string[] underHome)
-    {
-        var xdg = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
-            ? Path.Combine([Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), .. underHome])
-            : xdg;
     }
 }

@@ -10,6 +10,7 @@ public sealed class GameOptionsTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
     [InlineData("--frames x", "--frames needs a whole number of at least 1")]
     [InlineData("--save-dir", "--save-dir needs a folder")]
+    [InlineData("--save-dir /home/ann/\uFFFDsaves", "--save-dir: the folder's name is not valid UTF-8; give a folder whose name is")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs the window; leave out --headless")]
     [InlineData("--scene 4", "--scene needs a scene number from 0 to 3")]

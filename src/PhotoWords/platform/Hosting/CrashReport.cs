@@ -33,5 +33,5 @@ public static class CrashReport
     }
 
     /// <summary>Where the player is told to look: this run's log, or where it would have been.</summary>
-    public static string LogPath => Log.FilePath ?? Path.Combine(AppPaths.PersistentDataPath, Log.FileName);
+    public static string LogPath => Log.FilePath ?? Path.Combine(AppPaths.LogFolder, Log.FileName);
 }

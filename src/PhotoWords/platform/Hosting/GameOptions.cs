@@ -27,7 +27,7 @@ public sealed class GameOptions
         usage: PhotoWords [options]
 
           --save-dir DIR      keep the save file, the log and the window's state in DIR
-                              (default: $XDG_DATA_HOME/photowords, or ~/.local/share/photowords)
+                              (downloaded packs stay in the system's cache folder)
           --editor            development run: open level packs straight from data/AssetBundles
           --pack-source SRC   take level packs from SRC for this run: "bundled", or an https://
                               address holding catalog.json (http:// only for this machine)
@@ -42,6 +42,16 @@ public sealed class GameOptions
           --level N           with --scene 3: the level to play, from 1; for testing
           --version           print the game's version
           --help              show this text
+
+        Where the game keeps its files:
+          Linux, BSD  save, log, window state  $XDG_DATA_HOME/photowords (~/.local/share/photowords)
+                      downloaded packs         $XDG_CACHE_HOME/photowords/packs (~/.cache/photowords/packs)
+          Windows     save                     %APPDATA%\PhotoWords
+                      log, window state        %LOCALAPPDATA%\PhotoWords
+                      downloaded packs         %LOCALAPPDATA%\PhotoWords\Cache
+          macOS       save, window state       ~/Library/Application Support/PhotoWords
+                      log                      ~/Library/Logs/PhotoWords
+                      downloaded packs         ~/Library/Caches/PhotoWords
         """;
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -82,6 +92,13 @@ public sealed class GameOptions
                     if (string.IsNullOrWhiteSpace(options.SaveDir))
                     {
                         error = "--save-dir needs a folder";
+                        return null;
+                    }
+                    // A name that is not valid UTF-8 reaches the game with U+FFFD in place of its bytes; a
+                    // folder of that spelling would be another folder, so none is used.
+                    if (options.SaveDir.Contains('\uFFFD', StringComparison.Ordinal))
+                    {
+                        error = "--save-dir: the folder's name is not valid UTF-8; give a folder whose name is";
                         return null;
                     }
                     break;

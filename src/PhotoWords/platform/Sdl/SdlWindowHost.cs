@@ -59,7 +59,7 @@ public static unsafe class SdlWindowHost
         // The first scene is built there too; until the loop has waited for it, this thread only takes the
         // engine's input routers, which the engine made in its constructor, and changes nothing of it.
         var firstScene = Task.Run(() => engine.LoadSceneNow(options.StartScene));
-        string stateFolder = AppPaths.PersistentDataPath;
+        string stateFolder = AppPaths.WindowStateFolder;
         var remembered = WindowStateFile.Read(stateFolder);
         using var window = SdlWindow.Open("PhotoWords", Engine.LogicalSize, options.WindowSize, remembered, out string error);
         if (window is null)
