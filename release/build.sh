@@ -35,15 +35,26 @@ stage="$artifacts/stage/$rid"
 composite=false
 [[ "$rid" == linux-* ]] && composite=true
 
+# The runtime's two hundred files stay out of the player's way. On Linux the publish is one file
+# (the runtime, the game and the composite image inside; only SDL and data/ beside it), which starts
+# as fast as the loose files did. On Windows a single file cannot start under Wine (its runtime
+# cannot map the bundled images), so the runtime goes into runtime/ beside the executable, which
+# looks for it there (windows_runtime below). macOS keeps its files inside the bundle, where the
+# player never sees them.
+layout=(--self-contained -p:PublishReadyToRunComposite=$composite)
+[[ "$rid" == linux-* ]] && layout+=(-p:PublishSingleFile=true)
+[[ "$rid" == win-* ]] && layout=(--self-contained false -p:AppHostDotNetSearch=AppRelative -p:AppHostRelativeDotNet=runtime)
+
 rm -rf "$publish" "$stage"
 mkdir -p "$publish" "$stage"
-dotnet publish src/PhotoWords -c Release -r "$rid" --self-contained \
-  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=$composite -p:DebugType=none -p:UseAppHost=true \
+dotnet publish src/PhotoWords -c Release -r "$rid" "${layout[@]}" \
+  -p:PublishReadyToRun=true -p:DebugType=none -p:UseAppHost=true \
   -o "$publish" --nologo -v quiet --disable-build-servers -nodeReuse:false
 
 # The runtime's licence and notices come from the runtime pack the publish used.
 packages=$(grep -A1 '"packageFolders"' src/PhotoWords/obj/project.assets.json | tail -n 1 | sed 's/^ *"\(.*\)": {.*/\1/')
-runtime_version=$(grep -o "runtimepack.Microsoft.NETCore.App.Runtime.$rid/[0-9.]*" "$publish/PhotoWords.deps.json" | head -n 1 | cut -d/ -f2)
+# The runtime the SDK publishes with: its own version's runtime pack.
+runtime_version=$(dotnet msbuild src/PhotoWords -getProperty:BundledNETCoreAppPackageVersion -nologo)
 runtime_pack="${packages%/}/microsoft.netcore.app.runtime.$rid/$runtime_version"
 copy_licences() {
   mkdir -p "$1"
@@ -62,10 +73,34 @@ normalise_modes() {
   find "$1" -type f \( -name PhotoWords -o -name createdump -o -name '*.so' -o -name '*.dylib' -o -name '*.sh' \) -exec chmod 755 {} +
 }
 zip_folder() {
-  find "$stage/$1" -exec touch -h -d "@$stamp" {} +
+  (cd "$stage" && find "$@" -exec touch -h -d "@$stamp" {} +)
   rm -f "$archive_path/$name.zip"
-  (cd "$stage" && find "$1" -print | LC_ALL=C sort | zip -q -X -y "$archive_path/$name.zip" -@)
+  (cd "$stage" && find "$@" -print | LC_ALL=C sort | zip -q -X -y "$archive_path/$name.zip" -@)
   echo "$artifacts/$name.zip"
+}
+# The runtime of a Windows game in runtime/, laid out as a .NET installation (host/fxr and
+# shared/Microsoft.NETCore.App/VERSION with its file list), where the executable looks for it.
+windows_runtime() {
+  local root="$1/runtime" framework="$1/runtime/shared/Microsoft.NETCore.App/$runtime_version"
+  local type path file managed="" native=""
+  mkdir -p "$root/host/fxr/$runtime_version" "$framework"
+  cp "$runtime_pack/runtimes/$rid/native/hostfxr.dll" "$root/host/fxr/$runtime_version/"
+  while read -r type path; do
+    file=${path##*/}
+    [[ "$file" == hostfxr.dll ]] && continue
+    cp "$runtime_pack/$path" "$framework/"
+    if [[ "$type" == Managed ]]; then managed+="${managed:+,}\"$file\":{}"; else native+="${native:+,}\"$file\":{}"; fi
+  done < <(sed -n 's/.*<File Type="\(Managed\|Native\)" Path="\([^"]*\)".*/\1 \2/p' "$runtime_pack/data/RuntimeList.xml")
+  local target=".NETCoreApp,Version=v${runtime_version%%.*}.0/$rid" package="Microsoft.NETCore.App.Runtime.$rid/$runtime_version"
+  printf '{"runtimeTarget":{"name":"%s","signature":""},"compilationOptions":{},"targets":{"%s":{"%s":{"runtime":{%s},"native":{%s}}}},"libraries":{"%s":{"type":"package","serviceable":false,"sha512":""}}}\n' \
+    "$target" "$target" "$package" "$managed" "$native" "$package" > "$framework/Microsoft.NETCore.App.deps.json"
+}
+# The compiler names the assembly in the version resource the executable copies from it; the player's
+# file is the executable. Both names are as long, so the resource keeps its layout.
+name_the_executable() {
+  perl -0777 -i -pe '
+    $n = s/P\0h\0o\0t\0o\0W\0o\0r\0d\0s\0\.\0d\0l\0l\0/P\0h\0o\0t\0o\0W\0o\0r\0d\0s\0.\0e\0x\0e\0/g;
+    END { die "build: no version resource naming PhotoWords.dll in PhotoWords.exe\n" unless $n }' "$1/PhotoWords.exe"
 }
 
 mkdir -p "$artifacts"
@@ -92,7 +127,10 @@ case "$rid" in
   win-*)
     game="$stage/$name"
     cp -R "$publish" "$game"
+    windows_runtime "$game"
+    name_the_executable "$game"
     copy_licences "$game/licenses"
+    fill "$release/windows/README.txt" | sed 's/$/\r/' > "$game/README.txt"
     normalise_modes "$game"
     zip_folder "$name"
     ;;
@@ -107,7 +145,8 @@ case "$rid" in
     copy_licences "$bundle/Contents/Resources/licenses"
     fill "$release/macos/Info.plist" > "$bundle/Contents/Info.plist"
     printf 'APPL????' > "$bundle/Contents/PkgInfo"
+    fill "$release/macos/README.txt" > "$stage/README.txt"
     normalise_modes "$bundle"
-    zip_folder PhotoWords.app
+    zip_folder PhotoWords.app README.txt
     ;;
 esac

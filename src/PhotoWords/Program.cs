@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ConsoleEncoding.UseUtf8();
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -7,6 +7,7 @@ namespace PhotoWords.Platform.Sdl;
 /// <summary>
 /// Gives the window the game's icon, the same picture the desktop menu shows: decoded on any thread,
 /// set on the window's; a missing or broken picture is logged and the window keeps the system's icon.
+/// On Windows the window keeps the executable's icon.
 /// </summary>
 internal static unsafe class SdlWindowIcon
 {
@@ -16,6 +17,12 @@ internal static unsafe class SdlWindowIcon
     /// <summary>Reads and decodes the icon (on any thread); null, logged, when it is missing or broken.</summary>
     public static ImageResult? Load()
     {
+        // Windows takes the executable's own icon, every size of the .ico, when none is set; one picture
+        // set here would be scaled to a single 32-pixel icon with hard edges.
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
         var path = Path.Combine(AppPaths.DataPath, RelativePath);
         try
         {
