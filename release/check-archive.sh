@@ -26,7 +26,7 @@ if tar -tzf "$archive" | grep -v "^$name/" | grep -q .; then fail "entries outsi
 for program in PhotoWords install.sh uninstall.sh; do
   grep -Eq "^-rwxr-xr-x .* $name/$program\$" <<<"$listing" || fail "$program is missing or not executable"
 done
-for file in libSDL3.so libcoreclr.so PhotoWords.dll README.txt \
+for file in libSDL3.so README.txt \
   data/settings.json data/manifest.json data/AssetBundles/level_0 data/covers/level_0.jpg data/fonts/Nunito-Regular.ttf \
   data/sounds/click.wav data/icon/photowords-256.png data/CREDITS.md data/fonts/OFL.txt \
   licenses/THIRD-PARTY.md licenses/dotnet-LICENSE.TXT licenses/dotnet-THIRD-PARTY-NOTICES.TXT \
@@ -35,6 +35,9 @@ for file in libSDL3.so libcoreclr.so PhotoWords.dll README.txt \
   grep -Eq "^-.* $name/$file\$" <<<"$listing" || fail "$file is missing"
 done
 if grep -Eq '\.pdb$|/data/Resources/' <<<"$listing"; then fail "debug symbols or authoring sources inside"; fi
+# The runtime lives inside the one-file executable: the player's folder holds only these.
+top=$(tar -tzf "$archive" | sed -n "s|^$name/\([^/]*\)/\{0,1\}\$|\1|p" | grep . | LC_ALL=C sort | tr '\n' ' ')
+[[ "$top" == "PhotoWords README.txt data install.sh libSDL3.so licenses share uninstall.sh " ]] || fail "the top level holds more than the game: $top"
 
 tar -C "$work" -xzf "$archive"
 game="$work/$name"
