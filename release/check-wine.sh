@@ -88,6 +88,14 @@ assert len(set(raw[i * stride + 1:(i + 1) * stride] for i in range(height))) > 1
 PY
 }
 
+# The version resource names the executable, as Explorer's properties show it.
+python3 - "$exe" <<'PY' || fail "the version resource does not name PhotoWords.exe"
+import re, sys
+data = open(sys.argv[1], "rb").read()
+for key in ("InternalName", "OriginalFilename"):
+    found = re.search(key.encode("utf-16-le") + rb"(?:\0\0)+((?:[^\0]\0)+)\0\0", data)
+    assert found and found.group(1).decode("utf-16-le") == "PhotoWords.exe", key
+PY
 run version --version
 [[ "$(tr -d '\r' <"$work/version.out")" == "PhotoWords $version" ]] || fail "--version printed '$(cat "$work/version.out")'"
 step "--version"

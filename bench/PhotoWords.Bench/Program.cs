@@ -18,6 +18,11 @@ public static class Program
             Environment.ExitCode = Windowed.ColdStart.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "layout-start")
+        {
+            Environment.ExitCode = Windowed.LayoutStart.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "paired-cycle")
         {
             PairedCycle.Run(args[1..]);
