@@ -96,6 +96,8 @@ for key in ("InternalName", "OriginalFilename"):
     found = re.search(key.encode("utf-16-le") + rb"(?:\0\0)+((?:[^\0]\0)+)\0\0", data)
     assert found and found.group(1).decode("utf-16-le") == "PhotoWords.exe", key
 PY
+# The screenshots' size, whatever the display (a window that is not given one fits itself to the screen).
+size=540x960
 run version --version
 [[ "$(tr -d '\r' <"$work/version.out")" == "PhotoWords $version" ]] || fail "--version printed '$(cat "$work/version.out")'"
 step "--version"
@@ -109,18 +111,17 @@ run cyrillic --headless --frames 60 --verbose --scene 3 --level 1 --save-dir "$(
 grep -q "Файл сохранений не найден" "$work/cyrillic.err" || fail "Russian log lines are not UTF-8 on standard error: $(sed -n 2p "$work/cyrillic.err")"
 step "60 headless frames"
 
-run window --frames 30 --verbose --screenshot "$(windows_path "$work/window.png")"
+run window --window-size "$size" --frames 30 --verbose --screenshot "$(windows_path "$work/window.png")"
 check_picture "$work/window.png" "default renderer"
 grep -q "window: windows video, direct3d11 renderer" "$work/window.err" || fail "the window did not use Direct3D 11: $(grep -a 'window:' "$work/window.err" | head -n 2)"
-[[ -s "$profile/AppData/Local/PhotoWords/window.json" ]] || fail "no window state in the profile's AppData\\Local\\PhotoWords"
 step "a window, default renderer"
 
-SDL_RENDER_DRIVER=software run software --frames 30 --verbose --screenshot "$(windows_path "$work/software.png")"
+SDL_RENDER_DRIVER=software run software --window-size "$size" --frames 30 --verbose --screenshot "$(windows_path "$work/software.png")"
 check_picture "$work/software.png" "software renderer"
 grep -q "software renderer" "$work/software.err" || fail "the software renderer was not used"
 step "a window, software renderer"
 
-run level --scene 3 --level 1 --frames 300 --screenshot "$(windows_path "$work/level.png")" --automation "$(windows_path "$work/level.json")"
+run level --window-size "$size" --scene 3 --level 1 --frames 300 --screenshot "$(windows_path "$work/level.png")" --automation "$(windows_path "$work/level.json")"
 check_picture "$work/level.png" "level 1"
 grep -q 'WordTile' "$work/level.json" || fail "level 1 showed no word tiles"
 step "level 1"
@@ -210,6 +211,8 @@ wait "$player" || status=$?
 ((status == 0)) || fail "play: exit status $status; $(grep -av '^Файл' "$work/play.err" | tail -n 5)"
 if grep -Eaq "$crash_markers" "$work/play.err"; then fail "play: crashed: $(grep -Ea "$crash_markers" "$work/play.err" | head -n 3)"; fi
 save=$("${tools[@]}" save show "$profile/AppData/Roaming/PhotoWords/save.atgame" 2>&1) || fail "play: the save does not read: $save"
+# The play run, unlike the others, is remembered.
+[[ -s "$profile/AppData/Local/PhotoWords/window.json" ]] || fail "no window state in the profile's AppData\\Local\\PhotoWords"
 python3 - "$save" <<'PY' || fail "play: the save holds no solved word of level 1 in English: $save"
 import json, sys
 save = json.loads(sys.argv[1])
