@@ -43,9 +43,16 @@ public static class ContentCommand
         }
         var problems = new List<string>();
         var rows = WordTable.Parse(File.ReadLines(tablePath, Encoding.UTF8), problems);
-        foreach (var row in rows.Where(r => !File.Exists(Picture(pictures, r))))
+        problems.AddRange(WordTableLint.Check(rows));
+        problems.AddRange(DifficultyCurve.Check(rows));
+        foreach (var row in rows)
         {
-            problems.Add($"{WordTable.FileName}:{row.Line}: no picture {row.Emoji}.webp in the picture set");
+            string picture = Picture(pictures, row);
+            string? cut = File.Exists(picture) ? PictureFrame.Problem(picture) : "no such picture in the set";
+            if (cut is not null)
+            {
+                problems.Add($"{WordTable.FileName}:{row.Line}: picture {row.Emoji}.webp: {cut}");
+            }
         }
         if (problems.Count > 0)
         {
