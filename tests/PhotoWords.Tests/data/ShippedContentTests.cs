@@ -36,10 +36,10 @@ public sealed class ShippedContentTests
         return [.. Enumerable.Range(0, 7).Select(i => Assert.Single(LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i])))];
     }
 
-    private const int ShippedLevels = 21;
+    private const int ShippedLevels = 24;
 
     [Fact]
-    public void Twenty_one_levels_of_twenty_photos_ship_in_eleven_packs_with_a_cover_each()
+    public void Twenty_four_levels_of_twenty_photos_ship_in_twelve_packs_with_a_cover_each()
     {
         var levels = LevelNumbers();
         Assert.Equal(Enumerable.Range(0, ShippedLevels), levels);
@@ -49,11 +49,11 @@ public sealed class ShippedContentTests
             Assert.True(cover.Width >= 256 && cover.Height >= 256);
             Assert.True(File.Exists(Path.Combine(DataFolder, "AssetBundles", "level_" + level / 2)), $"pack of level {level}");
         }
-        // Two levels a pack: the odd last level is alone in the last pack, and no pack or cover is left over from a longer game.
+        // Two levels a pack (an odd last level alone in the last one), and no pack or cover is left over from a longer game.
         Assert.Equal(Enumerable.Range(0, (ShippedLevels + 1) / 2).Select(LevelAssets.PackName).Order(StringComparer.Ordinal),
             Directory.GetFiles(Path.Combine(DataFolder, "AssetBundles"), "level_*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(ShippedLevels, Directory.GetFiles(Path.Combine(DataFolder, "covers"), "level_*.jpg").Length);
-        var last = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", LevelAssets.PackName(ShippedLevels / 2)), "last");
+        var last = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", LevelAssets.PackName((ShippedLevels - 1) / 2)), "last");
         Assert.True(last.Contains(LevelAssets.TextName(ShippedLevels - 1, 20)));
         Assert.False(last.Contains(LevelAssets.TextName(ShippedLevels, 1)));
     }
@@ -84,6 +84,16 @@ public sealed class ShippedContentTests
         Assert.Equal(rows.Count, rows.Select(r => r.Emoji).Distinct(StringComparer.Ordinal).Count());
     }
 
+    [Fact]
+    public void The_word_table_keeps_the_word_rules_and_a_curve_that_rises_in_every_language()
+    {
+        var problems = new List<string>();
+        var rows = WordTable.Parse(File.ReadLines(Path.Combine(DataFolder, "Resources", WordTable.FileName)), problems);
+        problems.AddRange(WordTableLint.Check(rows));
+        problems.AddRange(DifficultyCurve.Check(rows));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_word_file_has_its_photo_and_seven_spellable_words_unique_in_the_level(int level)
@@ -105,7 +115,7 @@ public sealed class ShippedContentTests
             {
                 string word = words[lang];
                 string where = $"Level_{level}/text/{k}.txt {Translation.langKey[lang]}{word}";
-                Assert.True(word.Length is >= 3 and <= 10, where + ": 3 to 10 letters");
+                Assert.True(word.Length is >= WordTableLint.ShortestWord and <= WordTableLint.LongestWord, where + ": 3 to 12 letters");
                 Assert.True(word.All(char.IsLetter), where + ": letters only");
                 Assert.True(word.IsNormalized(NormalizationForm.FormC), where + ": composed letters");
                 string upper = Capitals.Upper(word, lang);
