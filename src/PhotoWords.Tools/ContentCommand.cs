@@ -48,7 +48,7 @@ public static class ContentCommand
         foreach (var row in rows)
         {
             string picture = Picture(pictures, row);
-            string? cut = File.Exists(picture) ? PictureFrame.Problem(picture) : "no such picture in the set";
+            string? cut = File.Exists(picture) ? PictureFrame.Problem(picture, PictureFrame.StraightSideLookedAt.Contains(row.Emoji)) : "no such picture in the set";
             if (cut is not null)
             {
                 problems.Add($"{WordTable.FileName}:{row.Line}: picture {row.Emoji}.webp: {cut}");

@@ -27,14 +27,42 @@ public static class PictureFrame
         Bottom,
     }
 
+    /// <summary>
+    /// Pictures that meet their box along a straight line that is their own drawn side, not a cut: each
+    /// was looked at whole. Geometry cannot tell a truck's flat back from a cow's cut-off tail, so a new
+    /// picture the check names is looked at and, when whole, added here.
+    /// </summary>
+    public static readonly IReadOnlySet<string> StraightSideLookedAt = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "1f981", // lion: the top of its mane
+        "1f69a", // delivery truck: the back of its box
+        "1f690", // minibus: its back
+        "1f40d", // snake: the side of its coil
+        "1f37d-fe0f", // fork and knife with plate: the knife
+        "1f456", // jeans: the waistband
+        "1f9a3", // mammoth: its rump
+        "1f98d", // gorilla: its back
+        "1f402", // ox: its rump, the tail whole inside
+        "1f403", // water buffalo: as the ox
+        "1f6dd", // playground slide: the ladder
+        "1f93f", // diving mask: the snorkel
+        "1f691", // ambulance: its back
+        "1f98f", // rhinoceros: its rump
+        "1f43f-fe0f", // chipmunk: its tail
+    };
+
     /// <summary>Why the picture at <paramref name="webpPath"/> is cut, or null when it is whole.</summary>
-    public static string? Problem(string webpPath)
+    public static string? Problem(string webpPath, bool straightSideLookedAt)
     {
         using var bitmap = SKBitmap.Decode(webpPath) ?? throw new InvalidDataException($"{webpPath}: not a picture SkiaSharp can read");
-        return Problem(bitmap);
+        return Problem(bitmap, straightSideLookedAt);
     }
 
-    public static string? Problem(SKBitmap bitmap)
+    /// <summary>
+    /// Why <paramref name="bitmap"/> is cut, or null when it is whole. A straight side already looked at
+    /// passes; a picture drawn up to its canvas edge never does.
+    /// </summary>
+    public static string? Problem(SKBitmap bitmap, bool straightSideLookedAt = false)
     {
         int size = Math.Min(bitmap.Width, bitmap.Height);
         int inset = size / 16;
@@ -42,6 +70,10 @@ public static class PictureFrame
         if (margin < inset / 2)
         {
             return $"drawn {margin.ToString(CultureInfo.InvariantCulture)} px from its canvas edge, where the set keeps {inset.ToString(CultureInfo.InvariantCulture)}: cut";
+        }
+        if (straightSideLookedAt)
+        {
+            return null;
         }
         int side = size - 2 * inset;
         foreach (var (edge, opposite) in new[] { (Side.Left, Side.Right), (Side.Right, Side.Left), (Side.Top, Side.Bottom) })

@@ -7,7 +7,7 @@ using PhotoWords.Scenes;
 namespace PhotoWords.Bench.Menus;
 
 /// <summary>
-/// Entering the level list and the menu from a real save file, with the shipped 24 levels and with
+/// Entering the level list and the menu from a real save file, with the shipped 25 levels and with
 /// 100: the scene build, the first frame in which the list is filled (one save read for all the
 /// cards) and the layout. Covers are decoded once per run, off the frame loop, before the measurement.
 /// </summary>
@@ -18,7 +18,7 @@ public class MenuSceneBench
     private ManyLevelsData _data = null!;
     private string _folder = "";
 
-    [Params(24, 100)]
+    [Params(25, 100)]
     public int Levels { get; set; }
 
     [GlobalSetup]

@@ -10,7 +10,7 @@ public sealed class PictureFrameTests
     private const int Size = 256;
     private const int Inset = 16;
 
-    private static string? ProblemOf(Action<SKCanvas, SKPaint> draw, bool clipToBox)
+    private static string? ProblemOf(Action<SKCanvas, SKPaint> draw, bool clipToBox, bool lookedAt = false)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
@@ -24,7 +24,7 @@ public sealed class PictureFrameTests
             }
             draw(canvas, paint);
         }
-        return PictureFrame.Problem(bitmap);
+        return PictureFrame.Problem(bitmap, lookedAt);
     }
 
     public static TheoryData<string, Action<SKCanvas, SKPaint>, string?> Pictures => new()
@@ -52,5 +52,12 @@ public sealed class PictureFrameTests
         {
             Assert.True(found?.Contains(problem, StringComparison.Ordinal) == true, $"{what}: {found ?? "whole"}");
         }
+    }
+
+    [Fact]
+    public void A_straight_side_looked_at_passes_but_a_picture_drawn_to_its_canvas_edge_never_does()
+    {
+        Assert.Null(ProblemOf((c, p) => c.DrawRoundRect(40, 60, Size, 130, 40, 40, p), clipToBox: true, lookedAt: true));
+        Assert.Contains("from its canvas edge", ProblemOf((c, p) => c.DrawCircle(Size / 2f, Size / 2f, Size / 2f + 4, p), clipToBox: false, lookedAt: true), StringComparison.Ordinal);
     }
 }

@@ -36,10 +36,10 @@ public sealed class ShippedContentTests
         return [.. Enumerable.Range(0, 7).Select(i => Assert.Single(LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i])))];
     }
 
-    private const int ShippedLevels = 24;
+    private const int ShippedLevels = 25;
 
     [Fact]
-    public void Twenty_four_levels_of_twenty_photos_ship_in_twelve_packs_with_a_cover_each()
+    public void Twenty_five_levels_of_twenty_photos_ship_in_thirteen_packs_with_a_cover_each()
     {
         var levels = LevelNumbers();
         Assert.Equal(Enumerable.Range(0, ShippedLevels), levels);

@@ -56,9 +56,9 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_demo_ships_twenty_four_levels_each_with_its_cover()
+    public void The_demo_ships_twenty_five_levels_each_with_its_cover()
     {
-        Assert.Equal(24, _levels);
+        Assert.Equal(25, _levels);
         OpenLevelList(0);
         Assert.Equal(_levels, _run.Find(Content).ChildCount);
         for (int ind = 0; ind < _levels; ind++)
