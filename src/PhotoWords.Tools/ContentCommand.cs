@@ -9,6 +9,8 @@ namespace PhotoWords.Tools;
 /// (<c>@lobehub/fluent-emoji-3d</c> for the pictures, <c>cldr-annotations-full</c> for the review):
 /// <c>Resources/Level_{L}/image/{k}.jpg</c>, <c>Resources/Level_{L}/text/{k}.txt</c> (plain) and
 /// <c>covers/level_{L}.jpg</c> (the picture of the row marked as the level's cover). Run <c>pack</c> afterwards to build the packs.
+/// Nothing is written while the table breaks a rule: its words (<see cref="WordTableLint"/>), its
+/// curve (<see cref="DifficultyCurve"/>) or a picture cut by its frame (<see cref="PictureFrame"/>).
 /// </summary>
 public static class ContentCommand
 {
