@@ -147,7 +147,7 @@ PY
 client_offset() {
   local geometry canvas
   geometry=$(xdotool getwindowgeometry --shell "$window" | sed -n 's/^\(WIDTH\|HEIGHT\)=//p' | tr '\n' ' ')
-  canvas=$(python3 -c 'import json, sys; r = json.load(open(sys.argv[1]))["widgets"][0]["rect"]; print(r[2], r[3])' "$automation")
+  canvas=$(python3 -c 'import json, sys; r = json.load(open(sys.argv[1]))["widgets"][0]["rect"]; print(round(r[2]), round(r[3]))' "$automation")
   read -r outer_width outer_height <<<"$geometry"
   read -r inner_width inner_height <<<"$canvas"
   local side=$(((outer_width - inner_width) / 2))
