@@ -74,11 +74,8 @@ internal sealed class OneGamePerFolder : IDisposable
     }
 
     /// <summary>The notice in the language stored in the folder's save (read, never changed), English without one.</summary>
-    internal static (string Title, string Message) NoticeFor(string folder)
-    {
-        var read = SaveFile.Read(Path.Combine(folder, SavesXMLLogic.FileName));
-        return AlreadyRunningTexts.For(read.Status == SaveReadStatus.Record ? read.Record!.lanindex : -1, folder);
-    }
+    internal static (string Title, string Message) NoticeFor(string folder) =>
+        AlreadyRunningTexts.For(SaveFile.StoredLanguage(Path.Combine(folder, SavesXMLLogic.FileName)), folder);
 
     public void Dispose()
     {
