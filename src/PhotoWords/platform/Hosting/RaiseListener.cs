@@ -93,14 +93,7 @@ public sealed class RaiseListener : IDisposable
         try
         {
             client.ReceiveTimeout = (int)ReadTimeout.TotalMilliseconds;
-            var buffer = new byte[RaiseLine.Length];
-            int filled = 0;
-            int read;
-            while (filled < buffer.Length && (read = client.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None)) > 0)
-            {
-                filled += read;
-            }
-            if (Encoding.ASCII.GetString(buffer, 0, filled) != RaiseLine)
+            if (Receive(client, RaiseLine.Length) != RaiseLine)
             {
                 return;
             }
@@ -112,6 +105,22 @@ public sealed class RaiseListener : IDisposable
         {
             // The asker went away; it tells its player itself.
         }
+    }
+
+    /// <summary>
+    /// What the other end sends, up to <paramref name="most"/> bytes or until it closes, as ASCII. A line
+    /// may come in pieces; both ends read this way so neither mistakes a piece for the whole.
+    /// </summary>
+    internal static string Receive(Socket socket, int most)
+    {
+        var buffer = new byte[most];
+        int filled = 0;
+        int read;
+        while (filled < buffer.Length && (read = socket.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None)) > 0)
+        {
+            filled += read;
+        }
+        return Encoding.ASCII.GetString(buffer, 0, filled);
     }
 
     /// <summary>Stops listening and removes the socket file.</summary>
