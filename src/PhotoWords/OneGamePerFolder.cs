@@ -41,7 +41,7 @@ internal sealed class OneGamePerFolder : IDisposable
             case SaveFolderLockResult.Taken:
                 return new OneGamePerFolder(folder, held, "");
             default:
-                // A folder the lock cannot be made in is one the game cannot save to either; it runs and says so, as before.
+                // A folder the lock cannot be made in is one the game cannot save to either: it runs unlocked, and its save notice tells the player.
                 return new OneGamePerFolder(folder, null, reason);
         }
     }
