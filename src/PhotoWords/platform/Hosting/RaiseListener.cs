@@ -23,6 +23,7 @@ public sealed class RaiseListener : IDisposable
     private readonly Socket _socket;
     private readonly string _path;
     private readonly Func<bool> _raise;
+    private volatile bool _disposed;
 
     private RaiseListener(Socket socket, string path, Func<bool> raise)
     {
@@ -78,7 +79,11 @@ public sealed class RaiseListener : IDisposable
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
-                // Closed as the game ends.
+                // Closed as the game ends; anything else leaves later starts unanswered, which the log must say.
+                if (!_disposed)
+                {
+                    Log.Write($"save folder: stopped listening; later starts cannot reach this game ({e.Message})");
+                }
                 return;
             }
             using (client)
@@ -126,6 +131,7 @@ public sealed class RaiseListener : IDisposable
     /// <summary>Stops listening and removes the socket file.</summary>
     public void Dispose()
     {
+        _disposed = true;
         _socket.Dispose();
         try
         {
