@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using PhotoWords.Platform;
 
 namespace PhotoWords.Tests.Window;
@@ -54,14 +55,13 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
         Eventually(() =>
         {
             Assert.False(first.HasExited, "the first game ended before it listened");
-            using var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
-                System.Net.Sockets.ProtocolType.Unspecified);
+            using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             try
             {
-                probe.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(folder, RaiseListener.FileName)));
+                probe.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, RaiseListener.FileName)));
                 return true;
             }
-            catch (System.Net.Sockets.SocketException)
+            catch (SocketException)
             {
                 return false;
             }
