@@ -33,17 +33,11 @@ internal static class InstallCheck
         }
         Log.Write("data: the installation is damaged; reinstall the game");
         Log.FlushToDisk();
-        var text = DamagedInstallTexts.For(StoredLanguage(), result.Problems[0].File);
+        // In the player's language when the save holds one; reading it changes nothing.
+        var text = DamagedInstallTexts.For(Save.SaveFile.StoredLanguage(Save.SavesXMLLogic.path), result.Problems[0].File);
         TellTerminal($"PhotoWords: {text.Message.Replace('\n', ' ')}");
         notice?.Show(text);
         return false;
-    }
-
-    // The save holds the player's language; reading it changes nothing, and without one the notice is in English.
-    private static int StoredLanguage()
-    {
-        var saved = Save.SaveFile.Read(Save.SavesXMLLogic.path);
-        return saved.Record?.lanindex ?? -1;
     }
 
     private static void TellTerminal(string line)

@@ -41,7 +41,7 @@ internal sealed class OneGamePerFolder : IDisposable
             case SaveFolderLockResult.Taken:
                 return new OneGamePerFolder(folder, held, "");
             default:
-                // A folder the lock cannot be made in is one the game cannot save to either; it runs and says so, as before.
+                // A folder the lock cannot be made in is one the game cannot save to either: it runs unlocked, and its save notice tells the player.
                 return new OneGamePerFolder(folder, null, reason);
         }
     }
@@ -74,11 +74,8 @@ internal sealed class OneGamePerFolder : IDisposable
     }
 
     /// <summary>The notice in the language stored in the folder's save (read, never changed), English without one.</summary>
-    internal static (string Title, string Message) NoticeFor(string folder)
-    {
-        var read = SaveFile.Read(Path.Combine(folder, SavesXMLLogic.FileName));
-        return AlreadyRunningTexts.For(read.Status == SaveReadStatus.Record ? read.Record!.lanindex : -1, folder);
-    }
+    internal static (string Title, string Message) NoticeFor(string folder) =>
+        AlreadyRunningTexts.For(SaveFile.StoredLanguage(Path.Combine(folder, SavesXMLLogic.FileName)), folder);
 
     public void Dispose()
     {

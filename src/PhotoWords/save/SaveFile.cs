@@ -9,6 +9,12 @@ public static class SaveFile
     /// <summary>Reads the save state at <paramref name="path"/>. Never throws and never changes the file.</summary>
     public static SaveReadResult Read(string path) => Read(path, static (bytes, count) => SaveRecordReader.Decode(bytes, 0, count));
 
+    /// <summary>
+    /// The language index stored in the save at <paramref name="path"/>, -1 without a readable save: what
+    /// a notice shown before the game has loaded anything is written in. Reads, never changes the file.
+    /// </summary>
+    public static int StoredLanguage(string path) => Read(path).Record?.lanindex ?? -1;
+
     /// <summary>As <see cref="Read(string)"/>, with the file's bytes decoded by <paramref name="decode"/>.</summary>
     internal static SaveReadResult Read(string path, Func<byte[], int, SaveReadResult> decode)
     {

@@ -52,10 +52,7 @@ public sealed class DamagedInstallWindowTests(XDisplay display) : IDisposable
         var deadline = DateTime.UtcNow + GameRun.DefaultTimeout;
         while (true)
         {
-            var windows = run.Tool("xwininfo", "-root", "-children").Split('\n')
-                .Select(line => line.Trim())
-                .Where(line => line.StartsWith("0x", StringComparison.Ordinal) && line.Contains('"', StringComparison.Ordinal))
-                .ToList();
+            var windows = run.TopLevelWindows().Where(line => line.Contains('"', StringComparison.Ordinal)).ToList();
             if (windows.Count > 0)
             {
                 Assert.True(windows.Count == 1, "more than the box is shown:\n" + string.Join('\n', windows));

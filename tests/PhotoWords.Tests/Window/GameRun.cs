@@ -271,6 +271,12 @@ public sealed class GameRun : IDisposable
     /// <summary>Runs an X client <paramref name="program"/> on the game's display and returns what it printed.</summary>
     public string Tool(string program, params string[] args) => XTool.Run(_display, program, args);
 
+    /// <summary>The display's top-level windows from the top down, as xwininfo lists the root's children: one trimmed line each, the window's id first.</summary>
+    public List<string> TopLevelWindows() =>
+        [.. Tool("xwininfo", "-root", "-children").Split('\n')
+            .Select(line => line.Trim())
+            .Where(line => line.StartsWith("0x", StringComparison.Ordinal))];
+
     private string Describe() => $"standard error:\n{StandardError}\nlog:\n{LogText}";
 
     private static void Append(StringBuilder builder, string? line)

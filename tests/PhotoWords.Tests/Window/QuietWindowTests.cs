@@ -115,7 +115,7 @@ public sealed class QuietWindowTests(XDisplay display)
         Assert.Equal(RgbaPixels.Of(Red), probe.First);
         Assert.Equal(0, probe.QuietDrawn);
         // A loop that kept its frame rate would have run about 60 frames; asleep it wakes a few times.
-        Assert.InRange(probe.QuietFrames, 1, (int)(QuietSeconds / SdlWindowHost.IdleWakeSeconds) + 3);
+        Assert.InRange(probe.QuietFrames, 1, (int)(QuietSeconds / QuietLoop.IdleWakeSeconds) + 3);
         Assert.Equal(RgbaPixels.Of(Green), probe.AfterChange);
     }
 }

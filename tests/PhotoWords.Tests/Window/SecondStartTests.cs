@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using PhotoWords.Platform;
 
 namespace PhotoWords.Tests.Window;
@@ -54,14 +55,13 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
         Eventually(() =>
         {
             Assert.False(first.HasExited, "the first game ended before it listened");
-            using var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
-                System.Net.Sockets.ProtocolType.Unspecified);
+            using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             try
             {
-                probe.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(folder, RaiseListener.FileName)));
+                probe.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, RaiseListener.FileName)));
                 return true;
             }
-            catch (System.Net.Sockets.SocketException)
+            catch (SocketException)
             {
                 return false;
             }
@@ -160,18 +160,15 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
     }
 
     private static IEnumerable<string> TopWindows(GameRun run) =>
-        run.Tool("xwininfo", "-root", "-children").Split('\n')
-            .Select(line => line.Trim())
-            .Where(line => line.StartsWith("0x", StringComparison.Ordinal) && !line.Contains("(has no name)", StringComparison.Ordinal))
+        run.TopLevelWindows()
+            .Where(line => !line.Contains("(has no name)", StringComparison.Ordinal))
             .Select(line => line.Split(' ')[0]);
 
     // Whether window <paramref name="upper"/> lies above <paramref name="lower"/>: xwininfo lists the screen's windows from the top down.
     private static bool IsAbove(GameRun run, string upper, string lower)
     {
-        var order = run.Tool("xwininfo", "-root", "-children").Split('\n')
-            .Select(line => line.Trim().Split(' ')[0])
-            .Where(id => id.StartsWith("0x", StringComparison.Ordinal))
-            .Select(id => Convert.ToInt64(id, 16))
+        var order = run.TopLevelWindows()
+            .Select(line => Convert.ToInt64(line.Split(' ')[0], 16))
             .ToList();
         int top = order.IndexOf(long.Parse(upper, System.Globalization.CultureInfo.InvariantCulture));
         int bottom = order.IndexOf(long.Parse(lower, System.Globalization.CultureInfo.InvariantCulture));

@@ -84,13 +84,18 @@ public static class DataManifest
         }
     }
 
-    /// <summary>The entries of a manifest's text; throws when it is not plain data of the build's form.</summary>
+    /// <summary>
+    /// The entries of a manifest's text; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>
+    /// when it is not plain data of the build's form. Each value's kind is looked at before it is read,
+    /// since the readers throw other exceptions for a value of the wrong kind and the check must not.
+    /// </summary>
     internal static List<DataManifestEntry> Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("formatVersion", out var version) || version.ValueKind != JsonValueKind.Number || version.GetInt32() != FormatVersion
+            || !root.TryGetProperty("formatVersion", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out int versionNumber) || versionNumber != FormatVersion
             || !root.TryGetProperty("files", out var files) || files.ValueKind != JsonValueKind.Array || files.GetArrayLength() > MaxFiles)
         {
             throw new InvalidDataException("not of format version 1 with a list of files");
@@ -99,9 +104,9 @@ public static class DataManifest
         foreach (var file in files.EnumerateArray())
         {
             if (file.ValueKind != JsonValueKind.Object
-                || !file.TryGetProperty("name", out var name) || name.GetString() is not { } text || !IsDataName(text)
-                || !file.TryGetProperty("size", out var size) || !size.TryGetInt64(out long bytes) || bytes < 0
-                || !file.TryGetProperty("sha256", out var sha) || sha.GetString() is not { } hash || !IsSha256(hash))
+                || !file.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || name.GetString() is not { } text || !IsDataName(text)
+                || !file.TryGetProperty("size", out var size) || size.ValueKind != JsonValueKind.Number || !size.TryGetInt64(out long bytes) || bytes < 0
+                || !file.TryGetProperty("sha256", out var sha) || sha.ValueKind != JsonValueKind.String || sha.GetString() is not { } hash || !IsSha256(hash))
             {
                 throw new InvalidDataException("an entry without a plain name, size or SHA-256");
             }

@@ -23,6 +23,7 @@ public sealed class RaiseListener : IDisposable
     private readonly Socket _socket;
     private readonly string _path;
     private readonly Func<bool> _raise;
+    private volatile bool _disposed;
 
     private RaiseListener(Socket socket, string path, Func<bool> raise)
     {
@@ -78,7 +79,11 @@ public sealed class RaiseListener : IDisposable
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
-                // Closed as the game ends.
+                // Closed as the game ends; anything else leaves later starts unanswered, which the log must say.
+                if (!_disposed)
+                {
+                    Log.Write($"save folder: stopped listening; later starts cannot reach this game ({e.Message})");
+                }
                 return;
             }
             using (client)
@@ -93,14 +98,7 @@ public sealed class RaiseListener : IDisposable
         try
         {
             client.ReceiveTimeout = (int)ReadTimeout.TotalMilliseconds;
-            var buffer = new byte[RaiseLine.Length];
-            int filled = 0;
-            int read;
-            while (filled < buffer.Length && (read = client.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None)) > 0)
-            {
-                filled += read;
-            }
-            if (Encoding.ASCII.GetString(buffer, 0, filled) != RaiseLine)
+            if (Receive(client, RaiseLine.Length) != RaiseLine)
             {
                 return;
             }
@@ -114,9 +112,26 @@ public sealed class RaiseListener : IDisposable
         }
     }
 
+    /// <summary>
+    /// What the other end sends, up to <paramref name="most"/> bytes or until it closes, as ASCII. A line
+    /// may come in pieces; both ends read this way so neither mistakes a piece for the whole.
+    /// </summary>
+    internal static string Receive(Socket socket, int most)
+    {
+        var buffer = new byte[most];
+        int filled = 0;
+        int read;
+        while (filled < buffer.Length && (read = socket.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None)) > 0)
+        {
+            filled += read;
+        }
+        return Encoding.ASCII.GetString(buffer, 0, filled);
+    }
+
     /// <summary>Stops listening and removes the socket file.</summary>
     public void Dispose()
     {
+        _disposed = true;
         _socket.Dispose();
         try
         {

@@ -29,14 +29,8 @@ public static class RaiseRequest
             socket.SendTimeout = socket.ReceiveTimeout = (int)Timeout.TotalMilliseconds;
             socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, RaiseListener.FileName)));
             socket.Send(Encoding.ASCII.GetBytes(RaiseListener.RaiseLine));
-            var buffer = new byte[32];
-            int filled = 0;
-            int read;
-            while (filled < buffer.Length && (read = socket.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None)) > 0)
-            {
-                filled += read;
-            }
-            return Encoding.ASCII.GetString(buffer, 0, filled) switch
+            // The listener closes once it has answered, so reading to the end takes the whole answer.
+            return RaiseListener.Receive(socket, 32) switch
             {
                 RaiseListener.RaisedLine => RaiseAnswer.Raised,
                 RaiseListener.NoWindowLine => RaiseAnswer.NoWindow,

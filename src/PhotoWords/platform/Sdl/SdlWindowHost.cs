@@ -21,9 +21,6 @@ public static unsafe class SdlWindowHost
     public const double TargetFrameSeconds = 1.0 / 60.0;
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>The longest the loop sleeps with nothing to do (<see cref="QuietLoop"/>).</summary>
-    public const double IdleWakeSeconds = QuietLoop.IdleWakeSeconds;
-
     // How often textures the game dropped are freed.
     private const int SweepEveryFrames = 300;
 
@@ -332,7 +329,7 @@ public static unsafe class SdlWindowHost
     }
 
     // After a frame that showed nothing new: sleeps until an event comes or work is due, at least to
-    // the next frame's time and at most IdleWakeSeconds; true when it slept past the next frame's time.
+    // the next frame's time and at most QuietLoop.IdleWakeSeconds; true when it slept past the next frame's time.
     private static bool WaitForWork(Stopwatch clock, double frameStart, double? dueIn)
     {
         double span = QuietLoop.SecondsToNextFrame(dueIn, TargetFrameSeconds);

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using PhotoWords.Platform;
 
 namespace PhotoWords.Tests.Platform.Files;
@@ -43,6 +44,9 @@ public sealed class DataManifestTests : IDisposable
         { "manifest not JSON", DataCheckStatus.Damaged, "manifest.json is not a manifest" },
         { "manifest naming a file outside the folder", DataCheckStatus.Damaged, "manifest.json is not a manifest" },
         { "manifest of a newer format", DataCheckStatus.Damaged, "manifest.json is not a manifest" },
+        { "manifest with a fractional format", DataCheckStatus.Damaged, "manifest.json is not a manifest" },
+        { "manifest with a number for a name", DataCheckStatus.Damaged, "manifest.json is not a manifest" },
+        { "manifest with a number for a hash", DataCheckStatus.Damaged, "manifest.json is not a manifest" },
     };
 
     [Theory]
@@ -78,6 +82,15 @@ public sealed class DataManifestTests : IDisposable
                 break;
             case "manifest of a newer format":
                 File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("\"formatVersion\": 1", "\"formatVersion\": 2"));
+                break;
+            case "manifest with a fractional format":
+                File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("\"formatVersion\": 1", "\"formatVersion\": 1.5"));
+                break;
+            case "manifest with a number for a name":
+                File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("\"sounds/click.wav\"", "7"));
+                break;
+            case "manifest with a number for a hash":
+                File.WriteAllText(PathOf(DataManifest.FileName), Regex.Replace(File.ReadAllText(PathOf(DataManifest.FileName)), "\"sha256\": \"[0-9a-f]+\"", "\"sha256\": 7"));
                 break;
         }
 

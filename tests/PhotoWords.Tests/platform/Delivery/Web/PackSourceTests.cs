@@ -17,7 +17,7 @@ public sealed class PackSourceTests
     [InlineData("http://packs.example/", null)]
     [InlineData("http://192.168.1.10:8080/", null)]
     [InlineData("ftp://packs.example/", null)]
-    [InlineData("file:///tmp/packs", null)]
+    [InlineData("file:///srv/photowords/packs", null)]
     [InlineData("https://packs.example/?v=2", null)]
     [InlineData("https://user:secret@packs.example/", null)]
     [InlineData("packs.example", null)]

@@ -48,6 +48,19 @@ public sealed class WebDeadlineTests : IDisposable
         }
     });
 
+    /// <summary>Serves the catalogue at once and the pack a byte at a time, <paramref name="pause"/> apart.</summary>
+    private ScriptedHttpServer DrippingServer(TimeSpan pause) => new((context, self) =>
+    {
+        if (context.Request.Url!.AbsolutePath == "/" + PackCatalog.FileName)
+        {
+            ScriptedHttpServer.Send(context, CatalogJson(_entry));
+        }
+        else
+        {
+            self.Drip(context, _pack, pause);
+        }
+    });
+
     [Fact]
     public void A_catalogue_server_that_accepts_and_never_answers_keeps_a_shipped_level_waiting_only_until_the_catalogue_deadline()
     {
@@ -85,18 +98,8 @@ public sealed class WebDeadlineTests : IDisposable
     [Fact]
     public void A_pack_dripped_a_byte_at_a_time_is_stopped_by_the_least_rate_and_resumed_on_the_next_try()
     {
-        using var dripping = new ScriptedHttpServer((context, self) =>
-        {
-            if (context.Request.Url!.AbsolutePath == "/" + PackCatalog.FileName)
-            {
-                ScriptedHttpServer.Send(context, CatalogJson(_entry));
-            }
-            else
-            {
-                // Each byte comes well within the read timeout, so only the rate can tell.
-                self.Drip(context, _pack, TimeSpan.FromMilliseconds(20));
-            }
-        });
+        // Each byte comes well within the read timeout, so only the rate can tell.
+        using var dripping = DrippingServer(TimeSpan.FromMilliseconds(20));
         var options = Quick with { ReadTimeout = TimeSpan.FromSeconds(5), MinimumBytesPerSecond = 1024, RateWindow = TimeSpan.FromMilliseconds(300) };
 
         var slow = Deliver(_rig.Store(dripping.BaseAddress, options));
@@ -117,17 +120,7 @@ public sealed class WebDeadlineTests : IDisposable
     [Fact]
     public void A_pack_sent_steadily_but_too_slowly_for_its_size_is_stopped_at_its_deadline()
     {
-        using var server = new ScriptedHttpServer((context, self) =>
-        {
-            if (context.Request.Url!.AbsolutePath == "/" + PackCatalog.FileName)
-            {
-                ScriptedHttpServer.Send(context, CatalogJson(_entry));
-            }
-            else
-            {
-                self.Drip(context, _pack, TimeSpan.FromMilliseconds(5));
-            }
-        });
+        using var server = DrippingServer(TimeSpan.FromMilliseconds(5));
         // The least rate is first measured after its window of 10 s; the deadline allows 0.3 s and a megabyte a second.
         var options = Quick with
         {
