@@ -165,8 +165,8 @@ public sealed class Engine
         return left <= TimeTolerance ? 0 : left;
     }
 
-    // A time that a frame reaches within this much counts as reached, as for timed waits.
-    private const double TimeTolerance = 1e-6;
+    /// <summary>A time that a frame reaches within this much counts as reached, as for timed waits and asked-for updates.</summary>
+    public const double TimeTolerance = 1e-6;
 
     /// <summary>
     /// How long, in seconds of game time, the frame loop may sleep before a frame has work that could

@@ -60,7 +60,8 @@ public sealed class HintRefusalFeedback : Component
 
     protected override void Update()
     {
-        if (_shown >= 0 && gameObject.Engine.Now - _shownAt >= ShowSeconds)
+        // As early as the engine serves the update asked for, or that frame would use it up and leave the line.
+        if (_shown >= 0 && gameObject.Engine.Now - _shownAt >= ShowSeconds - Engine.TimeTolerance)
         {
             Restore();
         }
