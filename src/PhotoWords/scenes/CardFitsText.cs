@@ -54,6 +54,8 @@ public sealed class CardFitsText : Component
         _button.Rect = button with { Y = buttonTop };
         float cardHeight = buttonTop + button.Height + _bottomMargin;
         var card = _card.Rect;
-        _card.Rect = card with { Y = (Engine.LogicalSize.Y - cardHeight) / 2f, Height = cardHeight };
+        // Centred on the shade, which covers the window.
+        float shadeHeight = _card.Parent?.Rect.Height ?? Engine.LogicalSize.Y;
+        _card.Rect = card with { Y = (shadeHeight - cardHeight) / 2f, Height = cardHeight };
     }
 }

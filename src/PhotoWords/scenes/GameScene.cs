@@ -25,7 +25,7 @@ public static class GameScene
         {
             DirectStart.RestoreLanguage();
         }
-        var canvas = Ui.Canvas();
+        var canvas = Ui.Canvas(wide: true);
         var hud = GameHud.Build(canvas);
         var board = BuildBoard(canvas);
         GameFocusOrder.Wire(hud, board);
@@ -33,6 +33,7 @@ public static class GameScene
 
         var ads = new GameObject("AdsManager", canvas).AddComponent<AdsManager>();
         var video = VideoButton.Build(canvas, GameHud.VideoButtonRect, ads);
+        GameHud.PlaceBeside(video);
         BottomRowBalance.Wire(hud.Hint.gameObject, video);
 
         var controller = new GameObject("GameController", canvas);
@@ -85,12 +86,33 @@ public static class GameScene
         SoundSetup.AddTo(canvas);
     }
 
-    /// <summary>The board: 4 columns of 120-pixel cells 10 apart, filled in sibling order.</summary>
+    /// <summary>
+    /// The board: 4 columns of 120-pixel cells 10 apart, filled in sibling order; in a landscape
+    /// window, beside the controls at the full height, scaled up.
+    /// </summary>
     private static GameObject BuildBoard(GameObject canvas)
     {
         float width = Columns * TileTemplates.TileSize + (Columns - 1) * CellGap;
-        var board = Ui.Node("Board", canvas, new RectF((Engine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap));
-        var grid = board.AddComponent<GridLayout>();
+        var portrait = new RectF((Engine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap);
+        var board = Ui.Node("Board", canvas, portrait);
+        GridLayout? cells = null;
+        // Placed before its grid arranges the cells, so a new shape's columns are laid out at once.
+        Placement.On(board, (o, shape) =>
+        {
+            if (!shape.IsLandscape)
+            {
+                cells!.Columns = Columns;
+                o.Rect = portrait;
+                o.Scale = 1f;
+                return;
+            }
+            var place = GameLandscape.For(shape);
+            var size = GameLandscape.BoardSize(place.Columns);
+            cells!.Columns = place.Columns;
+            o.Rect = new RectF(place.Board.Center.X - size.X / 2f, place.Board.Center.Y - size.Y / 2f, size.X, size.Y);
+            o.Scale = place.BoardScale;
+        });
+        var grid = cells = board.AddComponent<GridLayout>();
         grid.Columns = Columns;
         grid.CellWidth = grid.CellHeight = TileTemplates.TileSize;
         grid.SpacingX = grid.SpacingY = CellGap;

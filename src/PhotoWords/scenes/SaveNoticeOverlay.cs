@@ -22,6 +22,7 @@ public static class SaveNoticeOverlay
         }
         var notice = new GameObject(RootName) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
         engine.KeepAcrossLoads(notice);
+        Placement.Canvas(notice, wide: false);
         var pill = Ui.Box(notice, "Pill", new RectF(30, 96, Engine.LogicalSize.X - 60, 60), Theme.Banner, 30f, blocksTaps: false);
         var message = Ui.Label(pill.gameObject, "Text", new RectF(20, 0, pill.gameObject.Rect.Width - 40, 60), 22f, Color.White);
         message.MinFontSize = 14f;

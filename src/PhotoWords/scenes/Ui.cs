@@ -6,10 +6,15 @@ namespace PhotoWords.Scenes;
 /// <summary>Small builders for the pieces every scene uses, so all scenes share one look.</summary>
 public static class Ui
 {
-    /// <summary>The scene's root: the whole 540 x 960 logical screen with the soft background wash.</summary>
-    public static GameObject Canvas(string name = "Canvas")
+    /// <summary>
+    /// The scene's root with the soft background wash: the 540 x 960 column, or with
+    /// <paramref name="wide"/> the whole of a landscape window, for a scene that has a landscape
+    /// arrangement of its own.
+    /// </summary>
+    public static GameObject Canvas(string name = "Canvas", bool wide = false)
     {
         var canvas = new GameObject(name) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+        Placement.Canvas(canvas, wide);
         var background = canvas.AddComponent<Picture>();
         background.sprite = BackgroundTexture.Gradient;
         background.PreserveAspect = false;
@@ -65,17 +70,25 @@ public static class Ui
     }
 
     /// <summary>
-    /// A modal panel: a dimmed backdrop over the whole screen that keeps taps from what lies under it,
+    /// A modal panel: a dimmed backdrop over the whole window that keeps taps from what lies under it,
     /// and a centred white card (the child "Card"). Hidden until something opens it.
     /// </summary>
     public static GameObject Panel(GameObject parent, string name, float cardWidth, float cardHeight, out GameObject card)
     {
-        var panel = Box(parent, name, new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
+        var panel = Shade(parent, name);
         var cardBox = Box(panel, "Card", new RectF((Engine.LogicalSize.X - cardWidth) / 2f, (Engine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius);
         cardBox.Shadow = SoftShadow.Raised;
         card = cardBox.gameObject;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A dimmed backdrop over the whole window; what is put on it keeps its place from the window's centre.</summary>
+    public static GameObject Shade(GameObject parent, string name)
+    {
+        var shade = Box(parent, name, new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
+        Placement.FillWindow(shade);
+        return shade;
     }
 
     /// <summary>The opening clip of a panel: the backdrop fades in and the card pops up.</summary>

@@ -44,7 +44,10 @@ internal static class AdLook
     public static GameObject FullWindow(GameObject parent, string name, string adLabel)
     {
         var ground = Box(parent, name, new RectF(0, 0, ScreenWidth, ScreenHeight), Backdrop, 0f, blocksTaps: true).gameObject;
-        Label(ground, "AdLabel", new RectF(24, 30, 300, 40), adLabel, 20f, SoftPrint, TextAlign.Left).Bold = false;
+        Placement.FillWindow(ground);
+        var label = Label(ground, "AdLabel", new RectF(24, 30, 300, 40), adLabel, 20f, SoftPrint, TextAlign.Left);
+        label.Bold = false;
+        Placement.Pin(label.gameObject, right: false);
         ground.SetActive(false);
         return ground;
     }
@@ -54,6 +57,7 @@ internal static class AdLook
     {
         var disc = Box(card, "Close", CloseRect, Card, CloseRect.Width / 2f, blocksTaps: true);
         Label(disc.gameObject, "Text", new RectF(0, 0, CloseRect.Width, CloseRect.Height), "×", 34f, Ink);
+        Placement.Pin(disc.gameObject, right: true);
         var button = disc.gameObject.AddComponent<Button>();
         button.onClick.AddListener(onClose);
         card.AddComponent<ClosesOnBack>().closeControl = button;

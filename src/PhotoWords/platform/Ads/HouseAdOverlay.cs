@@ -21,6 +21,7 @@ internal sealed class HouseAdOverlay
         _service = service;
         _root = new GameObject(RootName) { Rect = new RectF(0, 0, AdLook.ScreenWidth, AdLook.ScreenHeight) };
         _root.AddComponent<OverlayOnTop>();
+        Placement.FillWindow(_root);
         World.KeepAcrossLoads(_root);
         _banner = BannerStrip.Build(_root, service);
         _interstitial = InterstitialCard.Build(_root, service);

@@ -27,6 +27,7 @@ public sealed class Engine
     private readonly List<double> _updatesAsked = [];
     private Transform2D _view = Transform2D.Identity;
     private Backdrop _backdrop = Backdrop.Dark;
+    private ScreenShape _screen = ScreenShape.Phone;
 
     public Engine(ISceneCatalog catalog)
     {
@@ -118,7 +119,17 @@ public sealed class Engine
         set => SetShown(ref _backdrop, value);
     }
 
-    /// <summary>The logical size every scene is laid out in.</summary>
+    /// <summary>
+    /// The window's shape in logical pixels, which the scenes' placements follow; the column alone
+    /// without a window. The host sets it with the view.
+    /// </summary>
+    public ScreenShape Screen
+    {
+        get => _screen;
+        set => SetShown(ref _screen, value);
+    }
+
+    /// <summary>The logical size every scene is designed in: the portrait column.</summary>
     public static readonly Vector2 LogicalSize = new(540, 960);
 
     public IReadOnlyList<GameObject> Roots => _roots;

@@ -25,6 +25,7 @@ public sealed class MobileDataDialog : IMobileDataDialog
         var root = new GameObject(ObjectName) { Rect = new RectF(0, 0, size.X, size.Y) };
         var backdrop = root.AddComponent<Picture>();
         backdrop.color = new Color(0.08f, 0.08f, 0.12f, 0.6f);
+        Placement.FillWindow(root);
         var answer = root.AddComponent<DialogAnswer>();
         answer.Closed = closed;
 

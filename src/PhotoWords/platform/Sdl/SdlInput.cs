@@ -23,8 +23,11 @@ internal enum WindowRequest
 /// </summary>
 internal sealed class SdlInput(PointerRouter pointer)
 {
-    /// <summary>The letterbox of the current window size.</summary>
+    /// <summary>The mapping of the current window size from logical pixels to window pixels.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(Engine.LogicalSize, (int)Engine.LogicalSize.X, (int)Engine.LogicalSize.Y);
+
+    /// <summary>How the current window size shows the game; null before the window's size is first known.</summary>
+    public ScreenFit? Fit { get; set; }
 
     /// <summary>Window pixels per unit of event coordinates (above 1 where the system scales windows).</summary>
     public Vector2 PixelsPerEventUnit { get; set; } = Vector2.One;

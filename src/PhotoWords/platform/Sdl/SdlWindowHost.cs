@@ -152,7 +152,7 @@ public static unsafe class SdlWindowHost
                 bool draw = (redraw.NeedsDraw(engine) && !sceneJustLoaded) || screenshot;
                 if (draw)
                 {
-                    renderer.BeginFrame(input.Letterbox, engine.Backdrop);
+                    renderer.BeginFrame(input.Letterbox, engine.Backdrop, input.Fit?.ColumnPixels);
                     DrawWalker.Draw(engine, renderer);
                     redraw.Drawn(engine);
                     if (renderer.WantsSettleFrame)
@@ -383,9 +383,13 @@ public static unsafe class SdlWindowHost
         {
             return;
         }
-        input.Letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        // The arrangement the window had is passed on, so a near-square window keeps it.
+        var fit = ScreenFit.For(width, height, input.Fit?.Shape.Arrangement);
+        input.Fit = fit;
+        input.Letterbox = fit.Window;
         input.PixelsPerEventUnit = window.PixelsPerEventUnit;
-        engine.View = input.Letterbox.View;
+        engine.View = fit.View;
+        engine.Screen = fit.Shape;
     }
 
     // With vsync the present call has already waited for the display; this only makes up the rest.

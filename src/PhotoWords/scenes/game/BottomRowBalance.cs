@@ -41,7 +41,9 @@ public sealed class BottomRowBalance : Component
 
     protected override void Update()
     {
-        float target = VideoOffered ? _paired : _alone;
+        // The places are the portrait ones; a landscape window has moved the row into its side column.
+        float moved = gameObject.GetComponent<Placement>()?.Moved.X ?? 0f;
+        float target = (VideoOffered ? _paired : _alone) + moved;
         if (target != _to)
         {
             _from = gameObject.Rect.X;

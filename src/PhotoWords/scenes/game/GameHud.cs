@@ -1,3 +1,4 @@
+using System.Numerics;
 using PhotoWords.Platform;
 using PhotoWords.State;
 
@@ -30,6 +31,10 @@ public sealed class GameHud
         float halfWidth = CoinBalanceLeft - Engine.LogicalSize.X / 2f;
         return new RectF(Engine.LogicalSize.X / 2f - halfWidth, y, 2f * halfWidth, height);
     }
+
+    /// <summary>Moves a control under the board in portrait into the side column of a landscape window.</summary>
+    public static void PlaceBeside(GameObject control) =>
+        Placement.Shift(control, shape => shape.IsLandscape ? GameLandscape.For(shape).ControlsShift : Vector2.Zero);
 
     public static GameHud Build(GameObject canvas)
     {
@@ -65,6 +70,9 @@ public sealed class GameHud
         var hint = Ui.PillButton(canvas, "HintButton", new RectF(40, 836, 220, 56), Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
         hint.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 14f;
 
+        Placement.Shift(bar, shape => shape.IsLandscape ? GameLandscape.For(shape).TopBarShift : Vector2.Zero);
+        PlaceBeside(pill.gameObject);
+        PlaceBeside(hint.gameObject);
         return new GameHud
         {
             Back = back,

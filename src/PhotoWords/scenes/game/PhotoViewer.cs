@@ -19,7 +19,7 @@ public sealed class PhotoViewer
 
     public static PhotoViewer Build(GameObject canvas)
     {
-        var panel = Ui.Box(canvas, "BigImagePanel", new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
+        var panel = Ui.Shade(canvas, "BigImagePanel");
         var rect = new RectF((Engine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
         var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);

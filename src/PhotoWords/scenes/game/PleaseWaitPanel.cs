@@ -15,6 +15,7 @@ public static class PleaseWaitPanel
     {
         var size = Engine.LogicalSize;
         var panel = Ui.Box(canvas, "PleaseWaitPanel", new RectF(0, GameHud.TopBarHeight, size.X, size.Y - GameHud.TopBarHeight), Theme.Dim, 0f).gameObject;
+        Placement.FillWindow(panel, fromTop: GameHud.TopBarHeight);
         const float width = 420, height = 220;
         var cardBox = Ui.Box(panel, "Card", new RectF((size.X - width) / 2f, 260, width, height), Theme.Card, Theme.CardRadius);
         cardBox.Shadow = SoftShadow.Raised;
