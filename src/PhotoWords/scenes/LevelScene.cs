@@ -1,3 +1,4 @@
+using System.Numerics;
 using PhotoWords.Menus;
 using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
@@ -11,7 +12,7 @@ public static class LevelScene
 
     public static void Build()
     {
-        var canvas = Ui.Canvas();
+        var canvas = Ui.Canvas(wide: true);
         var back = MenuParts.IconButton(canvas, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);
         var toMenu = back.gameObject.AddComponent<ChooseScene>();
         toMenu.sceneindex = SceneCatalog.Menu;
@@ -19,14 +20,25 @@ public static class LevelScene
 
         var heading = Ui.Label(canvas, "Heading", new RectF(76, 14, 388, 56), 30f, Theme.Ink);
         heading.MinFontSize = 18f;
+        // Over the middle of the window, whatever its width.
+        Placement.Shift(heading.gameObject, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - Engine.LogicalSize.X) / 2f : 0f, 0f));
 
-        var viewport = Ui.Node("LevelList", canvas, new RectF(0, ListTop, 540, 960 - ListTop));
+        var portraitList = new RectF(0, ListTop, 540, 960 - ListTop);
+        var viewport = Ui.Node("LevelList", canvas, portraitList);
+        GridLayout? cards = null;
+        // A landscape window shows as many columns of cards as its width holds, the list as wide as the
+        // window; placed before the scrolling, which sizes the content to the list.
+        Placement.On(viewport, (o, shape) =>
+        {
+            o.Rect = shape.IsLandscape ? portraitList with { Width = shape.Size.X } : portraitList;
+            cards!.Columns = shape.IsLandscape ? ColumnsFor(shape.Size.X, cards) : 2;
+        });
         // An invisible backdrop, so the wheel and a drag also scroll between the cards.
         var backdrop = viewport.AddComponent<Picture>();
         backdrop.color = Color.Transparent;
         viewport.AddComponent<ScrollGrid>();
         var content = Ui.Node("Content", viewport, default);
-        var grid = content.AddComponent<GridLayout>();
+        var grid = cards = content.AddComponent<GridLayout>();
         grid.Columns = 2;
         grid.CellWidth = LevelCard.Width;
         grid.CellHeight = LevelCard.Height;
@@ -66,4 +78,8 @@ public static class LevelScene
         controller.AddComponent<ApplicationExitAndroid>();
         SoundSetup.AddTo(canvas);
     }
+
+    /// <summary>How many columns of cards a list <paramref name="width"/> wide holds, with a card's spacing at either edge.</summary>
+    public static int ColumnsFor(float width, GridLayout grid) =>
+        Math.Max(2, (int)((width - grid.SpacingX) / (grid.CellWidth + grid.SpacingX)));
 }
