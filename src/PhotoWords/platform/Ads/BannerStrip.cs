@@ -15,10 +15,12 @@ internal static class BannerStrip
         // Under the column in portrait; across the whole bottom of a landscape window.
         Placement.On(strip, (o, shape) =>
         {
-            var column = shape.Column;
+            // In the overlay's pixels, which cover the window.
+            var origin = o.Parent?.Rect ?? shape.Window;
+            var window = shape.Window;
             o.Rect = shape.IsLandscape
-                ? new RectF(0, shape.Size.Y - Rect.Height, shape.Size.X, Rect.Height)
-                : new RectF(column.X, column.Bottom - Rect.Height, Rect.Width, Rect.Height);
+                ? new RectF(window.X - origin.X, window.Bottom - origin.Y - Rect.Height, window.Width, Rect.Height)
+                : new RectF(Rect.X - origin.X, Rect.Y - origin.Y, Rect.Width, Rect.Height);
             label.gameObject.Rect = new RectF(0, 0, o.Rect.Width, o.Rect.Height);
         });
         strip.AddComponent<Button>().onClick.AddListener(() => service.AdTapped(AdType.Banner));

@@ -54,12 +54,12 @@ public sealed class Placement : Component, ILayout
     /// </summary>
     public static Placement Pin(GameObject obj, bool right, bool bottom = false)
     {
-        var parent = obj.Parent?.Rect ?? ScreenShape.Phone.Whole;
+        var parent = obj.Parent?.Rect ?? ScreenShape.Column;
         var built = obj.Rect;
         float fromRight = parent.Width - built.Right, fromBottom = parent.Height - built.Bottom;
         return On(obj, (o, _) =>
         {
-            var within = o.Parent?.Rect ?? o.Engine.Screen.Whole;
+            var within = o.Parent?.Rect ?? o.Engine.Screen.Window;
             o.Rect = o.Rect with
             {
                 X = right ? within.Width - fromRight - o.Rect.Width : built.X,
@@ -70,7 +70,7 @@ public sealed class Placement : Component, ILayout
 
     /// <summary>A scene's root: the column, or with <paramref name="wide"/> the whole of a landscape window.</summary>
     public static Placement Canvas(GameObject canvas, bool wide) =>
-        On(canvas, (o, shape) => o.Rect = wide && shape.IsLandscape ? shape.Whole : shape.Column);
+        On(canvas, (o, shape) => o.Rect = wide && shape.IsLandscape ? shape.Window : ScreenShape.Column);
 
     public void Arrange()
     {
@@ -93,8 +93,9 @@ public sealed class Placement : Component, ILayout
     {
         var origin = obj.Parent?.Transform.Origin ?? Vector2.Zero;
         var before = obj.Rect.Center;
-        float top = fromTop ?? -origin.Y;
-        obj.Rect = new RectF(-origin.X, top, shape.Size.X, shape.Size.Y - origin.Y - top);
+        var window = shape.Window;
+        float top = fromTop ?? window.Y - origin.Y;
+        obj.Rect = new RectF(window.X - origin.X, top, window.Width, window.Bottom - origin.Y - top);
         var moved = obj.Rect.Center - before;
         foreach (var child in obj.Children)
         {

@@ -10,17 +10,21 @@ public enum Arrangement
 }
 
 /// <summary>
-/// The window as the scenes see it, in logical pixels: its arrangement, its whole size (0,0 is the
-/// window's top-left corner) and where the 540 x 960 column sits in it. Every screen is designed in
-/// that column; a screen that has a landscape arrangement uses the whole size instead.
+/// The window as the scenes see it: its arrangement and its whole area in logical pixels. Every
+/// screen is designed in the 540 x 960 column, which keeps its place at the logical origin; the
+/// window reaches beyond it on the sides (negative coordinates to the left and above) where the
+/// window's proportions differ. A screen with a landscape arrangement uses the whole area instead.
 /// </summary>
-public readonly record struct ScreenShape(Arrangement Arrangement, Vector2 Size, RectF Column)
+public readonly record struct ScreenShape(Arrangement Arrangement, RectF Window)
 {
     /// <summary>A window of exactly the column's size: what the headless host and tests run in.</summary>
-    public static readonly ScreenShape Phone = new(Arrangement.Portrait, Engine.LogicalSize, new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y));
+    public static readonly ScreenShape Phone = new(Arrangement.Portrait, Column);
+
+    /// <summary>The column every screen is designed in.</summary>
+    public static RectF Column => new(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y);
 
     public bool IsLandscape => Arrangement == Arrangement.Landscape;
 
-    /// <summary>The whole window.</summary>
-    public RectF Whole => new(0, 0, Size.X, Size.Y);
+    /// <summary>The window's size in logical pixels.</summary>
+    public Vector2 Size => new(Window.Width, Window.Height);
 }

@@ -101,10 +101,11 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     public RenderCounts Counts => _counts with { TexturesCreated = _textures.Created - _createdBeforeFrame };
 
     /// <summary>
-    /// Clears the window, paints the bars in the backdrop's colours around <paramref name="column"/>
-    /// (the letterbox's area when not given) and limits drawing to the letterbox's area.
+    /// Clears the window, paints the bars in the backdrop's colours and limits drawing to
+    /// <paramref name="drawArea"/> (in window pixels), by default the letterbox's area. A scene covers
+    /// the bars with what reaches beyond its column (a shade over the whole window).
     /// </summary>
-    public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null, RectF? column = null)
+    public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null, RectF? drawArea = null)
     {
         _letterbox = letterbox;
         _frame++;
@@ -127,8 +128,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             // Beside the game the wash runs from its top to its bottom; below it the bottom colour goes
             // on. Only the bars are painted: the scene's own background covers the game's area.
-            var game = column ?? letterbox.Viewport;
-            float right = MathF.Max(game.X * 2f + game.Width, letterbox.Viewport.Right);
+            var game = letterbox.Viewport;
+            float right = game.X * 2f + game.Width;
             _mesh.Clear();
             if (game.X > 0f)
             {
@@ -137,12 +138,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             }
             if (game.Y > 0f)
             {
-                _mesh.AddQuad(new RectF(0, game.Bottom, right, MathF.Max(game.Y + 1f, letterbox.Viewport.Bottom - game.Bottom)), default, bars.Bottom);
+                _mesh.AddQuad(new RectF(0, game.Bottom, right, game.Y + 1f), default, bars.Bottom);
             }
             // Untextured: the atlas is not touched before the frame's new glyphs and shapes are in it.
             Submit(null);
         }
-        _clips.Add(letterbox.Viewport);
+        _clips.Add(drawArea ?? letterbox.Viewport);
         ApplyClip();
     }
 

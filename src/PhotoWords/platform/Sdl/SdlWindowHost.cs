@@ -152,7 +152,7 @@ public static unsafe class SdlWindowHost
                 bool draw = (redraw.NeedsDraw(engine) && !sceneJustLoaded) || screenshot;
                 if (draw)
                 {
-                    renderer.BeginFrame(input.Letterbox, engine.Backdrop, input.Fit?.ColumnPixels);
+                    renderer.BeginFrame(input.Letterbox, engine.Backdrop, input.Fit?.WindowPixels);
                     DrawWalker.Draw(engine, renderer);
                     redraw.Drawn(engine);
                     if (renderer.WantsSettleFrame)
@@ -386,7 +386,7 @@ public static unsafe class SdlWindowHost
         // The arrangement the window had is passed on, so a near-square window keeps it.
         var fit = ScreenFit.For(width, height, input.Fit?.Shape.Arrangement);
         input.Fit = fit;
-        input.Letterbox = fit.Window;
+        input.Letterbox = fit.Column;
         input.PixelsPerEventUnit = window.PixelsPerEventUnit;
         engine.View = fit.View;
         engine.Screen = fit.Shape;
