@@ -37,6 +37,7 @@ public sealed class WideGameSceneTests
             var control = WindowShape.InWindow(run.Host, run.Host.Find(path));
             Assert.True(Inside(window with { Height = bannerTop }, control), $"{path} {control} leaves the window");
             Assert.False(Overlap(board, control), $"{path} {control} lies on the board {board}");
+            Assert.True(control.X >= board.Right, $"{path} {control} is not beside the board {board}");
         }
         foreach (var tile in run.BoardTiles())
         {

@@ -92,11 +92,12 @@ public sealed class Placement : Component, ILayout
     private static void CoverWindow(GameObject obj, ScreenShape shape, float? fromTop)
     {
         var origin = obj.Parent?.Transform.Origin ?? Vector2.Zero;
-        var before = obj.Rect.Center;
+        var before = obj.Rect;
         var window = shape.Window;
         float top = fromTop ?? window.Y - origin.Y;
         obj.Rect = new RectF(window.X - origin.X, top, window.Width, window.Bottom - origin.Y - top);
-        var moved = obj.Rect.Center - before;
+        // The children's places are their own, from the corner: half the growth keeps them as far from the middle.
+        var moved = new Vector2(obj.Rect.Width - before.Width, obj.Rect.Height - before.Height) / 2f;
         foreach (var child in obj.Children)
         {
             MoveBy(child, moved);
