@@ -19,6 +19,7 @@ public static class Ui
         background.sprite = BackgroundTexture.Gradient;
         background.PreserveAspect = false;
         background.BlocksTaps = false;
+        background.FillsWindow = true;
         canvas.Engine.Backdrop = new Backdrop(Theme.BackgroundTop, Theme.BackgroundBottom);
         return canvas;
     }

@@ -50,8 +50,14 @@ public sealed class Picture : Widget
     public bool BlocksTaps { get; set; } = true;
 
     // The shadow is the draw walker's: it draws the shadows of all siblings before the first of them.
+    /// <summary>
+    /// Drawn over the whole window rather than its rectangle (a scene's background wash behind a
+    /// column, so the window reads as one picture); taps and layout still see the rectangle.
+    /// </summary>
+    public bool FillsWindow { get; set; }
+
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
-        DrawTinted(renderer, rect, scale, color.MultiplyAlpha(alpha));
+        DrawTinted(renderer, FillsWindow ? gameObject.Engine.Screen.Window : rect, scale, color.MultiplyAlpha(alpha));
 
     /// <summary>Draws this picture's shape in black at <paramref name="shade"/> of its opacity: the darker face of a hovered or held button.</summary>
     internal void DrawShade(IRenderer renderer, RectF rect, float scale, float shade) =>
