@@ -1,20 +1,21 @@
 #!/usr/bin/env bash
 # Makes the README's screenshots in docs/screenshots/ with the game's own --screenshot, each from a
 # prepared save in a temporary --save-dir: the menu, a board with a word's hint marks (its photo
-# tapped, then the viewer closed) and the level-completed card. Runs the game under its own Xvfb;
+# tapped, then the viewer closed), the level-completed card and a board in a landscape window. Runs the game under its own Xvfb;
 # needs xvfb-run and xdotool (Debian's xvfb, xauth, xdotool).
 set -euo pipefail
 
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 cd "$repo"
 if [[ -z "${PHOTOWORDS_SCREENSHOT_DISPLAY:-}" ]]; then
-  exec env PHOTOWORDS_SCREENSHOT_DISPLAY=1 xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+  exec env PHOTOWORDS_SCREENSHOT_DISPLAY=1 xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 SDL_AUDIO_DRIVER=dummy
 dotnet build src/PhotoWords -c Release --nologo -v quiet
 dotnet build src/PhotoWords.Tools -c Release --nologo -v quiet
-game=(dotnet src/PhotoWords/bin/Release/net10.0/PhotoWords.dll --window-size 540x960)
+run=(dotnet src/PhotoWords/bin/Release/net10.0/PhotoWords.dll)
+game=("${run[@]}" --window-size 540x960)
 tools=(dotnet src/PhotoWords.Tools/bin/Release/net10.0/photowords-tools.dll)
 out=docs/screenshots
 mkdir -p "$out"
@@ -70,5 +71,15 @@ wait "$running"
 # The level-completed card: every word of level 4 solved, which completes it as it opens.
 save "$work/done" 3 "$(seq -s, 0 19)" ""
 "${game[@]}" --save-dir "$work/done" --scene 3 --level 4 --frames 120 --screenshot "$out/level-completed.png"
+
+# A board in a landscape window: the board beside its controls (the pointer off the window, so no
+# tile shows the hover).
+save "$work/wide" 3 "1,5,9" ""
+"${run[@]}" --window-size 1600x900 --save-dir "$work/wide" --scene 3 --level 4 --frames 240 --screenshot "$out/board-landscape.png" \
+  --automation "$work/wide.json" &
+running=$!
+wait_for "$work/wide.json" '"path":"Canvas/Board/PhotoTile('
+xdotool mousemove 1919 1199
+wait "$running"
 
 echo "screenshots written to $out/"

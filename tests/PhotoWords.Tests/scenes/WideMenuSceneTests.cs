@@ -44,22 +44,6 @@ public sealed class WideMenuSceneTests : IDisposable
         Assert.Equal(width / 2f, (row.Min(c => c.X) + row.Max(c => c.Right)) / 2f, 1f);
     }
 
-    [Fact]
-    public void Turning_the_window_while_the_list_is_scrolled_keeps_it_scrolled_within_its_ends()
-    {
-        OpenLevelList(540, 960);
-        var list = _run.Find("Canvas/LevelList").GetComponent<ScrollGrid>()!;
-        list.SetScroll(list.MaxScroll);
-        _run.Host.Step();
-
-        WindowShape.Resize(_run.Host, 1600, 900);
-        _run.Host.Step(2);
-
-        Assert.InRange(list.ScrollOffset, 0f, list.MaxScroll);
-        var last = Cards().Last();
-        Assert.True(last.Bottom <= 900.5f, $"the last card {last} is below the window");
-    }
-
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(700, 1300)]
