@@ -64,6 +64,24 @@ public sealed class WideGameSceneTests
         Assert.Equal(5, run.Board.GetComponent<GridLayout>()!.Columns);
     }
 
+    [Fact]
+    public void A_photo_first_opened_in_a_landscape_window_flies_out_of_its_own_tile()
+    {
+        using var run = new GameSceneRun(Words);
+        WindowShape.Resize(run.Host, 1600, 900);
+        run.Host.Step();
+        var tile = run.PhotoTile(0);
+        var from = tile.ScreenRect.Center;
+
+        run.Host.Tap(tile);
+        run.Host.Step();
+
+        var picture = run.Host.Find("Canvas/BigImagePanel/BigImage");
+        var at = picture.ScreenRect.Center;
+        // One frame of a flight at fifteen units a second is 25 logical pixels at most.
+        Assert.True(System.Numerics.Vector2.Distance(from, at) < 30f, $"the photo starts at {at}, its tile is at {from}");
+    }
+
     public enum Moment
     {
         MidWord,

@@ -28,6 +28,8 @@ public sealed class Engine
     private Transform2D _view = Transform2D.Identity;
     private Backdrop _backdrop = Backdrop.Dark;
     private ScreenShape _screen = ScreenShape.Phone;
+    private ScreenShape? _placedFor;
+    private bool _placementsAdded;
 
     public Engine(ISceneCatalog catalog)
     {
@@ -607,12 +609,44 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Places the children of every layout, parents before children.</summary>
+    /// <summary>A placement was made; the next layout pass places it.</summary>
+    internal void PlacementsChanged() => _placementsAdded = true;
+
+    /// <summary>
+    /// Places the children of every layout, parents before children; first, when the window's shape
+    /// changed or placements were made, every placed object, hidden ones included.
+    /// </summary>
     public void RunLayouts()
     {
+        if (_placedFor != _screen || _placementsAdded)
+        {
+            _placedFor = _screen;
+            _placementsAdded = false;
+            for (int i = 0; i < _roots.Count; i++)
+            {
+                PlaceTree(_roots[i]);
+            }
+        }
         for (int i = 0; i < _roots.Count; i++)
         {
             LayoutTree(_roots[i]);
+        }
+    }
+
+    private static void PlaceTree(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Placement placement && !placement.IsDestroyed)
+            {
+                placement.Apply();
+            }
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            PlaceTree(children[i]);
         }
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace PhotoWords.Platform;
 
 /// <summary>
-/// Puts its object where the screen's shape wants it, once when the object is first laid out and
+/// Puts its object where the screen's shape wants it, once before the object is first laid out and
 /// again whenever the shape changes (a resize, full screen, a turn from portrait to landscape).
 /// Every screen is built once, in the 540 x 960 column; a placement says what the object does with
 /// a different window: stay in the column (the default, no placement at all), cover the whole
@@ -12,7 +12,7 @@ namespace PhotoWords.Platform;
 /// an absolute place lets what the game moves at run time (a card fitted to its text, a sliding
 /// button) keep its own place inside the new one.
 /// </summary>
-public sealed class Placement : Component, ILayout
+public sealed class Placement : Component
 {
     private Action<GameObject, ScreenShape>? _place;
     private Func<ScreenShape, Vector2>? _shift;
@@ -72,7 +72,13 @@ public sealed class Placement : Component, ILayout
     public static Placement Canvas(GameObject canvas, bool wide) =>
         On(canvas, (o, shape) => o.Rect = wide && shape.IsLandscape ? shape.Window : ScreenShape.Column);
 
-    public void Arrange()
+    protected override void Created() => gameObject.Engine.PlacementsChanged();
+
+    /// <summary>
+    /// Places the object for the engine's shape when it has not been placed for it yet. The engine
+    /// calls it for every object, shown or hidden, so a panel opened later is already in place.
+    /// </summary>
+    internal void Apply()
     {
         var shape = gameObject.Engine.Screen;
         if (_applied == shape)
