@@ -13,9 +13,23 @@ public sealed class PhotoViewer
 {
     public const float PictureSize = 420f;
 
+    /// <summary>The photo's size in a landscape window, whose height leaves room for it larger.</summary>
+    public const float LandscapePictureSize = 640f;
+
     public required GameObject Panel { get; init; }
     public required Picture Picture { get; init; }
     public required Picture RestingPlace { get; init; }
+
+    // In portrait the photo keeps its place from the middle of the shade; in landscape it is larger
+    // and in the middle. A turn of the window while it flies puts it at its resting place at once.
+    private static void Place(GameObject obj, RectF portrait) => Placement.On(obj, (o, shape) =>
+    {
+        var shade = o.Parent!.Rect;
+        var column = Engine.LogicalSize;
+        o.Rect = shape.IsLandscape
+            ? new RectF((shade.Width - LandscapePictureSize) / 2f, (shade.Height - LandscapePictureSize) / 2f, LandscapePictureSize, LandscapePictureSize)
+            : portrait with { X = portrait.X + (shade.Width - column.X) / 2f, Y = portrait.Y + (shade.Height - column.Y) / 2f };
+    });
 
     public static PhotoViewer Build(GameObject canvas)
     {
@@ -23,6 +37,8 @@ public sealed class PhotoViewer
         var rect = new RectF((Engine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
         var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
+        Place(rest.gameObject, rect);
+        Place(picture.gameObject, rect);
         picture.Shadow = SoftShadow.Raised;
         var close = picture.gameObject.AddComponent<Button>();
         // The dimmed board around the photo closes the viewer too; the photo's own button is on top of it.
