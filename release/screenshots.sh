@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Makes the README's screenshots in docs/screenshots/ with the game's own --screenshot, each from a
 # prepared save in a temporary --save-dir: the menu, a board with a word's hint marks (its photo
-# tapped, then the viewer closed), the level-completed card and a board in a landscape window. Runs the game under its own Xvfb;
-# needs xvfb-run and xdotool (Debian's xvfb, xauth, xdotool).
+# tapped, then the viewer closed), the level-completed card and a board in a landscape window. Runs
+# the game under its own Xvfb; needs xvfb-run and xdotool (Debian's xvfb, xauth, xdotool).
 set -euo pipefail
 
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
