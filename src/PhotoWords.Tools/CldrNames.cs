@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using PhotoWords.State;
 
 namespace PhotoWords.Tools;
 
 /// <summary>
-/// The CLDR short names and keywords of the emoji in the seven languages, used to review the word
+/// The CLDR short names and keywords of the emoji in the game's languages, used to review the word
 /// table: a word that CLDR does not list for its emoji is shown beside CLDR's names for a second look.
 /// </summary>
 public sealed class CldrNames
 {
-    public static readonly string[] Locales = ["en", "fr", "ru", "es", "pt", "de", "it"];
+    public static readonly string[] Locales = Languages.Column(l => l.Culture);
 
     private readonly Dictionary<string, string[]>[] _names;
 

@@ -17,7 +17,7 @@ public sealed record LevelSourceFile(int Level, int Number, byte[] Photo, byte[]
 /// </summary>
 public static partial class LevelSource
 {
-    private static readonly string[] LanguageNames = ["English", "French", "Russian", "Spanish", "Portuguese", "German", "Italian"];
+    private static readonly string[] LanguageNames = Languages.Column(l => l.EnglishName);
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.State;
 
 namespace PhotoWords.Tools;
 
@@ -11,8 +12,8 @@ public sealed record WordRow(int Level, int Number, bool Cover, string Emoji, st
 /// <summary>
 /// The demo content's word table, a tab-separated file: level, number, cover (<c>*</c> on the one row
 /// of each level whose picture is the level's cover, empty on the others), emoji code (the picture
-/// set's file name without extension), then the word in the seven languages in the game's language
-/// order. Blank lines and lines starting with # are comments; the first other line is the header.
+/// set's file name without extension), then the word in each language, in the game's language order,
+/// under its culture's name. Blank lines and lines starting with # are comments; the first other line is the header.
 /// </summary>
 public static class WordTable
 {
@@ -20,7 +21,7 @@ public static class WordTable
 
     public const string CoverMark = "*";
 
-    public static readonly string[] Header = ["level", "number", "cover", "emoji", "en", "fr", "ru", "es", "pt", "de", "it"];
+    public static readonly string[] Header = ["level", "number", "cover", "emoji", .. Languages.Column(l => l.Culture)];
 
     public static List<WordRow> Parse(IEnumerable<string> lines, List<string> problems)
     {
@@ -93,5 +94,5 @@ public static class WordTable
 
     /// <summary>The source text of a row: one short-prefix line per language.</summary>
     public static string LevelText(WordRow row) =>
-        string.Concat(row.Words.Select((word, i) => State.Translation.langKey[i] + word + "\n"));
+        string.Concat(row.Words.Select((word, i) => Translation.langKey[i] + word + "\n"));
 }

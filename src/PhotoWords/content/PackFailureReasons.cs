@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.State;
 
 namespace PhotoWords.Content;
 
@@ -8,38 +9,11 @@ namespace PhotoWords.Content;
 /// </summary>
 public static class PackFailureReasons
 {
-    public static readonly string[] m_offline =
-    [
-        "Check your internet connection and try again.",
-        "Vérifiez votre connexion Internet et réessayez.",
-        "Проверь подключение к интернету и попробуй ещё раз.",
-        "Compruebe su conexión a Internet y vuelva a intentarlo.",
-        "Verifique sua conexão com a internet e tente novamente.",
-        "Prüfen Sie Ihre Internetverbindung und versuchen Sie es erneut.",
-        "Controlla la connessione a Internet e riprova.",
-    ];
+    public static readonly string[] m_offline = Languages.Texts(t => t.m_offline);
 
-    public static readonly string[] m_serverError =
-    [
-        "The level server is not answering properly. Try again later.",
-        "Le serveur des niveaux ne répond pas correctement. Réessayez plus tard.",
-        "Сервер уровней отвечает с ошибкой. Попробуй позже.",
-        "El servidor de niveles no responde correctamente. Vuelva a intentarlo más tarde.",
-        "O servidor de níveis não está respondendo corretamente. Tente novamente mais tarde.",
-        "Der Level-Server antwortet nicht richtig. Versuchen Sie es später erneut.",
-        "Il server dei livelli non risponde correttamente. Riprova più tardi.",
-    ];
+    public static readonly string[] m_serverError = Languages.Texts(t => t.m_serverError);
 
-    public static readonly string[] m_damaged =
-    [
-        "The download was damaged and has been discarded.",
-        "Le téléchargement était endommagé et a été supprimé.",
-        "Загруженный файл повреждён и удалён.",
-        "La descarga estaba dañada y se ha descartado.",
-        "O download estava corrompido e foi descartado.",
-        "Der Download war beschädigt und wurde verworfen.",
-        "Il download era danneggiato ed è stato scartato.",
-    ];
+    public static readonly string[] m_damaged = Languages.Texts(t => t.m_damaged);
 
     /// <summary>The reason to show for <paramref name="error"/>, or null where the plain message says enough.</summary>
     public static string? For(int lang, PackError error) => error switch

@@ -14,17 +14,14 @@ public sealed class LevelComletedPanelWindow : Component
     public Text? nextText;
 
     /// <summary>The praises, one row per language.</summary>
-    public string[][] m_bravoText = new string[7][];
+    public string[][] m_bravoText = new string[Languages.Count][];
 
     protected override void Start()
     {
-        m_bravoText[0] = ["Excellent!", "Perfect!", "Well done!", "Good job!"];
-        m_bravoText[1] = ["Excellent\u00A0!", "Parfait\u00A0!", "Félicitations\u00A0!", "Bravo\u00A0!"];
-        m_bravoText[2] = ["Отлично!", "Замечательно!", "Успех!", "Браво!"];
-        m_bravoText[3] = ["¡Excelente!", "¡Correcto!", "¡Perfecto!", "¡Muy bien!", "¡Qué bien!"];
-        m_bravoText[4] = ["Excelente!", "Correto!", "Perfeito!", "Muito bem!", "Bravo!"];
-        m_bravoText[5] = ["Ausgezeichnet!", "Richtig!", "Perfekt!", "Gut gemacht!", "Sehr gut!"];
-        m_bravoText[6] = ["Eccellente!", "Perfetto!", "Congratulazioni!", "Bravo!"];
+        foreach (var language in Languages.All)
+        {
+            m_bravoText[language.Index] = [.. language.Texts.m_bravoText];
+        }
         var row = m_bravoText[Translation.languageindex];
         if (bravoText is not null)
         {

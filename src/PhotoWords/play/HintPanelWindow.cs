@@ -24,10 +24,10 @@ public sealed class HintPanelWindow : Component
     public GameObject? HintPanel;
 
     /// <summary>Per language the three headlines: small hint, big hint, shuffle.</summary>
-    public string[][] m_hbBigText = new string[7][];
+    public string[][] m_hbBigText = new string[Languages.Count][];
 
     /// <summary>Per language the three second lines.</summary>
-    public string[][] m_hbSmallText = new string[7][];
+    public string[][] m_hbSmallText = new string[Languages.Count][];
 
     public Text? PanelText;
     public Text?[] BigText = new Text?[Choices];
@@ -105,20 +105,10 @@ public sealed class HintPanelWindow : Component
 
     private void FillTexts()
     {
-        m_hbBigText[0] = ["REVEAL", "REVEAL", "SHUFFLE"];
-        m_hbBigText[1] = ["DÉVOILER", "DÉVOILER", "MÉLANGER"];
-        m_hbBigText[2] = ["ПОКАЗАТЬ", "ПОКАЗАТЬ", "ПЕРЕТАСОВАТЬ"];
-        m_hbBigText[3] = ["REVELAR", "REVELAR", "MEZCLAR"];
-        m_hbBigText[4] = ["MOSTRAR", "MOSTRAR", "MISTURAR"];
-        m_hbBigText[5] = ["ZEIGEN", "ZEIGEN", "MISCHEN"];
-        m_hbBigText[6] = ["RIVELARE", "RIVELARE", "MESCOLARE"];
-
-        m_hbSmallText[0] = ["one square", "one word", "all squares"];
-        m_hbSmallText[1] = ["une tuile", "un mot", "toutes les tuiles"];
-        m_hbSmallText[2] = ["одну клетку", "одно слово", "все клетки"];
-        m_hbSmallText[3] = ["un cuadrado", "una palabra", "todos los cuadrados"];
-        m_hbSmallText[4] = ["um quadrado", "uma palavra", "todos os quadrados"];
-        m_hbSmallText[5] = ["ein Quadrat", "ein Wort", "alle Quadrate"];
-        m_hbSmallText[6] = ["un quadrato", "una parola", "tutti i quadrati"];
+        foreach (var language in Languages.All)
+        {
+            m_hbBigText[language.Index] = [.. language.Texts.m_hbBigText];
+            m_hbSmallText[language.Index] = [.. language.Texts.m_hbSmallText];
+        }
     }
 }

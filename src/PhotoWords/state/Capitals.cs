@@ -14,7 +14,7 @@ public static class Capitals
     private const char CapitalSharpS = '\u1E9E';
 
     // In the order of the language index.
-    private static readonly TextInfo[] Cases = [.. new[] { "en", "fr", "ru", "es", "pt", "de", "it" }.Select(CaseRulesOf)];
+    private static readonly TextInfo[] Cases = Languages.Column(l => CaseRulesOf(l.Culture));
 
     /// <summary><paramref name="text"/> in upper case by the rules of <paramref name="language"/>; English while no language is chosen.</summary>
     public static string Upper(string text, int language)
@@ -24,7 +24,7 @@ public static class Capitals
     }
 
     /// <summary>
-    /// Loads the seven languages' case rules (the culture data behind them is read on first use, some
+    /// Loads every language's case rules (the culture data behind them is read on first use, some
     /// milliseconds), so the first board of a run does not wait for them. Safe on any thread.
     /// </summary>
     public static void WarmUp()
@@ -36,7 +36,7 @@ public static class Capitals
     }
 
     // Run with the runtime's culture data switched off, no culture but the invariant one exists; its
-    // case mapping gives the same capitals for these seven languages.
+    // case mapping gives the same capitals for the game's languages.
     private static TextInfo CaseRulesOf(string name)
     {
         try

@@ -19,10 +19,9 @@ public static class Translation
     public static bool adInitializer;
 
     // Language order: the index into every per-language table and save list.
-    public static readonly string[] language =
-        ["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"];
-    public static readonly string[] langKey = ["e:", "f:", "r:", "s:", "p:", "g:", "i:"];
-    public static readonly string[] langKey2 = ["en:", "fr:", "ru:", "sp:", "pr:", "ge:", "it:"];
+    public static readonly string[] language = Languages.Column(l => l.Name);
+    public static readonly string[] langKey = Languages.Column(l => l.ShortPrefix);
+    public static readonly string[] langKey2 = Languages.Column(l => l.LongPrefix);
 
     // Tuning tables, indexed by level and clamped at their last entry (see ForLevel).
     public static readonly int[] m_points = [3];
@@ -43,59 +42,25 @@ public static class Translation
         Color.FromBytes(0, 150, 255), Color.FromBytes(195, 180, 0),
     ];
 
-    public static readonly string[] please_wait =
-    [
-        "please wait...", "chargement en cours...", "пожалуйста, подождите...", "espere por favor...",
-        "aguarde por favor...", "bitte warten...", "attendere prego...",
-    ];
-    public static readonly string[] m_level = ["level", "niveau", "уровень", "nivel", "nível", "Level", "livello"];
-    public static readonly string[] m_chooseLevel =
-    [
-        "choose level", "choisir un niveau", "выбери уровень", "elegir el nivel", "escolher o nível",
-        "Level wählen", "scegliere il livello",
-    ];
-    public static readonly string[] m_solved = ["solved", "mot", "найдено", "resuelto", "resolvido", "gelöst", "risolto"];
-    public static readonly string[] m_of = ["of", "de", "из", "de", "de", "von", "di"];
-    public static readonly string[] m_play = ["PLAY", "JOUER", "ИГРАТЬ", "JUGAR", "JOGAR", "SPIELEN", "GIOCARE"];
-    public static readonly string[] m_help = ["HELP", "AIDE", "ПОДСКАЗКА", "AYUDA", "AJUDA", "HILFE", "AIUTO"];
-    public static readonly string[] m_free = ["free", "gratuit", "бесплатно", "gratuito", "grátis", "kostenlos", "gratis"];
-    public static readonly string[] m_ok = ["ok", "ok", "\u043E\u043A", "ok", "ok", "ok", "ok"];
-    public static readonly string[] m_rules = ["RULES", "RÈGLES", "ПРАВИЛА", "REGLAS", "REGRAS", "REGELN", "REGOLAMENTO"];
-    public static readonly string[] m_rate = ["RATE", "ÉVALUER", "ОТЗЫВ", "VALORAR", "AVALIAR", "BEWERTEN", "VALUTA"];
-    public static readonly string[] m_rateInvitationStart =
-    [
-        "If you like this game,\nplease rate it!",
-        "Si vous aimez ce jeu,\ns.v.p. donnez-nous votre opinion\u00A0!",
-        "Если игра понравилась, напиши отзыв!",
-        "Si le gusta este juego, ¡por favor, denos su opinión!",
-        "Se você curte esse jogo, por favor avalie!",
-        "Wenn Ihnen dieses Spiel Spaß macht, bewerten Sie es!",
-        "Se ti piace questo gioco,\nper favore dacci il tuo commento!",
-    ];
-    public static readonly string[] m_close = ["CLOSE", "FERMER", "ЗАКРЫТЬ", "CERRAR", "FECHAR", "SCHLIESSEN", "CHIUDI"];
-    public static readonly string[] m_nxt = ["NEXT", "SUIVANT", "ДАЛЬШЕ", "SIGUIENTE", "PRÓXIMO", "WEITER", "CONTINUARE"];
-    public static readonly string[] m_reset = ["RESET", "RÉINITIALISER", "ОЧИСТИТЬ", "REINICIAR", "RESETAR", "ZURÜCKSETZEN", "AZZERA"];
-    public static readonly string[] m_eraseWarning =
-    [
-        "All progress\nwill be erased!", "Tout progrès\nsera effacé\u00A0!", "Все уровни\nбудут очищены!",
-        "¡Todo el progreso será borrado!", "Todo o progresso será apagado!", "Alle Fortschritte werden gelöscht!",
-        "Tutti i livelli saranno azzerati!",
-    ];
-    public static readonly string[] ourgame =
-    [
-        "OUR OTHER GAMES", "NOS AUTRES JEUX", "ДРУГИЕ НАШИ ИГРЫ", "NUESTROS OTROS JUEGOS",
-        "NOSSOS OUTROS JOGOS", "UNSERE ANDEREN SPIELE", "I NOSTRI ALTRI GIOCHI",
-    ];
-    public static readonly string[] m_helpText =
-    [
-        "Find all words using photos as hints.\n\nTap any photo to zoom in for a closer look.",
-        "Trouver tous les mots en utilisant les photos comme indices.\n\nAppuyez sur la photo pour l'agrandir.",
-        "Найди все слова, используя фотографии для подсказки.\n\nНажми на любое фото, чтобы его увеличить.",
-        "Trate de encontrar todas las palabras. Utilice estas fotos como pistas.\n\nToque en cualquier fotografía para verla más grande.",
-        "Tente encontrar todas as palavras. Use essas fotos como dicas.\n\nToque em qualquer foto para ampliá-la.",
-        "Versuchen Sie, alle Wörter zu finden. Verwenden Sie diese Bilder als Hinweise.\n\nTippen Sie auf ein Foto, um es zu vergrößern.",
-        "Trova tutte le parole. Usare le foto come suggerimenti.\n\nToccare una foto per ingrandirla.",
-    ];
+    // The interface texts, one per language, from each language's texts.
+    public static readonly string[] please_wait = Languages.Texts(t => t.please_wait);
+    public static readonly string[] m_level = Languages.Texts(t => t.m_level);
+    public static readonly string[] m_chooseLevel = Languages.Texts(t => t.m_chooseLevel);
+    public static readonly string[] m_solved = Languages.Texts(t => t.m_solved);
+    public static readonly string[] m_of = Languages.Texts(t => t.m_of);
+    public static readonly string[] m_play = Languages.Texts(t => t.m_play);
+    public static readonly string[] m_help = Languages.Texts(t => t.m_help);
+    public static readonly string[] m_free = Languages.Texts(t => t.m_free);
+    public static readonly string[] m_ok = Languages.Texts(t => t.m_ok);
+    public static readonly string[] m_rules = Languages.Texts(t => t.m_rules);
+    public static readonly string[] m_rate = Languages.Texts(t => t.m_rate);
+    public static readonly string[] m_rateInvitationStart = Languages.Texts(t => t.m_rateInvitationStart);
+    public static readonly string[] m_close = Languages.Texts(t => t.m_close);
+    public static readonly string[] m_nxt = Languages.Texts(t => t.m_nxt);
+    public static readonly string[] m_reset = Languages.Texts(t => t.m_reset);
+    public static readonly string[] m_eraseWarning = Languages.Texts(t => t.m_eraseWarning);
+    public static readonly string[] ourgame = Languages.Texts(t => t.ourgame);
+    public static readonly string[] m_helpText = Languages.Texts(t => t.m_helpText);
 
     /// <summary>
     /// The value of a level-indexed tuning table for the current level: its entry at the level index,

@@ -18,6 +18,6 @@ public static class DirectStart
     {
         var saves = new SaveValue();
         saves.LoadSave();
-        Translation.languageindex = saves.lanindex is >= 0 and < SaveValue.Languages ? saves.lanindex : 0;
+        Translation.languageindex = saves.lanindex is >= 0 && saves.lanindex < Languages.Count ? saves.lanindex : 0;
     }
 }

@@ -56,11 +56,8 @@ public sealed class DownloadProgress : Component
     /// <summary>"1.2 / 3.4 MB" in the player's language: its decimal mark and its abbreviation of megabytes.</summary>
     public static string SizeText(int lang, long received, long total)
     {
-        var culture = CultureInfo.GetCultureInfo(Cultures[lang]);
-        return string.Format(culture, "{0:0.0} / {1:0.0} {2}", received / 1e6, total / 1e6, Megabytes[lang]);
+        var language = Languages.All[lang];
+        var culture = CultureInfo.GetCultureInfo(language.Culture);
+        return string.Format(culture, "{0:0.0} / {1:0.0} {2}", received / 1e6, total / 1e6, language.Texts.m_megabytes);
     }
-
-    private static readonly string[] Cultures = ["en", "fr", "ru", "es", "pt", "de", "it"];
-
-    private static readonly string[] Megabytes = ["MB", "Mo", "МБ", "MB", "MB", "MB", "MB"];
 }

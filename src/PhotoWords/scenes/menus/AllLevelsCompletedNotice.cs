@@ -12,12 +12,7 @@ public sealed class AllLevelsCompletedNotice : Component
 {
     public const string OpenClip = "InfoPanel_start";
 
-    public static readonly string[] m_allCompleted =
-    [
-        "All levels completed!", "Tous les niveaux sont terminés\u00A0!", "Все уровни пройдены!",
-        "¡Todos los niveles completados!", "Todos os níveis concluídos!", "Alle Level abgeschlossen!",
-        "Tutti i livelli completati!",
-    ];
+    public static readonly string[] m_allCompleted = Languages.Texts(t => t.m_allCompleted);
 
     public SaveValue saves = new();
     public GameObject? panel;

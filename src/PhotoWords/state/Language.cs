@@ -1,0 +1,13 @@
+using PhotoWords.State.Texts;
+
+namespace PhotoWords.State;
+
+/// <summary>
+/// One language the game is played in. <see cref="Index"/> is its place in every per-language table
+/// and save list; <see cref="Name"/> is its label on the language list; <see cref="ShortPrefix"/> and
+/// <see cref="LongPrefix"/> start its lines in a level text; <see cref="Culture"/> names the rules its
+/// capitals and numbers follow, its CLDR locale and its column in the authoring word table;
+/// <see cref="EnglishName"/> is how the authoring tools name it in their reports.
+/// </summary>
+public sealed record Language(
+    int Index, string Name, string EnglishName, string ShortPrefix, string LongPrefix, string Culture, LanguageTexts Texts);
