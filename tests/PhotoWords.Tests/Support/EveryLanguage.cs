@@ -1,8 +1,10 @@
+using PhotoWords.State;
+
 namespace PhotoWords.Tests.Support;
 
-/// <summary>The seven interface languages by index, for theories that run once per language.</summary>
+/// <summary>The interface languages by index, for theories that run once per language.</summary>
 public static class EveryLanguage
 {
-    /// <summary>English, French, Russian, Spanish, Portuguese, German, Italian, in the game's order.</summary>
-    public static TheoryData<int> Indexes => [0, 1, 2, 3, 4, 5, 6];
+    /// <summary>Every language of the game's language table, in its order.</summary>
+    public static TheoryData<int> Indexes => [.. Languages.All.Select(l => l.Index)];
 }

@@ -12,7 +12,7 @@ public static class PackFixtures
 {
     public const ushort Key = 23100;
 
-    public static readonly string[] Locales = ["en", "fr", "ru", "es", "pt", "de", "it"];
+    public static readonly string[] Locales = Languages.Column(l => l.Culture);
 
     /// <summary>A real JPEG of one colour.</summary>
     public static byte[] Jpeg(int size = 8, byte shade = 128)

@@ -1,4 +1,5 @@
 using PhotoWords.Tools;
+using PhotoWords.State;
 
 namespace PhotoWords.Tests.Tools;
 
@@ -7,7 +8,7 @@ public sealed class DifficultyCurveTests
 {
     // One row a level, the same word in all seven languages: the level's mean length is the word's length.
     private static List<WordRow> Levels(params int[] lengths) =>
-        [.. lengths.Select((length, level) => new WordRow(level, 1, true, "1f408", [.. Enumerable.Repeat(new string('a', length), 7)], level + 1))];
+        [.. lengths.Select((length, level) => new WordRow(level, 1, true, "1f408", [.. Enumerable.Repeat(new string('a', length), Languages.Count)], level + 1))];
 
     public static TheoryData<int[], string?> Curves => new()
     {

@@ -33,7 +33,7 @@ public sealed class ShippedContentTests
     {
         string source = File.ReadAllText(Path.Combine(LevelFolder(level), "text", number + ".txt"), Encoding.UTF8);
         string plain = LevelSource.PlainText(source, Key) ?? throw new InvalidDataException($"Level_{level}/text/{number}.txt lacks a language");
-        return [.. Enumerable.Range(0, 7).Select(i => Assert.Single(LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i])))];
+        return [.. Enumerable.Range(0, Languages.Count).Select(i => Assert.Single(LevelText.WordsOf(plain, Translation.langKey[i], Translation.langKey2[i])))];
     }
 
     private const int ShippedLevels = 25;
@@ -62,7 +62,7 @@ public sealed class ShippedContentTests
     public void No_picture_and_no_word_of_a_language_is_used_twice_in_the_game()
     {
         var pictures = new Dictionary<string, string>(StringComparer.Ordinal);
-        var words = Enumerable.Range(0, 7).Select(_ => new Dictionary<string, string>(StringComparer.Ordinal)).ToArray();
+        var words = Enumerable.Range(0, Languages.Count).Select(_ => new Dictionary<string, string>(StringComparer.Ordinal)).ToArray();
         foreach (int level in LevelNumbers())
         {
             for (int k = 1; k <= 20; k++)
@@ -71,7 +71,7 @@ public sealed class ShippedContentTests
                 string photo = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(LevelFolder(level), "image", k + ".jpg"))));
                 Assert.True(pictures.TryAdd(photo, where), $"{where}: the same photo as {pictures.GetValueOrDefault(photo)}");
                 string[] levelWords = WordsOf(level, k);
-                for (int lang = 0; lang < 7; lang++)
+                for (int lang = 0; lang < Languages.Count; lang++)
                 {
                     string upper = Capitals.Upper(levelWords[lang], lang);
                     Assert.True(words[lang].TryAdd(upper, where), $"{where} {Translation.langKey[lang]}{levelWords[lang]}: also in {words[lang].GetValueOrDefault(upper)}");
@@ -98,7 +98,7 @@ public sealed class ShippedContentTests
     [MemberData(nameof(Levels))]
     public void Every_word_file_has_its_photo_and_seven_spellable_words_unique_in_the_level(int level)
     {
-        var seen = Enumerable.Range(0, 7).Select(_ => new HashSet<string>(StringComparer.Ordinal)).ToArray();
+        var seen = Enumerable.Range(0, Languages.Count).Select(_ => new HashSet<string>(StringComparer.Ordinal)).ToArray();
         for (int k = 1; k <= 20; k++)
         {
             byte[] jpeg = File.ReadAllBytes(Path.Combine(LevelFolder(level), "image", k + ".jpg"));
@@ -111,7 +111,7 @@ public sealed class ShippedContentTests
             // The key must send every letter of the shipped texts to code units that UTF-8 stores and trimming keeps.
             string plainText = string.Join("\n", words.Select((w, i) => Translation.langKey[i] + w));
             Assert.All(StartOperation.Preobras(plainText, Key), c => Assert.False(char.IsSurrogate(c) || char.IsWhiteSpace(c)));
-            for (int lang = 0; lang < 7; lang++)
+            for (int lang = 0; lang < Languages.Count; lang++)
             {
                 string word = words[lang];
                 string where = $"Level_{level}/text/{k}.txt {Translation.langKey[lang]}{word}";
@@ -168,7 +168,7 @@ public sealed class ShippedContentTests
         Translation.LevelIndex = level;
         var pack = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", "level_" + Translation.Step()), "level_" + Translation.Step());
         var expected = LevelAssets.ListingOrder.Select(k => WordsOf(level, k)).ToList();
-        for (int lang = 0; lang < 7; lang++)
+        for (int lang = 0; lang < Languages.Count; lang++)
         {
             Translation.languageindex = lang;
             var words = new List<string>();

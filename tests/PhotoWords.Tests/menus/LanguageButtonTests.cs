@@ -3,6 +3,7 @@ using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
+using PhotoWords.State;
 
 namespace PhotoWords.Tests.Menus;
 
@@ -59,7 +60,7 @@ public sealed class LanguageButtonTests : IDisposable
             },
             _ => Ui.Canvas("Menu")));
         host.Step();
-        Assert.Equal(7, builtInFirstFrame);
+        Assert.Equal(Languages.Count, builtInFirstFrame);
         host.Step();
         Assert.Equal(1, host.Engine.ActiveScene);
         Assert.Equal(4, PhotoWords.State.Translation.languageindex);

@@ -2,6 +2,7 @@ using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes.Game;
+using PhotoWords.State;
 
 namespace PhotoWords.Tests.Play;
 
@@ -109,7 +110,7 @@ public sealed class HintRefusalTests
             line.text = reason;
             Assert.True(TextFit.Fits(line), $"\"{reason}\" does not fit");
         }
-        Assert.Equal(7, HintRefusalTexts.m_notEnoughCoins.Length);
-        Assert.Equal(7, HintRefusalTexts.m_nothingToReveal.Length);
+        Assert.Equal(Languages.Count, HintRefusalTexts.m_notEnoughCoins.Length);
+        Assert.Equal(Languages.Count, HintRefusalTexts.m_nothingToReveal.Length);
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using PhotoWords.Platform;
 using PhotoWords.Scenes.Game;
+using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -48,6 +50,17 @@ public sealed class DownloadProgressTests
     [InlineData(5, 0, 12_000_000, "0,0 / 12,0 MB")]
     public void The_size_uses_the_languages_decimal_mark_and_unit(int lang, long received, long total, string expected) =>
         Assert.Equal(expected, DownloadProgress.SizeText(lang, received, total));
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage.Indexes), MemberType = typeof(EveryLanguage))]
+    public void Every_language_shows_a_size_in_its_own_unit(int lang)
+    {
+        string mark = CultureInfo.GetCultureInfo(Languages.All[lang].Culture).NumberFormat.NumberDecimalSeparator;
+        string unit = Languages.All[lang].Texts.m_megabytes;
+
+        Assert.False(string.IsNullOrWhiteSpace(unit));
+        Assert.Equal($"1{mark}2 / 34{mark}6 {unit}", DownloadProgress.SizeText(lang, 1_234_567, 34_567_890));
+    }
 
     /// <summary>A pack store whose download reports a quarter done, then waits for the test.</summary>
     private sealed class GatedStore(byte[] pack) : IPackStore

@@ -2,6 +2,7 @@ using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Tests.Support;
+using PhotoWords.State;
 
 namespace PhotoWords.Tests.Scenes;
 
@@ -21,7 +22,7 @@ public sealed class FocusOrderTests
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["language list"] = new(() => Menu(null), "Canvas/Languages/Language(0)",
-            [.. Enumerable.Range(0, 7).Select(i => $"Canvas/Languages/Language({i})")]),
+            [.. Languages.All.Select(l => $"Canvas/Languages/Language({l.Index})")]),
         ["menu"] = new(() => Menu(SceneCatalog.Menu), "Canvas/SoundButton",
             "Canvas/SoundButton", "Canvas/Play", "Canvas/Language", "Canvas/OurGames"),
         ["menu with every level done"] = new(() => Menu(SceneCatalog.Menu, allDone: true), "Canvas/SoundButton",

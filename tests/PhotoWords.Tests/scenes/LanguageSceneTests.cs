@@ -104,19 +104,20 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(-1, saved.lanindex);
         Assert.Equal(321, saved.coins);
         Assert.Equal(4, saved.progress_ended_levels[0]);
-        Assert.Equal(7, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
 
         // Closed before choosing: the next start asks again.
         _run.Start();
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
-        Assert.Equal(7, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
     }
 
+    // Just past the table's end, below -1 (which means none chosen yet) and far out.
+    public static TheoryData<int> NoLanguage => [Languages.Count, -2, int.MaxValue];
+
     [Theory]
-    [InlineData(7)]
-    [InlineData(-2)]
-    [InlineData(int.MaxValue)]
+    [MemberData(nameof(NoLanguage))]
     public void A_stored_index_that_is_no_language_asks_again_instead_of_breaking_the_menu(int stored)
     {
         MenuRun.Store(s => s.lanindex = stored);
@@ -166,7 +167,7 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         Assert.False(_run.Host.Engine.QuitRequested);
-        Assert.Equal(7, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
     }
 
     [Fact]
@@ -212,7 +213,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         Assert.Equal(-1, MenuRun.Saved().lanindex);
-        Assert.Equal(7, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
     }
 
     [Fact]

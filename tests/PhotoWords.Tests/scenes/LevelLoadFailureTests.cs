@@ -111,7 +111,7 @@ public sealed class LevelLoadFailureTests
         try
         {
             var delivery = LevelPackTask.Delivery;
-            foreach (int language in new[] { 0, 1, 2, 3, 4, 5, 6 })
+            foreach (int language in Languages.All.Select(l => l.Index))
             {
                 Translation.languageindex = language;
                 var confirmation = delivery.ShowCellularDataConfirmation();

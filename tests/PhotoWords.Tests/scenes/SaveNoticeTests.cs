@@ -76,8 +76,8 @@ public sealed class SaveNoticeTests : IDisposable
             }
         }
 
-        Assert.Equal(7, SaveNoticeTexts.m_cannotSave.Length);
-        Assert.Equal(7, SaveNoticeTexts.m_savingAgain.Length);
+        Assert.Equal(Languages.Count, SaveNoticeTexts.m_cannotSave.Length);
+        Assert.Equal(Languages.Count, SaveNoticeTexts.m_savingAgain.Length);
         Assert.Empty(overflowing);
     }
 

@@ -1,5 +1,6 @@
 using PhotoWords.Save;
 using PhotoWords.Tests.Window;
+using PhotoWords.State;
 
 namespace PhotoWords.Tests.Scenes;
 
@@ -26,8 +27,8 @@ public sealed class WindowedJourneyTests(XDisplay display)
         using var run = GameRun.Start(display, "--automation", AutomationFile);
         string auto = run.File(AutomationFile);
 
-        var shown = run.WaitForAutomation(auto, s => s.Scene == 0 && Label(s, "Canvas/Languages/Language(6)") == "Italiano");
-        Assert.Equal(7, shown.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Languages/", StringComparison.Ordinal)));
+        var shown = run.WaitForAutomation(auto, s => s.Scene == 0 && Label(s, $"Canvas/Languages/Language({Languages.Count - 1})") == Languages.All[^1].Name);
+        Assert.Equal(Languages.Count, shown.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Languages/", StringComparison.Ordinal)));
         string saveFile = Path.Combine(run.SaveDir, SavesXMLLogic.FileName);
         Assert.Equal(-1, SaveFile.Read(saveFile).Record!.lanindex);
 

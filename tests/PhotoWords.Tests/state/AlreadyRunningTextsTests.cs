@@ -11,16 +11,16 @@ public sealed class AlreadyRunningTextsTests
     [Fact]
     public void Every_language_names_the_folder_on_a_line_of_its_own()
     {
-        Assert.Equal(7, AlreadyRunningTexts.m_runningTitle.Length);
-        Assert.Equal(7, AlreadyRunningTexts.m_runningMessage.Length);
-        for (int language = 0; language < 7; language++)
+        Assert.Equal(Languages.Count, AlreadyRunningTexts.m_runningTitle.Length);
+        Assert.Equal(Languages.Count, AlreadyRunningTexts.m_runningMessage.Length);
+        for (int language = 0; language < Languages.Count; language++)
         {
             var (title, message) = AlreadyRunningTexts.For(language, Folder);
             Assert.EndsWith("\n" + Folder, message, StringComparison.Ordinal);
             Assert.False(string.IsNullOrWhiteSpace(title));
         }
-        Assert.Equal(7, AlreadyRunningTexts.m_runningTitle.Distinct().Count());
-        Assert.Equal(7, AlreadyRunningTexts.m_runningMessage.Distinct().Count());
+        Assert.Equal(Languages.Count, AlreadyRunningTexts.m_runningTitle.Distinct().Count());
+        Assert.Equal(Languages.Count, AlreadyRunningTexts.m_runningMessage.Distinct().Count());
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class InterfaceTextTests
 {
     private const int English = 0, French = 1, Spanish = 3;
 
-    /// <summary>Every localised text group, each as seven rows (one per language) of one or more texts.</summary>
+    /// <summary>Every localised text group, each as one row per language (one per language) of one or more texts.</summary>
     private static List<(string Name, string[][] Rows)> Groups()
     {
         var groups = new List<(string, string[][])>();
@@ -45,11 +45,11 @@ public sealed class InterfaceTextTests
     }
 
     [Fact]
-    public void Every_text_group_has_a_row_for_each_of_the_seven_languages_without_empty_texts()
+    public void Every_text_group_has_a_row_for_each_language_without_empty_texts()
     {
         foreach (var (name, rows) in Groups())
         {
-            Assert.True(rows.Length == 7, $"{name} has {rows.Length} rows");
+            Assert.True(rows.Length == Languages.Count, $"{name} has {rows.Length} rows");
             Assert.All(rows, row => Assert.All(row, text => Assert.False(string.IsNullOrWhiteSpace(text), $"{name} has an empty text")));
         }
     }
