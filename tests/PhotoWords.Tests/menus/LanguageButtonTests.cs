@@ -14,12 +14,14 @@ public sealed class LanguageButtonTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData(1, new[] { 0, 0, 0, 0, 0, 0, 0 })]
-    [InlineData(2, new[] { 0, 1, 0, 1, 0, 1, 0 })]
-    [InlineData(3, new[] { 0, 1, 2, 0, 1, 2, 0 })]
-    [InlineData(9, new[] { 0, 1, 2, 3, 4, 5, 6 })]
+    // The colour of each button in list order, for up to ten languages; the table's languages take the first ones.
+    [InlineData(1, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(2, new[] { 0, 1, 0, 1, 0, 1, 0, 1, 0, 1 })]
+    [InlineData(3, new[] { 0, 1, 2, 0, 1, 2, 0, 1, 2, 0 })]
+    [InlineData(9, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 0 })]
     public void Buttons_take_the_colours_in_turn_and_start_again_when_they_run_out(int colours, int[] expected)
     {
+        Assert.InRange(Languages.Count, 1, expected.Length);
         var palette = Enumerable.Range(0, colours).Select(i => new Color(i / 10f, 0f, 0f)).ToArray();
         GameObject? list = null;
         using var host = TestScenes.Host(_ =>
@@ -37,7 +39,7 @@ public sealed class LanguageButtonTests : IDisposable
         host.Step();
 
         var shown = list!.Children.Select(b => b.GetComponent<Picture>()!.color).ToArray();
-        Assert.Equal(expected.Select(i => palette[i]), shown);
+        Assert.Equal(expected.Take(Languages.Count).Select(i => palette[i]), shown);
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public sealed class LanguageSceneTests : IDisposable
         var colours = _run.Find("Canvas/Languages").Children.Select(b => b.GetComponent<Picture>()!.color).ToArray();
         Color a = colours[0], b = colours[1], c = colours[2];
         Assert.Equal(3, new[] { a, b, c }.Distinct().Count());
-        Assert.Equal([a, b, c, a, b, c, a], colours);
+        Color[] three = [a, b, c];
+        Assert.Equal(Languages.All.Select(l => three[l.Index % 3]), colours);
     }
 
     [Fact]
