@@ -5,6 +5,7 @@ using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.State;
@@ -33,6 +34,13 @@ public sealed class InterfaceTextTests
         groups.Add(("house ads", [.. PhotoWords.Ads.AdTexts.m_adTexts.Select(t => new[] { t.BannerMark, t.InterstitialMark, t.VideoMark, t.Promotion, t.RewardWord })]));
         groups.Add(("mobile data", [.. MobileDataTexts.m_mobileData.Select(t => new[] { t.Title, t.Message, t.AllowLabel, t.DeclineLabel })]));
 
+        // The rest of each language's texts: the notices, the hint refusals, the reasons of a failed download.
+        var listed = groups.Select(g => g.Item1).ToHashSet(StringComparer.Ordinal);
+        foreach (var property in typeof(LanguageTexts).GetProperties().Where(p => p.PropertyType == typeof(string) && !listed.Contains(p.Name)))
+        {
+            Add(property.Name, Languages.Texts(t => (string)property.GetValue(t)!));
+        }
+
         // The panels fill their own tables when they start.
         using var run = new GameSceneRun(["CAT", "DOG"], level: 1);
         run.Host.Tap("Canvas/HintButton");
@@ -58,7 +66,8 @@ public sealed class InterfaceTextTests
     public void No_other_language_shows_an_english_text()
     {
         var english = new List<string>();
-        foreach (var (name, rows) in Groups().Where(g => g.Name != nameof(Translation.m_ok)))
+        // "ok" and the symbol of megabytes are the same in most languages.
+        foreach (var (name, rows) in Groups().Where(g => g.Name is not (nameof(Translation.m_ok) or nameof(LanguageTexts.m_megabytes))))
         {
             for (int lang = 1; lang < rows.Length; lang++)
             {
