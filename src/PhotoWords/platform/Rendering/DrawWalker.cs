@@ -28,6 +28,7 @@ public static class DrawWalker
         {
             DrawTree(roots[i], Transform2D.Identity, 1f, renderer, null, null, null);
         }
+        renderer.DrawingFor(null);
         FocusRing.Draw(engine, renderer);
         renderer.Flush();
     }
@@ -62,6 +63,10 @@ public static class DrawWalker
 
         var components = obj.ComponentList;
         bool clips = false;
+        if (preparing is null)
+        {
+            renderer.DrawingFor(obj);
+        }
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -111,7 +116,11 @@ public static class DrawWalker
         {
             renderer.PopClip();
         }
-        ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
+        if (look != ButtonLook.Normal)
+        {
+            renderer.DrawingFor(obj);
+            ButtonLookDrawing.DrawShade(obj, look, renderer, screen, transform.Scale, alpha);
+        }
     }
 
     /// <summary>Whether a cell of rectangle <paramref name="r"/> placed <paramref name="at"/>, with its overhang, lies wholly outside <paramref name="viewport"/> (both in logical pixels as drawn).</summary>
@@ -152,6 +161,7 @@ public static class DrawWalker
             {
                 continue;
             }
+            renderer.DrawingFor(child);
             picture.DrawShadow(renderer, new RectF(transform.Origin.X, transform.Origin.Y, r.Width * transform.Scale, r.Height * transform.Scale), transform.Scale, alpha);
         }
     }

@@ -26,6 +26,11 @@ public interface IRenderer
     {
     }
 
+    /// <summary>Says which object the calls that follow draw for (null: none, as the focus ring); only a recording renderer cares.</summary>
+    void DrawingFor(GameObject? owner)
+    {
+    }
+
     void PushClip(RectF rect);
 
     void PopClip();

@@ -14,6 +14,9 @@ internal interface IWindowProbe
 
     /// <summary>Called after each frame, once it is drawn and presented or found unchanged.</summary>
     void AfterFrame(Engine engine, in WindowFrame frame);
+
+    /// <summary>Read before each drawn frame: true has it drawn whole, whatever changed (the benchmark's full redraws).</summary>
+    bool RedrawsWhole => false;
 }
 
 /// <summary>

@@ -54,6 +54,9 @@ internal sealed class SdlInput(PointerRouter pointer)
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
             case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+            // A renderer that lost its targets has lost the kept picture too.
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
                 return WindowRequest.Redraw;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
                 pointer.Press(ToLogical(e.button.x, e.button.y));

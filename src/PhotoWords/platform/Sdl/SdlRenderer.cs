@@ -42,10 +42,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly bool _texturedMeshesFade;
     private readonly SdlPlainFill? _plainFill;
     private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
+    // The glyph size each text got this frame: one drawn again for another region gets the same.
+    private readonly Dictionary<Text, float> _rasterThisFrame = new(ReferenceEqualityComparer.Instance);
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
     private HashSet<ShapeKey> _shapesTwoFramesAgo = [];
     private Letterbox _letterbox;
+    private RectF _drawArea;
     private RenderCounts _counts;
     private int _createdBeforeFrame;
     private SDL_Texture* _runTexture;
@@ -107,17 +110,38 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     /// </summary>
     public void BeginFrame(Letterbox letterbox, Backdrop? backdrop = null, RectF? drawArea = null)
     {
+        StartFrame(letterbox, drawArea);
+        ClearWindow(backdrop);
+    }
+
+    /// <summary>
+    /// Starts a frame's drawing without touching a pixel: what <see cref="ClearWindow"/> or
+    /// <see cref="BeginRegion"/> then draws on; drawing is limited to <paramref name="drawArea"/> as in
+    /// <see cref="BeginFrame"/>.
+    /// </summary>
+    public void StartFrame(Letterbox letterbox, RectF? drawArea = null)
+    {
         _letterbox = letterbox;
+        _drawArea = drawArea ?? letterbox.Viewport;
         _frame++;
         WantsSettleFrame = false;
+        DrewProvisionally = false;
         _counts = default;
         _createdBeforeFrame = _textures.Created;
         _runOpen = false;
+        _rasterThisFrame.Clear();
         (_shapesTwoFramesAgo, _shapesLastFrame, _shapesThisFrame) = (_shapesLastFrame, _shapesThisFrame, _shapesTwoFramesAgo);
         _shapesThisFrame.Clear();
         MakeRestingShapes();
         _batch.Clear();
         _batchTexture = null;
+    }
+
+    /// <summary>Clears the current target whole, paints the bars in the backdrop's colours and limits drawing to the frame's drawing area.</summary>
+    public void ClearWindow(Backdrop? backdrop = null)
+    {
+        var letterbox = _letterbox;
+        _runOpen = false;
         _clips.Clear();
         SDL_SetRenderClipRect(_renderer, null);
         _appliedClip = default;
@@ -143,9 +167,45 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             // Untextured: the atlas is not touched before the frame's new glyphs and shapes are in it.
             Submit(null);
         }
-        _clips.Add(drawArea ?? letterbox.Viewport);
+        _clips.Add(_drawArea);
         ApplyClip();
     }
+
+    /// <summary>
+    /// Limits drawing to one region of the frame's drawing area (window pixels) and puts back there what
+    /// <see cref="ClearWindow"/> leaves in the game's area, so the commands that reach into it can be
+    /// drawn again over it as on a cleared window.
+    /// </summary>
+    public void BeginRegion(PixelRegion region, Backdrop? backdrop = null)
+    {
+        Flush();
+        _clips.Clear();
+        _clips.Add(_drawArea.Intersect(new RectF(region.X, region.Y, region.Width, region.Height)));
+        ApplyClip();
+        _mesh.Clear();
+        _mesh.AddQuad(new RectF(region.X, region.Y, region.Width, region.Height), default, (backdrop ?? Backdrop.Dark).Top);
+        SDL_BlendMode blending;
+        SDL_GetRenderDrawBlendMode(_renderer, &blending);
+        SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        Submit(null);
+        SDL_SetRenderDrawBlendMode(_renderer, blending);
+    }
+
+    /// <summary>
+    /// Set when a call since it was last cleared drew something that a later frame draws otherwise
+    /// though nothing changed: glyphs not of the text's size, a shape whose picture is still to be
+    /// made. The damage tracking draws such a command again.
+    /// </summary>
+    public bool DrewProvisionally { get; set; }
+
+    /// <summary>
+    /// The window pixels the calls that follow were said to touch; when set, what they really touch
+    /// is checked against it and a miss counted in <see cref="BoundsMissed"/>.
+    /// </summary>
+    public PixelRegion? Allowed { get; set; }
+
+    /// <summary>How many calls drew outside what <see cref="Allowed"/> said, over the run.</summary>
+    public int BoundsMissed { get; private set; }
 
     /// <summary>Lets go of textures the game no longer uses; called now and then, not every frame.</summary>
     public void SweepTextures() => _textures.Sweep();
@@ -202,6 +262,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _shapesThisFrame.Add(key);
         if (!_atlas.HasShape(key))
         {
+            // Its picture is made once it has been drawn the same two frames running; one that was
+            // and still has none will not get one.
+            if (!(_shapesLastFrame.Contains(key) && _shapesTwoFramesAgo.Contains(key)))
+            {
+                DrewProvisionally = true;
+            }
             return _restingForms.TryGetValue(form, out var rest) && _atlas.HasShape(rest) && DrawStretched(rest, pixels, color);
         }
         _restingForms[form] = key;
@@ -442,6 +508,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         }
         var outer = _letterbox.ToWindow(rect);
         var inner = _letterbox.ToWindow(hole);
+        CheckAllowed(outer.X, outer.Y, outer.Right, outer.Bottom);
         // A shadow at rest lands texel for pixel, where the nearest texel is what filtering would give.
         bool nearest = TexelForPixel(outer, texture);
         if (handle != _batchTexture || nearest != _batchNearest)
@@ -556,15 +623,20 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // glyphs of its unscaled size, where clips end.
     private float RasterScale(Text text, float scale)
     {
-        float raster = RasterScaleOf(text, scale);
-        if (text.DrawnScale == scale)
+        if (!_rasterThisFrame.TryGetValue(text, out float raster))
         {
-            text.RestScale = scale;
+            raster = RasterScaleOf(text, scale);
+            _rasterThisFrame[text] = raster;
+            if (text.DrawnScale == scale)
+            {
+                text.RestScale = scale;
+            }
+            text.DrawnScale = scale;
         }
-        text.DrawnScale = scale;
         if (raster != scale)
         {
             WantsSettleFrame = true;
+            DrewProvisionally = true;
         }
         return raster;
     }
@@ -684,6 +756,10 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             texture = _plainFill.Texture();
         }
+        if (Allowed is not null && mesh != _batch)
+        {
+            CheckAllowed(mesh, first, count);
+        }
         _counts.Calls++;
         _counts.Triangles += count / 3;
         SDL_BlendMode blending = SDL_BlendMode.SDL_BLENDMODE_NONE;
@@ -703,6 +779,40 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         fixed (int* indices = mesh.Indices)
         {
             SDL_RenderGeometry(_renderer, texture, (SDL_Vertex*)vertices, mesh.VertexCount, indices + first, count);
+        }
+    }
+
+    // What the triangles touch, within the clip, must lie in what the command was said to touch.
+    private void CheckAllowed(MeshBuilder mesh, int first, int count)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = first; i < first + count; i++)
+        {
+            var p = vertices[indices[i]].Position;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        CheckAllowed(x0, y0, x1, y1);
+    }
+
+    private void CheckAllowed(float x0, float y0, float x1, float y1)
+    {
+        if (Allowed is not { } allowed || x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+        var clip = new PixelRegion(_appliedClip.x, _appliedClip.y, _appliedClip.w, _appliedClip.h);
+        var touched = PixelRegions.Covering(new RectF(x0, y0, x1 - x0, y1 - y0)).Intersect(clip);
+        if (!touched.IsEmpty() && touched.Union(allowed) != allowed)
+        {
+            if (BoundsMissed++ == 0)
+            {
+                Log.Write($"window: a drawing reached past its damage bounds ({touched} outside {allowed}); whole frames follow");
+            }
         }
     }
 

@@ -72,6 +72,11 @@ public static unsafe class SdlWindowHost
         var automation = options.AutomationFile is null ? null : new AutomationWriter(options.AutomationFile);
         var renderer = new SdlRenderer(window.Renderer);
         renderer.MakeAtlasTexture();
+        using var frameDrawer = new SdlFrameDrawer(window.Renderer, renderer, SdlFrameDrawer.PartialWanted());
+        if (!frameDrawer.Partial)
+        {
+            Log.Write($"window: partial redraws off ({SdlFrameDrawer.PartialRedrawVariable}), every frame is drawn whole");
+        }
         var input = new SdlInput(engine.Pointer);
         SdlTextEntry.Start(window.Handle);
         input.TextEntry = new SdlTextEntry(engine.Typing);
@@ -123,7 +128,7 @@ public static unsafe class SdlWindowHost
                 previousStart = start;
 
                 UpdateView(window, input, engine);
-                quit = PumpEvents(window, input, redraw) || quitSignals.Received || (probe is not null && !probe.BeforeFrame(engine));
+                quit = PumpEvents(window, input, redraw, frameDrawer) || quitSignals.Received || (probe is not null && !probe.BeforeFrame(engine));
                 if (WindowRaise.TakeAsked())
                 {
                     window.Raise();
@@ -152,10 +157,10 @@ public static unsafe class SdlWindowHost
                 bool draw = (redraw.NeedsDraw(engine) && !sceneJustLoaded) || screenshot;
                 if (draw)
                 {
-                    renderer.BeginFrame(input.Letterbox, engine.Backdrop, input.Fit?.WindowPixels);
-                    DrawWalker.Draw(engine, renderer);
+                    var (pixelWidth, pixelHeight) = window.PixelSize;
+                    frameDrawer.Draw(engine, input.Letterbox, engine.Backdrop, pixelWidth, pixelHeight, input.Fit?.WindowPixels, probe?.RedrawsWhole ?? false);
                     redraw.Drawn(engine);
-                    if (renderer.WantsSettleFrame)
+                    if (frameDrawer.WantsSettleFrame)
                     {
                         redraw.Invalidate();
                     }
@@ -352,7 +357,7 @@ public static unsafe class SdlWindowHost
     }
 
     // Handles everything SDL has queued; true when the player closed the window.
-    private static bool PumpEvents(SdlWindow window, SdlInput input, RedrawGate redraw)
+    private static bool PumpEvents(SdlWindow window, SdlInput input, RedrawGate redraw, SdlFrameDrawer frameDrawer)
     {
         SDL_Event e;
         bool quit = false;
@@ -369,6 +374,7 @@ public static unsafe class SdlWindowHost
                     break;
                 case WindowRequest.Redraw:
                     redraw.Invalidate();
+                    frameDrawer.Forget();
                     break;
             }
         }

@@ -1,0 +1,77 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace PhotoWords.Platform.Sdl;
+
+/// <summary>
+/// A render target of the window's size that keeps the last picture, so a frame in which a little
+/// changed redraws that part into it and copies it to the window whole: the window's own buffer
+/// holds nothing worth keeping once it has been presented.
+/// </summary>
+internal sealed unsafe class SdlStillPicture(SDL_Renderer* renderer) : IDisposable
+{
+    private SDL_Texture* _texture;
+    private int _width, _height;
+    private bool _failed;
+
+    /// <summary>Whether the target holds the picture last drawn into it (false after it was made, resized or lost).</summary>
+    public bool Holds { get; private set; }
+
+    /// <summary>Forgets what the target holds: the next frame into it is drawn whole.</summary>
+    public void Forget() => Holds = false;
+
+    /// <summary>Makes later drawing go into the target, made or resized to <paramref name="width"/> x <paramref name="height"/> first; false when the renderer cannot make one (logged once).</summary>
+    public bool Bind(int width, int height)
+    {
+        if (_failed || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+        if (_texture is null || width != _width || height != _height)
+        {
+            Release();
+            _texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+            if (_texture is null)
+            {
+                _failed = true;
+                Log.Write("window: no render target for partial redraws, every frame is drawn whole: " + SDL_GetError());
+                return false;
+            }
+            SDL_SetTextureBlendMode(_texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetTextureScaleMode(_texture, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+            (_width, _height) = (width, height);
+        }
+        if (!SDL_SetRenderTarget(renderer, _texture))
+        {
+            _failed = true;
+            Log.Write("window: cannot draw into the render target, every frame is drawn whole: " + SDL_GetError());
+            Release();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Makes drawing go to the window again and copies the target onto it, pixel for pixel.</summary>
+    public void CopyToWindow()
+    {
+        SDL_SetRenderTarget(renderer, null);
+        SDL_SetRenderClipRect(renderer, null);
+        SDL_RenderTexture(renderer, _texture, null, null);
+        Holds = true;
+    }
+
+    /// <summary>Makes drawing go to the window, leaving the target as it is.</summary>
+    public void Unbind() => SDL_SetRenderTarget(renderer, null);
+
+    private void Release()
+    {
+        if (_texture is not null)
+        {
+            SDL_DestroyTexture(_texture);
+            _texture = null;
+        }
+        Holds = false;
+    }
+
+    public void Dispose() => Release();
+}
