@@ -7,27 +7,42 @@ namespace PhotoWords.Tests.Window;
 /// <summary>Runs the window host in this process on the test display, steered by a probe; returns its exit status.</summary>
 internal static partial class InProcessWindow
 {
-    public static int Run(XDisplay display, ISceneCatalog scenes, string[] arguments, IWindowProbe probe)
+    /// <param name="environment">Variables set for the run (SDL's renderer, say) and put back after it.</param>
+    public static int Run(XDisplay display, ISceneCatalog scenes, string[] arguments, IWindowProbe probe,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var options = GameOptions.Parse(arguments, out string? error) ?? throw new InvalidOperationException(error);
-        string? inherited = Environment.GetEnvironmentVariable("DISPLAY");
-        // SDL reads the process's own environment, which .NET's copy does not reach.
-        Assert.Equal(0, setenv("DISPLAY", display.Name!, 1));
+        var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display.Name };
+        var inherited = variables.Keys.ToDictionary(name => name, Environment.GetEnvironmentVariable);
+        foreach (var (name, value) in variables)
+        {
+            Set(name, value);
+        }
         try
         {
             return SdlWindowHost.Run(scenes, options, _ => new CrashNoticeText("PhotoWords", "failed"), null, probe);
         }
         finally
         {
-            if (inherited is null)
+            foreach (var (name, value) in inherited)
             {
-                unsetenv("DISPLAY");
-            }
-            else
-            {
-                setenv("DISPLAY", inherited, 1);
+                Set(name, value);
             }
         }
+    }
+
+    // SDL reads the process's own environment, which .NET's copy does not reach; the game's own reads go through .NET's.
+    private static void Set(string name, string? value)
+    {
+        if (value is null)
+        {
+            unsetenv(name);
+        }
+        else
+        {
+            Assert.Equal(0, setenv(name, value, 1));
+        }
+        Environment.SetEnvironmentVariable(name, value);
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

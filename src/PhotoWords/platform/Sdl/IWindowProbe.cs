@@ -22,9 +22,10 @@ internal interface IWindowProbe
 /// <summary>
 /// One frame of the window host on its clock (seconds): when it started, when the scene was drawn
 /// and when it was presented, and what the drawing sent to SDL; a frame that showed nothing new was
-/// neither drawn nor presented.
+/// neither drawn nor presented. <see cref="Drawing"/> says whether a drawn frame was drawn whole or in the regions that changed.
 /// </summary>
-internal readonly record struct WindowFrame(double Start, double Drawn, double Presented, bool WasDrawn, RenderCounts Counts = default);
+internal readonly record struct WindowFrame(double Start, double Drawn, double Presented, bool WasDrawn, RenderCounts Counts = default,
+    FrameDrawing Drawing = FrameDrawing.Whole);
 
 /// <summary>Reads back what a frame drew, before it is presented; only valid inside <see cref="IWindowProbe.AfterDraw"/>.</summary>
 internal delegate byte[]? WindowPixels(out int width, out int height);

@@ -1,4 +1,5 @@
 using SDL;
+using static SDL.SDL3;
 
 namespace PhotoWords.Platform.Sdl;
 
@@ -41,12 +42,25 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
     private RectF? _drawnArea;
     private bool _partial;
 
+    /// <summary>
+    /// The renderers on which a picture drawn into a target and copied is the picture drawn on the
+    /// window, pixel for pixel (checked by the windowed tests). Through SDL's Vulkan renderer on Mesa's
+    /// software driver a few pixels of a scaled board come out a level apart, so there, and on
+    /// renderers not checked, every frame is drawn whole.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ProvenRenderers = ["opengl", "software"];
+
     public SdlFrameDrawer(SDL_Renderer* sdl, SdlRenderer renderer, bool partial)
     {
         _renderer = renderer;
         _still = new SdlStillPicture(sdl);
         _recorder = new DrawRecorder(renderer);
-        _partial = partial;
+        string? name = SDL_GetRendererName(sdl);
+        _partial = partial && name is not null && ProvenRenderers.Contains(name);
+        if (partial && !_partial)
+        {
+            Log.Write($"window: partial redraws not used on the {name} renderer, every frame is drawn whole");
+        }
     }
 
     /// <summary>Whether the environment leaves partial redraws on (they are, unless turned off).</summary>
@@ -88,8 +102,11 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         _spare = previous;
         _nowProvisional.Clear();
         var area = PixelRegions.Covering(drawArea ?? letterbox.Viewport).Intersect(new PixelRegion(0, 0, pixelWidth, pixelHeight));
-        bool regions = _partial && !whole && _compared && letterbox == _drawnLetterbox && backdrop == _drawnBackdrop
-            && _tracker.Compare(previous, _provisional, current, area, _damage);
+        bool regions = _partial && _compared && letterbox == _drawnLetterbox && backdrop == _drawnBackdrop && drawArea == _drawnArea
+            && KeepsBarsApart(letterbox, backdrop, pixelWidth, pixelHeight) && _tracker.Compare(previous, _provisional, current, area, _damage);
+        // A frame asked for whole in which nothing changed leaves the still picture as true as it was.
+        bool stillTrue = regions && _damage.Count == 0;
+        regions &= !whole;
         int missed = _renderer.BoundsMissed;
         if (regions && _still.Bind(pixelWidth, pixelHeight))
         {
@@ -109,12 +126,20 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
                 Replay(current, null);
             }
             _renderer.Flush();
-            _still.CopyToWindow();
+            // The bars are drawn on the window itself, as in a whole frame (the same wash drawn into a
+            // target may come out a level apart); the game's area is copied in beside them.
+            _still.Unbind();
+            if (area != new PixelRegion(0, 0, pixelWidth, pixelHeight))
+            {
+                _renderer.ClearWindow(backdrop);
+                _renderer.Flush();
+            }
+            _still.CopyToWindow(area);
         }
         else
         {
             _damage.Clear();
-            DrawWhole(current, backdrop);
+            DrawWhole(current, backdrop, keepStill: stillTrue);
         }
         if (_renderer.BoundsMissed != missed && _partial)
         {
@@ -132,11 +157,24 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         (_provisional, _nowProvisional) = (_nowProvisional, _provisional);
     }
 
-    private void DrawWhole(List<DrawItem> current, Backdrop backdrop)
+    // The bars' wash comes out a level apart here and there when drawn again, even on the window, once
+    // the game's area has been copied in beside it; so partial redraws are for a window the game's
+    // area fills, or whose bars are of one colour (a clear, which comes out the same every time).
+    private static bool KeepsBarsApart(Letterbox letterbox, Backdrop backdrop, int pixelWidth, int pixelHeight)
+    {
+        var game = letterbox.Viewport;
+        return backdrop.Top == backdrop.Bottom ||
+            (game.X <= 0f && game.Y <= 0f && game.Right >= pixelWidth && game.Bottom >= pixelHeight);
+    }
+
+    private void DrawWhole(List<DrawItem> current, Backdrop backdrop, bool keepStill = false)
     {
         Last = FrameDrawing.Whole;
         _still.Unbind();
-        _still.Forget();
+        if (!keepStill)
+        {
+            _still.Forget();
+        }
         _renderer.ClearWindow(backdrop);
         Replay(current, null);
         _renderer.Flush();

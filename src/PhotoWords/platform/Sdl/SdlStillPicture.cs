@@ -51,12 +51,13 @@ internal sealed unsafe class SdlStillPicture(SDL_Renderer* renderer) : IDisposab
         return true;
     }
 
-    /// <summary>Makes drawing go to the window again and copies the target onto it, pixel for pixel.</summary>
-    public void CopyToWindow()
+    /// <summary>Copies <paramref name="area"/> of the target onto the same place of the window, pixel for pixel; drawing goes to the window after.</summary>
+    public void CopyToWindow(PixelRegion area)
     {
         SDL_SetRenderTarget(renderer, null);
         SDL_SetRenderClipRect(renderer, null);
-        SDL_RenderTexture(renderer, _texture, null, null);
+        var rect = new SDL_FRect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
+        SDL_RenderTexture(renderer, _texture, &rect, &rect);
         Holds = true;
     }
 

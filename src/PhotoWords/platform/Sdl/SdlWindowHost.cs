@@ -192,9 +192,8 @@ public static unsafe class SdlWindowHost
                     automation?.AfterFrame(engine, clock.Elapsed.TotalSeconds);
                 }
                 previousPresented = draw;
-                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default));
-                // Right after a scene change too, when the scene that ended may have released its pictures.
-                if (frames % SweepEveryFrames == 0 || sceneJustLoaded)
+                probe?.AfterFrame(engine, new WindowFrame(start, drawn, clock.Elapsed.TotalSeconds, draw, draw ? renderer.Counts : default, frameDrawer.Last));
+                if (frames % SweepEveryFrames == 0)
                 {
                     renderer.SweepTextures();
                 }
