@@ -6,9 +6,11 @@ namespace PhotoWords.Bench.Windowed;
 
 /// <summary>
 /// Steers one window run of the game through a screen and measures it. A still screen: a second
-/// with a change marked every frame, so every frame is drawn (intervals, cost), then, with vsync, a
-/// second left alone (CPU), and at least until <c>idleUntil</c> seconds after the run began (when the
-/// ads have all arrived). A moving screen: its clips one after another, measured while they run.
+/// with a change marked every frame and every frame drawn whole (intervals, cost), a second with the
+/// pointer hovering from one control to the next every frame (a small change, drawn where it
+/// changed), then, with vsync, a second left alone (CPU), and at least until <c>idleUntil</c> seconds
+/// after the run began (when the ads have all arrived), and without, a second with one text changing
+/// colour every frame. A moving screen: its clips one after another, measured while they run.
 /// </summary>
 internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seconds, int clips, double idleUntil = 0) : IWindowProbe
 {
@@ -29,6 +31,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
     {
         Loading,
         Redraw,
+        Hover,
         OneChange,
         Idle,
         Clip,
@@ -41,6 +44,15 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
 
     /// <summary>A still screen left alone (with vsync only).</summary>
     public RunFigures Idle { get; } = new();
+
+    /// <summary>A still screen over which the pointer moves from one control to the next every frame.</summary>
+    public RunFigures Hover { get; } = new();
+
+    private (System.Numerics.Vector2 A, System.Numerics.Vector2 B)? _hoverPoints;
+    private bool _hoverOnB;
+
+    /// <summary>Still screens are redrawn whole every frame while measured so; the other phases draw what changed.</summary>
+    public bool RedrawsWhole => _phase == Phase.Redraw;
 
     /// <summary>A still screen in which one text changes colour every frame (vsync off only).</summary>
     public RunFigures OneChange { get; } = new();
@@ -95,18 +107,31 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
                 if (now - _phaseStart >= seconds)
                 {
                     Figures.End();
+                    _phase = Phase.Hover;
+                    _phaseStart = now;
+                    _hoverPoints = HoverPoints(engine);
+                    Hover.Begin();
+                }
+                break;
+            case Phase.Hover:
+                if (now - _phaseStart >= seconds || _hoverPoints is not { } points)
+                {
+                    Hover.End();
+                    engine.Pointer.Leave();
+                    _phaseStart = now;
                     if (!vsync)
                     {
                         _phase = Phase.OneChange;
-                        _phaseStart = now;
                         _changing = FirstText(engine);
                         OneChange.Begin();
                         break;
                     }
                     _phase = Phase.Idle;
-                    _phaseStart = now;
                     Idle.Begin();
+                    break;
                 }
+                _hoverOnB = !_hoverOnB;
+                engine.Pointer.Move(_hoverOnB ? points.B : points.A);
                 break;
             case Phase.OneChange:
                 if (now - _phaseStart >= seconds || _changing is null)
@@ -158,6 +183,32 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         return true;
     }
 
+    // Two neighbouring tiles of a board, else the first two buttons shown: where the pointer goes to and fro.
+    private static (System.Numerics.Vector2, System.Numerics.Vector2)? HoverPoints(Engine engine)
+    {
+        var board = ShownSearch.First(engine, obj => obj.Name == "Board" ? obj : null);
+        var buttons = new List<GameObject>();
+        Collect(board is null ? engine.Roots : board.Children, buttons);
+        return buttons.Count < 2 ? null : (buttons[0].ScreenRect.Center, buttons[1].ScreenRect.Center);
+    }
+
+    private static void Collect(IEnumerable<GameObject> objects, List<GameObject> buttons)
+    {
+        foreach (var obj in objects)
+        {
+            if (buttons.Count >= 2 || !obj.ActiveSelf)
+            {
+                continue;
+            }
+            if (obj.GetComponent<Button>() is { enabled: true, interactable: true })
+            {
+                buttons.Add(obj);
+                continue;
+            }
+            Collect(obj.Children, buttons);
+        }
+    }
+
     private static Text? FirstText(Engine engine) =>
         ShownSearch.First(engine, obj => obj.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text ? text : null);
 
@@ -181,6 +232,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         var figures = _phase switch
         {
             Phase.Idle => Idle,
+            Phase.Hover => Hover,
             Phase.OneChange => OneChange,
             _ => Figures,
         };
@@ -197,6 +249,10 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
             return;
         }
         figures.Costs.Add(frame.Presented - frame.Start);
+        if (frame.Drawing == FrameDrawing.Regions)
+        {
+            figures.PartialFrames++;
+        }
         if (_phase == Phase.Clip && _clipsDone == 0 && ++_firstClipFramesDrawn > 1)
         {
             _firstClipCosts.Add(frame.Presented - frame.Start);

@@ -30,6 +30,9 @@ internal sealed class RunFigures
     /// <summary>Per drawn frame: the renderer textures it made (a photo shown for the first time, an atlas that grew).</summary>
     public List<double> TexturesCreated { get; } = [];
 
+    /// <summary>Drawn frames that redrew only the regions that changed, into the kept picture.</summary>
+    public int PartialFrames { get; set; }
+
     /// <summary>Frames the loop ran while measuring, drawn or not.</summary>
     public int Frames { get; set; }
 

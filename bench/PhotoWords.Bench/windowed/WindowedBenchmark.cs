@@ -102,6 +102,7 @@ internal static class WindowedBenchmark
                     r.GameNoVSync = noVSync.Figures;
                     r.GameNoVSyncFirstClipLongest = noVSync.FirstClipLongest;
                     r.GameOneChange = noVSync.OneChange;
+                    r.GameHoverNoVSync = noVSync.Hover;
                     // The first frame of a run in this process would find the runtime warm and SDL loaded: a fresh process of each tells it.
                     (r.FirstFrameFloor, r.FirstFrame) = ColdStart.FreshPair(game.FreshStartArguments(screen), size);
                     results[size][screen].Add(r);
@@ -140,6 +141,8 @@ internal static class WindowedBenchmark
 
         public double FirstFrameFloor { get; set; } = double.NaN;
 
+        public RunFigures GameHoverNoVSync { get; set; } = null!;
+
         public RunFigures GameCpu(GameScreen screen) => screen.Moves ? Game.Figures : Game.Idle;
     }
 
@@ -149,7 +152,7 @@ internal static class WindowedBenchmark
         var sizes = results.Keys.ToList();
         string driver = results.Values.SelectMany(v => v.Values).FirstOrDefault(v => v.Count > 0)?[0].FloorVSync.Driver ?? otherDriver ?? "?";
         text.AppendLine(CultureInfo.InvariantCulture, $"Windowed: renderer {driver}, {rounds} rounds; each cell the game's figure, then its ratio to the floor's (x), min / median / max over the rounds.");
-        text.AppendLine("Still screens are measured redrawn whole every frame (a change marked each frame) for intervals and cost, with one text changing colour each frame for the cost of a small change, and left alone for CPU (the full board with its ads delivered as in a real run, until the banner and the video button have arrived); moving screens over their clips. The first frame on screen comes from fresh processes of the game and of the floor, one right after the other.");
+        text.AppendLine("Still screens are measured redrawn whole every frame (a change marked each frame) for intervals and cost, with the pointer hovering from one control to the next each frame (two neighbouring tiles on the board) and with one text changing colour each frame for the cost of a small change, and left alone for CPU (the full board with its ads delivered as in a real run, until the banner and the video button have arrived); moving screens over their clips. The first frame on screen comes from fresh processes of the game and of the floor, one right after the other.");
         text.AppendLine();
         text.AppendLine("| Screen | Figure | " + string.Join(" | ", sizes.Select(s => $"{s.Width} x {s.Height}")) + " |");
         text.AppendLine("|---|---|" + string.Concat(sizes.Select(_ => "---|")));
@@ -179,6 +182,20 @@ internal static class WindowedBenchmark
             }
             else
             {
+                Add("hover moving each frame: interval with vsync, median (ms)",
+                    r => Ms(RunFigures.Percentile(r.Game.Hover.Intervals, 50)), r => Ms(RunFigures.Percentile(r.FloorVSync.Intervals, 50)));
+                Add("hover moving each frame: interval with vsync, p99 (ms)",
+                    r => Ms(RunFigures.Percentile(r.Game.Hover.Intervals, 99)), r => Ms(RunFigures.Percentile(r.FloorVSync.Intervals, 99)));
+                Add("hover moving each frame: presents per second with vsync",
+                    r => r.Game.Hover.Costs.Count / r.Game.Hover.WallSeconds, r => r.FloorVSync.Costs.Count / r.FloorVSync.WallSeconds);
+                Add("hover moving each frame: CPU with vsync (% of a core, all threads)",
+                    r => 100 * r.Game.Hover.CpuPerSecond, r => 100 * r.FloorVSync.CpuPerSecond);
+                Add("hover moving each frame: frame cost vsync off, median (ms)",
+                    r => Ms(RunFigures.Percentile(r.GameHoverNoVSync.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
+                Add("hover moving each frame: frame cost vsync off, p99 (ms)",
+                    r => Ms(RunFigures.Percentile(r.GameHoverNoVSync.Costs, 99)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 99)));
+                Add("hover moving each frame: frames drawn as changed regions / drawn, vsync off",
+                    r => r.GameHoverNoVSync.PartialFrames, _ => double.NaN, ratio: false, counts: r => r.GameHoverNoVSync.Costs.Count);
                 Add("frame cost vsync off, one text changed each frame, median (ms)",
                     r => Ms(RunFigures.Percentile(r.GameOneChange.Costs, 50)), r => Ms(RunFigures.Percentile(r.FloorNoVSync.Costs, 50)));
                 Add("frame cost vsync off, one text changed each frame, p99 (ms)",
