@@ -108,33 +108,27 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         bool stillTrue = regions && _damage.Count == 0;
         regions &= !whole;
         int missed = _renderer.BoundsMissed;
-        if (regions && _still.Bind(pixelWidth, pixelHeight))
+        if (regions && _still.Holds && _still.Fits(pixelWidth, pixelHeight))
         {
-            if (_still.Holds)
+            // The kept picture goes to the window first, while nothing is being drawn into it, then the
+            // changed regions are drawn on both: a target drawn into and then read in the same frame
+            // makes software OpenGL finish it first, which would cost more than the regions.
+            Last = FrameDrawing.Regions;
+            if (_still.Bind(pixelWidth, pixelHeight))
             {
-                Last = FrameDrawing.Regions;
-                foreach (var region in _damage)
-                {
-                    _renderer.BeginRegion(region, backdrop);
-                    Replay(current, region);
-                }
+                DrawRegions(current, backdrop);
+                _still.Unbind();
             }
-            else
-            {
-                Last = FrameDrawing.WholeIntoStill;
-                _renderer.ClearWindow(backdrop);
-                Replay(current, null);
-            }
+            CopyStill(area, backdrop, pixelWidth, pixelHeight);
+        }
+        else if (regions && _still.Bind(pixelWidth, pixelHeight))
+        {
+            Last = FrameDrawing.WholeIntoStill;
+            _renderer.ClearWindow(backdrop);
+            Replay(current, null);
             _renderer.Flush();
-            // The bars are drawn on the window itself, as in a whole frame (the same wash drawn into a
-            // target may come out a level apart); the game's area is copied in beside them.
             _still.Unbind();
-            if (area != new PixelRegion(0, 0, pixelWidth, pixelHeight))
-            {
-                _renderer.ClearWindow(backdrop);
-                _renderer.Flush();
-            }
-            _still.CopyToWindow(area);
+            CopyStill(area, backdrop, pixelWidth, pixelHeight);
         }
         else
         {
@@ -165,6 +159,27 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         var game = letterbox.Viewport;
         return backdrop.Top == backdrop.Bottom ||
             (game.X <= 0f && game.Y <= 0f && game.Right >= pixelWidth && game.Bottom >= pixelHeight);
+    }
+
+    // The bars are drawn on the window itself, as in a whole frame; the game's area is copied in beside them.
+    private void CopyStill(PixelRegion area, Backdrop backdrop, int pixelWidth, int pixelHeight)
+    {
+        if (area != new PixelRegion(0, 0, pixelWidth, pixelHeight))
+        {
+            _renderer.ClearWindow(backdrop);
+            _renderer.Flush();
+        }
+        _still.CopyToWindow(area);
+    }
+
+    private void DrawRegions(List<DrawItem> current, Backdrop backdrop)
+    {
+        foreach (var region in _damage)
+        {
+            _renderer.BeginRegion(region, backdrop);
+            Replay(current, region);
+        }
+        _renderer.Flush();
     }
 
     private void DrawWhole(List<DrawItem> current, Backdrop backdrop, bool keepStill = false)

@@ -478,6 +478,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             return false;
         }
         _mesh.Clear();
+        float clipTop = _appliedClip.y, clipBottom = _appliedClip.y + _appliedClip.h;
         int start = 0;
         for (int row = 1; row <= texture.Height; row++)
         {
@@ -485,9 +486,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
             {
                 continue;
             }
-            int i = start * 4;
-            var colour = new Color(texels[i] / 255f * tint.R, texels[i + 1] / 255f * tint.G, texels[i + 2] / 255f * tint.B, 1f);
-            _mesh.AddQuad(new RectF(pixels.X, pixels.Y + start, pixels.Width, row - start), default, colour);
+            // Runs the clip leaves out are not sent: a region redrawn is a few rows of the window's height.
+            if (pixels.Y + row > clipTop && pixels.Y + start < clipBottom)
+            {
+                int i = start * 4;
+                var colour = new Color(texels[i] / 255f * tint.R, texels[i + 1] / 255f * tint.G, texels[i + 2] / 255f * tint.B, 1f);
+                _mesh.AddQuad(new RectF(pixels.X, pixels.Y + start, pixels.Width, row - start), default, colour);
+            }
             start = row;
         }
         SDL_BlendMode blending;

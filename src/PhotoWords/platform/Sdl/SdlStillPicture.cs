@@ -20,6 +20,9 @@ internal sealed unsafe class SdlStillPicture(SDL_Renderer* renderer) : IDisposab
     /// <summary>Forgets what the target holds: the next frame into it is drawn whole.</summary>
     public void Forget() => Holds = false;
 
+    /// <summary>Whether the target is of the window's size <paramref name="width"/> x <paramref name="height"/>.</summary>
+    public bool Fits(int width, int height) => _texture is not null && width == _width && height == _height;
+
     /// <summary>Makes later drawing go into the target, made or resized to <paramref name="width"/> x <paramref name="height"/> first; false when the renderer cannot make one (logged once).</summary>
     public bool Bind(int width, int height)
     {
@@ -51,11 +54,12 @@ internal sealed unsafe class SdlStillPicture(SDL_Renderer* renderer) : IDisposab
         return true;
     }
 
-    /// <summary>Copies <paramref name="area"/> of the target onto the same place of the window, pixel for pixel; drawing goes to the window after.</summary>
+    /// <summary>Copies <paramref name="area"/> of the target onto the same place of the window, pixel for pixel; drawing goes to the window after. The target then holds the picture.</summary>
     public void CopyToWindow(PixelRegion area)
     {
         SDL_SetRenderTarget(renderer, null);
         SDL_SetRenderClipRect(renderer, null);
+        SDL_SetTextureBlendMode(_texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
         var rect = new SDL_FRect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
         SDL_RenderTexture(renderer, _texture, &rect, &rect);
         Holds = true;
