@@ -108,17 +108,11 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         bool stillTrue = regions && _damage.Count == 0;
         regions &= !whole;
         int missed = _renderer.BoundsMissed;
-        if (regions && _still.Holds && _still.Fits(pixelWidth, pixelHeight))
+        if (regions && _still.Holds && _still.Fits(pixelWidth, pixelHeight) && _still.Bind(pixelWidth, pixelHeight))
         {
-            // The kept picture goes to the window first, while nothing is being drawn into it, then the
-            // changed regions are drawn on both: a target drawn into and then read in the same frame
-            // makes software OpenGL finish it first, which would cost more than the regions.
             Last = FrameDrawing.Regions;
-            if (_still.Bind(pixelWidth, pixelHeight))
-            {
-                DrawRegions(current, backdrop);
-                _still.Unbind();
-            }
+            DrawRegions(current, backdrop);
+            _still.Unbind();
             CopyStill(area, backdrop, pixelWidth, pixelHeight);
         }
         else if (regions && _still.Bind(pixelWidth, pixelHeight))
