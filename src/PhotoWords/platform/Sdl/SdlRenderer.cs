@@ -824,7 +824,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         {
             if (BoundsMissed++ == 0)
             {
-                Log.Write($"window: a drawing reached past its damage bounds ({touched} outside {allowed}); whole frames follow");
+                Log.Write($"window: a drawing reached past its damage bounds ({touched} outside {allowed}); partial redraws are off from here on");
             }
         }
     }
