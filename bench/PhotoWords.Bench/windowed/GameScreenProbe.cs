@@ -111,10 +111,12 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
                     _phaseStart = now;
                     _hoverPoints = HoverPoints(engine);
                     Hover.Begin();
+                    // The first move comes with this frame: a frame that changed nothing would let the loop sleep.
+                    MoveHover(engine);
                 }
                 break;
             case Phase.Hover:
-                if (now - _phaseStart >= seconds || _hoverPoints is not { } points)
+                if (now - _phaseStart >= seconds || _hoverPoints is null)
                 {
                     Hover.End();
                     engine.Pointer.Leave();
@@ -130,8 +132,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
                     Idle.Begin();
                     break;
                 }
-                _hoverOnB = !_hoverOnB;
-                engine.Pointer.Move(_hoverOnB ? points.B : points.A);
+                MoveHover(engine);
                 break;
             case Phase.OneChange:
                 if (now - _phaseStart >= seconds || _changing is null)
@@ -181,6 +182,15 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
             engine.MarkVisualChange();
         }
         return true;
+    }
+
+    private void MoveHover(Engine engine)
+    {
+        if (_hoverPoints is { } points)
+        {
+            _hoverOnB = !_hoverOnB;
+            engine.Pointer.Move(_hoverOnB ? points.B : points.A);
+        }
     }
 
     // Two neighbouring tiles of a board, else the first two buttons shown: where the pointer goes to and fro.
