@@ -42,6 +42,11 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
         new("the level label's text changes", true, (e, _) => e.FindByPath("Canvas/TopBar/LevelLabel")!.GetComponent<TextWidget>()!.text += " 2"),
         new("the coin balance's colour changes", true, (e, _) => e.FindByPath("Canvas/TopBar/CoinBalance/Coins")!.GetComponent<TextWidget>()!.color = Color.FromBytes(200, 40, 40)),
         new("a letter that fits no tile shakes the spelled word (a small clip)", true, (e, _) => e.Typing.Type("Q")),
+        new("a hover on the board and a text of the top bar in one frame", true, (e, b) =>
+        {
+            e.Pointer.Move(BoardParts.Centre(b.Tile(6)));
+            e.FindByPath("Canvas/TopBar/CoinBalance/Coins")!.GetComponent<TextWidget>()!.color = Color.FromBytes(40, 40, 200);
+        }),
         new("the window shrunk to 0.8 of its size", false, (e, _) => Resize(432, 768)),
         new("hover on a tile at 0.8", true, (e, b) => e.Pointer.Move(BoardParts.Centre(b.Tile(3)))),
         new("the window widened: bars beside the game", false, (e, _) => Resize(700, 768)),

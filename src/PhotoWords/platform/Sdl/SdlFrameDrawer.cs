@@ -104,6 +104,20 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
         var area = PixelRegions.Covering(drawArea ?? letterbox.Viewport).Intersect(new PixelRegion(0, 0, pixelWidth, pixelHeight));
         bool regions = _partial && _compared && letterbox == _drawnLetterbox && backdrop == _drawnBackdrop && drawArea == _drawnArea
             && KeepsBarsApart(letterbox, backdrop, pixelWidth, pixelHeight) && _tracker.Compare(previous, _provisional, current, area, _damage);
+        if (regions && _damage.Count > 1)
+        {
+            // One box around the regions: a command reaching into two regions would be drawn twice in
+            // the frame, and a second drawing in one frame is not always the same as the first (shapes
+            // and glyphs settle as they are drawn), which would leave a seam.
+            var box = _damage[0];
+            for (int i = 1; i < _damage.Count; i++)
+            {
+                box = box.Union(_damage[i]);
+            }
+            _damage.Clear();
+            _damage.Add(box);
+            regions = box.LongArea() <= area.LongArea() * DamageTracker.WholeShare;
+        }
         // A frame asked for whole in which nothing changed leaves the still picture as true as it was.
         bool stillTrue = regions && _damage.Count == 0;
         regions &= !whole;
