@@ -42,9 +42,6 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private readonly bool _texturedMeshesFade;
     private readonly SdlPlainFill? _plainFill;
     private readonly Dictionary<ShapeForm, ShapeKey> _restingForms = [];
-    // The glyph size each text got this frame: one drawn again for another region gets the same.
-    private readonly Dictionary<Text, float> _rasterThisFrame = new(ReferenceEqualityComparer.Instance);
-    private bool _inRegions;
     private HashSet<ShapeKey> _shapesThisFrame = [];
     private HashSet<ShapeKey> _shapesLastFrame = [];
     private HashSet<ShapeKey> _shapesTwoFramesAgo = [];
@@ -130,8 +127,6 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _counts = default;
         _createdBeforeFrame = _textures.Created;
         _runOpen = false;
-        _rasterThisFrame.Clear();
-        _inRegions = false;
         (_shapesTwoFramesAgo, _shapesLastFrame, _shapesThisFrame) = (_shapesLastFrame, _shapesThisFrame, _shapesTwoFramesAgo);
         _shapesThisFrame.Clear();
         MakeRestingShapes();
@@ -181,7 +176,6 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     public void BeginRegion(PixelRegion region, Backdrop? backdrop = null)
     {
         Flush();
-        _inRegions = true;
         _clips.Clear();
         _clips.Add(_drawArea.Intersect(new RectF(region.X, region.Y, region.Width, region.Height)));
         ApplyClip();
@@ -631,21 +625,12 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // glyphs of its unscaled size, where clips end.
     private float RasterScale(Text text, float scale)
     {
-        // A text that reaches into two redrawn regions is drawn twice in one frame; the second
-        // drawing must not take the first for the frame before.
-        if (!_inRegions || !_rasterThisFrame.TryGetValue(text, out float raster))
+        float raster = RasterScaleOf(text, scale);
+        if (text.DrawnScale == scale)
         {
-            raster = RasterScaleOf(text, scale);
-            if (_inRegions)
-            {
-                _rasterThisFrame[text] = raster;
-            }
-            if (text.DrawnScale == scale)
-            {
-                text.RestScale = scale;
-            }
-            text.DrawnScale = scale;
+            text.RestScale = scale;
         }
+        text.DrawnScale = scale;
         if (raster != scale)
         {
             WantsSettleFrame = true;
