@@ -24,7 +24,7 @@ public static class FrenchTexts
         m_reset = "RÉINITIALISER",
         m_eraseWarning = "Tout progrès\nsera effacé\u00A0!",
         ourgame = "NOS AUTRES JEUX",
-        m_helpText = "Trouver tous les mots en utilisant les photos comme indices.\n\nAppuyez sur la photo pour l'agrandir.",
+        m_helpText = "Trouvez tous les mots en utilisant les photos comme indices.\n\nAppuyez sur la photo pour l'agrandir.",
         m_hbBigText = ["DÉVOILER", "DÉVOILER", "MÉLANGER"],
         m_hbSmallText = ["une tuile", "un mot", "toutes les tuiles"],
         m_notEnoughCoins = "Pas assez de pièces",
