@@ -24,7 +24,7 @@ public static class ItalianTexts
         m_reset = "AZZERA",
         m_eraseWarning = "Tutti i livelli saranno azzerati!",
         ourgame = "I NOSTRI ALTRI GIOCHI",
-        m_helpText = "Trova tutte le parole. Usare le foto come suggerimenti.\n\nToccare una foto per ingrandirla.",
+        m_helpText = "Trova tutte le parole. Usa le foto come suggerimenti.\n\nTocca una foto per ingrandirla.",
         m_hbBigText = ["RIVELARE", "RIVELARE", "MESCOLARE"],
         m_hbSmallText = ["un quadrato", "una parola", "tutti i quadrati"],
         m_notEnoughCoins = "Monete insufficienti",
