@@ -50,8 +50,8 @@ public static class RussianTexts
         m_crashTitle = "PhotoWords будет закрыта",
         m_crashMessage = "Произошла ошибка, и игра будет закрыта.\nПодробности записаны в журнал:\n{0}",
         m_damagedTitle = "PhotoWords повреждена",
-        m_damagedMessage = "Файл игры {0} отсутствует или повреждён.\nПереустановите PhotoWords.",
+        m_damagedMessage = "Файл игры {0} отсутствует или повреждён.\nПереустанови PhotoWords.",
         m_runningTitle = "PhotoWords уже запущена",
-        m_runningMessage = "PhotoWords уже запущена с этой папкой сохранений. Продолжайте игру в её окне.\n{0}",
+        m_runningMessage = "PhotoWords уже запущена с этой папкой сохранений. Продолжай игру в её окне.\n{0}",
     };
 }
