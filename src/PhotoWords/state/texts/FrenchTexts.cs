@@ -10,7 +10,7 @@ public static class FrenchTexts
         please_wait = "chargement en cours...",
         m_level = "niveau",
         m_chooseLevel = "choisir un niveau",
-        m_solved = "mot",
+        m_solved = "résolu",
         m_of = "de",
         m_play = "JOUER",
         m_help = "AIDE",
