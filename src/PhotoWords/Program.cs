@@ -97,7 +97,7 @@ public static class Program
         _ = Task.Run(() => WarmSave(save));
         // The menu's picture, decoded there too; the covers are kept once decoded, on any thread.
         _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
-        // The tiles' capitals: the case rules of the seven languages, read once.
+        // The tiles' capitals: every language's case rules, read once.
         _ = Task.Run(Capitals.WarmUp);
         return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);

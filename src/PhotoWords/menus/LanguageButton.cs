@@ -116,7 +116,7 @@ public sealed class LanguageButton : Component
     }
 
     /// <summary>
-    /// A stored index outside the seven languages (a file edited by hand or from another build) is taken
+    /// A stored index outside the language table (a file edited by hand or from another build) is taken
     /// as no choice, so the player picks again instead of every text lookup failing.
     /// </summary>
     private static int StoredLanguage(int lanindex)

@@ -4,7 +4,7 @@ using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>Builds the language scene: the title and a column of seven language buttons.</summary>
+/// <summary>Builds the language scene: the title and a column of one button per language.</summary>
 public static class LanguageScene
 {
     public static readonly RectF ButtonRect = new(0, 0, 360, 72);
