@@ -49,13 +49,13 @@ public sealed class Picture : Widget
     /// <summary>Whether a tap on this picture stops here (and goes to a button on it or above it).</summary>
     public bool BlocksTaps { get; set; } = true;
 
-    // The shadow is the draw walker's: it draws the shadows of all siblings before the first of them.
     /// <summary>
     /// Drawn over the whole window rather than its rectangle (a scene's background wash behind a
     /// column, so the window reads as one picture); taps and layout still see the rectangle.
     /// </summary>
     public bool FillsWindow { get; set; }
 
+    // The shadow is the draw walker's: it draws the shadows of all siblings before the first of them.
     internal override void Draw(IRenderer renderer, RectF rect, float scale, float alpha) =>
         DrawTinted(renderer, FillsWindow ? gameObject.Engine.Screen.Window : rect, scale, color.MultiplyAlpha(alpha));
 
