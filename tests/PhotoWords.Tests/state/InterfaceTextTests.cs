@@ -15,7 +15,7 @@ public sealed class InterfaceTextTests
 {
     private const int English = 0, French = 1, Spanish = 3;
 
-    /// <summary>Every localised text group, each as one row per language (one per language) of one or more texts.</summary>
+    /// <summary>Every localised text group, each as one row per language of one or more texts.</summary>
     private static List<(string Name, string[][] Rows)> Groups()
     {
         var groups = new List<(string, string[][])>();
