@@ -144,12 +144,16 @@ PY
 }
 # Without a window manager Wine draws the window's frame itself, inside the X window: the client area
 # (the canvas's size) lies centred across, with the title bar above it.
+# Fails when either size cannot be read: an empty size would count as 0 and the click would miss.
 client_offset() {
-  local geometry canvas
-  geometry=$(xdotool getwindowgeometry --shell "$window" | sed -n 's/^\(WIDTH\|HEIGHT\)=//p' | tr '\n' ' ')
-  canvas=$(python3 -c 'import json, sys; r = json.load(open(sys.argv[1]))["widgets"][0]["rect"]; print(round(r[2]), round(r[3]))' "$automation")
+  local geometry canvas outer_width outer_height inner_width inner_height size
+  geometry=$(xdotool getwindowgeometry --shell "$window" | sed -n 's/^\(WIDTH\|HEIGHT\)=//p' | tr '\n' ' ') || return 1
+  canvas=$(python3 -c 'import json, sys; r = json.load(open(sys.argv[1]))["widgets"][0]["rect"]; print(round(r[2]), round(r[3]))' "$automation") || return 1
   read -r outer_width outer_height <<<"$geometry"
   read -r inner_width inner_height <<<"$canvas"
+  for size in "$outer_width" "$outer_height" "$inner_width" "$inner_height"; do
+    [[ "$size" =~ ^[0-9]+$ ]] || return 1
+  done
   local side=$(((outer_width - inner_width) / 2))
   echo "$side $((outer_height - inner_height - side))"
 }
@@ -161,9 +165,10 @@ wait_for() { # path, scene: waits for the widget, then clicks it
     at=$(widget "$1" "$2")
   done
   [[ -n "$at" ]] || { fail "play: $1 never showed in scene $2"; return 1; }
-  local x y dx dy
+  local x y dx dy offset
   read -r x y <<<"$at"
-  read -r dx dy <<<"$(client_offset)"
+  offset=$(client_offset) || { fail "play: the window's frame around $1 could not be measured"; return 1; }
+  read -r dx dy <<<"$offset"
   # A moment for the scene's opening to end; the move reaches the game before the press.
   sleep 1
   xdotool mousemove --window "$window" $((x + dx)) $((y + dy)) sleep 0.3 click 1
