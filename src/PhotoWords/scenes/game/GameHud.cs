@@ -24,6 +24,12 @@ public sealed class GameHud
     /// <summary>Where the rewarded-video button sits, beside the hint button.</summary>
     public static readonly RectF VideoButtonRect = new(280, 836, 220, 56);
 
+    /// <summary>The spelled word's pill, under the board.</summary>
+    public static readonly RectF WordPillRect = new(60, 757, 420, 60);
+
+    /// <summary>The hint button, at the left of the row under the pill.</summary>
+    public static readonly RectF HintButtonRect = new(40, 836, 220, 56);
+
     private const float CoinBalanceLeft = 410f;
 
     private static RectF TitleRect(float y, float height)
@@ -62,12 +68,12 @@ public sealed class GameHud
         coins.MinFontSize = 12f;
         CoinCount.Wire(coins);
 
-        var pill = Ui.Box(canvas, "WordPill", new RectF(60, 757, 420, 60), Theme.Card, 30f, blocksTaps: false);
+        var pill = Ui.Box(canvas, "WordPill", WordPillRect, Theme.Card, 30f, blocksTaps: false);
         pill.Shadow = SoftShadow.Resting;
         var spelled = Ui.Label(pill.gameObject, "Spelled", new RectF(20, 0, 380, 60), 34f, Theme.Ink);
         spelled.MinFontSize = 14f;
 
-        var hint = Ui.PillButton(canvas, "HintButton", new RectF(40, 836, 220, 56), Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
+        var hint = Ui.PillButton(canvas, "HintButton", HintButtonRect, Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
         hint.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 14f;
 
         Placement.Shift(bar, shape => shape.IsLandscape ? GameLandscape.For(shape).TopBarShift : Vector2.Zero);

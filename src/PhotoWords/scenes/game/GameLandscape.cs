@@ -16,8 +16,8 @@ public readonly record struct GameLandscape(int Columns, float BoardScale, RectF
     private const float SideWidth = 540f;
 
     /// <summary>The portrait top of the spelled word's pill and the bottom of the button row under it.</summary>
-    private const float ControlsTop = 757f;
-    private const float ControlsBottom = 892f;
+    private static float ControlsTop => GameHud.WordPillRect.Y;
+    private static float ControlsBottom => MathF.Max(GameHud.HintButtonRect.Bottom, GameHud.VideoButtonRect.Bottom);
 
     public static GameLandscape For(ScreenShape shape)
     {
