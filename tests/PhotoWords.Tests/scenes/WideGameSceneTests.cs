@@ -137,7 +137,7 @@ public sealed class WideGameSceneTests
                 Assert.Equal(1f, picture.Scale);
                 Assert.True(picture.ScreenRect.Width > PhotoWords.Scenes.Game.PhotoViewer.PictureSize, "the photo is no larger in the landscape window than in the column");
                 Assert.True(Near(viewer.Find("BigImagePosition")!.ScreenRect, picture.ScreenRect), "the photo did not come to rest in its place");
-                AssertCentred(window with { Height = window.Width }, WindowShape.InWindow(host, picture) with { Y = 0, Height = window.Width });
+                AssertCentred(window, WindowShape.InWindow(host, picture));
                 break;
         }
 
