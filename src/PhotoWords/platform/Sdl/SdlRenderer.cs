@@ -30,9 +30,13 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // atlas that grows makes a new renderer texture, milliseconds on the frame that needs the room.
     private const int BoardAtlasSize = 1024;
 
+    // A board in a 4K landscape window needs more than 2048 x 2048 for one frame's letters and tile
+    // shapes; an atlas that cannot hold them is emptied and filled again every frame.
+    private const int LargestAtlasSide = 4096;
+
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextureCache _textures;
-    private readonly GlyphAtlas _atlas = new();
+    private readonly GlyphAtlas _atlas;
     private readonly MeshBuilder _mesh = new();
     private readonly MeshBuilder _batch = new();
     private SDL_Texture* _batchTexture;
@@ -67,6 +71,14 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         // wrongly (a soft edge comes out black), so there plain meshes stay untextured.
         _texturedMeshesFade = SDL_GetRendererName(renderer) != "software";
         _plainFill = SdlPlainFill.For(renderer);
+        _atlas = new GlyphAtlas(maxSize: AtlasSideLimit(renderer));
+    }
+
+    // As large as the renderer's textures may be, within what a board can need.
+    private static int AtlasSideLimit(SDL_Renderer* renderer)
+    {
+        long largest = SDL_GetNumberProperty(SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, 0);
+        return largest > 0 ? (int)Math.Clamp(largest, BoardAtlasSize, LargestAtlasSide) : LargestAtlasSide;
     }
 
     /// <summary>

@@ -176,6 +176,11 @@ public sealed partial class GlyphAtlas
 
     private void Empty()
     {
+        // Once a run is enough: an atlas too small for one frame's needs would say it every frame.
+        if (Generation == 0)
+        {
+            Log.Write($"glyph atlas: full at {Texture.Width} x {Texture.Height}, emptied; what it held is made again");
+        }
         _entries.Clear();
         _shapes.Clear();
         _shelves.Clear();
