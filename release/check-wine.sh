@@ -45,6 +45,9 @@ wineboot -i >"$work/wineboot.log" 2>&1
 wine reg add 'HKCU\Software\Wine\WineDbg' /v ShowCrashDialog /t REG_DWORD /d 0 /f >>"$work/wineboot.log" 2>&1
 wine reg add 'HKCU\Software\Wine\X11 Driver' /v Managed /t REG_SZ /d N /f >>"$work/wineboot.log" 2>&1
 wineserver -w
+# One server for the whole check: left to itself it ends a few seconds after its last program, and a
+# program started just then loses its connection ("recvmsg: Connection reset by peer").
+wineserver -p
 profile="$WINEPREFIX/drive_c/users/$(id -un)"
 [[ -d "$profile" ]] || { echo "wine check: the prefix has no profile for $(id -un)" >&2; exit 1; }
 unzip -q "$archive" -d "$work"
