@@ -189,10 +189,10 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     {
         Flush();
         _clips.Clear();
-        _clips.Add(_drawArea.Intersect(new RectF(region.X, region.Y, region.Width, region.Height)));
+        _clips.Add(_drawArea.Intersect(region.ToRect()));
         ApplyClip();
         _mesh.Clear();
-        _mesh.AddQuad(new RectF(region.X, region.Y, region.Width, region.Height), default, (backdrop ?? Backdrop.Dark).Top);
+        _mesh.AddQuad(region.ToRect(), default, (backdrop ?? Backdrop.Dark).Top);
         SDL_BlendMode blending;
         SDL_GetRenderDrawBlendMode(_renderer, &blending);
         SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
