@@ -133,11 +133,7 @@ internal sealed class DamageTracker
         }
         if (merged.Count > MaxRegions && merged.Count > 0)
         {
-            var box = merged[0];
-            for (int i = 1; i < merged.Count; i++)
-            {
-                box = box.Union(merged[i]);
-            }
+            var box = PixelRegions.Bounding(merged);
             merged.Clear();
             merged.Add(box);
         }

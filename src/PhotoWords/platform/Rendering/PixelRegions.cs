@@ -32,5 +32,16 @@ internal static class PixelRegions
 
     public static long LongArea(this PixelRegion region) => region.IsEmpty() ? 0 : (long)region.Width * region.Height;
 
+    /// <summary>The one box around all of <paramref name="regions"/>, which must not be empty.</summary>
+    public static PixelRegion Bounding(List<PixelRegion> regions)
+    {
+        var box = regions[0];
+        for (int i = 1; i < regions.Count; i++)
+        {
+            box = box.Union(regions[i]);
+        }
+        return box;
+    }
+
     public static RectF ToRect(this PixelRegion region) => new(region.X, region.Y, region.Width, region.Height);
 }

@@ -109,11 +109,7 @@ internal sealed unsafe class SdlFrameDrawer : IDisposable
             // One box around the regions: a command reaching into two regions would be drawn twice in
             // the frame, and a second drawing in one frame is not always the same as the first (shapes
             // and glyphs settle as they are drawn), which would leave a seam.
-            var box = _damage[0];
-            for (int i = 1; i < _damage.Count; i++)
-            {
-                box = box.Union(_damage[i]);
-            }
+            var box = PixelRegions.Bounding(_damage);
             _damage.Clear();
             _damage.Add(box);
             regions = box.LongArea() <= area.LongArea() * DamageTracker.WholeShare;
