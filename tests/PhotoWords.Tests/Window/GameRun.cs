@@ -198,14 +198,7 @@ public sealed class GameRun : IDisposable
     public static void RequireXdotool() => Skip.If(Tools.Find("xdotool") is null, "xdotool is not installed");
 
     /// <summary>A left click at (<paramref name="x"/>, <paramref name="y"/>) in window pixels, as the automation file gives them.</summary>
-    public void Click(float x, float y)
-    {
-        var window = WindowId();
-        // One xdotool run, so the move is done before the click; "--sync" would wait in vain when the pointer is already there.
-        Xdotool("mousemove", "--window", window,
-            ((int)MathF.Round(x)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(y)).ToString(CultureInfo.InvariantCulture),
-            "click", "1");
-    }
+    public void Click(float x, float y) => XTool.Click(_display, WindowId(), x, y);
 
     /// <summary>A click on the middle of a widget of the automation file.</summary>
     public void Click(AutomationWidget widget) => Click(widget.Rect.Center.X, widget.Rect.Center.Y);
@@ -262,8 +255,7 @@ public sealed class GameRun : IDisposable
     public string WindowId()
     {
         RequireXdotool();
-        return _windowId ??= Xdotool("search", "--sync", "--onlyvisible", "--pid", ProcessId.ToString(CultureInfo.InvariantCulture))
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+        return _windowId ??= XTool.WindowOf(_display, ProcessId);
     }
 
     private string Xdotool(params string[] args) => Tool("xdotool", args);

@@ -204,13 +204,10 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
                 string? window = null;
                 foreach (var points in _batches.GetConsumingEnumerable())
                 {
-                    window ??= XTool.Run(_display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture))
-                        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+                    window ??= XTool.WindowOf(_display, Environment.ProcessId);
                     foreach (var point in points)
                     {
-                        XTool.Run(_display, "xdotool", "mousemove", "--window", window,
-                            ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture),
-                            "click", "1");
+                        XTool.Click(_display, window, point.X, point.Y);
                     }
                 }
             }

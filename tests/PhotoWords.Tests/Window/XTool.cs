@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace PhotoWords.Tests.Window;
 
@@ -36,4 +37,16 @@ public static class XTool
         }
         return output.Result;
     }
+
+    /// <summary>The X window of process <paramref name="processId"/> on <paramref name="display"/>, as xdotool finds it, waiting until it is shown.</summary>
+    public static string WindowOf(string? display, int processId) =>
+        Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+
+    /// <summary>A left click at (<paramref name="x"/>, <paramref name="y"/>) in <paramref name="window"/>'s pixels.</summary>
+    public static void Click(string? display, string window, float x, float y) =>
+        // One xdotool run, so the move is done before the click; "--sync" would wait in vain when the pointer is already there.
+        Run(display, "xdotool", "mousemove", "--window", window,
+            ((int)MathF.Round(x)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(y)).ToString(CultureInfo.InvariantCulture),
+            "click", "1");
 }

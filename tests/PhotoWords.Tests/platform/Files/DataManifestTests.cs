@@ -33,6 +33,9 @@ public sealed class DataManifestTests : IDisposable
         File.WriteAllText(PathOf(DataManifest.FileName), $"{{\"formatVersion\": 1, \"files\": [{string.Join(", ", entries)}]}}");
     }
 
+    private void EditManifest(Func<string, string> edit) =>
+        File.WriteAllText(PathOf(DataManifest.FileName), edit(File.ReadAllText(PathOf(DataManifest.FileName))));
+
     public static TheoryData<string, DataCheckStatus, string?> Damages => new()
     {
         { "as built", DataCheckStatus.Intact, null },
@@ -78,19 +81,19 @@ public sealed class DataManifestTests : IDisposable
                 File.WriteAllText(PathOf(DataManifest.FileName), "{\"formatVersion\": 1, \"files\": [");
                 break;
             case "manifest naming a file outside the folder":
-                File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("sounds/click.wav", "../click.wav"));
+                EditManifest(text => text.Replace("sounds/click.wav", "../click.wav"));
                 break;
             case "manifest of a newer format":
-                File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("\"formatVersion\": 1", "\"formatVersion\": 2"));
+                EditManifest(text => text.Replace("\"formatVersion\": 1", "\"formatVersion\": 2"));
                 break;
             case "manifest with a fractional format":
-                File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("\"formatVersion\": 1", "\"formatVersion\": 1.5"));
+                EditManifest(text => text.Replace("\"formatVersion\": 1", "\"formatVersion\": 1.5"));
                 break;
             case "manifest with a number for a name":
-                File.WriteAllText(PathOf(DataManifest.FileName), File.ReadAllText(PathOf(DataManifest.FileName)).Replace("\"sounds/click.wav\"", "7"));
+                EditManifest(text => text.Replace("\"sounds/click.wav\"", "7"));
                 break;
             case "manifest with a number for a hash":
-                File.WriteAllText(PathOf(DataManifest.FileName), Regex.Replace(File.ReadAllText(PathOf(DataManifest.FileName)), "\"sha256\": \"[0-9a-f]+\"", "\"sha256\": 7"));
+                EditManifest(text => Regex.Replace(text, "\"sha256\": \"[0-9a-f]+\"", "\"sha256\": 7"));
                 break;
         }
 
