@@ -19,8 +19,8 @@ public static class Capitals
     /// <summary><paramref name="text"/> in upper case by the rules of <paramref name="language"/>; English while no language is chosen.</summary>
     public static string Upper(string text, int language)
     {
-        string upper = Translation.InLanguage(Cases, language).ToUpper(text);
-        return upper.Contains(SmallSharpS, StringComparison.Ordinal) ? upper.Replace(SmallSharpS, CapitalSharpS) : upper;
+        // Replace hands back the same string, without a copy, when there is no ß in it.
+        return Translation.InLanguage(Cases, language).ToUpper(text).Replace(SmallSharpS, CapitalSharpS);
     }
 
     /// <summary>
