@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 using PhotoWords.Tools;
 

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Ads;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine;
 using PhotoWords.Play;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;

@@ -1,5 +1,6 @@
 using System.Buffers;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Save;
 

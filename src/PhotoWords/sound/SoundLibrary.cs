@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Audio;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Sound;
 

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Support;
 

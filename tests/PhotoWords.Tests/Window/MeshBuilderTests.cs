@@ -1,5 +1,7 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Window;
 

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Window;
 

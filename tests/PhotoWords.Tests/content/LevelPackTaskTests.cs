@@ -1,5 +1,8 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.PackFixtures;

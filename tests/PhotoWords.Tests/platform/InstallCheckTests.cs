@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

@@ -1,7 +1,8 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine;
 using PhotoWords.Play;
-using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Scenes;

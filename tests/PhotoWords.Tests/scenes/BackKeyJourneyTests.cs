@@ -1,8 +1,10 @@
 using System.Numerics;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
-using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

@@ -1,9 +1,12 @@
 using PhotoWords.Content;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
-using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

@@ -1,6 +1,9 @@
-using PhotoWords.Platform;
-using PhotoWords.Scenes;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

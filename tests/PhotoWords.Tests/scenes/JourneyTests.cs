@@ -1,5 +1,8 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;

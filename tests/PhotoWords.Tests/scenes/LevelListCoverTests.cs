@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
-using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 using PhotoWords.Tests.Window;
@@ -232,7 +235,7 @@ public sealed class LevelListCoverTests : IDisposable
         var canvas = new SoftwareCanvas(540, 960);
         for (int frame = 0; frame < 3; frame++)
         {
-            canvas.Renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+            canvas.Renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, 540, 960));
             DrawWalker.Draw(_run.Host.Engine, canvas.Renderer);
         }
         return canvas;

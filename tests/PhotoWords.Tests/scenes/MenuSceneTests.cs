@@ -1,7 +1,8 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine;
 using PhotoWords.Save;
-using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Scenes;

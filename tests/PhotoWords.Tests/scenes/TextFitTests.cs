@@ -1,6 +1,8 @@
-using PhotoWords.Platform;
-using PhotoWords.Scenes;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;

@@ -1,6 +1,6 @@
-using PhotoWords.Platform;
-using PhotoWords.Scenes;
+using PhotoWords.Engine.Core;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;

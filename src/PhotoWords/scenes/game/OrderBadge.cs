@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Scenes.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Scenes.Game;
 

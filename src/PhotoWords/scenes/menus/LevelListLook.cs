@@ -1,5 +1,6 @@
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.Menus;
 

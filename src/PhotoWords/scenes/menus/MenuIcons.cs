@@ -1,5 +1,6 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine;
 using static PhotoWords.Scenes.Menus.IconPainter;
 
 namespace PhotoWords.Scenes.Menus;

@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Ads;
@@ -67,7 +70,7 @@ public sealed class AdServiceRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private void BuildScene(Engine engine)
+    private void BuildScene(SceneEngine engine)
     {
         var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) };
         var probe = new GameObject("Probe", canvas) { Rect = new RectF(0, 0, 540, 910) };
