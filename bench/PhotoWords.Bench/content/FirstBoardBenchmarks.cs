@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tools;
 
 namespace PhotoWords.Bench;
@@ -88,7 +89,7 @@ public class FirstBoardBenchmarks
     private static int FirstBoard(IPackStore store)
     {
         var main = new Queue<Action>();
-        var delivery = new PackDelivery(store, false, new MobileDataDialog(), new InlineExecutor(), main.Enqueue);
+        var delivery = new PackDelivery(store, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor(), main.Enqueue);
         var request = delivery.Retrieve("level_0");
         while (!request.IsDone && main.TryDequeue(out var next))
         {

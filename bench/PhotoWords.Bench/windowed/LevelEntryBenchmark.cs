@@ -98,7 +98,7 @@ internal static class LevelEntryBenchmark
             save.progress_ended_levels[0] = Level;
             save.ValueSave();
             var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
-                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], out string? error)
+                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], new StartOptions(), out string? error)
                 ?? throw new InvalidOperationException(error);
             var probe = new LevelEntryProbe(Entries);
             int status = SdlWindowHost.Run(new SceneCatalog(), options, logPath => new CrashNoticeText("PhotoWords", "the game failed; see " + logPath), null, probe);

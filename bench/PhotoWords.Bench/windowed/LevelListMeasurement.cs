@@ -85,7 +85,7 @@ internal sealed class LevelListMeasurement
         Translation.LevelIndex = 0;
         GameRandom.Seed(11);
         var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
-            "--scene", SceneCatalog.Menu.ToString(CultureInfo.InvariantCulture)], out string? error)
+            "--scene", SceneCatalog.Menu.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)
             ?? throw new InvalidOperationException(error);
         var probe = new LevelListProbe(Levels);
         int status = SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);

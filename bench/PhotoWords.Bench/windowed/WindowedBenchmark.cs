@@ -317,7 +317,7 @@ internal static class WindowedBenchmark
             CreateButtonWithText.howmanytiles = 0;
             Translation.LevelIndex = (screen.Level ?? 1) - 1;
             GameRandom.Seed(11);
-            var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], out string? error)
+            var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)
                 ?? throw new InvalidOperationException(error);
             return SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
         }

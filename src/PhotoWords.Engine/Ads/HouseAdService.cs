@@ -46,7 +46,7 @@ public sealed class HouseAdService
     public HouseAdTimings Timings { get; }
 
     /// <summary>The ads' texts, asked each time an ad goes on screen, so they follow the language chosen since.</summary>
-    public Func<HouseAdTexts> Texts { get; init; } = static () => HouseAdTexts.English;
+    public required Func<HouseAdTexts> Texts { get; init; }
 
     /// <summary>The last test-mode flag the game set; house ads look the same either way.</summary>
     public bool TestMode { get; private set; }

@@ -8,10 +8,6 @@ namespace PhotoWords.Engine.Ads;
 /// </summary>
 public sealed record HouseAdTexts(string BannerMark, string InterstitialMark, string VideoMark, string Promotion, string RewardWord)
 {
-    /// <summary>The texts when the game gives none.</summary>
-    public static readonly HouseAdTexts English = new(
-        "Ad · banner", "Ad · interstitial", "Ad · video", "Every photo hides a word.\nCan you find them all?", HouseAdService.RewardName);
-
     /// <summary>The line shown once a video has paid, such as "+25 coins".</summary>
     public string Reward(double amount) => "+" + amount.ToString(CultureInfo.InvariantCulture) + " " + RewardWord;
 }

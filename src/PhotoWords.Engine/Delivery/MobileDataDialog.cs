@@ -15,7 +15,7 @@ public sealed class MobileDataDialog : IMobileDataDialog
     public const string ObjectName = "MobileDataDialog";
 
     /// <summary>The texts to show, asked each time the dialog opens, so they follow the language the player has chosen since.</summary>
-    public Func<MobileDataDialogTexts> Texts { get; init; } = static () => MobileDataDialogTexts.English;
+    public required Func<MobileDataDialogTexts> Texts { get; init; }
 
     public void Open(Action<bool> closed)
     {

@@ -3,9 +3,11 @@ using PhotoWords.Engine.Delivery.Web;
 
 namespace PhotoWords.Engine.Hosting;
 
-/// <summary>The game's command line.</summary>
+/// <summary>The game's command line: the engine's options, and the game's own through an <see cref="IGameOptionSet"/>.</summary>
 public sealed class GameOptions
 {
+    private IGameOptionSet? _game;
+
     public string? SaveDir { get; private set; }
     public bool Editor { get; private set; }
     public string? AutomationFile { get; private set; }
@@ -13,8 +15,9 @@ public sealed class GameOptions
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? ScreenshotFile { get; private set; }
-    public int StartScene { get; private set; }
-    public int? StartLevel { get; private set; }
+
+    /// <summary>The scene the run starts in: the game's choice, or the first.</summary>
+    public int StartScene => _game?.StartScene ?? 0;
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
 
@@ -24,7 +27,10 @@ public sealed class GameOptions
     /// <summary>The window's size at start-up, instead of the logical size fitted to the screen.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
 
-    public const string Usage = """
+    /// <summary>The usage text, with <paramref name="game"/>'s options among the engine's.</summary>
+    public static string UsageWith(IGameOptionSet? game) => UsageOptions + game?.Usage + UsageEnd;
+
+    private const string UsageOptions = """
         usage: PhotoWords [options]
 
           --save-dir DIR      keep the save file, the log and the window's state in DIR
@@ -39,8 +45,10 @@ public sealed class GameOptions
           --screenshot FILE   with --frames: save a PNG of the window after the last frame
           --window-size WxH   open the window at W x H (for example 1080x1920) instead of as it
                               was left; it stays resizable, and this run is not remembered
-          --scene N           start in scene N (0 languages, 1 menu, 2 levels, 3 game); for testing
-          --level N           with --scene 3: the level to play, from 1; for testing
+
+        """;
+
+    private const string UsageEnd = """
           --version           print the game's version
           --help              show this text
 
@@ -55,10 +63,13 @@ public sealed class GameOptions
                       downloaded packs         ~/Library/Caches/PhotoWords
         """;
 
-    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
-    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    /// <summary>Parses <paramref name="args"/> with the engine's options alone; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, null, out error);
+
+    /// <summary>Parses <paramref name="args"/>, the options of <paramref name="game"/> among them; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, IGameOptionSet? game, out string? error)
     {
-        var options = new GameOptions();
+        var options = new GameOptions { _game = game };
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -143,25 +154,17 @@ public sealed class GameOptions
                     }
                     options.WindowSize = size;
                     break;
-                case "--scene":
-                    if (!TryCount(Value(), 0, 3, out int scene))
-                    {
-                        error = "--scene needs a scene number from 0 to 3";
-                        return null;
-                    }
-                    options.StartScene = scene;
-                    break;
-                case "--level":
-                    if (!TryCount(Value(), 1, 100, out int level))
-                    {
-                        error = "--level needs a level number from 1 to 100";
-                        return null;
-                    }
-                    options.StartLevel = level;
-                    break;
                 default:
-                    error = $"unknown option '{arg}'";
-                    return null;
+                    if (game is null || !game.TryRead(arg, Value, out error))
+                    {
+                        error = $"unknown option '{arg}'";
+                        return null;
+                    }
+                    if (error is not null)
+                    {
+                        return null;
+                    }
+                    break;
             }
         }
         if (options.Headless && options.Frames is null)
@@ -194,6 +197,7 @@ public sealed class GameOptions
         return true;
     }
 
-    private static bool TryCount(string? text, int min, int max, out int value) =>
+    /// <summary>Reads a whole number from <paramref name="min"/> to <paramref name="max"/>, digits only.</summary>
+    public static bool TryCount(string? text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 }

@@ -5,6 +5,7 @@ using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Scenes;
 using PhotoWords.Tests.Support;
 
@@ -27,7 +28,7 @@ public sealed class HintTargetJourneyTests : IDisposable
     public HintTargetJourneyTests()
     {
         TestLevelPack.Write(_packs.FullName, 0, Words);
-        LevelPackTask.Delivery = new PackDelivery(_packs.FullName, false, new MobileDataDialog(), new InlineExecutor());
+        LevelPackTask.Delivery = new PackDelivery(_packs.FullName, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor());
         World.Platform = PlatformKind.Game;
     }
 

@@ -8,6 +8,7 @@ using PhotoWords.Play;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -31,7 +32,7 @@ public sealed class EveryLevelJourneyTests : IDisposable
     public EveryLevelJourneyTests()
     {
         // The shipped packs, read at once instead of on a background thread, so frames alone drive the test.
-        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog(), new InlineExecutor());
+        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor());
         World.Platform = PlatformKind.Game;
     }
 

@@ -2,6 +2,7 @@ using PhotoWords.Engine.Ads;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.UI;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Ads;
@@ -21,7 +22,7 @@ public sealed class AdServiceRig : IDisposable
     public AdServiceRig(float frameTime = 0.25f)
     {
         Host = new HeadlessHost(new TestScenes(BuildScene, BuildScene), 0, frameTime);
-        Service = new HouseAdService(Scheduler, Timings);
+        Service = new HouseAdService(Scheduler, Timings) { Texts = () => EnglishTexts.Texts.m_adTexts };
         Service.SetBannerListener(Events);
         Service.SetInterstitialListener(Events);
         Service.SetRewardedVideoListener(Events);
