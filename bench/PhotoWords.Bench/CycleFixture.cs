@@ -1,5 +1,5 @@
-using PhotoWords.Engine.Files;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 using PhotoWords.Save;
 
 namespace PhotoWords.Bench;

@@ -1,8 +1,8 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
-using PhotoWords.Engine;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 

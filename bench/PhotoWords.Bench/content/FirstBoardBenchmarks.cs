@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
 using PhotoWords.Tools;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Menus;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Lettering;
-using PhotoWords.Engine;
 using StbTrueTypeSharp;
 
 namespace PhotoWords.Bench.Platform;

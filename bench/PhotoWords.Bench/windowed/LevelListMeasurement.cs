@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
-using PhotoWords.Engine;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Ads;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Ads;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
-using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Delivery;
-using PhotoWords.Engine;
 using PhotoWords.State;
 
 namespace PhotoWords.Content;

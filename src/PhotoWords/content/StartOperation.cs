@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using PhotoWords.Engine.Files;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.Content;
 

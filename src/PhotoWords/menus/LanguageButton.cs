@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Sound;

@@ -1,8 +1,8 @@
 using System.Text;
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Save;
 using PhotoWords.Sound;
 using PhotoWords.State;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PhotoWords.Content;
-using PhotoWords.Engine.Core;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
 using PhotoWords.Save;
 using PhotoWords.State;
 

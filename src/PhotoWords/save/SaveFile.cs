@@ -1,6 +1,6 @@
 using System.Buffers;
-using PhotoWords.Engine.Files;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.Save;
 

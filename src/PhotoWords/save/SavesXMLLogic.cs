@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Files;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Save;
 

@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Scenes;
 

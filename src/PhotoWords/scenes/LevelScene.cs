@@ -1,8 +1,8 @@
 using System.Numerics;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 using PhotoWords.Scenes.Menus;
 

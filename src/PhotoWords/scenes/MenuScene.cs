@@ -1,7 +1,7 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;

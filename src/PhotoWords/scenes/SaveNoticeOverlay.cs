@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 
 namespace PhotoWords.Scenes;

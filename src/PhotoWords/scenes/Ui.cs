@@ -1,10 +1,10 @@
 using System.Numerics;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Scenes;
 

@@ -1,5 +1,5 @@
-using PhotoWords.Engine.Audio;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Audio;
 
 namespace PhotoWords.Sound;
 

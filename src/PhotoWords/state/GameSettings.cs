@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Engine.Files;
-using PhotoWords.Engine;
 
 namespace PhotoWords.State;
 

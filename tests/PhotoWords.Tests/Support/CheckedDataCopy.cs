@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Lettering;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Support;
 

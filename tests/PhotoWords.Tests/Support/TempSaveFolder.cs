@@ -1,7 +1,7 @@
 using PhotoWords.Ads;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Ads;
 using PhotoWords.Engine.Core;
-using PhotoWords.Engine;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 

@@ -1,9 +1,9 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Window;
 

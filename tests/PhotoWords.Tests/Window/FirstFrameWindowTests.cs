@@ -1,7 +1,7 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Sdl;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Window;
 

@@ -1,7 +1,7 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Rendering;
-using PhotoWords.Engine;
 using PhotoWords.Tests.Support;
 using TextWidget = PhotoWords.Engine.UI.Text;
 

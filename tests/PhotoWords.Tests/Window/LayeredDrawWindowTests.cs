@@ -1,8 +1,8 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Window;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Window;
 

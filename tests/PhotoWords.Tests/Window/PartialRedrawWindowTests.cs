@@ -1,9 +1,9 @@
 using PhotoWords.Ads;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Ads;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Sdl;
-using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

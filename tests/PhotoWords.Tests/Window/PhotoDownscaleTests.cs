@@ -1,8 +1,8 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
-using PhotoWords.Engine;
 using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
 

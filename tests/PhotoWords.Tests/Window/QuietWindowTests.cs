@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Window;
 

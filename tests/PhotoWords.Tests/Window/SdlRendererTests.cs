@@ -1,11 +1,11 @@
 using System.Runtime.CompilerServices;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.Sdl;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Window;

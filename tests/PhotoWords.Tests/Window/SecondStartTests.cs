@@ -1,6 +1,6 @@
 using System.Net.Sockets;
-using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Hosting;
 
 namespace PhotoWords.Tests.Window;
 

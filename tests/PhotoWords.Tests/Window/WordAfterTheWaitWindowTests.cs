@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Sdl;
-using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

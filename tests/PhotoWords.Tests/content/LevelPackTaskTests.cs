@@ -1,8 +1,8 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Hosting;
-using PhotoWords.Engine;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;

@@ -1,7 +1,7 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

@@ -1,6 +1,6 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Hosting;
-using PhotoWords.Engine;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
@@ -6,7 +7,6 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,3 +1,4 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
@@ -6,7 +7,6 @@ using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.Tasks;
 using PhotoWords.Engine.Threading;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,7 +1,7 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
-using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
 using PhotoWords.State;

@@ -1,5 +1,5 @@
-using PhotoWords.Engine.Animation;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Sound;

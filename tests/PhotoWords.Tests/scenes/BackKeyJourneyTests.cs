@@ -3,8 +3,8 @@ using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Menus;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

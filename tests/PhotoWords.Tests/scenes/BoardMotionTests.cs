@@ -1,8 +1,8 @@
 using PhotoWords.Ads;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
-using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Platform;
 using PhotoWords.Tests.Support;
 

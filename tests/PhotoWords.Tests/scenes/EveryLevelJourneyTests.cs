@@ -1,12 +1,12 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 using PhotoWords.Play;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;

@@ -2,8 +2,8 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

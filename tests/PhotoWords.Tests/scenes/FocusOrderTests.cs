@@ -1,7 +1,7 @@
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

@@ -1,8 +1,8 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
 using PhotoWords.State.Texts;

@@ -1,5 +1,5 @@
-using PhotoWords.Engine.UI;
 using PhotoWords.Engine;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

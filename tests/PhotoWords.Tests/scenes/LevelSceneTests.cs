@@ -4,8 +4,8 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Save;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

@@ -1,8 +1,8 @@
-using PhotoWords.Engine.UI;
 using PhotoWords.Engine;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Scenes;

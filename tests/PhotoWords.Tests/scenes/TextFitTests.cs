@@ -1,8 +1,8 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;

@@ -1,6 +1,6 @@
 using PhotoWords.Engine.Core;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;

@@ -1,9 +1,9 @@
 using System.Globalization;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.State;

@@ -1,9 +1,9 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Engine;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;

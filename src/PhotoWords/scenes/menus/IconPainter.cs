@@ -1,6 +1,6 @@
 using System.Numerics;
-using PhotoWords.Engine.Assets;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
 
 namespace PhotoWords.Scenes.Menus;
 

@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using PhotoWords.Content;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Threading;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Scenes.Menus;
 

@@ -1,5 +1,5 @@
-using PhotoWords.Engine.Core;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
 using PhotoWords.Menus;
 
 namespace PhotoWords.Scenes.Menus;

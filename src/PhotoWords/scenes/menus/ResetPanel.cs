@@ -1,7 +1,7 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Input;
-using PhotoWords.Engine;
 using PhotoWords.Menus;
 
 namespace PhotoWords.Scenes.Menus;

@@ -1,5 +1,5 @@
-using PhotoWords.Engine.Ads;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
 
 namespace PhotoWords.Tests.Platform.Ads;
 

@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using PhotoWords.Engine;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Lettering;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Platform.Files;
 

@@ -1,7 +1,7 @@
+using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
-using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Platform.Rendering;
 

@@ -1,5 +1,5 @@
-using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine;
+using PhotoWords.Engine.Lettering;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
