@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>

@@ -1,5 +1,5 @@
+using PhotoWords.Engine.Assets;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.MyLevels;

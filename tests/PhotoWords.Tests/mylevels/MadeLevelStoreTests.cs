@@ -1,6 +1,6 @@
 using PhotoWords.Content;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.State;
 using PhotoWords.Tests.Save;
@@ -300,5 +300,5 @@ public sealed class MadeLevelStoreTests : IDisposable
     }
 
     private static Dictionary<string, string> Snapshot(string folder) =>
-        Directory.EnumerateFiles(folder).ToDictionary(Path.GetFileName, f => Convert.ToHexString(File.ReadAllBytes(f)))!;
+        Directory.EnumerateFiles(folder).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
 }
