@@ -3,6 +3,7 @@ using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Window;
@@ -34,8 +35,8 @@ public sealed class GameSceneWindowTests(XDisplay display)
     private static string? TextOf(AutomationSnapshot shot, string path) => shot.Find(path, "text")?.Text;
 
     private static bool BoardShown(AutomationSnapshot shot) =>
-        shot.Scene == 3 && shot.Widgets.Count(w => w.Path.StartsWith("Canvas/Board/WordTile(", StringComparison.Ordinal) && w.Kind == "button") > 0
-        && shot.Find("Canvas/PleaseWaitPanel") is null;
+        shot.Scene == 3 && shot.Widgets.Count(w => w.Path.StartsWith(GameScenePaths.WordTiles, StringComparison.Ordinal) && w.Kind == "button") > 0
+        && shot.Find(GameScenePaths.PleaseWaitPanel) is null;
 
     [SkippableFact]
     public void A_word_spelled_with_real_clicks_pays_and_counts_and_the_restarted_game_resumes_the_level()
@@ -45,28 +46,28 @@ public sealed class GameSceneWindowTests(XDisplay display)
         string word = Capitals.Upper(words[0], 0);
         using var first = GameRun.Start(display, "--scene", "3", "--level", "2", "--automation", Automation);
         var board = first.WaitForAutomation(first.File(Automation), BoardShown, Patience);
-        Assert.Equal("solved 0 of " + words.Count.ToString(CultureInfo.InvariantCulture), TextOf(board, "Canvas/TopBar/Progress"));
+        Assert.Equal("solved 0 of " + words.Count.ToString(CultureInfo.InvariantCulture), TextOf(board, GameScenePaths.Progress));
 
         // Any tile with the right letters will do: the spelled text is what counts.
         var used = new HashSet<string>();
         foreach (string piece in LevelText.SliceWords(word, -1))
         {
-            var letters = board.Widgets.First(w => w.Kind == "text" && w.Text == piece && w.Path.StartsWith("Canvas/Board/WordTile(", StringComparison.Ordinal)
+            var letters = board.Widgets.First(w => w.Kind == "text" && w.Text == piece && w.Path.StartsWith(GameScenePaths.WordTiles, StringComparison.Ordinal)
                 && !used.Contains(w.Path));
             used.Add(letters.Path);
             first.Click(letters);
-            first.WaitForAutomation(first.File(Automation), s => TextOf(s, "Canvas/WordPill/Spelled") is { } spelled && spelled.TrimEnd(' ').EndsWith(piece, StringComparison.Ordinal) || TextOf(s, "Canvas/TopBar/Progress")!.StartsWith("solved 1", StringComparison.Ordinal), Patience);
+            first.WaitForAutomation(first.File(Automation), s => TextOf(s, GameScenePaths.Spelled) is { } spelled && spelled.TrimEnd(' ').EndsWith(piece, StringComparison.Ordinal) || TextOf(s, GameScenePaths.Progress)!.StartsWith("solved 1", StringComparison.Ordinal), Patience);
         }
-        var solved = first.WaitForAutomation(first.File(Automation), s => TextOf(s, "Canvas/TopBar/Progress")!.StartsWith("solved 1 ", StringComparison.Ordinal), Patience);
-        Assert.Equal("203", TextOf(solved, "Canvas/TopBar/CoinBalance/Coins"));
+        var solved = first.WaitForAutomation(first.File(Automation), s => TextOf(s, GameScenePaths.Progress)!.StartsWith("solved 1 ", StringComparison.Ordinal), Patience);
+        Assert.Equal("203", TextOf(solved, GameScenePaths.Coins));
 
         first.RequestQuit();
         Assert.Equal(0, first.WaitForExit());
 
         using var second = GameRun.Start(display, "--save-dir", first.SaveDir, "--scene", "3", "--level", "2", "--automation", Automation);
         var resumed = second.WaitForAutomation(second.File(Automation), BoardShown, Patience);
-        Assert.Equal("solved 1 of " + words.Count.ToString(CultureInfo.InvariantCulture), TextOf(resumed, "Canvas/TopBar/Progress"));
-        Assert.Equal("203", TextOf(resumed, "Canvas/TopBar/CoinBalance/Coins"));
+        Assert.Equal("solved 1 of " + words.Count.ToString(CultureInfo.InvariantCulture), TextOf(resumed, GameScenePaths.Progress));
+        Assert.Equal("203", TextOf(resumed, GameScenePaths.Coins));
         second.RequestQuit();
         Assert.Equal(0, second.WaitForExit());
     }
@@ -83,13 +84,13 @@ public sealed class GameSceneWindowTests(XDisplay display)
         var used = new HashSet<string>();
         foreach (string piece in LevelText.SliceWords(word, -1))
         {
-            var letters = board.Widgets.First(w => w.Kind == "text" && w.Text == piece && w.Path.StartsWith("Canvas/Board/WordTile(", StringComparison.Ordinal)
+            var letters = board.Widgets.First(w => w.Kind == "text" && w.Text == piece && w.Path.StartsWith(GameScenePaths.WordTiles, StringComparison.Ordinal)
                 && !used.Contains(w.Path));
             used.Add(letters.Path);
             run.Click(letters);
         }
         // The automation file is written after the frame that showed the solved word: its save write has returned by then.
-        run.WaitForAutomation(run.File(Automation), s => TextOf(s, "Canvas/TopBar/Progress")!.StartsWith("solved 1 ", StringComparison.Ordinal), Patience);
+        run.WaitForAutomation(run.File(Automation), s => TextOf(s, GameScenePaths.Progress)!.StartsWith("solved 1 ", StringComparison.Ordinal), Patience);
         run.KillHard();
 
         var saved = SaveFile.Read(Path.Combine(run.SaveDir, SavesXMLLogic.FileName));

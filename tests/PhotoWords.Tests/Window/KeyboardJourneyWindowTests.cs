@@ -1,4 +1,6 @@
 using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Tests.Window;
 
@@ -28,28 +30,28 @@ public sealed class KeyboardJourneyWindowTests(XDisplay display)
         GameRun.RequireXdotool();
         using var run = GameRun.Start(display, "--automation", AutomationFile);
         string auto = run.File(AutomationFile);
-        run.WaitForAutomation(auto, s => s.Scene == 0 && s.Find("Canvas/Languages/Language(6)", "button") is not null);
+        run.WaitForAutomation(auto, s => s.Scene == 0 && s.Find(LanguageScenePaths.Language(6), "button") is not null);
 
-        TabTo(run, auto, "Canvas/Languages/Language(0)");
+        TabTo(run, auto, LanguageScenePaths.Language(0));
         run.PressKey("Return");
-        run.WaitForAutomation(auto, s => s.Scene == 1 && s.Find("Canvas/Play/Text", "text")?.Text == "PLAY");
+        run.WaitForAutomation(auto, s => s.Scene == 1 && s.Find(MenuScenePaths.PlayText, "text")?.Text == "PLAY");
         Assert.Equal(0, SaveFile.Read(Path.Combine(run.SaveDir, SavesXMLLogic.FileName)).Record!.lanindex);
 
-        TabTo(run, auto, "Canvas/Play");
+        TabTo(run, auto, MenuScenePaths.Play);
         run.PressKey("space");
-        run.WaitForAutomation(auto, s => s.Scene == 2 && s.Find("Canvas/LevelList/Content/Level(0)", "button")?.Interactable == true);
+        run.WaitForAutomation(auto, s => s.Scene == 2 && s.Find(LevelScenePaths.Level(0), "button")?.Interactable == true);
 
-        TabTo(run, auto, "Canvas/LevelList/Content/Level(0)");
+        TabTo(run, auto, LevelScenePaths.Level(0));
         run.PressKey("Return");
-        var shown = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find("Canvas/ReglasPanel/Card/OkButton", "button") is not null
-            && s.FocusedPath == "Canvas/ReglasPanel/Card/OkButton");
-        Assert.Equal("level 1", shown.Find("Canvas/TopBar/LevelLabel", "text")?.Text);
+        var shown = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find(GameScenePaths.RulesOk, "button") is not null
+            && s.FocusedPath == GameScenePaths.RulesOk);
+        Assert.Equal("level 1", shown.Find(GameScenePaths.LevelLabel, "text")?.Text);
 
         // The first level opens with the rules, and the ring waits on their OK.
         run.PressKey("Return");
-        shown = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find("Canvas/ReglasPanel") is null && s.FocusedPath is not null);
-        Assert.Contains(shown.Widgets, w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal));
+        shown = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find(GameScenePaths.RulesPanel) is null && s.FocusedPath is not null);
+        Assert.Contains(shown.Widgets, w => w.Kind == "button" && w.Path.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal));
         run.PressKey("Down");
-        shown = run.WaitForAutomation(auto, s => s.FocusedPath?.StartsWith("Canvas/Board/", StringComparison.Ordinal) == true);
+        shown = run.WaitForAutomation(auto, s => s.FocusedPath?.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal) == true);
     }
 }

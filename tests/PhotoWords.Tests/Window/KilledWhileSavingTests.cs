@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using PhotoWords.Save;
+using PhotoWords.Scenes.Menus;
 using Xunit.Abstractions;
 
 namespace PhotoWords.Tests.Window;
@@ -34,9 +35,9 @@ public sealed class KilledWhileSavingTests(XDisplay display, ITestOutputHelper o
     private static AutomationWidget Button(AutomationSnapshot shown, string path) =>
         shown.Find(path, "button") ?? throw new InvalidOperationException($"no button {path} in scene {shown.Scene}");
 
-    private static bool MenuShown(AutomationSnapshot s) => s.Scene == 1 && s.Find("Canvas/Language", "button") is not null;
+    private static bool MenuShown(AutomationSnapshot s) => s.Scene == 1 && s.Find(MenuScenePaths.Language, "button") is not null;
 
-    private static bool LanguagesShown(AutomationSnapshot s) => s.Scene == 0 && s.Find($"Canvas/Languages/Language({Languages - 1})", "button") is not null;
+    private static bool LanguagesShown(AutomationSnapshot s) => s.Scene == 0 && s.Find(LanguageScenePaths.Language(Languages - 1), "button") is not null;
 
     private static string[] TemporaryFiles(string folder) => Directory.GetFiles(folder, SavesXMLLogic.FileName + ".*.tmp");
 
@@ -67,7 +68,7 @@ public sealed class KilledWhileSavingTests(XDisplay display, ITestOutputHelper o
                 for (int w = 0; ; w++)
                 {
                     int next = shown.Scene == 1 ? -1 : random.Next(0, Languages);
-                    var control = shown.Scene == 1 ? Button(shown, "Canvas/Language") : Button(shown, $"Canvas/Languages/Language({next})");
+                    var control = shown.Scene == 1 ? Button(shown, MenuScenePaths.Language) : Button(shown, LanguageScenePaths.Language(next));
                     int before = TemporaryFiles(saveDir.FullName).Length;
                     if (w < wholeWrites)
                     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 using Xunit.Abstractions;
 
 namespace PhotoWords.Tests.Window;
@@ -25,12 +27,12 @@ public sealed class LevelMemoryWindowTests(XDisplay display, ITestOutputHelper o
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     private static bool BoardIsUp(AutomationSnapshot shown, int level) =>
-        shown.Scene == 3 && shown.Find("Canvas/PleaseWaitPanel") is null &&
-        shown.Find("Canvas/TopBar/LevelLabel", "text")?.Text == "level " + level.ToString(CultureInfo.InvariantCulture) &&
-        shown.Widgets.Any(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal));
+        shown.Scene == 3 && shown.Find(GameScenePaths.PleaseWaitPanel) is null &&
+        shown.Find(GameScenePaths.LevelLabel, "text")?.Text == "level " + level.ToString(CultureInfo.InvariantCulture) &&
+        shown.Widgets.Any(w => w.Kind == "button" && w.Path.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal));
 
     private static bool ListIsUp(AutomationSnapshot shown, int playable) =>
-        shown.Scene == 2 && shown.Find($"Canvas/LevelList/Content/Level({playable - 1})", "button")?.Interactable == true;
+        shown.Scene == 2 && shown.Find(LevelScenePaths.Level(playable - 1), "button")?.Interactable == true;
 
     private static void WriteFinishedLevels(string saveDir, int finished)
     {
@@ -58,19 +60,19 @@ public sealed class LevelMemoryWindowTests(XDisplay display, ITestOutputHelper o
             var atBoard = new List<long>();
             for (int level = 1; level <= Levels; level++)
             {
-                var card = list.Find($"Canvas/LevelList/Content/Level({level - 1})", "button")!;
+                var card = list.Find(LevelScenePaths.Level(level - 1), "button")!;
                 run.Click(card);
                 int shownLevel = level;
                 var board = run.WaitForAutomation(auto, s => BoardIsUp(s, shownLevel), Patience);
                 atBoard.Add(SettledResidentKiB(run.ProcessId));
                 WriteFinishedLevels(saveDir, level);
-                if (board.Find("Canvas/ReglasPanel") is not null)
+                if (board.Find(GameScenePaths.RulesPanel) is not null)
                 {
                     // The first level opens with the rules over the board; Escape closes them.
                     run.PressKey("Escape");
-                    board = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find("Canvas/ReglasPanel") is null, Patience);
+                    board = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find(GameScenePaths.RulesPanel) is null, Patience);
                 }
-                run.Click(board.Find("Canvas/TopBar/BackButton", "button")!);
+                run.Click(board.Find(GameScenePaths.BackButton, "button")!);
                 int next = level + 1;
                 list = run.WaitForAutomation(auto, s => ListIsUp(s, next), Patience);
             }

@@ -1,4 +1,7 @@
 using StbImageSharp;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Tests.Window;
 
@@ -13,8 +16,8 @@ public sealed class ShadowWindowTests(XDisplay display)
     }
 
     [SkippableTheory]
-    [InlineData("1", new[] { "Canvas/Play", "Canvas/Language", "Canvas/SoundButton" })]
-    [InlineData("3", new[] { "Canvas/WordPill", "Canvas/HintButton", "Canvas/Board/WordTile", "Canvas/TopBar/CoinBalance" })]
+    [InlineData("1", new[] { MenuScenePaths.Play, MenuScenePaths.Language, ScenePaths.SoundButton })]
+    [InlineData("3", new[] { GameScenePaths.WordPill, GameScenePaths.HintButton, GameScenePaths.Board + "/" + GameScenePaths.WordTileName, GameScenePaths.CoinBalance })]
     public void Just_below_a_raised_shape_the_background_is_darker_than_beside_it(string scene, string[] paths)
     {
         string[] level = scene == "3" ? ["--level", "4"] : [];

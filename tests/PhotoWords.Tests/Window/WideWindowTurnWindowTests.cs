@@ -1,3 +1,5 @@
+using PhotoWords.Scenes.Game;
+
 namespace PhotoWords.Tests.Window;
 
 /// <summary>The built game in a real window turned from portrait to landscape and back while a word is half spelled, followed through the automation file.</summary>
@@ -5,10 +7,10 @@ namespace PhotoWords.Tests.Window;
 public sealed class WideWindowTurnWindowTests(XDisplay display)
 {
     private const string AutomationFile = "auto.json";
-    private const string Spelled = "Canvas/WordPill/Spelled";
+    private const string Spelled = GameScenePaths.Spelled;
 
     private static AutomationWidget FirstWordTile(AutomationSnapshot s) =>
-        s.Widgets.First(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/WordTile", StringComparison.Ordinal));
+        s.Widgets.First(w => w.Kind == "button" && w.Path.StartsWith(GameScenePaths.WordTiles, StringComparison.Ordinal));
 
     [SkippableFact]
     public void A_half_spelled_word_and_the_focus_survive_a_turn_to_landscape_and_back_and_every_tile_returns_to_its_cell()
@@ -16,8 +18,8 @@ public sealed class WideWindowTurnWindowTests(XDisplay display)
         GameRun.RequireXdotool();
         using var run = GameRun.Start(display, "--window-size", "540x960", "--scene", "3", "--level", "2", "--automation", AutomationFile);
         string auto = run.File(AutomationFile);
-        var board = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal)) == 20
-            && s.Find("Canvas/PleaseWaitPanel") is null);
+        var board = run.WaitForAutomation(auto, s => s.Scene == 3 && s.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal)) == 20
+            && s.Find(GameScenePaths.PleaseWaitPanel) is null);
         var tile = FirstWordTile(board);
         run.Click(tile);
         var portrait = run.WaitForAutomation(auto, s => s.Find(Spelled, "text")?.Text is { Length: > 0 });
@@ -25,7 +27,7 @@ public sealed class WideWindowTurnWindowTests(XDisplay display)
         run.PressKey("Tab");
         portrait = run.WaitForAutomation(auto, s => s.FocusedPath is not null);
         string focused = portrait.FocusedPath!;
-        var tiles = portrait.Widgets.Where(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal)).ToDictionary(w => w.Path, w => w.Rect);
+        var tiles = portrait.Widgets.Where(w => w.Kind == "button" && w.Path.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal)).ToDictionary(w => w.Path, w => w.Rect);
 
         run.ResizeWindow(1260, 700);
         // The column's tiles at this height would be 120 x 700 / 960 = 87.5 pixels.
@@ -35,8 +37,8 @@ public sealed class WideWindowTurnWindowTests(XDisplay display)
         Assert.Equal(word, wide.Find(Spelled, "text")!.Text);
         Assert.Equal(focused, wide.FocusedPath);
         float boardRight = wide.Widgets.Where(w => tiles.ContainsKey(w.Path)).Max(w => w.Rect.Right);
-        Assert.True(wide.Find("Canvas/HintButton", "button")!.Rect.X > boardRight, $"the hint button {wide.Find("Canvas/HintButton", "button")!.Rect} is not beside the board ending at {boardRight}");
-        Assert.True(wide.Find("Canvas/WordPill", "picture")!.Rect.X > boardRight, "the spelled word is not beside the board");
+        Assert.True(wide.Find(GameScenePaths.HintButton, "button")!.Rect.X > boardRight, $"the hint button {wide.Find(GameScenePaths.HintButton, "button")!.Rect} is not beside the board ending at {boardRight}");
+        Assert.True(wide.Find(GameScenePaths.WordPill, "picture")!.Rect.X > boardRight, "the spelled word is not beside the board");
 
         run.ResizeWindow(540, 960);
         var back = run.WaitForAutomation(auto, s => s.Find("Canvas")?.Rect.Width < 541f);

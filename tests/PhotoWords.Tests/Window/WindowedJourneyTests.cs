@@ -1,4 +1,7 @@
 using PhotoWords.Save;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Window;
@@ -12,12 +15,12 @@ public sealed class WindowedJourneyTests(XDisplay display)
     private static AutomationWidget Button(AutomationSnapshot shown, string path) =>
         shown.Find(path, "button") ?? throw new InvalidOperationException($"no button {path} in scene {shown.Scene}");
 
-    private static string? Label(AutomationSnapshot shown, string path) => shown.Find(path + "/Text", "text")?.Text;
+    private static string? Label(AutomationSnapshot shown, string path) => shown.Find(path + "/" + ScenePaths.LabelName, "text")?.Text;
 
     private static bool BoardIsUp(AutomationSnapshot shown) =>
         shown.Scene == 3 &&
-        shown.Widgets.Any(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal)) &&
-        shown.Find("Canvas/PleaseWaitPanel") is null;
+        shown.Widgets.Any(w => w.Kind == "button" && w.Path.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal)) &&
+        shown.Find(GameScenePaths.PleaseWaitPanel) is null;
 
     [SkippableFact]
     public void From_a_fresh_save_the_mouse_reaches_the_first_board_and_Escape_walks_back_out()
@@ -26,31 +29,31 @@ public sealed class WindowedJourneyTests(XDisplay display)
         using var run = GameRun.Start(display, "--automation", AutomationFile);
         string auto = run.File(AutomationFile);
 
-        var shown = run.WaitForAutomation(auto, s => s.Scene == 0 && Label(s, $"Canvas/Languages/Language({Languages.Count - 1})") == Languages.All[^1].Name);
-        Assert.Equal(Languages.Count, shown.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith("Canvas/Languages/", StringComparison.Ordinal)));
+        var shown = run.WaitForAutomation(auto, s => s.Scene == 0 && Label(s, LanguageScenePaths.Language(Languages.Count - 1)) == Languages.All[^1].Name);
+        Assert.Equal(Languages.Count, shown.Widgets.Count(w => w.Kind == "button" && w.Path.StartsWith(LanguageScenePaths.InList, StringComparison.Ordinal)));
         string saveFile = Path.Combine(run.SaveDir, SavesXMLLogic.FileName);
         Assert.Equal(-1, SaveFile.Read(saveFile).Record!.lanindex);
 
-        run.Click(Button(shown, "Canvas/Languages/Language(0)"));
-        shown = run.WaitForAutomation(auto, s => s.Scene == 1 && Label(s, "Canvas/Play") == "PLAY");
-        Assert.Equal("English", Label(shown, "Canvas/Language"));
+        run.Click(Button(shown, LanguageScenePaths.Language(0)));
+        shown = run.WaitForAutomation(auto, s => s.Scene == 1 && Label(s, MenuScenePaths.Play) == "PLAY");
+        Assert.Equal("English", Label(shown, MenuScenePaths.Language));
         Assert.Equal(0, SaveFile.Read(saveFile).Record!.lanindex);
 
-        run.Click(Button(shown, "Canvas/Play"));
-        shown = run.WaitForAutomation(auto, s => s.Scene == 2 && s.Find("Canvas/LevelList/Content/Level(0)", "button")?.Interactable == true);
-        Assert.False(Button(shown, "Canvas/LevelList/Content/Level(1)").Interactable);
+        run.Click(Button(shown, MenuScenePaths.Play));
+        shown = run.WaitForAutomation(auto, s => s.Scene == 2 && s.Find(LevelScenePaths.Level(0), "button")?.Interactable == true);
+        Assert.False(Button(shown, LevelScenePaths.Level(1)).Interactable);
 
-        run.Click(Button(shown, "Canvas/LevelList/Content/Level(0)"));
+        run.Click(Button(shown, LevelScenePaths.Level(0)));
         shown = run.WaitForAutomation(auto, BoardIsUp);
-        Assert.Equal("level 1", shown.Find("Canvas/TopBar/LevelLabel", "text")?.Text);
+        Assert.Equal("level 1", shown.Find(GameScenePaths.LevelLabel, "text")?.Text);
 
         // The first level opens with the rules: the first Escape closes them, the second leaves.
-        run.WaitForAutomation(auto, s => s.Find("Canvas/ReglasPanel/Card/OkButton", "button") is not null);
+        run.WaitForAutomation(auto, s => s.Find(GameScenePaths.RulesOk, "button") is not null);
         run.PressKey("Escape");
-        run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find("Canvas/ReglasPanel") is null);
+        run.WaitForAutomation(auto, s => s.Scene == 3 && s.Find(GameScenePaths.RulesPanel) is null);
         run.PressKey("Escape");
         shown = run.WaitForAutomation(auto, s => s.Scene == 2);
-        run.Click(Button(shown, "Canvas/Back"));
+        run.Click(Button(shown, LevelScenePaths.Back));
         run.WaitForAutomation(auto, s => s.Scene == 1);
         run.PressKey("Escape");
         Assert.Equal(0, run.WaitForExit());
@@ -64,15 +67,15 @@ public sealed class WindowedJourneyTests(XDisplay display)
         string auto = run.File(AutomationFile);
 
         // The first level opens with the rules.
-        run.WaitForAutomation(auto, s => BoardIsUp(s) && s.Find("Canvas/ReglasPanel/Card/OkButton", "button") is not null);
+        run.WaitForAutomation(auto, s => BoardIsUp(s) && s.Find(GameScenePaths.RulesOk, "button") is not null);
         run.PressKey("Escape");
-        var shown = run.WaitForAutomation(auto, s => s.Find("Canvas/ReglasPanel") is null);
+        var shown = run.WaitForAutomation(auto, s => s.Find(GameScenePaths.RulesPanel) is null);
         Assert.Equal(3, shown.Scene);
 
-        run.Click(Button(shown, "Canvas/HintButton"));
-        run.WaitForAutomation(auto, s => s.Find("Canvas/HintPanel/Card/CloseButton", "button") is not null);
+        run.Click(Button(shown, GameScenePaths.HintButton));
+        run.WaitForAutomation(auto, s => s.Find(GameScenePaths.HintClose, "button") is not null);
         run.PressKey("Escape");
-        shown = run.WaitForAutomation(auto, s => s.Find("Canvas/HintPanel") is null);
+        shown = run.WaitForAutomation(auto, s => s.Find(GameScenePaths.HintPanel) is null);
         Assert.Equal(3, shown.Scene);
 
         run.PressKey("Escape");

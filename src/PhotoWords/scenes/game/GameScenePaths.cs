@@ -68,6 +68,8 @@ public static class GameScenePaths
     public const string HintPanelName = "HintPanel";
     public const string HintPanel = Canvas + "/" + HintPanelName;
     public const string HintCard = HintPanel + Card;
+    public const string HintTitleName = "Title";
+    public const string HintTitle = HintCard + "/" + HintTitleName;
     public const string HintChoiceName = "Choice";
     public const string HintBigTextName = "BigText";
     public const string HintSmallTextName = "SmallText";

@@ -37,7 +37,7 @@ public sealed class HintPanelFrame
         const float width = 500, height = 550;
         const float textWidth = 260, priceRight = width - 48 - 20, numberLeft = priceRight - 92;
         var panel = Ui.Panel(canvas, GameScenePaths.HintPanelName, width, height, out var card);
-        var title = Ui.Label(card, "Title", new RectF(24, 30, width - 48, 56), 36f, Theme.Ink);
+        var title = Ui.Label(card, GameScenePaths.HintTitleName, new RectF(24, 30, width - 48, 56), 36f, Theme.Ink);
         title.MinFontSize = 18f;
 
         var choices = new Button[3];

@@ -134,7 +134,7 @@ public sealed class BoardMotionTests
     public void The_hint_button_stands_centred_until_the_video_button_comes_and_again_once_it_goes()
     {
         using var run = new GameSceneRun(Words);
-        var hint = run.Host.Find("Canvas/HintButton");
+        var hint = run.Host.Find(GameScenePaths.HintButton);
         float Centre() => hint.ScreenRect.Center.X;
         Assert.Equal(SceneEngine.LogicalSize.X / 2f, Centre(), 1);
 
@@ -144,12 +144,12 @@ public sealed class BoardMotionTests
             run.Ads.Advance(1);
             run.Host.RunSeconds(1);
         }
-        var video = run.Host.Find("Canvas/" + VideoButton.Name);
+        var video = run.Host.Find(GameScenePaths.VideoButton);
         Assert.True(video.ActiveSelf);
         Assert.Equal(GameHud.VideoButtonRect.X - 240f + 110f, Centre(), 1);
         Assert.True(hint.ScreenRect.Right <= video.ScreenRect.X, "the two buttons overlap");
 
-        run.Host.Find("Canvas/AdsManager").GetComponent<AdsManager>()!.HideVideoButton();
+        run.Host.Find(GameScenePaths.AdsManager).GetComponent<AdsManager>()!.HideVideoButton();
         run.Host.RunSeconds(0.6);
         Assert.Equal(SceneEngine.LogicalSize.X / 2f, Centre(), 1);
     }

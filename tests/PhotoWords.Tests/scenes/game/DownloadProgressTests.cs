@@ -20,8 +20,8 @@ public sealed class DownloadProgressTests
         try
         {
             using var run = new GameSceneRun(null, level: Level, language: 1, store: store, executor: executor, waitForBoard: false);
-            var bar = run.Host.Find("Canvas/PleaseWaitPanel/Card/DownloadBar");
-            var size = run.Host.Find("Canvas/PleaseWaitPanel/Card/DownloadSize");
+            var bar = run.Host.Find(GameScenePaths.DownloadBar);
+            var size = run.Host.Find(GameScenePaths.DownloadSize);
             run.Host.Step();
             Assert.True(store.Reported.Wait(TimeSpan.FromSeconds(5)), "the download never reported progress");
             run.Host.Step();
@@ -35,7 +35,7 @@ public sealed class DownloadProgressTests
 
             store.Release.Set();
             Assert.True(executor.Done.Wait(TimeSpan.FromSeconds(5)), "the download never ended");
-            run.Host.StepUntil(() => !run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 60);
+            run.Host.StepUntil(() => !run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
             Assert.Equal(["CAT", "DOG"], run.Words.textingame);
         }
         finally

@@ -12,7 +12,6 @@ namespace PhotoWords.Tests.Scenes.Game;
 /// <summary>A hint the player cannot have is answered on its row of the panel, never with nothing.</summary>
 public sealed class HintRefusalTests
 {
-    private const string Card = "Canvas/HintPanel/Card/";
 
     private static void EveryWordRevealed(SaveValue s)
     {
@@ -40,10 +39,10 @@ public sealed class HintRefusalTests
     {
         using var scene = new HintScene(HintScene.SmallLevel, coins, prepare: revealed ? EveryWordRevealed : null);
         scene.OpenPanel();
-        scene.Host.Tap(Card + "Choice" + choice);
+        scene.Host.Tap(GameScenePaths.HintChoice(choice));
         scene.Host.Step();
 
-        var row = scene.Host.Find(Card + "Choice" + choice);
+        var row = scene.Host.Find(GameScenePaths.HintChoice(choice));
         var line = row.Find("Refusal")!;
         Assert.True((reason is not null) == line.ActiveSelf, because);
         Assert.True((reason is not null) == row.GetComponent<AnimationPlayer>()!.IsPlaying(HintRefusalFeedback.ShakeClip), because);
@@ -62,25 +61,25 @@ public sealed class HintRefusalTests
     {
         using var scene = new HintScene(HintScene.SmallLevel, coins: 0, lang: 2);
         scene.OpenPanel();
-        scene.Host.Tap(Card + "Choice1");
+        scene.Host.Tap(GameScenePaths.HintChoice(1));
         scene.Host.Step();
-        var line = scene.Host.Find(Card + "Choice1/Refusal");
+        var line = scene.Host.Find(GameScenePaths.HintChoicePart(1, GameScenePaths.HintRefusalName));
         Assert.Equal("Недостаточно монет", line.GetComponent<Text>()!.text);
 
         scene.Host.RunSeconds(HintRefusalFeedback.ShowSeconds);
         Assert.False(line.ActiveSelf);
-        Assert.True(scene.Host.Find(Card + "Choice1/SmallText").ActiveSelf);
+        Assert.True(scene.Host.Find(GameScenePaths.HintChoicePart(1, GameScenePaths.HintSmallTextName)).ActiveSelf);
 
-        scene.Host.Tap(Card + "Choice0");
+        scene.Host.Tap(GameScenePaths.HintChoice(0));
         scene.Host.Step();
-        Assert.True(scene.Host.Find(Card + "Choice0/Refusal").ActiveSelf);
-        scene.Host.Tap(Card + "CloseButton");
+        Assert.True(scene.Host.Find(GameScenePaths.HintChoicePart(0, GameScenePaths.HintRefusalName)).ActiveSelf);
+        scene.Host.Tap(GameScenePaths.HintClose);
         scene.Host.RunSeconds(HintRefusalFeedback.ShowSeconds);
         Assert.False(scene.Panel.ActiveSelf);
 
         scene.OpenPanel();
-        Assert.False(scene.Host.Find(Card + "Choice0/Refusal").ActiveSelf);
-        Assert.True(scene.Host.Find(Card + "Choice0/SmallText").ActiveSelf);
+        Assert.False(scene.Host.Find(GameScenePaths.HintChoicePart(0, GameScenePaths.HintRefusalName)).ActiveSelf);
+        Assert.True(scene.Host.Find(GameScenePaths.HintChoicePart(0, GameScenePaths.HintSmallTextName)).ActiveSelf);
     }
 
     [Fact]
@@ -91,9 +90,9 @@ public sealed class HintRefusalTests
         var engine = scene.Host.Engine;
         // Frames come as in a window with a still mouse: none while nothing shown changes and nothing is due.
         scene.Host.SleepsWhenQuiet = true;
-        scene.Host.Tap(Card + "Choice1");
+        scene.Host.Tap(GameScenePaths.HintChoice(1));
         scene.Host.Step();
-        var line = scene.Host.Find(Card + "Choice1/Refusal");
+        var line = scene.Host.Find(GameScenePaths.HintChoicePart(1, GameScenePaths.HintRefusalName));
         Assert.True(line.ActiveSelf);
         double shown = engine.Now;
 
@@ -107,7 +106,7 @@ public sealed class HintRefusalTests
     {
         using var scene = new HintScene(HintScene.SmallLevel);
         scene.OpenPanel();
-        var line = scene.Host.Find(Card + "Choice0/Refusal").GetComponent<Text>()!;
+        var line = scene.Host.Find(GameScenePaths.HintChoicePart(0, GameScenePaths.HintRefusalName)).GetComponent<Text>()!;
         foreach (var reason in HintRefusalTexts.m_notEnoughCoins.Concat(HintRefusalTexts.m_nothingToReveal))
         {
             line.text = reason;

@@ -1,6 +1,7 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine.UI;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes.Game;
@@ -13,11 +14,11 @@ public sealed class RulesPanelFitTests
     {
         using var run = new GameSceneRun(["CAT", "DOG", "TREE"], language: language, closeRules: false);
         run.Host.Step(2);
-        var panel = run.Host.Find("Canvas/ReglasPanel");
+        var panel = run.Host.Find(GameScenePaths.RulesPanel);
         Assert.True(panel.ActiveSelf);
-        var card = run.Host.Find("Canvas/ReglasPanel/Card");
-        var rules = run.Host.Find("Canvas/ReglasPanel/Card/Rules");
-        var ok = run.Host.Find("Canvas/ReglasPanel/Card/OkButton");
+        var card = run.Host.Find(GameScenePaths.RulesCard);
+        var rules = run.Host.Find(GameScenePaths.RulesText);
+        var ok = run.Host.Find(GameScenePaths.RulesOk);
         var text = rules.GetComponent<Text>()!;
         Assert.NotEqual("", text.text);
 

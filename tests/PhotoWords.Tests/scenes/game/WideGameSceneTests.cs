@@ -3,6 +3,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.UI;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes.Game;
@@ -12,7 +13,7 @@ public sealed class WideGameSceneTests
 {
     private static readonly string[] Words = ["CATCH", "DOG", "TREE", "APPLE", "LEMON", "BANANA", "PEAR", "PLUM", "FIG", "KIWI"];
 
-    private static readonly string[] Controls = ["Canvas/TopBar", "Canvas/WordPill", "Canvas/HintButton"];
+    private static readonly string[] Controls = [GameScenePaths.TopBar, GameScenePaths.WordPill, GameScenePaths.HintButton];
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
@@ -79,7 +80,7 @@ public sealed class WideGameSceneTests
         run.Host.Tap(tile);
         run.Host.Step();
 
-        var picture = run.Host.Find("Canvas/BigImagePanel/BigImage");
+        var picture = run.Host.Find(GameScenePaths.BigImage);
         var at = picture.ScreenRect.Center;
         // One frame of a flight at fifteen units a second is 25 logical pixels at most.
         Assert.True(System.Numerics.Vector2.Distance(from, at) < 30f, $"the photo starts at {at}, its tile is at {from}");
@@ -104,11 +105,11 @@ public sealed class WideGameSceneTests
         var portrait = Rects(host);
         run.Tap(first);
         string spelled = run.Spelled;
-        var panel = host.Find("Canvas/HintPanel");
-        var viewer = host.Find("Canvas/BigImagePanel");
+        var panel = host.Find(GameScenePaths.HintPanel);
+        var viewer = host.Find(GameScenePaths.BigImagePanel);
         if (moment == Moment.HintPanelOpen)
         {
-            host.Tap("Canvas/HintButton");
+            host.Tap(GameScenePaths.HintButton);
             host.RunSeconds(0.5);
             Assert.True(panel.ActiveSelf);
         }

@@ -21,7 +21,7 @@ namespace PhotoWords.Tests.Scenes.Menus;
 public sealed class LevelListCoverTests : IDisposable
 {
     private const int Levels = 5;
-    private const string Content = "Canvas/LevelList/Content";
+    private const string Content = LevelScenePaths.Content;
 
     private readonly MenuRun _run = new();
     private readonly ManualExecutor _decoder = new();
@@ -67,13 +67,13 @@ public sealed class LevelListCoverTests : IDisposable
     private static string Name(int level) => string.Create(CultureInfo.InvariantCulture, $"level_{level}.jpg");
 
     private Picture Cover(int level) =>
-        _run.Find($"{Content}/Level({level})").GetComponent<LevelPrefabComponent>()!.fullImage!;
+        _run.Find(LevelScenePaths.Level(level)).GetComponent<LevelPrefabComponent>()!.fullImage!;
 
     private void OpenList()
     {
         MenuRun.Store(s => s.lanindex = 0);
         _run.Start(SceneCatalog.Menu);
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
 
@@ -118,7 +118,7 @@ public sealed class LevelListCoverTests : IDisposable
     public void The_open_level_opens_before_the_covers_come_and_the_next_visit_shows_them_at_once()
     {
         OpenList();
-        _run.Tap($"{Content}/Level(0)");
+        _run.Tap(LevelScenePaths.Level(0));
         Assert.Equal(SceneCatalog.Game, _run.Scene);
         Assert.Equal(0, Translation.LevelIndex);
 
@@ -208,7 +208,7 @@ public sealed class LevelListCoverTests : IDisposable
         LetCoversCome();
         using var covered = DrawList();
 
-        var build = _run.Find("Canvas/LevelController").GetComponent<LevelBuild>()!;
+        var build = _run.Find(LevelScenePaths.LevelController).GetComponent<LevelBuild>()!;
         for (int level = 0; level < Levels; level++)
         {
             build.ShowCover(level, null);

@@ -1,6 +1,7 @@
 using PhotoWords.Content;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.WebPackRig;
 
@@ -93,9 +94,9 @@ public sealed class WebPackJourneyTests : IDisposable
 
         using var run = new GameSceneRun(null, level: Level, language: language, store: _rig.Store(address, options));
 
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf);
         Assert.Equal(LevelLoadMessages.NotLoaded(language, error), run.Main.please_wait!.text);
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel/Card/RetryButton").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.RetryButton).ActiveSelf);
         Assert.Empty(run.Words.textingame);
     }
 
@@ -113,7 +114,7 @@ public sealed class WebPackJourneyTests : IDisposable
 
         using var run = new GameSceneRun(null, level: Level, store: _rig.Store(server.BaseAddress, options));
 
-        Assert.False(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.False(run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf);
         Assert.Equal(Words, run.Words.textingame);
     }
 
@@ -138,11 +139,11 @@ public sealed class WebPackJourneyTests : IDisposable
             }
         });
         using var run = new GameSceneRun(null, level: Level, store: _rig.Store(server.BaseAddress));
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel/Card/RetryButton").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.RetryButton).ActiveSelf);
 
         broken = false;
-        run.Host.Tap("Canvas/PleaseWaitPanel/Card/RetryButton");
-        run.Host.StepUntil(() => !run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 60);
+        run.Host.Tap(GameScenePaths.RetryButton);
+        run.Host.StepUntil(() => !run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
 
         Assert.Equal(Words, run.Words.textingame);
         Assert.Contains(NextEntry.FileName, Directory.GetFiles(_rig.Cache).Select(Path.GetFileName));
