@@ -408,7 +408,7 @@ public sealed class MainLogic : Component
     /// </summary>
     public IEnumerator<Wait> AddTiles(int index)
     {
-        if (index >= CreateButtonWithText.BoardLimit)
+        if (index >= BoardLayout.WordsPerLevel)
         {
             yield break;
         }

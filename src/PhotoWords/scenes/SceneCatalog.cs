@@ -1,5 +1,6 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.State;
 
 namespace PhotoWords.Scenes;
 
@@ -12,6 +13,9 @@ public sealed class SceneCatalog : ISceneCatalog
     public const int Game = 3;
 
     public int Count => 4;
+
+    /// <summary>A full board's letters and tile shapes, the most any screen of the game shows at once.</summary>
+    public int GlyphAtlasSide => BoardLayout.GlyphAtlasSide;
 
     public void Build(int number, SceneEngine engine)
     {
