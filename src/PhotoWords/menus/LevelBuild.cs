@@ -16,7 +16,7 @@ namespace PhotoWords.Menus;
 /// </summary>
 public sealed class LevelBuild : Component
 {
-    public const int GameScene = 3;
+    public const int GameScene = SceneNumbers.Game;
 
     public SaveValue saves = new();
     public GameObject? Tlevel;

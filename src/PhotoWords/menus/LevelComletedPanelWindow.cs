@@ -1,7 +1,6 @@
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
-using PhotoWords.Scenes;
 using PhotoWords.State;
 
 namespace PhotoWords.Menus;
@@ -40,7 +39,7 @@ public sealed class LevelComletedPanelWindow : Component
     {
         LevelComletedPanel?.SetActive(false);
         // The level selection, where the next level is now the open one.
-        World.Load(SceneCatalog.LevelSelection);
+        World.Load(SceneNumbers.LevelSelection);
     }
 
     public void CloseWithAnim() => LevelComletedPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);

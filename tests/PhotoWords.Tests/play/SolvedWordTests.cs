@@ -158,7 +158,7 @@ public sealed class SolvedWordTests
         run.Host.Tap(GameScenePaths.NextButton);
         run.Host.RunSeconds(0.4);
 
-        Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
     [Fact]
     public void A_level_saved_with_every_word_solved_but_not_completed_completes_when_it_opens()
@@ -183,6 +183,6 @@ public sealed class SolvedWordTests
 
         run.Host.Tap(GameScenePaths.NextButton);
         run.Host.RunSeconds(0.4);
-        Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
 }

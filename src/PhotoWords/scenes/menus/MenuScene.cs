@@ -3,10 +3,9 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords.Scenes.Menus;
 
 /// <summary>Builds the menu: title, picture, play, the language control, our other games, the reset, the sound switch and the keys hint.</summary>
 public static class MenuScene
@@ -30,13 +29,13 @@ public static class MenuScene
         var play = Ui.PillButton(canvas, MenuScenePaths.PlayName, new RectF(PillX, 460, PillWidth, 90), Theme.Play, "", Color.White, 40f);
         MenuParts.LabelOf(play).MinFontSize = 24f;
         var toLevels = play.gameObject.AddComponent<ChooseScene>();
-        toLevels.sceneindex = SceneCatalog.LevelSelection;
+        toLevels.sceneindex = SceneNumbers.LevelSelection;
         play.onClick.AddListener(toLevels.OpenScene);
 
         var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 580, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
         MenuParts.LabelOf(language).MinFontSize = 16f;
         var toLanguages = language.gameObject.AddComponent<ChooseScene>();
-        toLanguages.sceneindex = SceneCatalog.LanguageSelection;
+        toLanguages.sceneindex = SceneNumbers.LanguageSelection;
         language.onClick.AddListener(toLanguages.OpenLangScene);
 
         var ourGames = Ui.PillButton(canvas, MenuScenePaths.OurGamesName, new RectF(PillX, 670, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);

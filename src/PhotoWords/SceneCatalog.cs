@@ -1,16 +1,20 @@
 using PhotoWords.Engine.Core;
+using PhotoWords.Menus;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords;
 
 /// <summary>The game's four scenes by number: 0 languages, 1 menu, 2 levels, 3 game.</summary>
 public sealed class SceneCatalog : ISceneCatalog
 {
-    public const int LanguageSelection = 0;
-    public const int Menu = 1;
-    public const int LevelSelection = 2;
-    public const int Game = 3;
+    // The numbers the scenes' controls load them by, here beside the builders they choose.
+    public const int LanguageSelection = SceneNumbers.LanguageSelection;
+    public const int Menu = SceneNumbers.Menu;
+    public const int LevelSelection = SceneNumbers.LevelSelection;
+    public const int Game = SceneNumbers.Game;
 
     public int Count => 4;
 

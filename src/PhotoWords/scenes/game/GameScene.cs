@@ -4,10 +4,9 @@ using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
-using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords.Scenes.Game;
 
 /// <summary>
 /// Builds the game scene: the top bar, the board (<see cref="BoardLayout.Game"/>), the spelled word, the hint and
@@ -82,7 +81,7 @@ public static class GameScene
 
         // The back key of this scene, and the back control that does the same.
         controller.AddComponent<ApplicationExitAndroid>();
-        hud.Back.onClick.AddListener(() => World.Load(SceneCatalog.LevelSelection));
+        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.LevelSelection));
         SoundSetup.AddTo(canvas);
     }
 
