@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
@@ -13,7 +13,7 @@ public sealed class SceneCatalog : ISceneCatalog
 
     public int Count => 4;
 
-    public void Build(int number, Engine engine)
+    public void Build(int number, SceneEngine engine)
     {
         // The focus ring wears the menus' accent, the same blue as a selection.
         engine.Focus.RingColor = MenuColors.Blue;

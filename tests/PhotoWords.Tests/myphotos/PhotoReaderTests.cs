@@ -1,6 +1,6 @@
 using System.Text;
+using PhotoWords.Engine.Assets;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.MyPhotos;

@@ -1,5 +1,5 @@
+using PhotoWords.Engine.Assets;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.MyPhotos;
