@@ -67,6 +67,17 @@ public static class PhotoReader
             {
                 return Refused(path, PhotoRefusal.Unreadable);
             }
+            // Measured before it is opened: a named pipe or a device says 0 here, and opening a
+            // pipe would wait for a writer that may never come.
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return Refused(path, PhotoRefusal.Unreadable);
+            }
+            if (info.Length == 0)
+            {
+                return Refused(path, PhotoRefusal.NotAPicture);
+            }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1, FileOptions.SequentialScan);
             long length = stream.Length;
             if (length == 0)
