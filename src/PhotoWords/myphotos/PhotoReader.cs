@@ -162,9 +162,9 @@ public static class PhotoReader
 
     // The decoded picture and the shrink's own arrays (about as much again) are garbage now. A
     // blocking collection, on this background thread, before the next read: one that runs beside
-    // it let the next decode start while the memory was still held (eight 50 MP photos peaked at
-    // 940 MB so). It stops the frame loop as the scene change's collection does, once per 256 MB
-    // of photos read, while the maker is reading them.
+    // it let the next decode start while the memory was still held (four 50 MP photos peaked at
+    // 940 MB so, 740 MB with this). It stops the frame loop as the scene change's collection
+    // does, once per 256 MB of photos read, while the maker is reading them.
     private static void CollectWhenPiledUp(long dropped)
     {
         if (Interlocked.Add(ref _uncollected, dropped) >= CollectAfterBytes)
