@@ -8,8 +8,9 @@ namespace PhotoWords;
 
 /// <summary>
 /// Keeps a second game off a save folder that one is playing on: the first start takes the folder's
-/// lock and listens for later starts; a later start asks the first to raise its window (or, where it
-/// cannot, tells the player), and ends before it writes anything there: no save, no log, no window state.
+/// lock and listens for later starts; a later start hands the first the paths it was given to open and
+/// asks it to raise its window (or, where it cannot, tells the player), and ends before it writes
+/// anything there: no save, no log, no window state.
 /// </summary>
 internal sealed class OneGamePerFolder : IDisposable
 {
@@ -30,14 +31,15 @@ internal sealed class OneGamePerFolder : IDisposable
 
     /// <summary>
     /// Claims <paramref name="folder"/> for this run. Null when another game runs there: that game has
-    /// been asked to raise its window, or the player told, and this run must end at once.
+    /// been handed <paramref name="openPaths"/> and asked to raise its window, or the player told, and
+    /// this run must end at once.
     /// </summary>
-    public static OneGamePerFolder? Claim(string folder, bool headless)
+    public static OneGamePerFolder? Claim(string folder, bool headless, IReadOnlyList<string> openPaths)
     {
         switch (SaveFolderLock.TryTake(folder, out var held, out string reason))
         {
             case SaveFolderLockResult.HeldByAnother:
-                TellAlreadyRunning(folder, headless);
+                TellAlreadyRunning(folder, headless, openPaths);
                 return null;
             case SaveFolderLockResult.Taken:
                 return new OneGamePerFolder(folder, held, "");
@@ -55,18 +57,27 @@ internal sealed class OneGamePerFolder : IDisposable
             Log.Write($"save folder: not locked ({_unlockedReason}); another game could use it at the same time");
             return;
         }
-        _listener = RaiseListener.Start(_folder, WindowRaise.Ask, out string reason);
+        _listener = RaiseListener.Start(_folder, WindowRaise.Ask, MyPhotos.OpenWhileRunning.Add, out string reason);
         if (_listener is null)
         {
             Log.Write($"save folder: locked; later starts cannot reach this game ({reason})");
         }
     }
 
-    private static void TellAlreadyRunning(string folder, bool headless)
+    private static void TellAlreadyRunning(string folder, bool headless, IReadOnlyList<string> openPaths)
     {
         Console.Error.WriteLine($"PhotoWords: another game is running on the save folder {folder}; this start ends without changing it");
         // A run without a window is a script's or a test's: it does not pull a window in front of the player.
-        if (headless || RaiseRequest.Ask(folder) == RaiseAnswer.Raised)
+        if (headless)
+        {
+            return;
+        }
+        var sent = RaiseWire.Fitting(openPaths, out int left);
+        if (left > 0)
+        {
+            Console.Error.WriteLine($"PhotoWords: {left} of the paths given cannot be handed to the running game (too many, too long, or not UTF-8)");
+        }
+        if (RaiseRequest.Ask(folder, sent) == RaiseAnswer.Raised)
         {
             return;
         }

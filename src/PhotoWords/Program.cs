@@ -40,8 +40,9 @@ public static class Program
             NoFolderNotice.Show(folderProblem!, options.Headless);
             return NoFolderNotice.ExitCode;
         }
-        // Before anything is written there: a second game on the folder ends here, leaving it as it was.
-        using var oneGame = OneGamePerFolder.Claim(AppPaths.PersistentDataPath, options.Headless);
+        // Before anything is written there: a second game on the folder ends here, leaving it as it was
+        // and handing its paths to the game there.
+        using var oneGame = OneGamePerFolder.Claim(AppPaths.PersistentDataPath, options.Headless, start.OpenPaths);
         if (oneGame is null)
         {
             return OneGamePerFolder.AlreadyRunningExitCode;

@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Threading;
+
+namespace PhotoWords.MyPhotos;
+
+/// <summary>
+/// Paths a later start on this save folder handed over (photos, folders, shared level files, as on the
+/// command line), waiting for the frame loop to open them the way paths given at start are opened.
+/// The listener's thread adds them; the frame loop takes them, one start's paths at a time, in order.
+/// </summary>
+public static class OpenWhileRunning
+{
+    /// <summary>
+    /// At most this many starts' paths wait at once; more are dropped (logged). The frame loop takes
+    /// them at its next frame, so only a flood of starts comes near it.
+    /// </summary>
+    public const int MaxWaiting = 16;
+
+    private static readonly ConcurrentQueue<IReadOnlyList<string>> Waiting = new();
+
+    /// <summary>Whether paths are waiting; the frame loop looks at every frame, so this costs nothing.</summary>
+    public static bool AnyWaiting => !Waiting.IsEmpty;
+
+    /// <summary>Adds one start's paths (copied) and wakes the frame loop. Any thread.</summary>
+    public static void Add(IReadOnlyList<string> paths)
+    {
+        if (paths.Count == 0)
+        {
+            return;
+        }
+        if (Waiting.Count >= MaxWaiting)
+        {
+            Log.Write($"my photos: {paths.Count} path(s) from another start dropped; {MaxWaiting} starts' paths are waiting already");
+            return;
+        }
+        Waiting.Enqueue([.. paths]);
+        // The loop may be asleep until its next event.
+        MainThread.Wake?.Invoke();
+    }
+
+    /// <summary>The oldest start's paths still waiting, or false when none are. The frame loop's thread.</summary>
+    public static bool TryTake(out IReadOnlyList<string> paths) => Waiting.TryDequeue(out paths!);
+
+    /// <summary>Forgets what waits; tests use it for a fresh run.</summary>
+    public static void Forget() => Waiting.Clear();
+}
