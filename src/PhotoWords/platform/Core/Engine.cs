@@ -38,6 +38,7 @@ public sealed class Engine
         Pointer = new PointerRouter(this);
         Typing = new TypedInputRouter(this);
         Focus = new FocusManager(this);
+        Drops = new FileDropRouter(this);
     }
 
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
@@ -52,6 +53,12 @@ public sealed class Engine
 
     /// <summary>The keyboard focus and its ring.</summary>
     public FocusManager Focus { get; }
+
+    /// <summary>Files dropped on the window, handed to the scene's drop handlers.</summary>
+    public FileDropRouter Drops { get; }
+
+    /// <summary>The system's file windows; a host without them answers every request as unavailable.</summary>
+    public IFileDialogs FileDialogs { get; set; } = NoFileDialogs.Instance;
 
     public int SceneCount => _catalog.Count;
 

@@ -68,6 +68,11 @@ public sealed class FocusManager
                 pointer.TapByKey(_focus);
                 break;
             default:
+                if (_focus.gameObject.GetComponent<IArrowKeyTaker>() is { } taker && taker.TakeArrow(key))
+                {
+                    _engine.MarkVisualChange();
+                    break;
+                }
                 int next = FocusMove.Nearest(_focus.gameObject.ScreenRect, controls.ConvertAll(b => b.gameObject.ScreenRect), key);
                 if (next >= 0)
                 {

@@ -16,7 +16,7 @@ public sealed partial class PointerRouter
     private readonly Engine _engine;
     private readonly ConcurrentQueue<PointerEvent> _queue = new();
     private Button? _pressed;
-    private ScrollGrid? _dragTarget;
+    private IDragTarget? _dragTarget;
     private Vector2 _pressAt;
     private Vector2 _last;
     private bool _isDown;
@@ -95,6 +95,9 @@ public sealed partial class PointerRouter
                 case PointerEventKind.Leave:
                     _inWindow = false;
                     break;
+                case PointerEventKind.Dropped:
+                    _engine.Drops.HandleNext();
+                    break;
             }
         }
         return back;
@@ -107,7 +110,7 @@ public sealed partial class PointerRouter
         {
             _pressed = null;
         }
-        if (_dragTarget is not null && _dragTarget.IsDestroyed)
+        if (_dragTarget is Component { IsDestroyed: true })
         {
             _dragTarget = null;
         }
@@ -122,7 +125,7 @@ public sealed partial class PointerRouter
         _last = at;
         _pressed = HitTest.ButtonAt(_engine, at);
         _refused = _pressed is null ? HitTest.RefusingButtonAt(_engine, at) : null;
-        _dragTarget = ScrollAt(at);
+        _dragTarget = DragTargetAt(at);
     }
 
     private void OnMove(Vector2 at)
@@ -141,7 +144,7 @@ public sealed partial class PointerRouter
         }
         if (_dragging)
         {
-            _dragTarget.DragBy(delta.Y);
+            _dragTarget.DragBy(delta);
         }
     }
 
@@ -188,6 +191,8 @@ public sealed partial class PointerRouter
         // The pointer itself did not move.
         _last = pointerAt;
     }
+
+    private IDragTarget? DragTargetAt(Vector2 at) => HitTest.TopMost(_engine, at)?.GetComponentInParent<IDragTarget>();
 
     private ScrollGrid? ScrollAt(Vector2 at) => HitTest.TopMost(_engine, at)?.GetComponentInParent<ScrollGrid>();
 }

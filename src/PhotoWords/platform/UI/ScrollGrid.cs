@@ -4,7 +4,7 @@ namespace PhotoWords.Platform;
 /// A viewport that clips and scrolls its content: the first child, laid out by its own grid. The
 /// mouse wheel and dragging scroll it; the content never scrolls past its ends.
 /// </summary>
-public sealed class ScrollGrid : Component, ILayout
+public sealed class ScrollGrid : Component, ILayout, IDragTarget
 {
     private float _scroll;
 
@@ -33,6 +33,9 @@ public sealed class ScrollGrid : Component, ILayout
 
     /// <summary>Follows a drag: a pointer moving up by <paramref name="dy"/> scrolls the content up with it.</summary>
     public void DragBy(float dy) => SetScroll(_scroll - dy);
+
+    /// <summary>A drag scrolls by its upward or downward part.</summary>
+    public void DragBy(System.Numerics.Vector2 delta) => DragBy(delta.Y);
 
     public void SetScroll(float value)
     {
