@@ -1,5 +1,5 @@
 using PhotoWords.Platform;
-using PhotoWords.State;
+using PhotoWords.Play;
 
 namespace PhotoWords.Content;
 
@@ -25,10 +25,10 @@ public sealed class LoadFromFileExample
             Log.Write(problem);
             return [];
         }
-        int level = Translation.LevelIndex;
+        int level = PlayedLevel.Current.AssetLevel;
         try
         {
-            foreach (int k in LevelAssets.UsableNumbers(pack, level, Translation.languageindex))
+            foreach (int k in LevelAssets.UsableNumbers(pack, level, PlayedLevel.Current.WordLanguage))
             {
                 found.Add(load(pack, level, k));
             }

@@ -125,6 +125,7 @@ public sealed class LevelBuild : Component
     {
         SoundMain.ClickSound();
         Translation.LevelIndex = ind;
+        PlayedLevel.Shipped();
         Log.Write(ind.ToString(CultureInfo.InvariantCulture) + " tr");
         World.Load(GameScene);
     }

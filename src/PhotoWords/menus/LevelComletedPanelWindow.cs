@@ -1,4 +1,5 @@
 using PhotoWords.Platform;
+using PhotoWords.Play;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 
@@ -38,7 +39,7 @@ public sealed class LevelComletedPanelWindow : Component
     {
         LevelComletedPanel?.SetActive(false);
         // The level selection, where the next level is now the open one.
-        World.Load(SceneCatalog.LevelSelection);
+        World.Load(PlayedLevel.Current.BackScene);
     }
 
     public void CloseWithAnim() => LevelComletedPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);

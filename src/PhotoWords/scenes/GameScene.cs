@@ -81,8 +81,8 @@ public static class GameScene
         TypingSetup.Wire(controller, main, words, hud.Spelled);
 
         // The back key of this scene, and the back control that does the same.
-        controller.AddComponent<ApplicationExitAndroid>();
-        hud.Back.onClick.AddListener(() => World.Load(SceneCatalog.LevelSelection));
+        controller.AddComponent<ApplicationExitAndroid>().backScene = PlayedLevel.Current.BackScene;
+        hud.Back.onClick.AddListener(() => World.Load(PlayedLevel.Current.BackScene));
         SoundSetup.AddTo(canvas);
     }
 
