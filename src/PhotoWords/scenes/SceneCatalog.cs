@@ -1,17 +1,20 @@
 using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes.MyLevels;
 
 namespace PhotoWords.Scenes;
 
-/// <summary>The game's four scenes by number: 0 languages, 1 menu, 2 levels, 3 game.</summary>
+/// <summary>The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker.</summary>
 public sealed class SceneCatalog : ISceneCatalog
 {
     public const int LanguageSelection = 0;
     public const int Menu = 1;
     public const int LevelSelection = 2;
     public const int Game = 3;
+    public const int MyLevels = 4;
+    public const int Maker = 5;
 
-    public int Count => 4;
+    public int Count => 6;
 
     public void Build(int number, Engine engine)
     {
@@ -30,6 +33,12 @@ public sealed class SceneCatalog : ISceneCatalog
                 break;
             case Game:
                 GameScene.Build();
+                break;
+            case MyLevels:
+                MyLevelsScene.Build();
+                break;
+            case Maker:
+                MakerScene.Build();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(number));

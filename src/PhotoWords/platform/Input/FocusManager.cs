@@ -98,6 +98,22 @@ public sealed class FocusManager
         }
     }
 
+    /// <summary>
+    /// Puts the focus on <paramref name="button"/> (a screen that moves on by itself: Enter in one field
+    /// goes to the next), scrolled into view, the ring shown or hidden as it was; a control outside
+    /// what is open on top is left alone.
+    /// </summary>
+    public void MoveFocusTo(Button button)
+    {
+        if (FocusOrder.IsShownIn(button, _container))
+        {
+            MoveTo(button);
+        }
+    }
+
+    /// <summary>The control that has the keyboard focus, whether or not the ring shows it.</summary>
+    public Button? Kept => _focus;
+
     /// <summary>A control was tapped: the focus goes there, so the keys go on from what the mouse last did.</summary>
     internal void Tapped(Button button)
     {

@@ -1,0 +1,377 @@
+using PhotoWords.Content;
+using PhotoWords.MyLevels;
+using PhotoWords.MyPhotos;
+using PhotoWords.Platform;
+using PhotoWords.State;
+
+namespace PhotoWords.Scenes.MyLevels;
+
+/// <summary>
+/// The maker's controller: takes photos in (the command line, a drop, the file window, the inbox
+/// folder), reads them off the frame loop, lays them out as tiles, checks every word as it is typed
+/// and the level at SAVE, says each refusal beside its photo, and writes the level only at SAVE.
+/// </summary>
+public sealed class LevelMaker : Component, IFileDropHandler
+{
+    public static readonly FileDialogFilter[] PhotoFilters = [new("Photos", "jpg;jpeg;png;bmp;gif")];
+
+    public GameObject? content;
+    public TextField? title;
+    public Button? languageButton;
+    public GameObject? languagePanel;
+    public List<Button> languageChoices = [];
+    public Text? status;
+    public Button? addPhotos;
+    public Button? lookAgain;
+    public Button? save;
+
+    private readonly MadeLevelStore _store = MadeLevelsFolder.Store();
+    private readonly List<MakerCell> _cells = [];
+    private readonly List<PhotoBatch> _batches = [];
+    private MadeLevelInfo? _editing;
+    private Language _language = Languages.All[0];
+    private bool _saveTried;
+    private string _said = "";
+    private int _made;
+
+    public IReadOnlyList<MakerCell> Cells => _cells;
+
+    public Language WordsLanguage => _language;
+
+    /// <summary>The id of the level the last SAVE wrote; null before.</summary>
+    public MadeLevelInfo? Saved { get; private set; }
+
+    /// <summary>Whether photos are still being read.</summary>
+    public bool Reading => _batches.Count > 0;
+
+    protected override void Start()
+    {
+        _editing = MakerSession.Editing;
+        _language = _editing?.Language ?? Translation.InLanguage(Languages.All, Translation.languageindex);
+        if (title is not null)
+        {
+            title.Value = _editing?.Title ?? "";
+            title.Changed = () => Check();
+        }
+        languageButton?.onClick.AddListener(() => MyLevelsPanels.Open(languagePanel!));
+        for (int i = 0; i < languageChoices.Count; i++)
+        {
+            int index = i;
+            languageChoices[i].onClick.AddListener(() => ChooseLanguage(index));
+        }
+        addPhotos?.onClick.AddListener(AskForPhotos);
+        lookAgain?.onClick.AddListener(LookInInbox);
+        save?.onClick.AddListener(Save);
+        ShowLanguage();
+        if (_editing is { } level)
+        {
+            OpenStored(level);
+        }
+        if (MakerSession.Photos.Count > 0)
+        {
+            Add(MakerSession.Photos);
+        }
+        MakerSession.New([]);
+        Say(MyPhotosTexts.Player.m_dropPhotos);
+        Check();
+    }
+
+    protected override void Update()
+    {
+        for (int b = _batches.Count - 1; b >= 0; b--)
+        {
+            foreach (var read in _batches[b].TakeFinished())
+            {
+                AddCell(read.Path, read.Picture, read.Refusal, read.FormatName);
+            }
+            if (_batches[b].IsDone)
+            {
+                _batches[b].Dispose();
+                _batches.RemoveAt(b);
+                Check();
+            }
+        }
+    }
+
+    protected override void Destroyed()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Dispose();
+        }
+        _batches.Clear();
+    }
+
+    public void OnFilesDropped(FileDrop drop)
+    {
+        var sorted = OpenedPaths.Sort(drop.Paths);
+        Add(sorted.Photos);
+        foreach (string file in sorted.LevelFiles)
+        {
+            var result = _store.Import(file);
+            Say(result.Level is { } level
+                ? MyPhotosTexts.Format(MyPhotosTexts.Player.m_imported, level.Title)
+                : Path.GetFileName(file) + ": " + MyPhotosTexts.Of(result.Refusal ?? ImportRefusal.Unreadable));
+        }
+    }
+
+    /// <summary>Reads <paramref name="paths"/> (photo files) off the frame loop; each becomes a tile as it is read.</summary>
+    public void Add(IReadOnlyList<string> paths)
+    {
+        var fresh = paths.Where(p => !_cells.Any(c => string.Equals(c.Source, p, StringComparison.Ordinal))).ToList();
+        if (fresh.Count == 0)
+        {
+            return;
+        }
+        _batches.Add(new PhotoBatch(fresh));
+        Say(MyPhotosTexts.Player.m_readingPhotos);
+    }
+
+    /// <summary>ADD PHOTOS: the system's file window; where none opens, the inbox folder.</summary>
+    public void AskForPhotos()
+    {
+        gameObject.Engine.FileDialogs.OpenFiles(PhotoFilters, many: true, answer =>
+        {
+            if (IsDestroyed)
+            {
+                return;
+            }
+            switch (answer.Outcome)
+            {
+                case FileDialogOutcome.Chosen:
+                    Add(OpenedPaths.Sort(answer.Paths).Photos);
+                    break;
+                case FileDialogOutcome.Unavailable:
+                    Log.Write($"maker: no file window ({answer.Problem}); photos from {PhotosInbox.FolderName}");
+                    OfferInbox();
+                    break;
+            }
+        });
+    }
+
+    /// <summary>Names the inbox folder on screen and shows LOOK AGAIN instead of ADD PHOTOS.</summary>
+    public void OfferInbox()
+    {
+        PhotosInbox.Ensure();
+        addPhotos?.gameObject.SetActive(false);
+        lookAgain?.gameObject.SetActive(true);
+        Say(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path));
+        LookInInbox();
+    }
+
+    public void LookInInbox()
+    {
+        var found = OpenedPaths.Sort([PhotosInbox.Path]).Photos;
+        Add(found);
+        if (!Reading)
+        {
+            Say(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path));
+        }
+    }
+
+    /// <summary>SAVE: writes the level when it and every word pass; otherwise says why beside each photo.</summary>
+    public void Save()
+    {
+        _saveTried = true;
+        foreach (var cell in _cells)
+        {
+            cell.Touched = true;
+        }
+        if (!Check() || Reading)
+        {
+            save?.GetComponent<RefusalShake>()?.Shake();
+            return;
+        }
+        var photos = new List<MadeLevelPhoto>();
+        foreach (var cell in _cells.Where(c => c.IsPhoto))
+        {
+            var picture = cell.Crop.Picture!;
+            string name = "made/" + photos.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            photos.Add(new MadeLevelPhoto(
+                PhotoSquares.Cut(picture, cell.Crop.Crop, PhotoSizes.BoardSide, name + "/board"),
+                PhotoSquares.Cut(picture, cell.Crop.Crop, PhotoSizes.ViewerSide, name + "/viewer"),
+                MadeLevelRules.Clean(cell.Word.Value)));
+        }
+        var draft = new MadeLevelDraft(MadeLevelRules.CleanTitle(title?.Value ?? ""), _language, photos);
+        try
+        {
+            Saved = _editing is { } level ? _store.Replace(level.Id, draft) : _store.Create(draft);
+            Log.Write($"maker: saved {Saved.Id} with {photos.Count} photos");
+            World.Load(SceneCatalog.MyLevels);
+        }
+        catch (MadeLevelStoreException e)
+        {
+            Log.Write($"maker: not saved: {e.Failure}: {e.Message}");
+            Say(MyPhotosTexts.Player.m_levelNotSaved);
+        }
+    }
+
+    public void Remove(MakerCell cell)
+    {
+        int at = _cells.IndexOf(cell);
+        if (at < 0)
+        {
+            return;
+        }
+        _cells.RemoveAt(at);
+        cell.Root.Destroy();
+        if (_cells.Count > 0)
+        {
+            gameObject.Engine.Focus.MoveFocusTo(_cells[Math.Min(at, _cells.Count - 1)].Photo);
+        }
+        Check();
+    }
+
+    public void ChooseLanguage(int index)
+    {
+        _language = Languages.All[index];
+        languagePanel?.SetActive(false);
+        ShowLanguage();
+        foreach (var cell in _cells)
+        {
+            cell.RefusedLetterMessage = null;
+            cell.Word.Value = cell.Word.Value;
+        }
+        Check();
+    }
+
+    /// <summary>Checks the title and every word; shows each refusal where it belongs. True when the level can be saved.</summary>
+    public bool Check()
+    {
+        bool allWell = true;
+        var earlier = new List<string>();
+        foreach (var cell in _cells)
+        {
+            if (!cell.IsPhoto)
+            {
+                cell.Refusal.text = PhotoMessage(cell.PhotoRefusal ?? PhotoRefusal.Unreadable, cell);
+                continue;
+            }
+            var refusal = MadeLevelRules.CheckWord(cell.Word.Value, _language, earlier);
+            earlier.Add(cell.Word.Value);
+            allWell &= refusal is null;
+            cell.Refusal.text = cell.RefusedLetterMessage
+                ?? (refusal is { } r && (cell.Touched || _saveTried) && !(r == WordRefusal.Empty && !_saveTried) ? MyPhotosTexts.Of(r, _language) : "");
+        }
+        var draft = MadeLevelRules.CheckDraft(title?.Value ?? "", _cells.Count(c => c.IsPhoto));
+        allWell &= draft is null;
+        if (_saveTried)
+        {
+            Say(draft is { } d ? MyPhotosTexts.Of(d) : allWell ? "" : _said);
+        }
+        return allWell;
+    }
+
+    private string PhotoMessage(PhotoRefusal refusal, MakerCell cell)
+    {
+        var t = MyPhotosTexts.Player;
+        return refusal switch
+        {
+            PhotoRefusal.Unreadable => t.m_photoUnreadable,
+            PhotoRefusal.NotAPicture => t.m_photoNotPicture,
+            PhotoRefusal.UnsupportedFormat => MyPhotosTexts.Format(t.m_photoUnsupported, cell.FormatName ?? "?"),
+            PhotoRefusal.Damaged => t.m_photoDamaged,
+            PhotoRefusal.TooLarge => t.m_photoTooLarge,
+            PhotoRefusal.TooSmall => t.m_photoTooSmall,
+            _ => t.m_photoUnreadable,
+        };
+    }
+
+    private void AddCell(string source, Texture? picture, PhotoRefusal? refusal, string? formatName)
+    {
+        if (content is null)
+        {
+            return;
+        }
+        var cell = MakerCell.Build(content, _made++, source, picture, refusal, MyPhotosTexts.Player.m_typeTheWord, formatName);
+        Wire(cell);
+        _cells.Add(cell);
+        if (gameObject.Engine.Focus.Kept is null && cell.IsPhoto)
+        {
+            gameObject.Engine.Focus.MoveFocusTo(cell.Word.control!);
+        }
+        Check();
+    }
+
+    private void Wire(MakerCell cell)
+    {
+        var word = cell.Word;
+        var focus = gameObject.Engine.Focus;
+        word.ActiveWhen = () => focus.Kept == word.control || focus.Kept == cell.Photo;
+        word.Shown = text => Capitals.Upper(text, _language.Index);
+        word.Accepts = letter => LanguageLetters.AllOf(Capitals.Upper(MadeLevelRules.Clean(letter), _language.Index), _language.Index);
+        word.Refused = _ =>
+        {
+            cell.RefusedLetterMessage = MyPhotosTexts.Of(WordRefusal.NotALetterOfTheLanguage, _language);
+            Check();
+        };
+        word.Changed = () =>
+        {
+            cell.Touched = true;
+            cell.RefusedLetterMessage = null;
+            Check();
+        };
+        // Enter on a word goes to the next photo's word; on a photo, to its own word.
+        word.control!.onClick.AddListener(() => focus.MoveFocusTo(NextWordAfter(cell)));
+        cell.Photo.onClick.AddListener(() => focus.MoveFocusTo(word.control!));
+        cell.Remove.onClick.AddListener(() => Remove(cell));
+        cell.Crop.Moved = () => gameObject.Engine.MarkVisualChange();
+    }
+
+    private Button NextWordAfter(MakerCell cell)
+    {
+        int at = _cells.IndexOf(cell);
+        for (int i = 1; i <= _cells.Count; i++)
+        {
+            var next = _cells[(at + i) % _cells.Count];
+            if (next.IsPhoto)
+            {
+                return next.Word.control!;
+            }
+        }
+        return cell.Word.control!;
+    }
+
+    private void OpenStored(MadeLevelInfo level)
+    {
+        try
+        {
+            var pack = PackArchive.Open(_store.PackPath(level.Id), "edit_" + level.Id);
+            int w = 0;
+            foreach (int k in LevelAssets.ListingOrder)
+            {
+                string name = LevelAssets.PhotoName(MadeLevelPack.Level, k);
+                if (w >= level.Words.Count || !pack.Contains(name))
+                {
+                    continue;
+                }
+                var picture = pack.LoadPicture(name);
+                AddCell(name, picture, null, null);
+                _cells[^1].Word.Value = level.Words[w++];
+            }
+            pack.Unload();
+        }
+        catch (Exception e) when (e is PackOpenException or MadeLevelStoreException or InvalidDataException or IOException)
+        {
+            Log.Write($"maker: cannot open {level.Id} to edit it: {e.Message}");
+            Say(MyPhotosTexts.Player.m_levelNotSaved);
+        }
+    }
+
+    private void ShowLanguage()
+    {
+        if (languageButton is not null)
+        {
+            PhotoWords.Scenes.Menus.MenuParts.LabelOf(languageButton).text = _language.Name;
+        }
+    }
+
+    private void Say(string text)
+    {
+        _said = text;
+        if (status is not null)
+        {
+            status.text = text;
+        }
+    }
+}
