@@ -312,7 +312,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
             Check();
         };
         // Enter on a word goes to the next photo's word; on a photo, to its own word.
-        word.control!.onClick.AddListener(() => focus.MoveFocusTo(NextWordAfter(cell)));
+        word.Submitted = () => focus.MoveFocusTo(NextWordAfter(cell));
         cell.Photo.onClick.AddListener(() => focus.MoveFocusTo(word.control!));
         cell.Remove.onClick.AddListener(() => Remove(cell));
         cell.Crop.Moved = () => gameObject.Engine.MarkVisualChange();

@@ -41,6 +41,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
             p.Delete.onClick.AddListener(() => MyLevelsPanels.Open(p.ConfirmDelete));
             p.DeleteForGood.onClick.AddListener(DeleteOpen);
             p.SaveTitle.onClick.AddListener(SaveTitle);
+            p.NewTitle.Submitted = SaveTitle;
         }
         Refill();
         if (MakerSession.PendingImports.Count > 0)

@@ -32,8 +32,13 @@ public sealed class TextField : Component, ITypedInputHandler
     /// <summary>Told of a letter that was not taken.</summary>
     public Action<string>? Refused;
 
+    /// <summary>Enter (or a tap) on the field while it already took the keyboard: the text is done.</summary>
+    public Action? Submitted;
+
     private string _value = "";
     private bool _shownActive;
+    // Whether the field took the keyboard as the last frame ended: a tap then is Enter, not the tap that focuses it.
+    private bool _activeBefore;
 
     public string Value
     {
@@ -47,10 +52,21 @@ public sealed class TextField : Component, ITypedInputHandler
 
     public bool IsActive => ActiveWhen?.Invoke() ?? (control is not null && !IsDestroyed && gameObject.Engine.Focus.Kept == control);
 
-    protected override void Start() => Show();
+    protected override void Start()
+    {
+        control?.onClick.AddListener(() =>
+        {
+            if (_activeBefore)
+            {
+                Submitted?.Invoke();
+            }
+        });
+        Show();
+    }
 
     protected override void Update()
     {
+        _activeBefore = control is not null && gameObject.Engine.Focus.Kept == control;
         if (IsActive != _shownActive)
         {
             Show();

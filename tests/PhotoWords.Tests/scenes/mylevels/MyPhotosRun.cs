@@ -1,0 +1,116 @@
+using PhotoWords.MyLevels;
+using PhotoWords.Platform;
+using PhotoWords.Save;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.MyLevels;
+using PhotoWords.Sound;
+using PhotoWords.State;
+using PhotoWords.Tests.Support;
+
+namespace PhotoWords.Tests.Scenes.MyLevels;
+
+/// <summary>
+/// The made-level screens on the headless host in a fresh save folder, with photo files of the
+/// game's own demo pictures copied into a folder of their own.
+/// </summary>
+internal sealed class MyPhotosRun : IDisposable
+{
+    private readonly TempSaveFolder _folder = new();
+    private readonly LogCapture _log = new();
+    private HeadlessHost? _host;
+
+    public MyPhotosRun(int language = 0)
+    {
+        SoundMain.soundStatus = false;
+        new SaveValue { lanindex = language }.ValueSave();
+        Translation.languageindex = language;
+        PhotoFolder = _folder.File("my photos");
+        Directory.CreateDirectory(PhotoFolder);
+    }
+
+    public string PhotoFolder { get; }
+
+    public string SaveFolder => _folder.Path;
+
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("not started");
+
+    public int Scene => Host.Engine.ActiveScene;
+
+    public IReadOnlyList<string> LogLines => _log.Lines;
+
+    public MadeLevelStore Store => MadeLevelsFolder.Store();
+
+    public LevelMaker Maker => Host.Find("Canvas/MakerController").GetComponent<LevelMaker>()!;
+
+    public MyLevelsList List => Host.Find("Canvas/MyLevelsController").GetComponent<MyLevelsList>()!;
+
+    /// <summary>Copies <paramref name="count"/> demo photos into the photo folder; returns their paths.</summary>
+    public List<string> Photos(int count, int firstNumber = 1)
+    {
+        var paths = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            string from = Path.Combine(ShippedWords.DataFolder, "Resources", "Level_0", "image", (firstNumber + i).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".jpg");
+            string to = Path.Combine(PhotoFolder, $"photo{i + 1:00}.jpg");
+            System.IO.File.Copy(from, to, overwrite: true);
+            paths.Add(to);
+        }
+        return paths;
+    }
+
+    public string File(string name, byte[] content)
+    {
+        string path = Path.Combine(PhotoFolder, name);
+        System.IO.File.WriteAllBytes(path, content);
+        return path;
+    }
+
+    public HeadlessHost Start(int scene)
+    {
+        _host?.Dispose();
+        _host = new HeadlessHost(new SceneCatalog(), scene);
+        _host.Step(2);
+        return _host;
+    }
+
+    /// <summary>Opens the maker with <paramref name="photos"/> and waits until they are read.</summary>
+    public LevelMaker OpenMaker(IReadOnlyList<string> photos)
+    {
+        MakerSession.New(photos);
+        Start(SceneCatalog.Maker);
+        Host.StepUntil(() => !Maker.Reading && Maker.Cells.Count == photos.Count, 600);
+        Host.Step();
+        return Maker;
+    }
+
+    /// <summary>Types <paramref name="word"/> into photo <paramref name="index"/>'s word, as a player who tapped it.</summary>
+    public void TypeWord(int index, string word)
+    {
+        Host.Tap(Maker.Cells[index].Word.gameObject);
+        Host.Step();
+        Host.Press(TypedKey.Backspace, control: true);
+        if (word.Length > 0)
+        {
+            Host.Type(word);
+        }
+        Host.Step();
+    }
+
+    public void TypeTitle(string title)
+    {
+        Host.Tap("Canvas/Top/TitleField");
+        Host.Step();
+        Host.Press(TypedKey.Backspace, control: true);
+        Host.Type(title);
+        Host.Step();
+    }
+
+    public bool LevelsWritten => Directory.Exists(MadeLevelsFolder.Root) && Directory.EnumerateFileSystemEntries(MadeLevelsFolder.Root).Any();
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _log.Dispose();
+        _folder.Dispose();
+    }
+}
