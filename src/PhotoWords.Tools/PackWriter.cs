@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using PhotoWords.Content;
 using PhotoWords.Platform;
 
@@ -10,30 +9,14 @@ namespace PhotoWords.Tools;
 /// </summary>
 public static class PackWriter
 {
-    public static readonly DateTimeOffset FixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    public static readonly DateTimeOffset FixedTime = PackEntries.FixedTime;
 
-    public static byte[] Build(IEnumerable<LevelSourceFile> files)
-    {
-        var entries = new List<(string Name, byte[] Data, CompressionLevel Level)>();
-        foreach (var file in files)
+    public static byte[] Build(IEnumerable<LevelSourceFile> files) =>
+        PackEntries.Build(files.SelectMany(file => new[]
         {
-            entries.Add((LevelAssets.PhotoName(file.Level, file.Number), file.Photo, CompressionLevel.NoCompression));
-            entries.Add((LevelAssets.TextName(file.Level, file.Number), file.ScrambledText, CompressionLevel.SmallestSize));
-        }
-        entries.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, data, level) in entries)
-            {
-                var entry = zip.CreateEntry(name, level);
-                entry.LastWriteTime = FixedTime;
-                using var stream = entry.Open();
-                stream.Write(data);
-            }
-        }
-        return buffer.ToArray();
-    }
+            new PackEntry(LevelAssets.PhotoName(file.Level, file.Number), file.Photo, Deflated: false),
+            new PackEntry(LevelAssets.TextName(file.Level, file.Number), file.ScrambledText, Deflated: true),
+        }));
 
     /// <summary>Replaces <paramref name="path"/> through a temporary file, so a failed run never leaves half a pack.</summary>
     public static void WriteFile(string path, byte[] archive) => AtomicFile.Replace(path, archive, FileReplaceSteps.Default);

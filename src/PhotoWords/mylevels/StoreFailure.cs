@@ -12,6 +12,9 @@ public enum StoreFailure
     /// <summary>Any other I/O error.</summary>
     WriteFailed,
 
+    /// <summary>The level's own files are damaged (its pack or manifest no longer reads).</summary>
+    Damaged,
+
     /// <summary>No level has the id asked for.</summary>
     NotFound,
 
