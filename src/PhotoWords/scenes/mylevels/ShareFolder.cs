@@ -5,8 +5,15 @@ namespace PhotoWords.Scenes.MyLevels;
 /// <summary>Where a share file goes when no save window can open: the player's Documents folder, else the home folder.</summary>
 public static class ShareFolder
 {
+    /// <summary>A folder of the run's own in place of the player's (tests); null for the player's.</summary>
+    public static string? Instead { get; set; }
+
     public static string Default()
     {
+        if (Instead is { } instead)
+        {
+            return instead;
+        }
         string documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
         if (!string.IsNullOrEmpty(documents) && Directory.Exists(documents))
         {

@@ -26,7 +26,11 @@ internal sealed class MyPhotosRun : IDisposable
         Translation.languageindex = language;
         PhotoFolder = _folder.File("my photos");
         Directory.CreateDirectory(PhotoFolder);
+        ShareFolder.Instead = _folder.File("documents");
+        Directory.CreateDirectory(ShareFolder.Instead);
     }
+
+    public string Documents => ShareFolder.Instead!;
 
     public string PhotoFolder { get; }
 
@@ -65,10 +69,17 @@ internal sealed class MyPhotosRun : IDisposable
         return path;
     }
 
+    /// <summary>What the file windows answer; none open when null.</summary>
+    public IFileDialogs? Dialogs { get; set; }
+
     public HeadlessHost Start(int scene)
     {
         _host?.Dispose();
         _host = new HeadlessHost(new SceneCatalog(), scene);
+        if (Dialogs is not null)
+        {
+            _host.Engine.FileDialogs = Dialogs;
+        }
         _host.Step(2);
         return _host;
     }
@@ -111,6 +122,7 @@ internal sealed class MyPhotosRun : IDisposable
     {
         _host?.Dispose();
         _log.Dispose();
+        ShareFolder.Instead = null;
         _folder.Dispose();
     }
 }
