@@ -35,7 +35,20 @@ public static class OpenedPaths
 
         /// <summary>The same file given again.</summary>
         Repeated,
+
+        /// <summary>A hidden file in a given folder (a name starting with a dot, such as another system's notes on a photo).</summary>
+        Hidden,
     }
+
+    /// <summary>
+    /// The names a folder's photos have: the kinds read and the kinds recognised (HEIC, WebP, ...),
+    /// which are taken too, so the player is told why they are refused rather than left wondering.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PhotoExtensions = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
+    {
+        ".jpg", ".jpeg", ".jpe", ".jfif", ".png", ".bmp", ".dib", ".gif",
+        ".heic", ".heif", ".hif", ".avif", ".webp", ".tif", ".tiff", ".jxl",
+    };
 
     public sealed record Ignored(string Path, IgnoreReason Reason);
 
@@ -45,5 +58,90 @@ public static class OpenedPaths
         public bool IsEmpty => Photos.Count == 0 && LevelFiles.Count == 0;
     }
 
-    public static Result Sort(IEnumerable<string> argsOrDropped) => throw new NotImplementedException();
+    /// <summary>
+    /// A given file is a level file by its extension and otherwise a photo (the reader tells by its
+    /// bytes what it is); a given folder contributes its own files, by name, not its subfolders'.
+    /// </summary>
+    public static Result Sort(IEnumerable<string> argsOrDropped)
+    {
+        var photos = new List<string>();
+        var levels = new List<string>();
+        var ignored = new List<Ignored>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        void AddFile(string path)
+        {
+            if (!seen.Add(Path.GetFullPath(path)))
+            {
+                ignored.Add(new Ignored(path, IgnoreReason.Repeated));
+            }
+            else if (IsLevelFile(path))
+            {
+                levels.Add(path);
+            }
+            else if (photos.Count >= MaxPhotos)
+            {
+                ignored.Add(new Ignored(path, IgnoreReason.TooMany));
+            }
+            else
+            {
+                photos.Add(path);
+            }
+        }
+
+        foreach (var path in argsOrDropped)
+        {
+            if (Directory.Exists(path))
+            {
+                AddFolder(path, AddFile, ignored);
+            }
+            else if (File.Exists(path))
+            {
+                AddFile(path);
+            }
+            else
+            {
+                ignored.Add(new Ignored(path, IgnoreReason.Missing));
+            }
+        }
+        return new Result(photos, levels, ignored);
+    }
+
+    /// <summary>Whether the path names a shared level file.</summary>
+    public static bool IsLevelFile(string path) => path.EndsWith(LevelFileExtension, StringComparison.OrdinalIgnoreCase);
+
+    private static void AddFolder(string folder, Action<string> addFile, List<Ignored> ignored)
+    {
+        string[] entries;
+        try
+        {
+            entries = Directory.GetFileSystemEntries(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ignored.Add(new Ignored(folder, IgnoreReason.Unreadable));
+            return;
+        }
+        Array.Sort(entries, static (a, b) => NameOrder.Instance.Compare(Path.GetFileName(a), Path.GetFileName(b)));
+        foreach (var entry in entries)
+        {
+            string name = Path.GetFileName(entry);
+            if (Directory.Exists(entry))
+            {
+                ignored.Add(new Ignored(entry, IgnoreReason.Subfolder));
+            }
+            else if (name.StartsWith('.'))
+            {
+                ignored.Add(new Ignored(entry, IgnoreReason.Hidden));
+            }
+            else if (IsLevelFile(entry) || PhotoExtensions.Contains(Path.GetExtension(entry)))
+            {
+                addFile(entry);
+            }
+            else
+            {
+                ignored.Add(new Ignored(entry, IgnoreReason.NotAPhotoName));
+            }
+        }
+    }
 }

@@ -1,22 +1,106 @@
+using PhotoWords.Platform;
+
 namespace PhotoWords.MyPhotos;
 
 /// <summary>
-/// Reads a list of photo files on background threads, a few at a time (each holds a full-size
-/// decode while it runs), and hands the finished ones to the frame loop.
+/// Reads a list of photo files on background threads, a few at a time, and hands the finished
+/// ones to the frame loop. Few, because a read holds a full-size decode while it runs (up to some
+/// 300 MB for a 50 MP photo: the file, the decoded pixels and the decoder's own buffers), and the
+/// frame loop and the window need cores too.
 /// </summary>
 public sealed class PhotoBatch : IDisposable
 {
-    public PhotoBatch(IEnumerable<string> paths) => throw new NotImplementedException();
+    /// <summary>Reads running at once at most.</summary>
+    public const int MaxParallelReads = 2;
+
+    private readonly string[] _paths;
+    private readonly Func<string, PhotoRead> _read;
+    private readonly object _lock = new();
+    private readonly List<(int Index, PhotoRead Read)> _finished = [];
+    private int _next = -1;
+    private int _taken;
+    private volatile bool _disposed;
+
+    public PhotoBatch(IEnumerable<string> paths)
+        : this(paths, PhotoReader.Read, Math.Clamp(Environment.ProcessorCount - 1, 1, MaxParallelReads))
+    {
+    }
+
+    /// <summary>With another reader and number of threads; for tests.</summary>
+    internal PhotoBatch(IEnumerable<string> paths, Func<string, PhotoRead> read, int parallelism)
+    {
+        _paths = [.. paths];
+        _read = read;
+        for (int i = 0; i < Math.Min(parallelism, _paths.Length); i++)
+        {
+            // Long-running: a read may decode for a second, which the shared pool's threads are not for.
+            Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default);
+        }
+    }
 
     /// <summary>How many paths the batch reads in all.</summary>
-    public int Count => throw new NotImplementedException();
+    public int Count => _paths.Length;
+
+    /// <summary>How many reads have been handed out by <see cref="TakeFinished"/>.</summary>
+    public int Taken => Volatile.Read(ref _taken);
 
     /// <summary>Whether every path has been read and taken.</summary>
-    public bool IsDone => throw new NotImplementedException();
+    public bool IsDone => Taken == _paths.Length;
 
     /// <summary>The reads finished since the last call, in the order their paths were given; for the frame loop.</summary>
-    public IReadOnlyList<PhotoRead> TakeFinished() => throw new NotImplementedException();
+    public IReadOnlyList<PhotoRead> TakeFinished()
+    {
+        lock (_lock)
+        {
+            if (_finished.Count == 0)
+            {
+                return [];
+            }
+            _finished.Sort((a, b) => a.Index.CompareTo(b.Index));
+            var reads = _finished.Select(f => f.Read).ToArray();
+            _finished.Clear();
+            Volatile.Write(ref _taken, _taken + reads.Length);
+            return reads;
+        }
+    }
 
-    /// <summary>Stops starting reads (those running finish); their results are dropped.</summary>
-    public void Dispose() => throw new NotImplementedException();
+    /// <summary>Stops starting reads (those running finish and are dropped); what is not taken yet is dropped too.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        lock (_lock)
+        {
+            _finished.Clear();
+        }
+    }
+
+    private void Work()
+    {
+        while (!_disposed)
+        {
+            int index = Interlocked.Increment(ref _next);
+            if (index >= _paths.Length)
+            {
+                return;
+            }
+            PhotoRead read;
+            try
+            {
+                read = _read(_paths[index]);
+            }
+            catch (Exception e)
+            {
+                // The reader refuses every bad file itself; this is a fault of its own, told rather than lost.
+                Log.Write($"photos: reading {Path.GetFileName(_paths[index])} failed: {e.GetType().Name}: {e.Message}");
+                read = new PhotoRead(_paths[index], null, PhotoRefusal.Damaged, null);
+            }
+            lock (_lock)
+            {
+                if (!_disposed)
+                {
+                    _finished.Add((index, read));
+                }
+            }
+        }
+    }
 }
