@@ -178,6 +178,9 @@ public sealed partial class PointerRouter
     /// Enter or Space on the focused control: a press and a release at the middle of what is seen of
     /// it, so it meets every guard a tap meets (something over it, a closing clip, not interactable).
     /// </summary>
+    /// <summary>Whether the tap being handled comes from Enter or Space rather than the pointer: a text field's Enter goes on, a tap on it only focuses it.</summary>
+    public bool TappingByKey { get; private set; }
+
     internal void TapByKey(Button button)
     {
         if (_isDown || FocusOrder.VisibleCentre(button) is not { } at)
@@ -187,7 +190,15 @@ public sealed partial class PointerRouter
         }
         var pointerAt = _last;
         OnPress(at);
-        OnRelease(at);
+        TappingByKey = true;
+        try
+        {
+            OnRelease(at);
+        }
+        finally
+        {
+            TappingByKey = false;
+        }
         // The pointer itself did not move.
         _last = pointerAt;
     }

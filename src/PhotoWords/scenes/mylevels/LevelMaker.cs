@@ -27,7 +27,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
 
     private readonly MadeLevelStore _store = MadeLevelsFolder.Store();
     private readonly List<MakerCell> _cells = [];
-    private readonly List<PhotoBatch> _batches = [];
+    private readonly List<BatchReading> _batches = [];
     private MadeLevelInfo? _editing;
     private Language _language = Languages.All[0];
     private bool _saveTried;
@@ -78,26 +78,35 @@ public sealed class LevelMaker : Component, IFileDropHandler
 
     protected override void Update()
     {
-        for (int b = _batches.Count - 1; b >= 0; b--)
+        for (int b = 0; b < _batches.Count; b++)
         {
-            foreach (var read in _batches[b].TakeFinished())
+            // The tiles come in the order the photos were given, whichever is read first.
+            var reading = _batches[b];
+            foreach (var read in reading.Batch.TakeFinished())
             {
-                AddCell(read.Path, read.Picture, read.Refusal, read.FormatName);
+                reading.Arrived[read.Path] = read;
             }
-            if (_batches[b].IsDone)
+            while (reading.Next < reading.Paths.Count && reading.Arrived.Remove(reading.Paths[reading.Next], out var next))
             {
-                _batches[b].Dispose();
-                _batches.RemoveAt(b);
-                Check();
+                reading.Next++;
+                AddCell(next.Path, next.Picture, next.Refusal, next.FormatName);
             }
+        }
+        if (_batches.RemoveAll(r => r.Next >= r.Paths.Count && r.Batch.IsDone && Done(r)) > 0)
+        {
+            if (_said == MyPhotosTexts.Player.m_readingPhotos)
+            {
+                Say(MyPhotosTexts.Player.m_dropPhotos);
+            }
+            Check();
         }
     }
 
     protected override void Destroyed()
     {
-        foreach (var batch in _batches)
+        foreach (var reading in _batches)
         {
-            batch.Dispose();
+            reading.Batch.Dispose();
         }
         _batches.Clear();
     }
@@ -123,7 +132,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             return;
         }
-        _batches.Add(new PhotoBatch(fresh));
+        _batches.Add(new BatchReading(new PhotoBatch(fresh), fresh));
         Say(MyPhotosTexts.Player.m_readingPhotos);
     }
 
@@ -364,6 +373,20 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             PhotoWords.Scenes.Menus.MenuParts.LabelOf(languageButton).text = _language.Name;
         }
+    }
+
+    private static bool Done(BatchReading reading)
+    {
+        reading.Batch.Dispose();
+        return true;
+    }
+
+    /// <summary>One batch of photos being read, and those read but not yet laid out because an earlier one is still coming.</summary>
+    private sealed record BatchReading(PhotoBatch Batch, List<string> Paths)
+    {
+        public Dictionary<string, PhotoRead> Arrived { get; } = new(StringComparer.Ordinal);
+
+        public int Next { get; set; }
     }
 
     private void Say(string text)

@@ -32,12 +32,12 @@ public sealed class TextField : Component, ITypedInputHandler
     /// <summary>Told of a letter that was not taken.</summary>
     public Action<string>? Refused;
 
-    /// <summary>Enter (or a tap) on the field while it already took the keyboard: the text is done.</summary>
+    /// <summary>Enter on the field while it takes the keyboard: the text is done.</summary>
     public Action? Submitted;
 
     private string _value = "";
     private bool _shownActive;
-    // Whether the field took the keyboard as the last frame ended: a tap then is Enter, not the tap that focuses it.
+    // Whether the field had the focus as the last frame ended: Enter then is done, not the key that focuses it.
     private bool _activeBefore;
 
     public string Value
@@ -56,7 +56,7 @@ public sealed class TextField : Component, ITypedInputHandler
     {
         control?.onClick.AddListener(() =>
         {
-            if (_activeBefore)
+            if (_activeBefore && gameObject.Engine.Pointer.TappingByKey)
             {
                 Submitted?.Invoke();
             }
@@ -84,7 +84,8 @@ public sealed class TextField : Component, ITypedInputHandler
         {
             _value = input.Control || _value.Length == 0 ? "" : _value[..StringInfo.ParseCombiningCharacters(_value)[^1]];
         }
-        else
+        var refused = new List<string>();
+        if (input.Key is not (TypedKey.Backspace or TypedKey.Delete))
         {
             var letters = StringInfo.GetTextElementEnumerator(input.Text);
             while (letters.MoveNext())
@@ -96,7 +97,7 @@ public sealed class TextField : Component, ITypedInputHandler
                 }
                 if (Accepts is not null && !Accepts(letter))
                 {
-                    Refused?.Invoke(letter);
+                    refused.Add(letter);
                     continue;
                 }
                 _value += letter;
@@ -106,6 +107,11 @@ public sealed class TextField : Component, ITypedInputHandler
         {
             Show();
             Changed?.Invoke();
+        }
+        // After the change, so that what a refusal says is not taken back by the letters taken with it.
+        foreach (string letter in refused)
+        {
+            Refused?.Invoke(letter);
         }
     }
 

@@ -89,8 +89,15 @@ internal sealed class MyPhotosRun : IDisposable
     {
         MakerSession.New(photos);
         Start(SceneCatalog.Maker);
-        Host.StepUntil(() => !Maker.Reading && Maker.Cells.Count == photos.Count, 600);
+        // The photos are read on other threads: frames go on until they are all laid out.
+        var giveUp = DateTime.UtcNow.AddSeconds(60);
+        while (Maker.Reading && DateTime.UtcNow < giveUp)
+        {
+            Thread.Sleep(5);
+            Host.Step();
+        }
         Host.Step();
+        Assert.Equal(photos.Count, Maker.Cells.Count);
         return Maker;
     }
 
