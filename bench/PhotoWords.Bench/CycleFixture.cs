@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 using PhotoWords.Save;
 
 namespace PhotoWords.Bench;

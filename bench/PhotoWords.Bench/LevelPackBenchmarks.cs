@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 
 namespace PhotoWords.Bench;

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 using StbImageSharp;
 
 namespace PhotoWords.Bench;

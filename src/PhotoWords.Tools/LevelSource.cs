@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 
 namespace PhotoWords.Tools;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.State;
 
 namespace PhotoWords.Tools;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
 
 namespace PhotoWords.Tools;
 

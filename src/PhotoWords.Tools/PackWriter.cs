@@ -1,5 +1,5 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.Tools;
 

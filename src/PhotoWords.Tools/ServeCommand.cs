@@ -17,9 +17,9 @@ public static class ServeCommand
             return 2;
         }
         string folder = args[0];
-        if (!File.Exists(Path.Combine(folder, Platform.PackCatalog.FileName)))
+        if (!File.Exists(Path.Combine(folder, Engine.Delivery.Web.PackCatalog.FileName)))
         {
-            stderr.WriteLine($"serve: {folder} holds no {Platform.PackCatalog.FileName}; run pack first");
+            stderr.WriteLine($"serve: {folder} holds no {Engine.Delivery.Web.PackCatalog.FileName}; run pack first");
             return 1;
         }
         using var server = PackFileServer.Start(folder, port, line =>

@@ -1,5 +1,6 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Save;
 using PhotoWords.State;
 

@@ -1,6 +1,8 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 
@@ -14,7 +16,8 @@ public static class Program
     public static int Main(string[] args)
     {
         ConsoleEncoding.UseUtf8();
-        var options = GameOptions.Parse(args, out var error);
+        var start = new StartOptions();
+        var options = GameOptions.Parse(args, start, out var error);
         if (options is null)
         {
             Console.Error.WriteLine($"PhotoWords: {error}");
@@ -23,7 +26,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(GameOptions.Usage);
+            Console.WriteLine(GameOptions.UsageWith(start));
             return 0;
         }
         if (options.ShowVersion)
@@ -58,7 +61,7 @@ public static class Program
         {
             LevelPackTask.StartDelivery();
         }
-        if (options.StartLevel is int level)
+        if (start.StartLevel is int level)
         {
             Translation.LevelIndex = level - 1;
         }

@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tools;
 
 namespace PhotoWords.Bench;
@@ -88,7 +89,7 @@ public class FirstBoardBenchmarks
     private static int FirstBoard(IPackStore store)
     {
         var main = new Queue<Action>();
-        var delivery = new PackDelivery(store, false, new MobileDataDialog(), new InlineExecutor(), main.Enqueue);
+        var delivery = new PackDelivery(store, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor(), main.Enqueue);
         var request = delivery.Retrieve("level_0");
         while (!request.IsDone && main.TryDequeue(out var next))
         {

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 

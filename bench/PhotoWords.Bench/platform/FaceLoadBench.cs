@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Lettering;
 using StbTrueTypeSharp;
 
 namespace PhotoWords.Bench.Platform;

@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Bench.Platform;
 
@@ -62,6 +66,6 @@ public class FrameBench
     {
         public int Count => 1;
 
-        public void Build(int number, Engine engine) => build();
+        public void Build(int number, SceneEngine engine) => build();
     }
 }

@@ -1,5 +1,9 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

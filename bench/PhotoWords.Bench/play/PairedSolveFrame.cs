@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Rendering;
 using PhotoWords.Save;
 
 namespace PhotoWords.Bench.Play;

@@ -1,5 +1,5 @@
+using PhotoWords.Engine.Core;
 using PhotoWords.Play;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Bench.Play;
 
@@ -7,7 +7,7 @@ namespace PhotoWords.Bench.Play;
 internal static class SolveTaps
 {
     /// <summary>The tiles of the first word whose photo is on the board, in spelling order.</summary>
-    public static GameObject[] FirstWordOnTheBoard(Engine engine)
+    public static GameObject[] FirstWordOnTheBoard(SceneEngine engine)
     {
         var board = engine.FindByPath("Canvas/Board") ?? throw new InvalidOperationException("no board");
         int word = -1;
@@ -30,5 +30,5 @@ internal static class SolveTaps
     }
 
     /// <summary>Queues a tap on <paramref name="tile"/> for the next frame.</summary>
-    public static void Tap(Engine engine, GameObject tile) => engine.Pointer.Tap(tile.ScreenRect.Center);
+    public static void Tap(SceneEngine engine, GameObject tile) => engine.Pointer.Tap(tile.ScreenRect.Center);
 }

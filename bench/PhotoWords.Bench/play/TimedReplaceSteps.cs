@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Win32.SafeHandles;
-using PhotoWords.Platform;
-using PhotoWords.Save;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.Bench.Play;
 

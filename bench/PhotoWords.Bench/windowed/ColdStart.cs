@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 using PhotoWords.Save;
 
 namespace PhotoWords.Bench.Windowed;

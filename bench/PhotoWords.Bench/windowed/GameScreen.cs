@@ -1,5 +1,5 @@
+using PhotoWords.Engine.Core;
 using PhotoWords.Play;
-using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 
@@ -25,18 +25,18 @@ internal abstract class GameScreen
     public virtual bool ShowsAds => false;
 
     /// <summary>The screen is on and has settled (its pack loaded, its opening clips over).</summary>
-    public abstract bool Ready(Engine engine);
+    public abstract bool Ready(SceneEngine engine);
 
     /// <summary>Starts one clip; returns a check that says when it has ended.</summary>
-    public virtual Func<bool> StartClip(Engine engine) => throw new InvalidOperationException(Name + " does not move");
+    public virtual Func<bool> StartClip(SceneEngine engine) => throw new InvalidOperationException(Name + " does not move");
 
     public static IReadOnlyList<GameScreen> All { get; } =
         [new StillScreen("menu", SceneCatalog.Menu), new BoardScreen(), new StillScreen("level list", SceneCatalog.LevelSelection), new ViewerFlight(), new Solve()];
 
-    protected static GameObject Controller(Engine engine) =>
+    protected static GameObject Controller(SceneEngine engine) =>
         engine.FindByPath("Canvas/GameController") ?? throw new InvalidOperationException("no game controller");
 
-    protected static bool BoardIsFull(Engine engine)
+    protected static bool BoardIsFull(SceneEngine engine)
     {
         if (engine.ActiveScene != SceneCatalog.Game || engine.FindByPath("Canvas/Board") is not { } board)
         {
@@ -47,7 +47,7 @@ internal abstract class GameScreen
         return board.ChildCount == CreateButtonWithText.BoardLimit && wait is { ActiveSelf: false } && rules is not { ActiveSelf: true };
     }
 
-    protected static void Tap(Engine engine, GameObject obj) => engine.Pointer.Tap(obj.ScreenRect.Center);
+    protected static void Tap(SceneEngine engine, GameObject obj) => engine.Pointer.Tap(obj.ScreenRect.Center);
 
     private sealed class StillScreen(string name, int scene) : GameScreen
     {
@@ -55,7 +55,7 @@ internal abstract class GameScreen
 
         public override int Scene => scene;
 
-        public override bool Ready(Engine engine) => engine.ActiveScene == scene;
+        public override bool Ready(SceneEngine engine) => engine.ActiveScene == scene;
     }
 
     private class BoardScreen : GameScreen
@@ -68,7 +68,7 @@ internal abstract class GameScreen
 
         public override bool ShowsAds => true;
 
-        public override bool Ready(Engine engine) => BoardIsFull(engine);
+        public override bool Ready(SceneEngine engine) => BoardIsFull(engine);
     }
 
     /// <summary>A photo flies from its tile into the viewer; the next clip flies it back.</summary>
@@ -80,7 +80,7 @@ internal abstract class GameScreen
 
         public override bool Moves => true;
 
-        public override Func<bool> StartClip(Engine engine)
+        public override Func<bool> StartClip(SceneEngine engine)
         {
             var photos = Controller(engine).GetComponent<CreateButtonWithImage>()!;
             if (!_open)
@@ -106,7 +106,7 @@ internal abstract class GameScreen
 
         public override bool Moves => true;
 
-        public override Func<bool> StartClip(Engine engine)
+        public override Func<bool> StartClip(SceneEngine engine)
         {
             var controller = Controller(engine);
             var words = controller.GetComponent<CreateButtonWithText>()!;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Bench.Windowed;
 
@@ -73,7 +74,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
     /// <summary>Whether the run got as far as its first frame.</summary>
     public bool Started { get; private set; }
 
-    public bool BeforeFrame(Engine engine)
+    public bool BeforeFrame(SceneEngine engine)
     {
         Started = true;
         double now = _clock.Elapsed.TotalSeconds;
@@ -184,7 +185,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         return true;
     }
 
-    private void MoveHover(Engine engine)
+    private void MoveHover(SceneEngine engine)
     {
         if (_hoverPoints is { } points)
         {
@@ -194,7 +195,7 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
     }
 
     // Two neighbouring tiles of a board, else the first two buttons shown: where the pointer goes to and fro.
-    private static (System.Numerics.Vector2, System.Numerics.Vector2)? HoverPoints(Engine engine)
+    private static (System.Numerics.Vector2, System.Numerics.Vector2)? HoverPoints(SceneEngine engine)
     {
         var board = ShownSearch.First(engine, obj => obj.Name == "Board" ? obj : null);
         var buttons = new List<GameObject>();
@@ -219,21 +220,21 @@ internal sealed class GameScreenProbe(GameScreen screen, bool vsync, double seco
         }
     }
 
-    private static Text? FirstText(Engine engine) =>
+    private static Text? FirstText(SceneEngine engine) =>
         ShownSearch.First(engine, obj => obj.GetComponent<Text>() is { enabled: true, text.Length: > 0 } text ? text : null);
 
-    private void StartClip(Engine engine)
+    private void StartClip(SceneEngine engine)
     {
         _clipEnded = screen.StartClip(engine);
         _phase = Phase.Clip;
         Figures.Begin();
     }
 
-    public void AfterDraw(Engine engine, WindowPixels pixels)
+    public void AfterDraw(SceneEngine engine, WindowPixels pixels)
     {
     }
 
-    public void AfterFrame(Engine engine, in WindowFrame frame)
+    public void AfterFrame(SceneEngine engine, in WindowFrame frame)
     {
         if (frame.WasDrawn && double.IsNaN(Figures.FirstFrame))
         {

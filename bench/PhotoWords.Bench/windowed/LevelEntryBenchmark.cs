@@ -3,8 +3,11 @@ using System.Globalization;
 using System.Text;
 using PhotoWords.Ads;
 using PhotoWords.Content;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
@@ -95,7 +98,7 @@ internal static class LevelEntryBenchmark
             save.progress_ended_levels[0] = Level;
             save.ValueSave();
             var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
-                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], out string? error)
+                "--scene", SceneCatalog.LevelSelection.ToString(CultureInfo.InvariantCulture), .. args], new StartOptions(), out string? error)
                 ?? throw new InvalidOperationException(error);
             var probe = new LevelEntryProbe(Entries);
             int status = SdlWindowHost.Run(new SceneCatalog(), options, logPath => new CrashNoticeText("PhotoWords", "the game failed; see " + logPath), null, probe);

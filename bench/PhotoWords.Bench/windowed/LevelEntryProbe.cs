@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
 
@@ -54,7 +55,7 @@ internal sealed class LevelEntryProbe(int entries) : IWindowProbe
 
     public List<Entry> Entries { get; } = [];
 
-    public bool BeforeFrame(Engine engine)
+    public bool BeforeFrame(SceneEngine engine)
     {
         if (_clock.Elapsed.TotalSeconds > Timeout)
         {
@@ -81,11 +82,11 @@ internal sealed class LevelEntryProbe(int entries) : IWindowProbe
         return true;
     }
 
-    public void AfterDraw(Engine engine, WindowPixels pixels)
+    public void AfterDraw(SceneEngine engine, WindowPixels pixels)
     {
     }
 
-    public void AfterFrame(Engine engine, in WindowFrame frame)
+    public void AfterFrame(SceneEngine engine, in WindowFrame frame)
     {
         switch (_phase)
         {
@@ -132,7 +133,7 @@ internal sealed class LevelEntryProbe(int entries) : IWindowProbe
 
     private void Count(in WindowFrame frame) => _entry.Longest = Math.Max(_entry.Longest, frame.Presented - frame.Start);
 
-    private static bool BoardIsFull(Engine engine)
+    private static bool BoardIsFull(SceneEngine engine)
     {
         if (engine.ActiveScene != SceneCatalog.Game || engine.FindByPath("Canvas/Board") is not { } board)
         {
@@ -142,6 +143,6 @@ internal sealed class LevelEntryProbe(int entries) : IWindowProbe
         return board.ChildCount == CreateButtonWithText.BoardLimit && wait is { ActiveSelf: false };
     }
 
-    private static GameObject? OpenCard(Engine engine) =>
+    private static GameObject? OpenCard(SceneEngine engine) =>
         ShownSearch.First(engine, obj => obj.GetComponent<LevelComponent>() is not null && obj.GetComponent<Button>() is { interactable: true } ? obj : null);
 }

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
@@ -83,7 +85,7 @@ internal sealed class LevelListMeasurement
         Translation.LevelIndex = 0;
         GameRandom.Seed(11);
         var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
-            "--scene", SceneCatalog.Menu.ToString(CultureInfo.InvariantCulture)], out string? error)
+            "--scene", SceneCatalog.Menu.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)
             ?? throw new InvalidOperationException(error);
         var probe = new LevelListProbe(Levels);
         int status = SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);

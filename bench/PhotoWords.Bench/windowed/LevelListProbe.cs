@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
 using PhotoWords.Scenes;
 using SDL;
 using static SDL.SDL3;
@@ -72,7 +73,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
     /// <summary>The longest time between two frames presented back to back, from the click on.</summary>
     public double LongestInterval => RunFigures.Largest(All.Intervals);
 
-    public bool BeforeFrame(Engine engine)
+    public bool BeforeFrame(SceneEngine engine)
     {
         Started = true;
         if (_clock.Elapsed.TotalSeconds > Timeout)
@@ -124,11 +125,11 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
         return true;
     }
 
-    public void AfterDraw(Engine engine, WindowPixels pixels)
+    public void AfterDraw(SceneEngine engine, WindowPixels pixels)
     {
     }
 
-    public void AfterFrame(Engine engine, in WindowFrame frame)
+    public void AfterFrame(SceneEngine engine, in WindowFrame frame)
     {
         if (_phase is Phase.Menu or Phase.Done)
         {
@@ -176,7 +177,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
         }
     }
 
-    private int CardsShown(Engine engine)
+    private int CardsShown(SceneEngine engine)
     {
         if (engine.ActiveScene != SceneCatalog.LevelSelection || engine.FindByPath(ListPath + "/Content") is not { } content)
         {
@@ -200,9 +201,9 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
     }
 
     // Event coordinates are window pixels here: Xvfb has no display scale.
-    private static Vector2 ToWindow(Engine engine, Vector2 logical) => engine.View.Apply(logical);
+    private static Vector2 ToWindow(SceneEngine engine, Vector2 logical) => engine.View.Apply(logical);
 
-    private static unsafe void Click(Engine engine, Vector2 logical)
+    private static unsafe void Click(SceneEngine engine, Vector2 logical)
     {
         var at = ToWindow(engine, logical);
         foreach (bool down in new[] { true, false })
@@ -218,7 +219,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
         }
     }
 
-    private static unsafe void Wheel(Engine engine, Vector2 logical, float notches)
+    private static unsafe void Wheel(SceneEngine engine, Vector2 logical, float notches)
     {
         var at = ToWindow(engine, logical);
         var e = new SDL_Event();

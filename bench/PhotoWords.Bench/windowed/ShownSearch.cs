@@ -1,11 +1,11 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 
 namespace PhotoWords.Bench.Windowed;
 
 /// <summary>Finds the first object shown, in drawing order, that a probe is looking for.</summary>
 internal static class ShownSearch
 {
-    public static T? First<T>(Engine engine, Func<GameObject, T?> match)
+    public static T? First<T>(SceneEngine engine, Func<GameObject, T?> match)
         where T : class
     {
         foreach (var root in engine.Roots)

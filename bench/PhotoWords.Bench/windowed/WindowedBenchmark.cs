@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Ads;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Play;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
@@ -314,7 +317,7 @@ internal static class WindowedBenchmark
             CreateButtonWithText.howmanytiles = 0;
             Translation.LevelIndex = (screen.Level ?? 1) - 1;
             GameRandom.Seed(11);
-            var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], out string? error)
+            var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)
                 ?? throw new InvalidOperationException(error);
             return SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
         }

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using PhotoWords.Bench.Play;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Save;
 
 namespace PhotoWords.Bench.Windowed;
@@ -151,7 +152,7 @@ internal static class WindowedSolveFrame
             Draw.AddRange(other.Draw);
         }
 
-        public bool BeforeFrame(Engine engine)
+        public bool BeforeFrame(SceneEngine engine)
         {
             _measured = Phase.Done;
             switch (_phase)
@@ -218,9 +219,9 @@ internal static class WindowedSolveFrame
             return true;
         }
 
-        public void AfterDraw(Engine engine, WindowPixels pixels) => _drawn = Stopwatch.GetTimestamp();
+        public void AfterDraw(SceneEngine engine, WindowPixels pixels) => _drawn = Stopwatch.GetTimestamp();
 
-        public void AfterFrame(Engine engine, in WindowFrame frame)
+        public void AfterFrame(SceneEngine engine, in WindowFrame frame)
         {
             double cost = frame.Presented - frame.Start;
             switch (_measured)

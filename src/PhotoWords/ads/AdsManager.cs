@@ -1,4 +1,8 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Tasks;
+using PhotoWords.Engine.Threading;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
@@ -187,7 +191,7 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
     /// An event that reaches a manager whose engine no longer runs (a finished test's host) belongs to
     /// a run that is over and must not change this one's values or save file.
     /// </summary>
-    private bool IsLeftoverOfAnotherEngine => Engine.Current != gameObject.Engine;
+    private bool IsLeftoverOfAnotherEngine => SceneEngine.Current != gameObject.Engine;
 
     // ---- events that need no reaction ----
 

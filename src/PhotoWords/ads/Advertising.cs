@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
 using PhotoWords.State;
 
 namespace PhotoWords.Ads;

@@ -1,5 +1,10 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 
 namespace PhotoWords.Ads;
@@ -43,7 +48,7 @@ public static class VideoButton
             .Scale(0.8f, 1f));
         // A whole screen height down is below the bottom edge wherever the button sits.
         animation.AddClip(new Clip(AdsManager.VideoButtonHideClip, Theme.ClipSeconds) { Ease = Ease.InCubic }
-            .Move(Vector2.Zero, new Vector2(0, Engine.LogicalSize.Y))
+            .Move(Vector2.Zero, new Vector2(0, SceneEngine.LogicalSize.Y))
             .Alpha(1f, 0f));
         animation.AddClip(Ui.Shake(RefusalShake.Clip));
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 
 namespace PhotoWords.Content;

@@ -1,4 +1,8 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Engine.Tasks;
 using PhotoWords.State;
 
 namespace PhotoWords.Content;

@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.State;

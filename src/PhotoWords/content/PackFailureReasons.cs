@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 
 namespace PhotoWords.Content;

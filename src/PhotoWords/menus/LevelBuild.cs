@@ -1,5 +1,8 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Sound;

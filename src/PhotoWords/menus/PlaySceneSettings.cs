@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine.Web;
 using PhotoWords.Save;
 using PhotoWords.State;
 

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.State;
 

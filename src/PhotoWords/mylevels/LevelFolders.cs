@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.MyLevels;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.MyLevels;
 

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Files;
 using PhotoWords.State;
 
 namespace PhotoWords.MyLevels;

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 
 namespace PhotoWords.MyLevels;
 

@@ -1,5 +1,7 @@
 using System.IO.Compression;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 
 namespace PhotoWords.MyLevels;

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.MyPhotos;
 

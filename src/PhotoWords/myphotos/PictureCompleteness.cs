@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
 
 namespace PhotoWords.MyPhotos;
 

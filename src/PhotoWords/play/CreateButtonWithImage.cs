@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.Sound;
 using PhotoWords.State;

@@ -1,6 +1,8 @@
 using System.Text;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.Sound;
 using PhotoWords.State;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
 using PhotoWords.Save;
 using PhotoWords.State;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.State;
 

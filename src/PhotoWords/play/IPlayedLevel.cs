@@ -1,5 +1,6 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Tasks;
 using PhotoWords.Save;
 
 namespace PhotoWords.Play;

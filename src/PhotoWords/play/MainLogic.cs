@@ -1,7 +1,12 @@
 using System.Globalization;
 using PhotoWords.Ads;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Tasks;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.Sound;
 using PhotoWords.State;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Tasks;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.State;
 
 namespace PhotoWords.Play;

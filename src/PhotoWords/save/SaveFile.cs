@@ -1,5 +1,6 @@
 using System.Buffers;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.Save;
 

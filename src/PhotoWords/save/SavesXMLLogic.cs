@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.Save;
 
@@ -39,7 +41,7 @@ public static class SavesXMLLogic
     {
         string folder = AppPaths.PersistentDataPath;
         var state = new SavesValuesData(saveVal);
-        if (Engine.Current is { InFrame: true } engine)
+        if (SceneEngine.Current is { InFrame: true } engine)
         {
             // Kept as a copy of its own, encoded once when the frame ends however often it changed.
             bool first = _unwritten is null;

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
 
 namespace PhotoWords.Scenes;
 
@@ -8,7 +10,7 @@ namespace PhotoWords.Scenes;
 /// </summary>
 public static class BackgroundTexture
 {
-    private static readonly int Height = (int)Engine.LogicalSize.Y;
+    private static readonly int Height = (int)SceneEngine.LogicalSize.Y;
     private static Texture? _gradient;
 
     public static Texture Gradient => _gradient ??= Make(Theme.BackgroundTop, Theme.BackgroundBottom);

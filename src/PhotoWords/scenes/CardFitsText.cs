@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Scenes;
 
@@ -55,7 +57,7 @@ public sealed class CardFitsText : Component
         float cardHeight = buttonTop + button.Height + _bottomMargin;
         var card = _card.Rect;
         // Centred on the shade, which covers the window.
-        float shadeHeight = _card.Parent?.Rect.Height ?? Engine.LogicalSize.Y;
+        float shadeHeight = _card.Parent?.Rect.Height ?? SceneEngine.LogicalSize.Y;
         _card.Rect = card with { Y = (shadeHeight - cardHeight) / 2f, Height = cardHeight };
     }
 }

@@ -1,6 +1,8 @@
 using PhotoWords.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Scenes.Game;
 
@@ -93,7 +95,7 @@ public static class GameScene
     private static GameObject BuildBoard(GameObject canvas)
     {
         float width = Columns * TileTemplates.TileSize + (Columns - 1) * CellGap;
-        var portrait = new RectF((Engine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap);
+        var portrait = new RectF((SceneEngine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap);
         var board = Ui.Node("Board", canvas, portrait);
         GridLayout? cells = null;
         // Placed before its grid arranges the cells, so a new shape's columns are laid out at once.

@@ -1,5 +1,7 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;

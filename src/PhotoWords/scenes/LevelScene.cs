@@ -1,6 +1,9 @@
 using System.Numerics;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
@@ -21,7 +24,7 @@ public static class LevelScene
         var heading = Ui.Label(canvas, "Heading", new RectF(76, 14, 388, 56), 30f, Theme.Ink);
         heading.MinFontSize = 18f;
         // Over the middle of the window, whatever its width.
-        Placement.Shift(heading.gameObject, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - Engine.LogicalSize.X) / 2f : 0f, 0f));
+        Placement.Shift(heading.gameObject, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - SceneEngine.LogicalSize.X) / 2f : 0f, 0f));
 
         var portraitList = new RectF(0, ListTop, 540, 960 - ListTop);
         var viewport = Ui.Node("LevelList", canvas, portraitList);

@@ -1,5 +1,8 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;

@@ -1,5 +1,7 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes;
 
@@ -11,7 +13,7 @@ public static class SaveNoticeOverlay
 {
     public const string RootName = "SaveNotice";
 
-    public static void Ensure(Engine engine)
+    public static void Ensure(SceneEngine engine)
     {
         foreach (var root in engine.Roots)
         {
@@ -20,10 +22,10 @@ public static class SaveNoticeOverlay
                 return;
             }
         }
-        var notice = new GameObject(RootName) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+        var notice = new GameObject(RootName) { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
         engine.KeepAcrossLoads(notice);
         Placement.Canvas(notice, wide: false);
-        var pill = Ui.Box(notice, "Pill", new RectF(30, 96, Engine.LogicalSize.X - 60, 60), Theme.Banner, 30f, blocksTaps: false);
+        var pill = Ui.Box(notice, "Pill", new RectF(30, 96, SceneEngine.LogicalSize.X - 60, 60), Theme.Banner, 30f, blocksTaps: false);
         var message = Ui.Label(pill.gameObject, "Text", new RectF(20, 0, pill.gameObject.Rect.Width - 40, 60), 22f, Color.White);
         message.MinFontSize = 14f;
         pill.gameObject.SetActive(false);

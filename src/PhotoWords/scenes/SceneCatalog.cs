@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes.MyLevels;
 
@@ -16,7 +16,7 @@ public sealed class SceneCatalog : ISceneCatalog
 
     public int Count => 6;
 
-    public void Build(int number, Engine engine)
+    public void Build(int number, SceneEngine engine)
     {
         // The focus ring wears the menus' accent, the same blue as a selection.
         engine.Focus.RingColor = MenuColors.Blue;

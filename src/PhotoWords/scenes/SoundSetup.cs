@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Audio;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Sound;
 
 namespace PhotoWords.Scenes;

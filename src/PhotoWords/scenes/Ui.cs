@@ -1,5 +1,10 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Scenes;
 
@@ -13,7 +18,7 @@ public static class Ui
     /// </summary>
     public static GameObject Canvas(string name = "Canvas", bool wide = false)
     {
-        var canvas = new GameObject(name) { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+        var canvas = new GameObject(name) { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
         Placement.Canvas(canvas, wide);
         var background = canvas.AddComponent<Picture>();
         background.sprite = BackgroundTexture.Gradient;
@@ -77,7 +82,7 @@ public static class Ui
     public static GameObject Panel(GameObject parent, string name, float cardWidth, float cardHeight, out GameObject card)
     {
         var panel = Shade(parent, name);
-        var cardBox = Box(panel, "Card", new RectF((Engine.LogicalSize.X - cardWidth) / 2f, (Engine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius);
+        var cardBox = Box(panel, "Card", new RectF((SceneEngine.LogicalSize.X - cardWidth) / 2f, (SceneEngine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius);
         cardBox.Shadow = SoftShadow.Raised;
         card = cardBox.gameObject;
         panel.SetActive(false);
@@ -87,7 +92,7 @@ public static class Ui
     /// <summary>A dimmed backdrop over the whole window; what is put on it keeps its place from the window's centre.</summary>
     public static GameObject Shade(GameObject parent, string name)
     {
-        var shade = Box(parent, name, new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
+        var shade = Box(parent, name, new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y), Theme.Dim, 0f).gameObject;
         Placement.FillWindow(shade);
         return shade;
     }

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Audio;
 
 namespace PhotoWords.Sound;
 

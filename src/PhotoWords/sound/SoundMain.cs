@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Audio;
+using PhotoWords.Engine.Core;
 using PhotoWords.Save;
 
 namespace PhotoWords.Sound;
@@ -22,7 +23,7 @@ public sealed class SoundMain : Component
     /// <summary>Plays the click of the scene's sound object when sound is on; a scene without one stays silent.</summary>
     public static void ClickSound()
     {
-        if (!soundStatus || Engine.Current is null)
+        if (!soundStatus || SceneEngine.Current is null)
         {
             return;
         }

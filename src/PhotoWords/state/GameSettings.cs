@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Engine.Files;
 
 namespace PhotoWords.State;
 

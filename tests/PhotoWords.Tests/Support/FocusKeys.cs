@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
 
 namespace PhotoWords.Tests.Support;
 

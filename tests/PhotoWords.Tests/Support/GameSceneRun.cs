@@ -1,6 +1,9 @@
 using PhotoWords.Ads;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

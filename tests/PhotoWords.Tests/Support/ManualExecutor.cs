@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 
 namespace PhotoWords.Tests.Support;
 

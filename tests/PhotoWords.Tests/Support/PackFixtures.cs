@@ -1,7 +1,8 @@
 using System.IO.Compression;
 using System.Text;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.State;
 using StbImageWriteSharp;
 

@@ -1,5 +1,7 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using PhotoWords.Content;
-using PhotoWords.Platform;
 using PhotoWords.State;
 using StbImageWriteSharp;
 

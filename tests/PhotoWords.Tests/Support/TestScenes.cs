@@ -1,16 +1,17 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
 
 namespace PhotoWords.Tests.Support;
 
 /// <summary>A scene catalog whose scenes are built by the test itself.</summary>
-public sealed class TestScenes(params Action<Engine>[] builders) : ISceneCatalog
+public sealed class TestScenes(params Action<SceneEngine>[] builders) : ISceneCatalog
 {
     public int Count => builders.Length;
 
-    public void Build(int number, Engine engine) => builders[number](engine);
+    public void Build(int number, SceneEngine engine) => builders[number](engine);
 
     /// <summary>A headless host on scene 0 of the given builders.</summary>
-    public static HeadlessHost Host(params Action<Engine>[] builders) => new(new TestScenes(builders));
+    public static HeadlessHost Host(params Action<SceneEngine>[] builders) => new(new TestScenes(builders));
 }
 
 /// <summary>A component that records the engine's calls into a shared journal.</summary>

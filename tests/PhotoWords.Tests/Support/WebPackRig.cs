@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using static PhotoWords.Tests.Support.PackFixtures;
 
 namespace PhotoWords.Tests.Support;

@@ -1,5 +1,5 @@
-using PhotoWords.Tools;
 using PhotoWords.State;
+using PhotoWords.Tools;
 
 namespace PhotoWords.Tests.Tools;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Tests.Support;
 using PhotoWords.Tools;
 using static PhotoWords.Tests.Support.PackFixtures;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Tools;
 using static PhotoWords.Tests.Support.WebPackRig;
 

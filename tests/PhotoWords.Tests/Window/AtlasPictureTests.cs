@@ -1,4 +1,9 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Tests.Window;
 
@@ -77,7 +82,7 @@ public sealed class AtlasPictureTests
         int texturesBefore = renderer.TextureCount;
         for (int frame = 0; frame < 2; frame++)
         {
-            renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, Width, Height));
+            renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, Width, Height));
             for (int i = 0; i < pictures.Count; i++)
             {
                 var cell = new RectF(i % 2 * 270, i / 2 * 220, 100, 100);
@@ -117,7 +122,7 @@ public sealed class AtlasPictureTests
         // Two on screen each frame, as a list scrolled through: far more than the atlas's room for them.
         for (int i = 0; i < pictures.Count; i += 2)
         {
-            renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, Width, Height));
+            renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, Width, Height));
             renderer.DrawTexture(pictures[i], new RectF(0, 0, 100, 100), 0f, Color.White);
             renderer.DrawTexture(pictures[i + 1], new RectF(200, 0, 100, 100), 0f, Color.White);
             Assert.Equal(1, renderer.Counts.Draws);

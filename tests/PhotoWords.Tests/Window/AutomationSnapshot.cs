@@ -1,5 +1,5 @@
 using System.Text.Json;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 
 namespace PhotoWords.Tests.Window;
 

@@ -1,5 +1,7 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Tests.Window;
 
@@ -20,9 +22,9 @@ public sealed class FirstFrameWindowTests(XDisplay display)
     {
         public int Count => 2;
 
-        public void Build(int number, Engine engine)
+        public void Build(int number, SceneEngine engine)
         {
-            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
             canvas.AddComponent<Picture>().color = Color.White;
             if (number == 0)
             {
@@ -56,7 +58,7 @@ public sealed class FirstFrameWindowTests(XDisplay display)
 
         public byte[]? Settled { get; private set; }
 
-        public bool BeforeFrame(Engine engine)
+        public bool BeforeFrame(SceneEngine engine)
         {
             if (Settled is not null || engine.FrameCount > 600)
             {
@@ -71,7 +73,7 @@ public sealed class FirstFrameWindowTests(XDisplay display)
             return true;
         }
 
-        public void AfterDraw(Engine engine, WindowPixels pixels)
+        public void AfterDraw(SceneEngine engine, WindowPixels pixels)
         {
             if (First is null)
             {
@@ -84,7 +86,7 @@ public sealed class FirstFrameWindowTests(XDisplay display)
             }
         }
 
-        public void AfterFrame(Engine engine, in WindowFrame frame)
+        public void AfterFrame(SceneEngine engine, in WindowFrame frame)
         {
         }
     }

@@ -1,6 +1,9 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
 using PhotoWords.Tests.Support;
-using TextWidget = PhotoWords.Platform.Text;
+using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Window;
 
@@ -46,7 +49,7 @@ public sealed class GlyphUploadTests
     {
         using var canvas = new SoftwareCanvas(540, 960);
         var renderer = canvas.Renderer;
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, 540, 960);
         var label = new TextWidget { text = "K", FontSize = 40, color = Color.Black };
         var labelRect = new RectF(20, 20, 400, 60);
         int updatesBefore = 0;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 
 namespace PhotoWords.Tests.Window;
 
@@ -11,7 +12,7 @@ internal static partial class InProcessWindow
     public static int Run(XDisplay display, ISceneCatalog scenes, string[] arguments, IWindowProbe probe,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var options = GameOptions.Parse(arguments, out string? error) ?? throw new InvalidOperationException(error);
+        var options = GameOptions.Parse(arguments, new StartOptions(), out string? error) ?? throw new InvalidOperationException(error);
         var variables = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display.Name };
         var inherited = variables.Keys.ToDictionary(name => name, Environment.GetEnvironmentVariable);
         foreach (var (name, value) in variables)

@@ -1,6 +1,9 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
-using TextWidget = PhotoWords.Platform.Text;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
+using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Window;
 
@@ -25,9 +28,9 @@ public sealed class LayeredDrawWindowTests(XDisplay display)
     {
         public int Count => 1;
 
-        public void Build(int number, Engine engine)
+        public void Build(int number, SceneEngine engine)
         {
-            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
             canvas.AddComponent<Picture>().color = Paper;
             Box(canvas, "Red", new RectF(60, 100, 200, 160), Red, 24);
             var word = new GameObject("Word", canvas) { Rect = new RectF(60, 150, 200, 80) };
@@ -71,7 +74,7 @@ public sealed class LayeredDrawWindowTests(XDisplay display)
         Assert.Equal(0, status);
         Assert.NotNull(probe.First);
         Assert.NotNull(probe.Later);
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, probe.Width, probe.Height);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, probe.Width, probe.Height);
         (float X, float Y, Color Colour, string What)[] points =
         [
             (90, 240, Red, "the red box alone"),

@@ -1,5 +1,6 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
 
 namespace PhotoWords.Tests.Window;
 
@@ -14,7 +15,7 @@ public class LetterboxTests
     [InlineData(801, 900, 0.9375f, 147f, 0f)]
     public void GameSitsCentredAtTheLargestScaleThatFits(int width, int height, float scale, float offsetX, float offsetY)
     {
-        var box = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var box = Letterbox.Fit(SceneEngine.LogicalSize, width, height);
 
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(new Vector2(offsetX, offsetY), box.Offset);
@@ -26,7 +27,7 @@ public class LetterboxTests
     [Fact]
     public void WindowAndLogicalPositionsAreInverse()
     {
-        var box = Letterbox.Fit(Engine.LogicalSize, 777, 1234);
+        var box = Letterbox.Fit(SceneEngine.LogicalSize, 777, 1234);
         var logical = new Vector2(123.5f, 876.25f);
 
         var back = box.ToLogical(box.ToWindow(logical));
@@ -39,7 +40,7 @@ public class LetterboxTests
     [Fact]
     public void WindowOfNoSizeDoesNotDivideByZero()
     {
-        var box = Letterbox.Fit(Engine.LogicalSize, 0, 0);
+        var box = Letterbox.Fit(SceneEngine.LogicalSize, 0, 0);
 
         Assert.Equal(1f, box.Scale);
         Assert.Equal(new Vector2(10, 10), box.ToLogical(new Vector2(10, 10)));

@@ -1,5 +1,7 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
 
 namespace PhotoWords.Tests.Window;
 

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Tests.Window;
 
@@ -11,9 +12,9 @@ internal sealed class OneButtonScene : ISceneCatalog
 
     public int Count => 1;
 
-    public void Build(int number, Engine engine)
+    public void Build(int number, SceneEngine engine)
     {
-        var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+        var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
         var button = new GameObject("Button", canvas) { Rect = ButtonRect };
         button.AddComponent<Picture>();
         button.AddComponent<Button>().onClick.AddListener(() => Taps++);

@@ -1,13 +1,16 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
-using TextWidget = PhotoWords.Platform.Text;
+using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Window;
 
@@ -20,7 +23,7 @@ namespace PhotoWords.Tests.Window;
 public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper output)
 {
     /// <summary>One change to the board; <paramref name="Small"/> ones must be drawn as regions, never whole.</summary>
-    internal sealed record Change(string Name, bool Small, Action<Engine, BoardParts> Make);
+    internal sealed record Change(string Name, bool Small, Action<SceneEngine, BoardParts> Make);
 
     /// <summary>The parts of the board the changes act on.</summary>
     internal sealed record BoardParts(MainLogic Main)
@@ -59,7 +62,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
         new("hover on the open panel", true, (e, _) => e.Pointer.Move(new System.Numerics.Vector2(270, 500))),
     ];
 
-    private static void Tap(Engine engine, GameObject obj)
+    private static void Tap(SceneEngine engine, GameObject obj)
     {
         engine.Pointer.Press(BoardParts.Centre(obj));
         engine.Pointer.Release(BoardParts.Centre(obj));
@@ -153,7 +156,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
 
         public bool RedrawsWhole => _phase == Phase.DrawWhole;
 
-        public bool BeforeFrame(Engine engine)
+        public bool BeforeFrame(SceneEngine engine)
         {
             if (_clock.Elapsed.TotalSeconds > 90)
             {
@@ -183,7 +186,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
             return _phase != Phase.Done && Failure is null;
         }
 
-        public void AfterDraw(Engine engine, WindowPixels pixels)
+        public void AfterDraw(SceneEngine engine, WindowPixels pixels)
         {
             if (_phase == Phase.ShowKept)
             {
@@ -199,7 +202,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
             }
         }
 
-        public void AfterFrame(Engine engine, in WindowFrame frame)
+        public void AfterFrame(SceneEngine engine, in WindowFrame frame)
         {
             // Still: nothing drawn and nothing due; two such frames running, so a task's wake is not taken for rest.
             bool still = !frame.WasDrawn && engine.NextWorkIn() is not 0;

@@ -1,5 +1,8 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,4 +1,4 @@
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Sdl;
 
 namespace PhotoWords.Tests.Window;
 

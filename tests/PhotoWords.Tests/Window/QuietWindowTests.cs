@@ -1,6 +1,9 @@
 using System.Diagnostics;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Tests.Window;
 
@@ -22,9 +25,9 @@ public sealed class QuietWindowTests(XDisplay display)
 
         public int Count => 1;
 
-        public void Build(int number, Engine engine)
+        public void Build(int number, SceneEngine engine)
         {
-            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
             canvas.AddComponent<Picture>().color = Color.White;
             var swatch = new GameObject("Swatch", canvas) { Rect = Swatch };
             Square = swatch.AddComponent<Picture>();
@@ -52,7 +55,7 @@ public sealed class QuietWindowTests(XDisplay display)
 
         public int QuietDrawn { get; private set; }
 
-        public bool BeforeFrame(Engine engine)
+        public bool BeforeFrame(SceneEngine engine)
         {
             if (AfterChange is not null || _clock.Elapsed.TotalSeconds > 20)
             {
@@ -66,7 +69,7 @@ public sealed class QuietWindowTests(XDisplay display)
             return true;
         }
 
-        public void AfterDraw(Engine engine, WindowPixels pixels)
+        public void AfterDraw(SceneEngine engine, WindowPixels pixels)
         {
             var centre = Centre(pixels);
             if (First is null)
@@ -80,7 +83,7 @@ public sealed class QuietWindowTests(XDisplay display)
             }
         }
 
-        public void AfterFrame(Engine engine, in WindowFrame frame)
+        public void AfterFrame(SceneEngine engine, in WindowFrame frame)
         {
             if (First is not null && !_changed && _clock.Elapsed.TotalSeconds >= SettleSeconds)
             {
@@ -96,8 +99,8 @@ public sealed class QuietWindowTests(XDisplay display)
             {
                 return null;
             }
-            int x = (int)(Swatch.X + Swatch.Width / 2) * width / (int)Engine.LogicalSize.X;
-            int y = (int)(Swatch.Y + Swatch.Height / 2) * height / (int)Engine.LogicalSize.Y;
+            int x = (int)(Swatch.X + Swatch.Width / 2) * width / (int)SceneEngine.LogicalSize.X;
+            int y = (int)(Swatch.Y + Swatch.Height / 2) * height / (int)SceneEngine.LogicalSize.Y;
             return RgbaPixels.At(pixels, width, x, y);
         }
     }

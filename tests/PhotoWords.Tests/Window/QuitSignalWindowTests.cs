@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Save;
 
 namespace PhotoWords.Tests.Window;

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
 using PhotoWords.Play;
 using PhotoWords.Tests.Support;
 
@@ -18,7 +19,7 @@ public sealed class RefillAtlasTests
         var renderer = canvas.Renderer;
         // As the window host does while the first scene is built.
         renderer.MakeAtlasTexture();
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, 540, 960);
         using var run = new GameSceneRun(ShippedWords.Of(1, 0), level: 1);
         int made = 0;
         void Frame()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Sdl;
 using StbImageSharp;
 
 namespace PhotoWords.Tests.Window;

@@ -1,5 +1,7 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Tests.Window;
 
@@ -20,9 +22,9 @@ public sealed class RoundedPictureWindowTests(XDisplay display)
     {
         public int Count => 1;
 
-        public void Build(int number, Engine engine)
+        public void Build(int number, SceneEngine engine)
         {
-            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
             canvas.AddComponent<Picture>().color = Color.White;
             new GameObject("Box", canvas) { Rect = new RectF(60, 160, 280, 280) }.AddComponent<Picture>().color = Red;
             var picture = new GameObject("Photo", canvas) { Rect = Photo }.AddComponent<Picture>();

@@ -1,6 +1,6 @@
+using PhotoWords.Engine.Audio;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Tests.Support;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
 using static SDL.SDL3;
 
 namespace PhotoWords.Tests.Window;

@@ -1,5 +1,6 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Tests.Support;
 using SDL;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 using SDL;
 using static SDL.SDL3;
@@ -81,7 +84,7 @@ public class SdlInputTests
         using var host = new HeadlessHost(scene);
         var input = new SdlInput(host.Engine.Pointer)
         {
-            Letterbox = Letterbox.Fit(Engine.LogicalSize, pixelWidth, pixelHeight),
+            Letterbox = Letterbox.Fit(SceneEngine.LogicalSize, pixelWidth, pixelHeight),
             PixelsPerEventUnit = new Vector2(pixelsPerUnit),
         };
 
@@ -97,7 +100,7 @@ public class SdlInputTests
         using var save = new TempSaveFolder();
         using var host = new HeadlessHost(new OneButtonScene());
         var input = new SdlInput(host.Engine.Pointer);
-        var button = host.Find("Canvas/Button").GetComponent<PhotoWords.Platform.Button>()!;
+        var button = host.Find("Canvas/Button").GetComponent<PhotoWords.Engine.UI.Button>()!;
         var motion = new SDL_Event();
         motion.motion.type = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
         motion.motion.x = 200;
@@ -179,7 +182,7 @@ public class SdlInputTests
     {
         public int Count => 1;
 
-        public void Build(int number, Engine engine)
+        public void Build(int number, SceneEngine engine)
         {
             var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) };
             var list = new GameObject("List", canvas) { Rect = new RectF(0, 100, 540, 600) };

@@ -1,7 +1,12 @@
 using System.Runtime.CompilerServices;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
-using TextWidget = PhotoWords.Platform.Text;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.Sdl;
+using PhotoWords.Engine.UI;
+using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Window;
 
@@ -70,7 +75,7 @@ public sealed class SdlRendererTests : IDisposable
         var top = Color.FromBytes(240, 240, 200);
         var bottom = Color.FromBytes(200, 200, 250);
         Open(700, 960);
-        _canvas!.Renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 700, 960), new Backdrop(top, bottom));
+        _canvas!.Renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, 700, 960), new Backdrop(top, bottom));
 
         var pixels = Pixels();
         var (high, low) = (At(pixels, 10, 0), At(pixels, 690, 959));
@@ -174,7 +179,7 @@ public sealed class SdlRendererTests : IDisposable
         int smallestHeight = 0;
         foreach (float scale in clip)
         {
-            renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+            renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, 540, 960));
             renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
             var scaled = new RectF(rect.X, rect.Y, rect.Width * scale, rect.Height * scale);
             renderer.DrawText(text, scaled, scale, Ink);
@@ -185,7 +190,7 @@ public sealed class SdlRendererTests : IDisposable
             Assert.True(renderer.WantsSettleFrame);
         }
         // Stretched, the glyphs still come out at the size the clip asks for.
-        renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+        renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, 540, 960));
         renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
         renderer.DrawText(text, rect, 1f, Ink);
         var (_, restTop, _, restBottom) = InkBounds(Pixels());
@@ -197,7 +202,7 @@ public sealed class SdlRendererTests : IDisposable
         renderer.DrawText(text, half, 0.5f, Ink);
         int atRest = renderer.Atlas.Count;
         Assert.True(atRest > glyphs);
-        renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+        renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, 540, 960));
         renderer.DrawText(text, half, 0.5f, Ink);
         Assert.Equal(atRest, renderer.Atlas.Count);
         Assert.False(renderer.WantsSettleFrame);
@@ -243,7 +248,7 @@ public sealed class SdlRendererTests : IDisposable
     public void ARoundedRectangleAtRestIsDrawnFromItsPictureInItsPlace(int width, int height, float x, float y, float w, float h, float radius, float stroke)
     {
         var renderer = Open(width, height);
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, width, height);
         var rect = new RectF(x, y, w, h);
         void Draw()
         {
@@ -286,7 +291,7 @@ public sealed class SdlRendererTests : IDisposable
     public void AShapeAtRestThatAClipScalesIsDrawnFromItsPictureStretchedInPlace(float stroke)
     {
         var renderer = Open(540, 960);
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, 540, 960);
         var rest = new RectF(100, 100, 120, 120);
         void Draw(RectF rect, float radius)
         {
@@ -327,7 +332,7 @@ public sealed class SdlRendererTests : IDisposable
     public void AShapeThatChangesSizeEveryFrameMakesNoPictures()
     {
         var renderer = Open(540, 960);
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, 540, 960);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, 540, 960);
         renderer.FillRect(new RectF(0, 0, 540, 960), 0, Paper);
         long uploaded = renderer.UploadedBytes;
 
@@ -374,7 +379,7 @@ public sealed class SdlRendererTests : IDisposable
     public void AWashOneTexelWideKeepsEveryRowsColour(int width, int height)
     {
         var renderer = Open(width, height);
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, width, height);
         var texels = new byte[960 * 4];
         for (int y = 0; y < 960; y++)
         {

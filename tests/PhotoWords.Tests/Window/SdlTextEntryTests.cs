@@ -1,6 +1,8 @@
 using System.Text;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Tests.Support;
 using SDL;
 
@@ -71,7 +73,7 @@ public sealed unsafe class SdlTextEntryTests
 
         public int Count => 1;
 
-        public void Build(int number, Engine engine) =>
+        public void Build(int number, SceneEngine engine) =>
             Recorder = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) }.AddComponent<Recorder>();
     }
 }

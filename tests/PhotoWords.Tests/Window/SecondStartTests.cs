@@ -1,5 +1,6 @@
 using System.Net.Sockets;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Hosting;
 
 namespace PhotoWords.Tests.Window;
 

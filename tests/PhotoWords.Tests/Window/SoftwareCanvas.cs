@@ -1,5 +1,6 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.Sdl;
 using SDL;
 using static SDL.SDL3;
 
@@ -24,7 +25,7 @@ internal sealed unsafe class SoftwareCanvas : IDisposable
         Assert.True(_sdl is not null, SDL_GetError());
         SDL_SetRenderDrawBlendMode(_sdl, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         Renderer = new SdlRenderer(_sdl);
-        Renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, width, height));
+        Renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, width, height));
     }
 
     public int Width { get; }

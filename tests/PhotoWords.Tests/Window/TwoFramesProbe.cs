@@ -1,5 +1,5 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Sdl;
 
 namespace PhotoWords.Tests.Window;
 
@@ -16,13 +16,13 @@ internal sealed class TwoFramesProbe : IWindowProbe
 
     public int Height { get; private set; }
 
-    public bool BeforeFrame(Engine engine)
+    public bool BeforeFrame(SceneEngine engine)
     {
         engine.MarkVisualChange();
         return Later is null && _drawn < 100;
     }
 
-    public void AfterDraw(Engine engine, WindowPixels pixels)
+    public void AfterDraw(SceneEngine engine, WindowPixels pixels)
     {
         _drawn++;
         if (_drawn == 1 || _drawn == 6)
@@ -40,7 +40,7 @@ internal sealed class TwoFramesProbe : IWindowProbe
         }
     }
 
-    public void AfterFrame(Engine engine, in WindowFrame frame)
+    public void AfterFrame(SceneEngine engine, in WindowFrame frame)
     {
     }
 }

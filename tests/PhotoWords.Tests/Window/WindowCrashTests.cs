@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Window;

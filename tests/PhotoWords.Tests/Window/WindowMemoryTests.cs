@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
 
 namespace PhotoWords.Tests.Window;
 
@@ -8,7 +10,7 @@ namespace PhotoWords.Tests.Window;
 public sealed partial class WindowMemoryTests(XDisplay display)
 {
     private static bool Fits(AutomationSnapshot s, int width, int height) =>
-        s.Widgets.Count > 0 && MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width) < 0.2f;
+        s.Widgets.Count > 0 && MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(SceneEngine.LogicalSize, width, height).Viewport.Width) < 0.2f;
 
     [SkippableFact]
     public void The_size_the_player_left_the_window_at_comes_back_on_the_next_start_under_the_games_title()

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.Sdl;
 using StbImageSharp;
 
 namespace PhotoWords.Tests.Window;
@@ -78,7 +80,7 @@ public sealed partial class WindowRunTests(XDisplay display)
 
         var image = ReadPng(run.File("shot.png"));
         Assert.Equal((width, height), (image.Width, image.Height));
-        var letterbox = Letterbox.Fit(Engine.LogicalSize, width, height);
+        var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, width, height);
         var game = letterbox.Viewport;
         // The bars continue the scene's background wash at their height; nothing is left dark.
         var bar = width > 540 ? (X: 2, Y: height / 2) : (X: width / 2, Y: 2);
@@ -103,14 +105,14 @@ public sealed partial class WindowRunTests(XDisplay display)
         string auto = run.File("auto.json");
         bool Fits(AutomationSnapshot s, int width, int height) =>
             s.Scene == reference.Scene && s.Widgets.Count > 0 &&
-            MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width) < 0.2f;
+            MathF.Abs(s.Widgets[0].Rect.Width - Letterbox.Fit(SceneEngine.LogicalSize, width, height).Viewport.Width) < 0.2f;
         run.WaitForAutomation(auto, s => Fits(s, 540, 960));
 
         // The scene on screen stays as it is; only the window changes. (Full screen takes the same way, a
         // new pixel size, but a bare X server without a window manager does not carry it out.)
         run.ResizeWindow(900, 1000);
         AssertSameWidgetsThroughTheLetterbox(reference, run.WaitForAutomation(auto, s => Fits(s, 900, 1000)),
-            Letterbox.Fit(Engine.LogicalSize, 900, 1000));
+            Letterbox.Fit(SceneEngine.LogicalSize, 900, 1000));
     }
 
     [SkippableFact]
@@ -129,7 +131,7 @@ public sealed partial class WindowRunTests(XDisplay display)
         // Portrait, in the game's proportions (give or take rounding to whole pixels).
         Assert.InRange(width / (float)height, 540f / 960f - 0.01f, 540f / 960f + 0.01f);
         var canvas = AutomationSnapshot.TryRead(run.File("auto.json"))!.Widgets[0];
-        Assert.Equal(Letterbox.Fit(Engine.LogicalSize, width, height).Viewport.Width, canvas.Rect.Width, 0.2f);
+        Assert.Equal(Letterbox.Fit(SceneEngine.LogicalSize, width, height).Viewport.Width, canvas.Rect.Width, 0.2f);
         if (display.OwnServer)
         {
             // The test run's own Xvfb is 1280 x 1024 and has no panels: the window takes 90 % of its height.

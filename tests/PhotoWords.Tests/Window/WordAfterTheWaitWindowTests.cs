@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
-using PhotoWords.Platform;
-using PhotoWords.Platform.Sdl;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Sdl;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
@@ -91,7 +92,7 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
 
         public string? Failure { get; private set; }
 
-        public bool BeforeFrame(Engine engine)
+        public bool BeforeFrame(SceneEngine engine)
         {
             if (_clock.Elapsed.TotalSeconds > 60)
             {
@@ -100,11 +101,11 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
             return _phase != Phase.Done && Failure is null;
         }
 
-        public void AfterDraw(Engine engine, WindowPixels pixels)
+        public void AfterDraw(SceneEngine engine, WindowPixels pixels)
         {
         }
 
-        public void AfterFrame(Engine engine, in WindowFrame frame)
+        public void AfterFrame(SceneEngine engine, in WindowFrame frame)
         {
             if (engine.FindByPath("Canvas/GameController")?.GetComponent<MainLogic>() is not { buttonWithText: { } words } main)
             {
@@ -128,7 +129,7 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
             }
         }
 
-        private void WatchTheWait(Engine engine, MainLogic main)
+        private void WatchTheWait(SceneEngine engine, MainLogic main)
         {
             if (_phase == Phase.NextWord && _waitRunning && !main.had && _waitEnded is null)
             {
@@ -151,7 +152,7 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
         }
 
         // Clicks the tiles of the first word that lies whole on the board with its photo.
-        private void ClickNextWord(Engine engine, MainLogic main)
+        private void ClickNextWord(SceneEngine engine, MainLogic main)
         {
             var words = main.buttonWithText!;
             var photos = main.buttonWithImage!.ListGame.Select(p => p.GetComponent<PrefabComponents>()!.index).ToHashSet();

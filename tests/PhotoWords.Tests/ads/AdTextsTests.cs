@@ -1,6 +1,9 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Ads;
@@ -42,7 +45,7 @@ public sealed class AdTextsTests
         rig.RunFor(15);
         rig.Step();
         AssertShows(rig, "RewardedVideo/Countdown", "+25 " + texts.RewardWord);
-        Assert.True(language == 0 || texts.Promotion != HouseAdTexts.English.Promotion, $"language {language} advertises in English");
+        Assert.True(language == 0 || texts.Promotion != EnglishTexts.Texts.m_adTexts.Promotion, $"language {language} advertises in English");
     }
 
     [Fact]
@@ -51,7 +54,7 @@ public sealed class AdTextsTests
         using var rig = new AdsSceneRig();
         rig.RunUntil(3);
         rig.Manager.ShowInterstialAd();
-        Assert.Equal(HouseAdTexts.English.Promotion, TextAt(rig, "Interstitial/Card/Line").text);
+        Assert.Equal(EnglishTexts.Texts.m_adTexts.Promotion, TextAt(rig, "Interstitial/Card/Line").text);
         rig.Host.Tap("HouseAds/Interstitial/Close");
         rig.Step();
 

@@ -1,5 +1,6 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -104,7 +105,7 @@ public sealed class AdsManagerTests
         rig.Step();
         double closedAt = rig.SceneTime;
         rig.RunFor(0.5);
-        Assert.True(rig.Button.ScreenRect.Y >= Engine.LogicalSize.Y);
+        Assert.True(rig.Button.ScreenRect.Y >= SceneEngine.LogicalSize.Y);
         rig.Host.TapAt(AdsSceneRig.VideoButtonRect.Center.X, AdsSceneRig.VideoButtonRect.Center.Y);
         rig.Step();
         Assert.False(rig.Shown("RewardedVideo"));

@@ -1,5 +1,9 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
@@ -110,7 +114,7 @@ public sealed class AdsSceneRig : IDisposable
         _folder.Dispose();
     }
 
-    private static void BuildGameScene(Engine engine)
+    private static void BuildGameScene(SceneEngine engine)
     {
         var canvas = Ui.Canvas();
         var controller = new GameObject("Controller", canvas);
@@ -129,7 +133,7 @@ public sealed class AdsSceneRig : IDisposable
         controller.AddComponent<HidesBannerWhenDestroyed>().adsManager = manager;
     }
 
-    private static void BuildOtherScene(Engine engine) => Ui.Canvas();
+    private static void BuildOtherScene(SceneEngine engine) => Ui.Canvas();
 }
 
 /// <summary>The game controller's part at the end of the scene: hide the banner through the service.</summary>

@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Layout;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Ads;

@@ -1,6 +1,10 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.PackFixtures;
 
@@ -85,7 +89,7 @@ public sealed class LevelPackTaskTests : IDisposable
     public void On_mobile_data_the_dialog_is_drawn_over_the_game_and_the_task_goes_on_whatever_the_answer(string choice, string? stored)
     {
         World.Platform = PlatformKind.Game;
-        UseDelivery(metered: true, new MobileDataDialog());
+        UseDelivery(metered: true, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData });
         StartTask();
         _host.Step(3);
         var dialog = _host.Find(MobileDataDialog.ObjectName);

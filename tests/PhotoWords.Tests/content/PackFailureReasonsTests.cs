@@ -1,6 +1,5 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
-using PhotoWords.State;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Content;

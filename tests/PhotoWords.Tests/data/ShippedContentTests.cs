@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Save;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine.Web;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

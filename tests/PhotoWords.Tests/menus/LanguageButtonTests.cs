@@ -1,9 +1,12 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
-using PhotoWords.Tests.Support;
 using PhotoWords.State;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Menus;
 

@@ -1,7 +1,7 @@
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Save;
-using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Menus;

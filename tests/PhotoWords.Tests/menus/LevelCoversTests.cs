@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.PackFixtures;

@@ -1,5 +1,7 @@
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 
@@ -14,7 +16,7 @@ public sealed class NavigationComponentTests : IDisposable
     /// <summary>Four scenes like the game's, each with only a root object carrying the back key.</summary>
     private static HeadlessHost FourScenesWithBackKey(int first)
     {
-        void Scene(Engine _) => Ui.Canvas().AddComponent<ApplicationExitAndroid>();
+        void Scene(SceneEngine _) => Ui.Canvas().AddComponent<ApplicationExitAndroid>();
         return new HeadlessHost(new TestScenes(Scene, Scene, Scene, Scene), first);
     }
 

@@ -1,6 +1,6 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
-using PhotoWords.Save;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Web;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Scenes;
 using PhotoWords.Tests.Support;

@@ -1,6 +1,7 @@
 using System.Text;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.MyPhotos;

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
@@ -49,7 +52,7 @@ public sealed class AutomationTests
         Assert.Equal([10f, 20f, 100f, 50f], Shown());
 
         // What the window host does when the window is resized or goes full screen; the scene itself stays as it was.
-        host.Engine.View = Letterbox.Fit(Engine.LogicalSize, 1280, 1920).View;
+        host.Engine.View = Letterbox.Fit(SceneEngine.LogicalSize, 1280, 1920).View;
         host.RunSeconds(0.2);
 
         Assert.Equal([120f, 40f, 200f, 100f], Shown());

@@ -1,4 +1,8 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
@@ -110,7 +114,7 @@ public sealed class BackKeyTests
         using var host = TestScenes.Host(_ => new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) });
         host.Step();
         var answers = new List<bool>();
-        new MobileDataDialog().Open(answers.Add);
+        new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }.Open(answers.Add);
         host.Step();
 
         host.Back();

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Threading;
+using PhotoWords.Play;
 
 namespace PhotoWords.Tests.Platform;
 
@@ -22,13 +23,17 @@ public sealed class CodeWarmUpTests
     [Fact]
     public void The_warm_up_goes_through_the_games_code_without_letting_anything_escape()
     {
-        int methods = typeof(CodeWarmUp).Assembly.GetTypes().Where(t => !t.ContainsGenericParameters).Sum(t => t.GetMethods(
+        var assemblies = new[] { typeof(CodeWarmUp).Assembly, typeof(MainLogic).Assembly };
+        int methods = assemblies.SelectMany(a => a.GetTypes()).Where(t => !t.ContainsGenericParameters).Sum(t => t.GetMethods(
             System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static |
             System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Length);
 
-        int prepared = CodeWarmUp.Run();
+        int engineOnly = CodeWarmUp.Run();
+        int prepared = CodeWarmUp.Run(typeof(MainLogic).Assembly);
 
-        // Abstract and generic methods are left to their first call; nearly everything else is done.
+        // Abstract and generic methods are left to their first call; nearly everything else is done,
+        // the game's assembly as well as the engine's.
         Assert.InRange(prepared, methods / 2, int.MaxValue);
+        Assert.True(prepared > engineOnly, $"the game's assembly added nothing to the engine's {engineOnly} methods");
     }
 }

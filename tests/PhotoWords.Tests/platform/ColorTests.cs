@@ -1,5 +1,5 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 
 namespace PhotoWords.Tests.Platform;
 

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

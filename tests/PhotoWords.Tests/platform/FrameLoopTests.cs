@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Threading;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
 
 namespace PhotoWords.Tests.Platform;
 
@@ -17,16 +17,38 @@ public sealed class GameOptionsTests
     [InlineData("--level 0", "--level needs a level number from 1 to 100")]
     public void Mistakes_are_refused_with_a_reason(string line, string reason)
     {
-        Assert.Null(GameOptions.Parse(line.Split(' '), out var error));
+        Assert.Null(GameOptions.Parse(line.Split(' '), new StartOptions(), out var error));
         Assert.Equal(reason, error);
+    }
+
+    [Theory]
+    [InlineData("--scene 3")]
+    [InlineData("--level 2")]
+    public void The_engine_alone_does_not_know_the_games_options(string line)
+    {
+        Assert.Null(GameOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal($"unknown option '{line.Split(' ')[0]}'", error);
+    }
+
+    [Fact]
+    public void The_usage_text_lists_the_games_options_among_the_engines()
+    {
+        string[] lines = GameOptions.UsageWith(new StartOptions()).Split('\n');
+        int window = Array.FindIndex(lines, l => l.StartsWith("  --window-size", StringComparison.Ordinal));
+        int scene = Array.FindIndex(lines, l => l.StartsWith("  --scene N", StringComparison.Ordinal));
+        int level = Array.FindIndex(lines, l => l.StartsWith("  --level N", StringComparison.Ordinal));
+        int version = Array.FindIndex(lines, l => l.StartsWith("  --version", StringComparison.Ordinal));
+        Assert.True(window >= 0 && window < scene && scene + 1 == level && level < version, string.Join('\n', lines));
+        Assert.DoesNotContain(GameOptions.UsageWith(null).Split('\n'), l => l.StartsWith("  --scene", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Every_option_is_read()
     {
-        var o = GameOptions.Parse(["--save-dir", "s", "--editor", "--automation", "a.json", "--verbose", "--headless", "--frames", "12", "--scene", "3", "--level", "7"], out var error);
+        var start = new StartOptions();
+        var o = GameOptions.Parse(["--save-dir", "s", "--editor", "--automation", "a.json", "--verbose", "--headless", "--frames", "12", "--scene", "3", "--level", "7"], start, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.Equal(("s", true, "a.json", true, true, 12, 3, 7), (o.SaveDir, o.Editor, o.AutomationFile, o.Verbose, o.Headless, o.Frames, o.StartScene, o.StartLevel));
+        Assert.Equal(("s", true, "a.json", true, true, 12, 3, 7), (o.SaveDir, o.Editor, o.AutomationFile, o.Verbose, o.Headless, o.Frames, o.StartScene, start.StartLevel));
     }
 }

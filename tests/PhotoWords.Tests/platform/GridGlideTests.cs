@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
@@ -8,7 +9,7 @@ public sealed class GridGlideTests
     private static GameObject? _grid;
 
     // A row of four 100-pixel cells, gliding in a quarter of a second.
-    private static void Row(Engine engine)
+    private static void Row(SceneEngine engine)
     {
         _grid = new GameObject("Grid") { Rect = new RectF(0, 0, 400, 100) };
         var layout = _grid.AddComponent<GridLayout>();

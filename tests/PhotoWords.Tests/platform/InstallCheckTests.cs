@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Tasks;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

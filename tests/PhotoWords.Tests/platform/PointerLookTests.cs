@@ -1,5 +1,12 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,4 +1,3 @@
-using PhotoWords.Platform;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,4 +1,12 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.Tasks;
+using PhotoWords.Engine.Threading;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
@@ -19,7 +27,7 @@ public sealed class QuietFrameTests
 
         public void DrawTexture(Texture texture, RectF rect, float radius, Color tint) => Calls++;
 
-        public void DrawText(PhotoWords.Platform.Text text, RectF rect, float scale, Color color)
+        public void DrawText(PhotoWords.Engine.UI.Text text, RectF rect, float scale, Color color)
         {
             Calls++;
             Texts.Add(text.text);
@@ -35,12 +43,12 @@ public sealed class QuietFrameTests
         public GameObject Canvas = null!;
         public GameObject Tile = null!;
         public Picture Picture = null!;
-        public PhotoWords.Platform.Text Label = null!;
+        public PhotoWords.Engine.UI.Text Label = null!;
         public Outline Border = null!;
         public AnimationPlayer Clips = null!;
         public Recorder Behaviour = null!;
 
-        public void Build(Engine engine)
+        public void Build(SceneEngine engine)
         {
             Canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) };
             Canvas.AddComponent<Picture>();
@@ -50,7 +58,7 @@ public sealed class QuietFrameTests
             Clips = Tile.AddComponent<AnimationPlayer>();
             Clips.AddClip(new Clip("pop", 0.2f).Scale(0.9f, 1f));
             Behaviour = Tile.AddComponent<Recorder>();
-            Label = new GameObject("Label", Tile) { Rect = new RectF(0, 0, 100, 50) }.AddComponent<PhotoWords.Platform.Text>();
+            Label = new GameObject("Label", Tile) { Rect = new RectF(0, 0, 100, 50) }.AddComponent<PhotoWords.Engine.UI.Text>();
             Label.text = "CA";
             new GameObject("Other", Canvas) { Rect = new RectF(10, 80, 100, 50) }.AddComponent<Picture>();
         }

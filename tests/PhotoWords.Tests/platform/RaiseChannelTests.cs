@@ -1,5 +1,5 @@
 using System.Net.Sockets;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.Rendering;
 
 namespace PhotoWords.Tests.Platform;
 
@@ -40,7 +42,7 @@ public sealed class ScreenFitTests
         Assert.Equal(0f, topLeft.Y, 0.01f);
         Assert.Equal(width, bottomRight.X, 0.01f);
         Assert.Equal(height, bottomRight.Y, 0.01f);
-        Assert.Equal(Letterbox.Fit(Engine.LogicalSize, width, height), fit.Column);
+        Assert.Equal(Letterbox.Fit(SceneEngine.LogicalSize, width, height), fit.Column);
     }
 
     [Fact]

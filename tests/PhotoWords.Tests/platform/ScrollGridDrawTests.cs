@@ -1,6 +1,11 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
-using TextWidget = PhotoWords.Platform.Text;
+using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Platform;
 
@@ -44,7 +49,7 @@ public sealed class ScrollGridDrawTests
 
     // A 400-pixel viewport at y = 100 over twelve cells of 100, each with a shadow and a label; above
     // it a title, a hidden label and a faded one.
-    private static void Build(Engine engine)
+    private static void Build(SceneEngine engine)
     {
         var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) };
         Label(canvas, "title", new RectF(0, 0, 540, 50));

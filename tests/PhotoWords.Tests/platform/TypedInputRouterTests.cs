@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
@@ -59,9 +62,9 @@ public sealed class TypedInputRouterTests
 
         public int Count => 1;
 
-        public void Build(int number, Engine engine)
+        public void Build(int number, SceneEngine engine)
         {
-            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, Engine.LogicalSize.X, Engine.LogicalSize.Y) };
+            var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
             var button = new GameObject("Button", canvas) { Rect = new RectF(100, 100, 200, 100) };
             button.AddComponent<Picture>();
             button.AddComponent<Button>().onClick.AddListener(() => Log.Add("tap"));

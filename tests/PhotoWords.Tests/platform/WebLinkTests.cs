@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Web;
 
 namespace PhotoWords.Tests.Platform;
 

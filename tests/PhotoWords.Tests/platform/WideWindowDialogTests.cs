@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;
@@ -14,7 +16,7 @@ public sealed class WideWindowDialogTests
         WindowShape.Resize(host, width, height);
         host.Step();
 
-        new MobileDataDialog().Open(_ => { });
+        new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }.Open(_ => { });
         host.Step();
 
         var shade = WindowShape.InWindow(host, host.Engine.FindByPath(MobileDataDialog.ObjectName)!);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 using PhotoWords.Play;
 using PhotoWords.Tests.Support;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Play;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 

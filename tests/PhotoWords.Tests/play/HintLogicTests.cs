@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
 using PhotoWords.Play;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;

@@ -1,5 +1,9 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

@@ -1,9 +1,11 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.Play;
-using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Scenes;
 using PhotoWords.Tests.Support;
 
@@ -26,7 +28,7 @@ public sealed class HintTargetJourneyTests : IDisposable
     public HintTargetJourneyTests()
     {
         TestLevelPack.Write(_packs.FullName, 0, Words);
-        LevelPackTask.Delivery = new PackDelivery(_packs.FullName, false, new MobileDataDialog(), new InlineExecutor());
+        LevelPackTask.Delivery = new PackDelivery(_packs.FullName, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor());
         World.Platform = PlatformKind.Game;
     }
 

@@ -1,5 +1,5 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Play;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Sound;

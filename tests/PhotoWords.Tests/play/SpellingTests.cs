@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 using PhotoWords.Play;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;

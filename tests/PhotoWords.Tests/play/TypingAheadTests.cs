@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Tests.Support;
 

@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Input;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 

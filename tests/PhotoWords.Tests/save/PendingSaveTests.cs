@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

@@ -1,5 +1,5 @@
 using PhotoWords.Bench;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

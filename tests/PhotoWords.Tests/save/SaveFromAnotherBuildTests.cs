@@ -1,11 +1,10 @@
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
-using PhotoWords.Scenes;
 using PhotoWords.State;
-using PhotoWords.Tests.Play;
 using PhotoWords.Tests.Menus;
+using PhotoWords.Tests.Play;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Save;

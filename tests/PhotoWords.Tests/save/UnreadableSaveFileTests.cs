@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

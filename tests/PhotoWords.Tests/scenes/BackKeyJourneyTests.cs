@@ -1,6 +1,8 @@
 using System.Numerics;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;

@@ -1,6 +1,6 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
-using PhotoWords.Play;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Platform;
@@ -136,7 +136,7 @@ public sealed class BoardMotionTests
         using var run = new GameSceneRun(Words);
         var hint = run.Host.Find("Canvas/HintButton");
         float Centre() => hint.ScreenRect.Center.X;
-        Assert.Equal(Engine.LogicalSize.X / 2f, Centre(), 1);
+        Assert.Equal(SceneEngine.LogicalSize.X / 2f, Centre(), 1);
 
         // The video loads after 5 s; the button follows 15 s later.
         for (int second = 0; second < 22; second++)
@@ -151,6 +151,6 @@ public sealed class BoardMotionTests
 
         run.Host.Find("Canvas/AdsManager").GetComponent<AdsManager>()!.HideVideoButton();
         run.Host.RunSeconds(0.6);
-        Assert.Equal(Engine.LogicalSize.X / 2f, Centre(), 1);
+        Assert.Equal(SceneEngine.LogicalSize.X / 2f, Centre(), 1);
     }
 }

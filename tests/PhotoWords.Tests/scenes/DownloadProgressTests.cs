@@ -1,5 +1,6 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;

@@ -1,10 +1,14 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -28,7 +32,7 @@ public sealed class EveryLevelJourneyTests : IDisposable
     public EveryLevelJourneyTests()
     {
         // The shipped packs, read at once instead of on a background thread, so frames alone drive the test.
-        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog(), new InlineExecutor());
+        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor());
         World.Platform = PlatformKind.Game;
     }
 

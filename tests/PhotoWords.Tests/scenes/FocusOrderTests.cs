@@ -1,8 +1,9 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
-using PhotoWords.Tests.Support;
 using PhotoWords.State;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using PhotoWords.Ads;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

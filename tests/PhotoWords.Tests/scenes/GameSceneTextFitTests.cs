@@ -1,6 +1,10 @@
 using System.Globalization;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Scenes.Game;
 using PhotoWords.State;

@@ -1,7 +1,11 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -15,7 +19,7 @@ public sealed class JourneyTests : IDisposable
     public JourneyTests()
     {
         // The shipped packs, read at once instead of on a background thread, so frames alone drive the test.
-        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog(), new InlineExecutor());
+        LevelPackTask.Delivery = new PackDelivery(LevelPackTask.PackFolder, false, new MobileDataDialog { Texts = () => EnglishTexts.Texts.m_mobileData }, new InlineExecutor());
         World.Platform = PlatformKind.Game;
     }
 

@@ -1,10 +1,11 @@
-using PhotoWords.Tests.Support;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;
 using PhotoWords.Tests.Save;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
@@ -232,7 +235,7 @@ public sealed class LevelListCoverTests : IDisposable
         var canvas = new SoftwareCanvas(540, 960);
         for (int frame = 0; frame < 3; frame++)
         {
-            canvas.Renderer.BeginFrame(Letterbox.Fit(Engine.LogicalSize, 540, 960));
+            canvas.Renderer.BeginFrame(Letterbox.Fit(SceneEngine.LogicalSize, 540, 960));
             DrawWalker.Draw(_run.Host.Engine, canvas.Renderer);
         }
         return canvas;

@@ -1,7 +1,12 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -124,7 +129,7 @@ public sealed class LevelLoadFailureTests
                     Assert.Equal(expected[i], widget.text);
                     Assert.True(TextFit.Fits(widget), $"{paths[i]}: \"{widget.text}\" does not fit");
                 }
-                Assert.True(language == 0 || texts.Title != MobileDataDialogTexts.English.Title, $"language {language} asks in English");
+                Assert.True(language == 0 || texts.Title != EnglishTexts.Texts.m_mobileData.Title, $"language {language} asks in English");
 
                 host.Tap(MobileDataDialog.ObjectName + "/Card/Decline");
                 host.Step(2);

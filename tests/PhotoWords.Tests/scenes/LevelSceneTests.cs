@@ -1,12 +1,13 @@
-using PhotoWords.Tests.Support;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
-using PhotoWords.Tests.Save;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
 

@@ -1,8 +1,10 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine.Web;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Sound;
-using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;

@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 using PhotoWords.Tests.Support;
 
@@ -7,7 +10,7 @@ namespace PhotoWords.Tests.Scenes;
 /// <summary>Every control of every scene reacts to the pointer: hovered under it, with a face that shows it.</summary>
 public sealed class PointerFeelTests
 {
-    private static IEnumerable<Button> ShownButtons(Engine engine) =>
+    private static IEnumerable<Button> ShownButtons(SceneEngine engine) =>
         engine.AllComponents.OfType<Button>().Where(b => !b.IsDestroyed && b.gameObject.ActiveInHierarchy && HitTest.TakesTaps(b));
 
     /// <summary>Moves the pointer onto every shown button that is not covered and checks it hovers with a face to darken.</summary>

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -25,6 +27,6 @@ public sealed class RulesPanelFitTests
         Assert.InRange(rules.Rect.Height - block.Height, 0f, 8f);
         Assert.InRange(ok.Rect.Y - rules.Rect.Bottom, 20f, 36f);
         Assert.InRange(card.Rect.Height - ok.Rect.Bottom, 30f, 50f);
-        Assert.Equal(Engine.LogicalSize.Y / 2f, card.Rect.Y + card.Rect.Height / 2f, 1);
+        Assert.Equal(SceneEngine.LogicalSize.Y / 2f, card.Rect.Y + card.Rect.Height / 2f, 1);
     }
 }

@@ -1,5 +1,8 @@
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.State;

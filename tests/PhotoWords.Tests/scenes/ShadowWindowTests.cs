@@ -1,4 +1,3 @@
-using PhotoWords.Platform;
 using PhotoWords.Tests.Window;
 using StbImageSharp;
 

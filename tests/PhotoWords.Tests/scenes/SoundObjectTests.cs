@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 using PhotoWords.Scenes;
 using PhotoWords.Sound;
 

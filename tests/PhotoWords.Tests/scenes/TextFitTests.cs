@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Tests.Support;

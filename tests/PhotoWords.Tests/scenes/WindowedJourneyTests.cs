@@ -1,6 +1,6 @@
 using PhotoWords.Save;
-using PhotoWords.Tests.Window;
 using PhotoWords.State;
+using PhotoWords.Tests.Window;
 
 namespace PhotoWords.Tests.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

@@ -1,5 +1,7 @@
 using PhotoWords.Ads;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
 
 namespace PhotoWords.Scenes.Game;
 
@@ -27,7 +29,7 @@ public sealed class BottomRowBalance : Component
         balance._video = video;
         balance._videoClips = video.GetComponent<AnimationPlayer>();
         balance._paired = hint.Rect.X;
-        balance._alone = (Engine.LogicalSize.X - hint.Rect.Width) / 2f;
+        balance._alone = (SceneEngine.LogicalSize.X - hint.Rect.Width) / 2f;
         balance._from = balance._to = balance._alone;
         hint.Rect = hint.Rect with { X = balance._alone };
         return balance;
@@ -37,7 +39,7 @@ public sealed class BottomRowBalance : Component
     private bool VideoOffered =>
         _video is { ActiveSelf: true, IsDestroyed: false } video &&
         _videoClips?.IsPlaying(AdsManager.VideoButtonHideClip) != true &&
-        video.Offset.Y < Engine.LogicalSize.Y / 2f;
+        video.Offset.Y < SceneEngine.LogicalSize.Y / 2f;
 
     protected override void Update()
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Scenes.Game;
 

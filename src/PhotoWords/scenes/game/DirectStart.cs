@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
 using PhotoWords.Save;
 using PhotoWords.State;
 
@@ -11,7 +11,7 @@ namespace PhotoWords.Scenes.Game;
 public static class DirectStart
 {
     /// <summary>True while the engine builds its very first scene, before any frame ran.</summary>
-    public static bool IsFirstScene => Engine.Current is { FrameCount: 0 };
+    public static bool IsFirstScene => SceneEngine.Current is { FrameCount: 0 };
 
     /// <summary>Takes the language from the save file, or the first language when none is stored.</summary>
     public static void RestoreLanguage()

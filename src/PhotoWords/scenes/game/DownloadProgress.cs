@@ -1,6 +1,8 @@
 using System.Globalization;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.UI;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
@@ -34,8 +37,8 @@ public sealed class GameHud
 
     private static RectF TitleRect(float y, float height)
     {
-        float halfWidth = CoinBalanceLeft - Engine.LogicalSize.X / 2f;
-        return new RectF(Engine.LogicalSize.X / 2f - halfWidth, y, 2f * halfWidth, height);
+        float halfWidth = CoinBalanceLeft - SceneEngine.LogicalSize.X / 2f;
+        return new RectF(SceneEngine.LogicalSize.X / 2f - halfWidth, y, 2f * halfWidth, height);
     }
 
     /// <summary>Moves a control under the board in portrait into the side column of a landscape window.</summary>
@@ -45,7 +48,7 @@ public sealed class GameHud
     public static GameHud Build(GameObject canvas)
     {
         int lang = Translation.languageindex;
-        var bar = Ui.Node("TopBar", canvas, new RectF(0, 0, Engine.LogicalSize.X, TopBarHeight));
+        var bar = Ui.Node("TopBar", canvas, new RectF(0, 0, SceneEngine.LogicalSize.X, TopBarHeight));
 
         var backBox = Ui.Box(bar, "BackButton", new RectF(14, 18, 48, 48), Theme.Card, 24f);
         backBox.Shadow = SoftShadow.Resting;

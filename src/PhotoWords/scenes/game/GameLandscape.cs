@@ -1,5 +1,6 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
 
 namespace PhotoWords.Scenes.Game;
 
@@ -48,7 +49,7 @@ public readonly record struct GameLandscape(int Columns, float BoardScale, RectF
     {
         get
         {
-            float middle = (GameHud.TopBarHeight + Engine.LogicalSize.Y - GameHud.BannerHeight) / 2f;
+            float middle = (GameHud.TopBarHeight + SceneEngine.LogicalSize.Y - GameHud.BannerHeight) / 2f;
             return new Vector2(SideLeft, middle - (ControlsTop + ControlsBottom) / 2f);
         }
     }

@@ -1,5 +1,5 @@
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 
 namespace PhotoWords.Scenes.Game;

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.State;
 
@@ -61,7 +63,7 @@ public sealed class HintRefusalFeedback : Component
     protected override void Update()
     {
         // As early as the engine serves the update asked for, or that frame would use it up and leave the line.
-        if (_shown >= 0 && gameObject.Engine.Now - _shownAt >= ShowSeconds - Engine.TimeTolerance)
+        if (_shown >= 0 && gameObject.Engine.Now - _shownAt >= ShowSeconds - SceneEngine.TimeTolerance)
         {
             Restore();
         }

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Scenes.Game;
 

@@ -1,5 +1,11 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 
 namespace PhotoWords.Scenes.Game;
@@ -25,7 +31,7 @@ public sealed class PhotoViewer
     private static void Place(GameObject obj, RectF portrait) => Placement.On(obj, (o, shape) =>
     {
         var shade = o.Parent!.Rect;
-        var column = Engine.LogicalSize;
+        var column = SceneEngine.LogicalSize;
         o.Rect = shape.IsLandscape
             ? new RectF((shade.Width - LandscapePictureSize) / 2f, (shade.Height - LandscapePictureSize) / 2f, LandscapePictureSize, LandscapePictureSize)
             : portrait with { X = portrait.X + (shade.Width - column.X) / 2f, Y = portrait.Y + (shade.Height - column.Y) / 2f };
@@ -34,7 +40,7 @@ public sealed class PhotoViewer
     public static PhotoViewer Build(GameObject canvas)
     {
         var panel = Ui.Shade(canvas, "BigImagePanel");
-        var rect = new RectF((Engine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
+        var rect = new RectF((SceneEngine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
         var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
         var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
         Place(rest.gameObject, rect);

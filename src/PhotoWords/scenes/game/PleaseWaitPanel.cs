@@ -1,5 +1,9 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
@@ -13,7 +17,7 @@ public static class PleaseWaitPanel
 {
     public static GameObject Build(GameObject canvas, out Text label, out Button retry)
     {
-        var size = Engine.LogicalSize;
+        var size = SceneEngine.LogicalSize;
         var panel = Ui.Box(canvas, "PleaseWaitPanel", new RectF(0, GameHud.TopBarHeight, size.X, size.Y - GameHud.TopBarHeight), Theme.Dim, 0f).gameObject;
         Placement.FillWindow(panel, fromTop: GameHud.TopBarHeight);
         const float width = 420, height = 220;

@@ -1,5 +1,9 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 
 namespace PhotoWords.Scenes.Game;

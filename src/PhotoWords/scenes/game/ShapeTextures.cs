@@ -1,5 +1,6 @@
 using System.Numerics;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
 
 namespace PhotoWords.Scenes.Game;
 

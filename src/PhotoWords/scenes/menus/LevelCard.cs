@@ -1,5 +1,8 @@
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.Menus;
 

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Threading;
 
 namespace PhotoWords.Scenes.Menus;
 

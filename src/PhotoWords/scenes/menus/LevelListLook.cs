@@ -1,5 +1,6 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.Menus;
 

@@ -1,5 +1,6 @@
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.Menus;
 
@@ -33,5 +34,5 @@ public sealed class ListCoverSize : Component
 
     private void Arrived(int level, Texture? cover) => build?.ShowCover(level, cover);
 
-    private static float ViewScale() => Engine.Current?.View.Scale ?? 1f;
+    private static float ViewScale() => SceneEngine.Current?.View.Scale ?? 1f;
 }

@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Menus;

@@ -1,5 +1,8 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.Menus;
 

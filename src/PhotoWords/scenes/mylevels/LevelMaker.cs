@@ -1,7 +1,13 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.MyLevels;

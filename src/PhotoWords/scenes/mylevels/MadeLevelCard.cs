@@ -1,5 +1,7 @@
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.MyLevels;
 

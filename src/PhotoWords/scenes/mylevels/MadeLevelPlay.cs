@@ -1,6 +1,8 @@
 using PhotoWords.Content;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Tasks;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
 

@@ -1,5 +1,5 @@
+using PhotoWords.Engine;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
 

@@ -1,5 +1,5 @@
+using PhotoWords.Engine;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.MyLevels;
 

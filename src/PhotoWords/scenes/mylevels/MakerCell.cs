@@ -1,5 +1,10 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Rendering;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.MyLevels;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
@@ -100,5 +105,5 @@ public static class MakerScene
     }
 
     private static void Centred(GameObject obj) =>
-        Placement.Shift(obj, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - Engine.LogicalSize.X) / 2f : 0f, 0f));
+        Placement.Shift(obj, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - SceneEngine.LogicalSize.X) / 2f : 0f, 0f));
 }

@@ -1,4 +1,8 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State.Texts;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Layout;
+using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Platform;
 using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes.MyLevels;
@@ -69,5 +72,5 @@ public static class MyLevelsScene
 
     /// <summary>Over the middle of the window, whatever its width.</summary>
     private static void Centred(GameObject obj) =>
-        Placement.Shift(obj, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - Engine.LogicalSize.X) / 2f : 0f, 0f));
+        Placement.Shift(obj, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - SceneEngine.LogicalSize.X) / 2f : 0f, 0f));
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 
 namespace PhotoWords.Scenes.MyLevels;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 
 namespace PhotoWords.Scenes.MyLevels;
 

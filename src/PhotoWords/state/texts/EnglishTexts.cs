@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
 
 namespace PhotoWords.State.Texts;
 
@@ -38,8 +38,13 @@ public static class EnglishTexts
         m_serverError = "The level server is not answering properly. Try again later.",
         m_damaged = "The download was damaged and has been discarded.",
         m_megabytes = "MB",
-        m_mobileData = MobileDataDialogTexts.English,
-        m_adTexts = HouseAdTexts.English,
+        m_mobileData = new(
+            "Download over mobile data?",
+            "This level has to be downloaded. You are not on Wi-Fi; downloading may use your mobile data.",
+            "DOWNLOAD", "NOT NOW"),
+        m_adTexts = new(
+            "Ad · banner", "Ad · interstitial", "Ad · video",
+            "Every photo hides a word.\nCan you find them all?", HouseAdService.RewardName),
         m_cannotSave = "Progress can't be saved right now",
         m_savingAgain = "Progress is being saved again",
         m_crashTitle = "PhotoWords must close",

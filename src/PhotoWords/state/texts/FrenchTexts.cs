@@ -1,5 +1,3 @@
-using PhotoWords.Platform;
-
 namespace PhotoWords.State.Texts;
 
 /// <summary>Every text of the game in French.</summary>

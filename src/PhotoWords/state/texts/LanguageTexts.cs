@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Delivery;
 
 namespace PhotoWords.State.Texts;
 

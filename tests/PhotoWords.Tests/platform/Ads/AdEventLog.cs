@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
 
 namespace PhotoWords.Tests.Platform.Ads;
 

@@ -1,4 +1,8 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.UI;
+using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Ads;
@@ -18,7 +22,7 @@ public sealed class AdServiceRig : IDisposable
     public AdServiceRig(float frameTime = 0.25f)
     {
         Host = new HeadlessHost(new TestScenes(BuildScene, BuildScene), 0, frameTime);
-        Service = new HouseAdService(Scheduler, Timings);
+        Service = new HouseAdService(Scheduler, Timings) { Texts = () => EnglishTexts.Texts.m_adTexts };
         Service.SetBannerListener(Events);
         Service.SetInterstitialListener(Events);
         Service.SetRewardedVideoListener(Events);
@@ -67,7 +71,7 @@ public sealed class AdServiceRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private void BuildScene(Engine engine)
+    private void BuildScene(SceneEngine engine)
     {
         var canvas = new GameObject("Canvas") { Rect = new RectF(0, 0, 540, 960) };
         var probe = new GameObject("Probe", canvas) { Rect = new RectF(0, 0, 540, 910) };

@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Ads;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.UI;
+using PhotoWords.Engine.Web;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Ads;

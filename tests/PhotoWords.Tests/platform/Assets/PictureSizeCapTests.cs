@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Assets;
 using PhotoWords.Tests.Support;
 using StbImageWriteSharp;
 

@@ -1,5 +1,5 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.PackFixtures;
 

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Engine.Files;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Files;

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Lettering;
 
 namespace PhotoWords.Tests.Platform.Files;
 

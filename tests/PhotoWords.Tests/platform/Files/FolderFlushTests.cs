@@ -1,5 +1,5 @@
 using Microsoft.Win32.SafeHandles;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Files;
 using PhotoWords.Save;
 using PhotoWords.Tests.Support;
 

@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Files;

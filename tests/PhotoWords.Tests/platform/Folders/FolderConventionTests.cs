@@ -1,5 +1,5 @@
-using PhotoWords.Platform;
-using PhotoWords.Platform.Folders;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Folders;
 
 namespace PhotoWords.Tests.Platform.Folders;
 

@@ -1,4 +1,7 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Rendering;
 
 namespace PhotoWords.Tests.Platform.Rendering;
 

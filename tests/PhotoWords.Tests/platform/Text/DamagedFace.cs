@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Lettering;
 
 namespace PhotoWords.Tests.Platform;
 

@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine;
+using PhotoWords.Engine.Lettering;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform;

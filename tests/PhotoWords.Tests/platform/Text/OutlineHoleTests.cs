@@ -1,4 +1,6 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using PhotoWords.Engine.Rendering;
 
 namespace PhotoWords.Tests.Platform.Lettering;
 

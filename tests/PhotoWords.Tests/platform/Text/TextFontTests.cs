@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Lettering;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Platform.Lettering;

@@ -1,5 +1,6 @@
-using PhotoWords.Platform;
-using TextWidget = PhotoWords.Platform.Text;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Lettering;
+using TextWidget = PhotoWords.Engine.UI.Text;
 
 namespace PhotoWords.Tests.Platform.Lettering;
 

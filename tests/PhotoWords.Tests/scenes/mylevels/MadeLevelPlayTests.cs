@@ -1,6 +1,7 @@
 using PhotoWords.Content;
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;

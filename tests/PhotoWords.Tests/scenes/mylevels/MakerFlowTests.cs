@@ -1,6 +1,7 @@
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
 using PhotoWords.MyPhotos;
-using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;

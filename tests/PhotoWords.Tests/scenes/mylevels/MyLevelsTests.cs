@@ -1,5 +1,9 @@
+using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Input;
+using PhotoWords.Engine.Threading;
+using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;

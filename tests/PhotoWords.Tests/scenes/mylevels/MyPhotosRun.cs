@@ -1,5 +1,7 @@
+using PhotoWords.Engine.Files;
+using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Input;
 using PhotoWords.MyLevels;
-using PhotoWords.Platform;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.MyLevels;

@@ -1,5 +1,5 @@
 using System.Text;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
 
 namespace PhotoWords.Tests.Platform.Web;
 

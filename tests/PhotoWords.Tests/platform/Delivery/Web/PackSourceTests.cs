@@ -1,4 +1,5 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
+using PhotoWords.Engine.Hosting;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 

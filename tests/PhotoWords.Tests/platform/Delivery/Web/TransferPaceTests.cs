@@ -1,4 +1,4 @@
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery.Web;
 
 namespace PhotoWords.Tests.Platform.Web;
 

@@ -1,6 +1,6 @@
 using PhotoWords.Content;
-using PhotoWords.Platform;
-using PhotoWords.State;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.WebPackRig;
 

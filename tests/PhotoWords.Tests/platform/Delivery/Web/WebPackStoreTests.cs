@@ -1,5 +1,5 @@
-using System.Net;
-using PhotoWords.Platform;
+using PhotoWords.Engine.Delivery;
+using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.Support.WebPackRig;
 

@@ -1,7 +1,0 @@
-namespace PhotoWords.Platform;
-
-/// <summary>A pack file that cannot be opened, with the error code the request reports.</summary>
-public sealed class PackOpenException(PackError error, string message, Exception? inner = null) : Exception(message, inner)
-{
-    public PackError Error { get; } = error;
-}
