@@ -49,6 +49,12 @@ public sealed class FocusManager
         {
             _focus = null;
         }
+        if (_focus?.gameObject.GetComponent<IFocusKeyTaker>() is { } taker && taker.TakeKey(key, RingShown))
+        {
+            RingShown = true;
+            _engine.MarkVisualChange();
+            return;
+        }
         if (!RingShown || _focus is null)
         {
             // The first key only shows where the focus is; it moves or taps nothing yet.
@@ -70,11 +76,6 @@ public sealed class FocusManager
                 pointer.TapByKey(_focus);
                 break;
             default:
-                if (_focus.gameObject.GetComponent<IArrowKeyTaker>() is { } taker && taker.TakeArrow(key))
-                {
-                    _engine.MarkVisualChange();
-                    break;
-                }
                 int next = FocusMove.Nearest(_focus.gameObject.ScreenRect, controls.ConvertAll(b => b.gameObject.ScreenRect), key);
                 if (next >= 0)
                 {

@@ -180,9 +180,6 @@ public sealed partial class PointerRouter
     /// Enter or Space on the focused control: a press and a release at the middle of what is seen of
     /// it, so it meets every guard a tap meets (something over it, a closing clip, not interactable).
     /// </summary>
-    /// <summary>Whether the tap being handled comes from Enter or Space rather than the pointer: a text field's Enter goes on, a tap on it only focuses it.</summary>
-    public bool TappingByKey { get; private set; }
-
     internal void TapByKey(Button button)
     {
         if (_isDown || FocusOrder.VisibleCentre(button) is not { } at)
@@ -192,15 +189,7 @@ public sealed partial class PointerRouter
         }
         var pointerAt = _last;
         OnPress(at);
-        TappingByKey = true;
-        try
-        {
-            OnRelease(at);
-        }
-        finally
-        {
-            TappingByKey = false;
-        }
+        OnRelease(at);
         // The pointer itself did not move.
         _last = pointerAt;
     }

@@ -39,6 +39,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
     private bool _saveTried;
     private string _said = "";
     private int _made;
+    private bool _inbox;
 
     public IReadOnlyList<MakerCell> Cells => _cells;
 
@@ -78,9 +79,14 @@ public sealed class LevelMaker : Component, IFileDropHandler
             Add(MakerSession.Photos);
         }
         MakerSession.New([]);
-        Say(MyPhotosTexts.Player.m_dropPhotos);
+        Say(RestingMessage());
         Check();
     }
+
+    // Where photos come from: the drop and the file window, or the inbox once no file window opened.
+    private string RestingMessage() => _inbox
+        ? MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path)
+        : MyPhotosTexts.Player.m_dropPhotos;
 
     protected override void Update()
     {
@@ -102,7 +108,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             if (_said == MyPhotosTexts.Player.m_readingPhotos)
             {
-                Say(MyPhotosTexts.Player.m_dropPhotos);
+                Say(RestingMessage());
             }
             Check();
         }
@@ -168,6 +174,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
     public void OfferInbox()
     {
         PhotosInbox.Ensure();
+        _inbox = true;
         addPhotos?.gameObject.SetActive(false);
         lookAgain?.gameObject.SetActive(true);
         Say(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path));
@@ -180,7 +187,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         Add(found);
         if (!Reading)
         {
-            Say(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path));
+            Say(RestingMessage());
         }
     }
 

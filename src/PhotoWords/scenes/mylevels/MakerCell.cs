@@ -5,6 +5,7 @@ using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 using PhotoWords.MyPhotos;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes.MyLevels;
 
@@ -55,7 +56,7 @@ public sealed class MakerCell
         crop.photo = photo;
         var squareObj = Ui.Node("Square", frame, default);
         crop.square = squareObj.AddComponent<Outline>();
-        crop.square.effectColor = Color.White;
+        crop.square.effectColor = MenuColors.Blue;
         crop.square.Width = 3f;
         squareObj.SetActive(false);
         if (picture is not null && refusal is null)

@@ -6,6 +6,7 @@ using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 
@@ -23,6 +24,10 @@ public static class MakerScene
 
     public static void Build()
     {
+        if (DirectStart.IsFirstScene)
+        {
+            DirectStart.RestoreLanguage();
+        }
         var t = MyPhotosTexts.Player;
         var canvas = Ui.Canvas(wide: true);
         var top = Ui.Node("Top", canvas, new RectF(0, 0, 540, GridTop));

@@ -4,6 +4,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes.MyLevels;
@@ -19,6 +20,10 @@ public static class MyLevelsScene
 
     public static void Build()
     {
+        if (DirectStart.IsFirstScene)
+        {
+            DirectStart.RestoreLanguage();
+        }
         var t = MyPhotosTexts.Player;
         var canvas = Ui.Canvas(wide: true);
         var back = MenuParts.IconButton(canvas, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);

@@ -12,7 +12,7 @@ namespace PhotoWords.Scenes.MyLevels;
 /// arrow keys while the photo has the focus, or by dragging it. The photo is drawn whole, fitted into
 /// its tile; the square is kept in the picture's own pixels.
 /// </summary>
-public sealed class PhotoCrop : Component, IArrowKeyTaker, IDragTarget
+public sealed class PhotoCrop : Component, IFocusKeyTaker, IDragTarget
 {
     /// <summary>An arrow moves the square by this share of the picture's longer side.</summary>
     public const float ArrowStep = 0.05f;
@@ -61,9 +61,10 @@ public sealed class PhotoCrop : Component, IArrowKeyTaker, IDragTarget
         }
     }
 
-    public bool TakeArrow(FocusKey key)
+    public bool TakeKey(FocusKey key, bool ringShown)
     {
-        if (_picture is null)
+        // The first key only shows where the focus is, as everywhere.
+        if (_picture is null || !ringShown)
         {
             return false;
         }

@@ -11,7 +11,7 @@ namespace PhotoWords.Scenes.MyLevels;
 /// are not taken and reported to <see cref="Refused"/>; Backspace takes the last letter back, Ctrl with
 /// it the whole text. The shown text carries a caret while the field takes the keyboard.
 /// </summary>
-public sealed class TextField : Component, ITypedInputHandler
+public sealed class TextField : Component, ITypedInputHandler, IFocusKeyTaker
 {
     public const string Caret = "|";
 
@@ -34,13 +34,11 @@ public sealed class TextField : Component, ITypedInputHandler
     /// <summary>Told of a letter that was not taken.</summary>
     public Action<string>? Refused;
 
-    /// <summary>Enter on the field while it takes the keyboard: the text is done.</summary>
+    /// <summary>Enter on the field while it has the focus: the text is done (the ring hidden or not, as typing hides it).</summary>
     public Action? Submitted;
 
     private string _value = "";
     private bool _shownActive;
-    // Whether the field had the focus as the last frame ended: Enter then is done, not the key that focuses it.
-    private bool _activeBefore;
 
     public string Value
     {
@@ -54,21 +52,20 @@ public sealed class TextField : Component, ITypedInputHandler
 
     public bool IsActive => ActiveWhen?.Invoke() ?? (control is not null && !IsDestroyed && gameObject.Engine.Focus.Kept == control);
 
-    protected override void Start()
+    protected override void Start() => Show();
+
+    public bool TakeKey(FocusKey key, bool ringShown)
     {
-        control?.onClick.AddListener(() =>
+        if (key != FocusKey.Activate || Submitted is null)
         {
-            if (_activeBefore && gameObject.Engine.Pointer.TappingByKey)
-            {
-                Submitted?.Invoke();
-            }
-        });
-        Show();
+            return false;
+        }
+        Submitted();
+        return true;
     }
 
     protected override void Update()
     {
-        _activeBefore = control is not null && gameObject.Engine.Focus.Kept == control;
         if (IsActive != _shownActive)
         {
             Show();

@@ -72,7 +72,7 @@ public sealed class MakerFlowTests : IDisposable
     [MemberData(nameof(BadWords))]
     public void A_bad_word_is_refused_beside_its_photo_in_the_players_language_and_save_writes_nothing(int language, string word, string message)
     {
-        Translation.languageindex = language;
+        MyPhotosRun.UseLanguage(language);
         var maker = _run.OpenMaker(_run.Photos(5));
         _run.TypeTitle("Pets");
         TypeAll(["CAT", "DOG", word, "BIRD", "FROG"]);
@@ -162,11 +162,12 @@ public sealed class MakerFlowTests : IDisposable
         var first = maker.Cells[0];
         _run.Host.Tap(first.Word.gameObject);
         _run.Host.Step();
-        _run.Host.Key(FocusKey.Activate);
-        _run.Host.Step();
+        // Typed, then Enter: the next photo's word at once, though the tap had hidden the ring.
+        _run.Host.Type("cat");
         _run.Host.Key(FocusKey.Activate);
         _run.Host.Step();
         Assert.Same(maker.Cells[1].Word.control, _run.Host.Engine.Focus.Kept);
+        Assert.Equal("cat", first.Word.Value);
 
         // A photo wider than tall: its square moves sideways and stays inside.
         var photo = maker.Cells[1];

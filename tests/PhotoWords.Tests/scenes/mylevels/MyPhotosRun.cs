@@ -24,8 +24,7 @@ internal sealed class MyPhotosRun : IDisposable
     public MyPhotosRun(int language = 0)
     {
         SoundMain.soundStatus = false;
-        new SaveValue { lanindex = language }.ValueSave();
-        Translation.languageindex = language;
+        UseLanguage(language);
         PhotoFolder = _folder.File("my photos");
         Directory.CreateDirectory(PhotoFolder);
         ShareFolder.Instead = _folder.File("documents");
@@ -35,6 +34,13 @@ internal sealed class MyPhotosRun : IDisposable
     public string Documents => ShareFolder.Instead!;
 
     public string PhotoFolder { get; }
+
+    /// <summary>The player's language, as the save keeps it and the run has it.</summary>
+    public static void UseLanguage(int language)
+    {
+        new SaveValue { lanindex = language }.ValueSave();
+        Translation.languageindex = language;
+    }
 
     public string SaveFolder => _folder.Path;
 
