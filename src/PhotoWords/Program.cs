@@ -65,6 +65,11 @@ public static class Program
         {
             Translation.LevelIndex = level - 1;
         }
+        MyPhotos.OpenAtStart.Paths = start.OpenPaths;
+        if (start.OpenPaths.Count > 0)
+        {
+            Log.Write($"start: paths to open: {start.OpenPaths.Count}");
+        }
 
         try
         {

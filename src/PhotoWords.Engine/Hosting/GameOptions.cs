@@ -28,10 +28,10 @@ public sealed class GameOptions
     public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The usage text, with <paramref name="game"/>'s options among the engine's.</summary>
-    public static string UsageWith(IGameOptionSet? game) => UsageOptions + game?.Usage + UsageEnd;
+    public static string UsageWith(IGameOptionSet? game) =>
+        "usage: PhotoWords [options]" + (game is { Operands.Length: > 0 } ? " " + game.Operands : "") + "\n" + UsageOptions + game?.Usage + UsageEnd;
 
     private const string UsageOptions = """
-        usage: PhotoWords [options]
 
           --save-dir DIR      keep the save file, the log and the window's state in DIR
                               (downloaded packs stay in the system's cache folder)

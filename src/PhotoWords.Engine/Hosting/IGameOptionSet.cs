@@ -9,6 +9,12 @@ public interface IGameOptionSet
     /// <summary>The options' lines of the usage text, each ending in a line break; shown after the engine's own options, before <c>--version</c>.</summary>
     string Usage { get; }
 
+    /// <summary>
+    /// What the game takes besides options, as the usage line shows it after "[options]" (for
+    /// example files to open); empty for nothing. Each such argument reaches <see cref="TryRead"/>.
+    /// </summary>
+    string Operands => "";
+
     /// <summary>The scene the run starts in.</summary>
     int StartScene { get; }
 

@@ -1,5 +1,4 @@
 using PhotoWords.Engine;
-using PhotoWords.Engine.Tasks;
 
 namespace PhotoWords.MyPhotos;
 
@@ -17,7 +16,7 @@ public sealed class PhotoBatch : IDisposable
     private readonly string[] _paths;
     private readonly Func<string, PhotoRead> _read;
     private readonly object _lock = new();
-    private readonly List<(int Index, PhotoRead Read)> _finished = [];
+    private readonly PhotoRead?[] _finished;
     private int _next = -1;
     private int _taken;
     private volatile bool _disposed;
@@ -31,6 +30,7 @@ public sealed class PhotoBatch : IDisposable
     internal PhotoBatch(IEnumerable<string> paths, Func<string, PhotoRead> read, int parallelism)
     {
         _paths = [.. paths];
+        _finished = new PhotoRead?[_paths.Length];
         _read = read;
         for (int i = 0; i < Math.Min(parallelism, _paths.Length); i++)
         {
@@ -48,19 +48,30 @@ public sealed class PhotoBatch : IDisposable
     /// <summary>Whether every path has been read and taken.</summary>
     public bool IsDone => Taken == _paths.Length;
 
-    /// <summary>The reads finished since the last call, in the order their paths were given; for the frame loop.</summary>
+    /// <summary>
+    /// The reads finished since the last call, in the order their paths were given: a read comes
+    /// once those before it have come, so a screen can add them one after another. For the frame loop.
+    /// </summary>
     public IReadOnlyList<PhotoRead> TakeFinished()
     {
         lock (_lock)
         {
-            if (_finished.Count == 0)
+            int from = _taken, to = from;
+            while (to < _finished.Length && _finished[to] is not null)
+            {
+                to++;
+            }
+            if (to == from)
             {
                 return [];
             }
-            _finished.Sort((a, b) => a.Index.CompareTo(b.Index));
-            var reads = _finished.Select(f => f.Read).ToArray();
-            _finished.Clear();
-            Volatile.Write(ref _taken, _taken + reads.Length);
+            var reads = new PhotoRead[to - from];
+            for (int i = from; i < to; i++)
+            {
+                reads[i - from] = _finished[i]!;
+                _finished[i] = null; // the batch keeps no picture once it is taken
+            }
+            Volatile.Write(ref _taken, to);
             return reads;
         }
     }
@@ -71,7 +82,7 @@ public sealed class PhotoBatch : IDisposable
         _disposed = true;
         lock (_lock)
         {
-            _finished.Clear();
+            Array.Clear(_finished);
         }
     }
 
@@ -99,7 +110,7 @@ public sealed class PhotoBatch : IDisposable
             {
                 if (!_disposed)
                 {
-                    _finished.Add((index, read));
+                    _finished[index] = read;
                 }
             }
         }

@@ -1,5 +1,4 @@
 using PhotoWords.Engine.Assets;
-using PhotoWords.Engine.UI;
 
 namespace PhotoWords.MyPhotos;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using PhotoWords.Engine.Assets;
-using PhotoWords.Engine.UI;
 using PhotoWords.MyPhotos;
 using PhotoWords.Tests.Support;
 
