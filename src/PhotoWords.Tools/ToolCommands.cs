@@ -11,6 +11,7 @@ public static class ToolCommands
         ["save"] = SaveCommand.Run,
         ["sounds"] = SoundsCommand.Run,
         ["serve"] = ServeCommand.Run,
+        ["levels"] = LevelsCommand.Run,
     };
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

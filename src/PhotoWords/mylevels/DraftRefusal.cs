@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>Why a level as a whole cannot be saved (its words are checked one by one).</summary>

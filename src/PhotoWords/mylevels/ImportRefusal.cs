@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>Why a share file was not taken in. Nothing is written for any of them.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>The level a share file became, or why it was refused (with a line for the log).</summary>

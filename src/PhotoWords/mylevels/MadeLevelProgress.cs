@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>
@@ -15,4 +17,12 @@ public sealed record MadeLevelProgress(
 {
     /// <summary>A level not played yet.</summary>
     public static readonly MadeLevelProgress Fresh = new([], [], [], [], false);
+
+    /// <summary>The same progress: the same values in the same order, whatever lists hold them.</summary>
+    public bool Equals(MadeLevelProgress? other) =>
+        other is not null && Completed == other.Completed
+        && SolvedWords.SequenceEqual(other.SolvedWords) && BigHints.SequenceEqual(other.BigHints)
+        && SmallHints.SequenceEqual(other.SmallHints) && SmallHintCounters.SequenceEqual(other.SmallHintCounters);
+
+    public override int GetHashCode() => HashCode.Combine(Completed, SolvedWords.Count, BigHints.Count, SmallHints.Count, SmallHintCounters.Count);
 }

@@ -12,7 +12,7 @@ namespace PhotoWords.MyLevels;
 /// <c>progress.json.damaged-&lt;UTC time&gt;</c> (renamed, so nothing of it is lost) and the level starts
 /// fresh; while it cannot be set aside, no write replaces it.
 /// </summary>
-internal static class MadeLevelProgressFile
+public static class MadeLevelProgressFile
 {
     public const string FileName = "progress.json";
     public const int FormatVersion = 1;

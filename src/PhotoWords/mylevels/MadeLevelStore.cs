@@ -211,7 +211,7 @@ public sealed class MadeLevelStore(string root, FileReplaceSteps? steps = null, 
         string path = Path.Combine(level, MadeLevelProgressFile.FileName);
         if (KeptProgress.ContainsKey(path))
         {
-            if (File.Exists(path) && MadeLevelProgressFile.SetAside(path, _clock) is null)
+            if (FileKind.Of(path, out _) != PathKind.Missing && MadeLevelProgressFile.SetAside(path, _clock) is null)
             {
                 throw new MadeLevelStoreException(StoreFailure.NotWritable, $"level {id}: its damaged progress file cannot be set aside, so it is not replaced");
             }

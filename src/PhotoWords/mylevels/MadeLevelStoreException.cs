@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>A write of the made levels that did not happen; nothing half-written is left.</summary>

@@ -19,7 +19,7 @@ public sealed record ShareCheck(CheckedShare? Share, ImportRefusal? Refusal, str
 /// bomb is refused from the archive's directory, before a byte is unpacked); the manifest and its
 /// format version; that the entries are exactly those the manifest lists; the game's own pack checks
 /// (as for a downloaded pack: sizes, checksums); the title and words by the maker's rules, each level
-/// text holding its word; and last that every photo decodes with the game's decoder.
+/// text holding its word; and last that every photo is a whole JPEG that decodes with the game's decoder.
 /// </summary>
 public static class ShareFileCheck
 {
@@ -180,6 +180,10 @@ public static class ShareFileCheck
             try
             {
                 byte[] photo = ShareFile.ReadAll(zip.GetEntry(name)!, PackArchive.MaxEntryBytes);
+                if (!IsWholeJpeg(photo))
+                {
+                    return No(ImportRefusal.DamagedEntry, $"{name}: not a whole JPEG file");
+                }
                 _ = Texture.Decode(name, photo);
                 photos.Add(photo);
             }
@@ -191,6 +195,14 @@ public static class ShareFileCheck
         pack.Unload();
         return new ShareCheck(new CheckedShare(manifest with { Title = MadeLevelRules.CleanTitle(manifest.Title), Words = words }, photos), null, "");
     }
+
+    /// <summary>
+    /// Whether <paramref name="photo"/> starts and ends as a JPEG file does. The decoder makes do with
+    /// a file cut short (the rest of the picture comes out grey); a made level's photos are written
+    /// whole, so one that is not was damaged on its way.
+    /// </summary>
+    public static bool IsWholeJpeg(ReadOnlySpan<byte> photo) =>
+        photo.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) && photo.EndsWith((ReadOnlySpan<byte>)[0xFF, 0xD9]);
 
     /// <summary>
     /// Whether an entry name stays inside the level wherever it is unpacked: relative, forward slashes

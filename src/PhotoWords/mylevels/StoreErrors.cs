@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>Turns the file system's exceptions into the store's failures.</summary>

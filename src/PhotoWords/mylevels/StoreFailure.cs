@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>Why a write of the made levels failed; whatever was there before is still whole.</summary>

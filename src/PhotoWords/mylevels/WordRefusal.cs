@@ -1,3 +1,5 @@
+
+
 namespace PhotoWords.MyLevels;
 
 /// <summary>Why a word typed for a photo cannot be taken.</summary>
