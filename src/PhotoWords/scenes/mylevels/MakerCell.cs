@@ -85,7 +85,9 @@ public sealed class MakerCell
         {
             word.gameObject.SetActive(false);
         }
-        var why = Ui.Label(root, "Refusal", new RectF(0, PhotoSide + 50, Width, 48), 15f, Theme.Danger, wrap: true);
+        // A file that is no photo has no word: its reason takes the word's place.
+        float whyTop = refusal is null ? PhotoSide + 50 : PhotoSide + 6;
+        var why = Ui.Label(root, "Refusal", new RectF(0, whyTop, Width, 48), 15f, Theme.Danger, wrap: true);
         why.Bold = false;
         why.MinFontSize = 10f;
         return new MakerCell
