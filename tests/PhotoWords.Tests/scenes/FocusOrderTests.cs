@@ -29,6 +29,15 @@ public sealed class FocusOrderTests
         ["menu with every level done"] = new(() => Menu(SceneCatalog.Menu, allDone: true), "Canvas/SoundButton",
             "Canvas/SoundButton", "Canvas/Play", "Canvas/MyPhotos", "Canvas/Language", "Canvas/OurGames", "Canvas/Reset"),
         ["my levels without a level"] = new(() => Menu(SceneCatalog.MyLevels), "Canvas/Back", "Canvas/Back", "Canvas/NewLevel"),
+        // Photo by photo, each photo then its word, from the first word on; the remove controls after the rest.
+        ["maker"] = new(Maker, "Canvas/Photos/Content/Photo0/Word",
+            "Canvas/Top/Back", "Canvas/Top/TitleField", "Canvas/Top/Language",
+            "Canvas/Photos/Content/Photo0/Frame", "Canvas/Photos/Content/Photo0/Word", "Canvas/Photos/Content/Photo1/Frame", "Canvas/Photos/Content/Photo1/Word",
+            "Canvas/Photos/Content/Photo2/Frame", "Canvas/Photos/Content/Photo2/Word", "Canvas/Photos/Content/Photo3/Frame", "Canvas/Photos/Content/Photo3/Word",
+            "Canvas/Bottom/AddPhotos", "Canvas/Bottom/Save",
+            "Canvas/Photos/Content/Photo0/Remove", "Canvas/Photos/Content/Photo1/Remove", "Canvas/Photos/Content/Photo2/Remove", "Canvas/Photos/Content/Photo3/Remove"),
+        ["maker's languages"] = new(() => Maker("Canvas/Top/Language"), "Canvas/LanguagePanel/Card/CloseButton",
+            [.. Languages.All.Select(l => $"Canvas/LanguagePanel/Card/Language{l.Index}"), "Canvas/LanguagePanel/Card/CloseButton"]),
         ["reset panel"] = new(() => Menu(SceneCatalog.Menu, allDone: true, open: "Canvas/Reset"), "Canvas/ResetProgressPanel/Card/Close",
             "Canvas/ResetProgressPanel/Card/Ok", "Canvas/ResetProgressPanel/Card/Close"),
         ["level list"] = new(() => Menu(SceneCatalog.LevelSelection), "Canvas/Back", ["Canvas/Back", Levels]),
@@ -95,6 +104,20 @@ public sealed class FocusOrderTests
             }
         }
         return paths;
+    }
+
+    private static (IDisposable, HeadlessHost) Maker() => Maker(null);
+
+    private static (IDisposable, HeadlessHost) Maker(string? open)
+    {
+        var run = new MyLevels.MyPhotosRun();
+        run.OpenMaker(run.Photos(4));
+        if (open is not null)
+        {
+            run.Host.Tap(open);
+            run.Host.Step(3);
+        }
+        return (run, run.Host);
     }
 
     private static (IDisposable, HeadlessHost) Menu(int? scene, bool allDone = false, string? open = null)

@@ -30,6 +30,8 @@ public static class MakerScene
         }
         var t = MyPhotosTexts.Player;
         var canvas = Ui.Canvas(wide: true);
+        // Tab reads the screen, the photos and their words in order; the photos' remove controls come last.
+        canvas.AddComponent<FocusGroup>().rank = 0;
         var top = Ui.Node("Top", canvas, new RectF(0, 0, 540, GridTop));
         Centred(top);
         var back = MenuParts.IconButton(top, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);
