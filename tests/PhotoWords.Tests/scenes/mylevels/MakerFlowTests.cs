@@ -192,4 +192,75 @@ public sealed class MakerFlowTests : IDisposable
         Assert.Equal(picture.Width - end.Side, end.X);
         Assert.Equal(start.Y, end.Y);
     }
+
+    [Fact]
+    public void Without_a_file_window_add_photos_names_the_inbox_folder_and_look_again_reads_what_was_put_there()
+    {
+        var maker = _run.OpenMaker([]);
+        _run.Host.Tap("Canvas/Bottom/AddPhotos");
+        _run.Host.Step(3);
+
+        string inbox = Path.Combine(_run.SaveFolder, PhotosInbox.FolderName);
+        Assert.True(Directory.Exists(inbox));
+        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, inbox), _run.Host.Find("Canvas/Status").GetComponent<Text>()!.text);
+        Assert.False(_run.Host.Find("Canvas/Bottom/AddPhotos").ActiveSelf);
+        Assert.Empty(maker.Cells);
+
+        foreach (string photo in _run.Photos(4))
+        {
+            File.Copy(photo, Path.Combine(inbox, Path.GetFileName(photo)));
+        }
+        _run.Host.Tap("Canvas/Bottom/LookAgain");
+        _run.WaitUntilRead();
+        Assert.Equal(4, maker.Cells.Count(c => c.IsPhoto));
+        Assert.All(_run.Photos(4), p => Assert.True(File.Exists(p)));
+    }
+
+    [Fact]
+    public void Dragging_a_photo_moves_its_square_within_the_photo()
+    {
+        var photos = _run.Photos(3);
+        photos.Add(_run.File("tall.png", CraftedPictures.BlankPng(300, 600)));
+        var maker = _run.OpenMaker(photos);
+        var tall = maker.Cells[3];
+        var start = tall.Crop.Crop;
+        var centre = tall.Photo.gameObject.ScreenRect.Center;
+
+        _run.Host.Engine.Pointer.Press(centre);
+        _run.Host.Engine.Pointer.Move(centre + new System.Numerics.Vector2(0, 20));
+        _run.Host.Engine.Pointer.Move(centre + new System.Numerics.Vector2(0, 400));
+        _run.Host.Engine.Pointer.Release(centre + new System.Numerics.Vector2(0, 400));
+        _run.Host.Step();
+
+        var end = tall.Crop.Crop;
+        Assert.Equal(start.X, end.X);
+        Assert.Equal(tall.Crop.Picture!.Height - end.Side, end.Y);
+        Assert.NotEqual(start, end);
+    }
+
+    [Fact]
+    public void Edit_opens_a_stored_level_with_its_words_and_save_replaces_it_in_place()
+    {
+        _run.OpenMaker(_run.Photos(4));
+        _run.TypeTitle("Pets");
+        TypeAll(Words.Take(4).ToList());
+        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Step(3);
+        var stored = Assert.Single(_run.Store.List());
+
+        _run.Host.Tap("Canvas/LevelList/Content/Card");
+        _run.Host.Step(2);
+        _run.Host.Tap("Canvas/LevelPanel/Card/Edit");
+        _run.Host.Step(3);
+        var maker = _run.Maker;
+        Assert.Equal(Words.Take(4), maker.Cells.Select(c => Capitals.Upper(c.Word.Value, 0)));
+        Assert.Equal("Pets", _run.Host.Find("Canvas/Top/TitleField").GetComponent<TextField>()!.Value);
+        _run.TypeWord(2, "HEN");
+        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Step(3);
+
+        var edited = Assert.Single(_run.Store.List());
+        Assert.Equal(stored.Id, edited.Id);
+        Assert.Equal(["CAT", "DOG", "HEN", "BIRD"], edited.Words.Select(w => Capitals.Upper(w, 0)));
+    }
 }

@@ -97,7 +97,15 @@ internal sealed class MyPhotosRun : IDisposable
     {
         MakerSession.New(photos);
         Start(SceneCatalog.Maker);
-        // The photos are read on other threads: frames go on until they are all laid out.
+        WaitUntilRead();
+        Assert.Equal(photos.Count, Maker.Cells.Count);
+        return Maker;
+    }
+
+    /// <summary>The photos are read on other threads: frames go on until they are all laid out.</summary>
+    public void WaitUntilRead()
+    {
+        Host.Step();
         var giveUp = DateTime.UtcNow.AddSeconds(60);
         while (Maker.Reading && DateTime.UtcNow < giveUp)
         {
@@ -105,8 +113,6 @@ internal sealed class MyPhotosRun : IDisposable
             Host.Step();
         }
         Host.Step();
-        Assert.Equal(photos.Count, Maker.Cells.Count);
-        return Maker;
     }
 
     /// <summary>Types <paramref name="word"/> into photo <paramref name="index"/>'s word, as a player who tapped it.</summary>
