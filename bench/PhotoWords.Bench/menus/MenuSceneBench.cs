@@ -4,6 +4,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Menus;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Bench.Menus;
 
@@ -49,7 +50,7 @@ public class MenuSceneBench
 
     private bool AllCoversShown()
     {
-        var cards = _host.Find("Canvas/LevelList/Content").Children;
+        var cards = _host.Find(LevelScenePaths.Content).Children;
         return cards.Count == Levels && cards.All(card => card.GetComponent<LevelPrefabComponent>()?.fullImage?.sprite is not null);
     }
 

@@ -7,6 +7,7 @@ using PhotoWords.Engine.Rendering;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 
 namespace PhotoWords.Bench.Play;
@@ -51,11 +52,11 @@ internal sealed class GameBoardRig : IDisposable
         CreateButtonWithText.howmanytiles = 0;
         Host.Engine.LoadSceneNow(SceneCatalog.Game);
         Host.Step(2);
-        var controller = Host.Find("Canvas/GameController");
+        var controller = Host.Find(GameScenePaths.GameController);
         Main = controller.GetComponent<MainLogic>()!;
         Words = controller.GetComponent<CreateButtonWithText>()!;
         Photos = controller.GetComponent<CreateButtonWithImage>()!;
-        if (Host.Find("Canvas/Board").ChildCount != CreateButtonWithText.BoardLimit)
+        if (Host.Find(GameScenePaths.Board).ChildCount != CreateButtonWithText.BoardLimit)
         {
             throw new InvalidOperationException("the board is not full");
         }

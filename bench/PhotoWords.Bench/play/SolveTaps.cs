@@ -1,5 +1,6 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 
 namespace PhotoWords.Bench.Play;
 
@@ -9,7 +10,7 @@ internal static class SolveTaps
     /// <summary>The tiles of the first word whose photo is on the board, in spelling order.</summary>
     public static GameObject[] FirstWordOnTheBoard(SceneEngine engine)
     {
-        var board = engine.FindByPath("Canvas/Board") ?? throw new InvalidOperationException("no board");
+        var board = engine.FindByPath(GameScenePaths.Board) ?? throw new InvalidOperationException("no board");
         int word = -1;
         for (int i = 0; i < board.ChildCount && word < 0; i++)
         {
@@ -18,7 +19,7 @@ internal static class SolveTaps
                 word = photo.index;
             }
         }
-        var words = engine.FindByPath("Canvas/GameController")?.GetComponent<CreateButtonWithText>()
+        var words = engine.FindByPath(GameScenePaths.GameController)?.GetComponent<CreateButtonWithText>()
             ?? throw new InvalidOperationException("no game controller");
         var tiles = words.ListGame
             .Select(t => t.GetComponent<PrefabComponents>()!)

@@ -1,6 +1,7 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 
 namespace PhotoWords.Bench.Windowed;
@@ -34,16 +35,16 @@ internal abstract class GameScreen
         [new StillScreen("menu", SceneCatalog.Menu), new BoardScreen(), new StillScreen("level list", SceneCatalog.LevelSelection), new ViewerFlight(), new Solve()];
 
     protected static GameObject Controller(SceneEngine engine) =>
-        engine.FindByPath("Canvas/GameController") ?? throw new InvalidOperationException("no game controller");
+        engine.FindByPath(GameScenePaths.GameController) ?? throw new InvalidOperationException("no game controller");
 
     protected static bool BoardIsFull(SceneEngine engine)
     {
-        if (engine.ActiveScene != SceneCatalog.Game || engine.FindByPath("Canvas/Board") is not { } board)
+        if (engine.ActiveScene != SceneCatalog.Game || engine.FindByPath(GameScenePaths.Board) is not { } board)
         {
             return false;
         }
-        var wait = engine.FindByPath("Canvas/PleaseWaitPanel");
-        var rules = engine.FindByPath("Canvas/ReglasPanel");
+        var wait = engine.FindByPath(GameScenePaths.PleaseWaitPanel);
+        var rules = engine.FindByPath(GameScenePaths.RulesPanel);
         return board.ChildCount == CreateButtonWithText.BoardLimit && wait is { ActiveSelf: false } && rules is not { ActiveSelf: true };
     }
 
@@ -111,7 +112,7 @@ internal abstract class GameScreen
             var controller = Controller(engine);
             var words = controller.GetComponent<CreateButtonWithText>()!;
             var main = controller.GetComponent<MainLogic>()!;
-            var board = engine.FindByPath("Canvas/Board")!;
+            var board = engine.FindByPath(GameScenePaths.Board)!;
             int index = -1;
             for (int i = 0; i < board.ChildCount && index < 0; i++)
             {

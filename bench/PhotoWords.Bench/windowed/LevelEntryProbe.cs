@@ -5,6 +5,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 
 namespace PhotoWords.Bench.Windowed;
 
@@ -135,11 +136,11 @@ internal sealed class LevelEntryProbe(int entries) : IWindowProbe
 
     private static bool BoardIsFull(SceneEngine engine)
     {
-        if (engine.ActiveScene != SceneCatalog.Game || engine.FindByPath("Canvas/Board") is not { } board)
+        if (engine.ActiveScene != SceneCatalog.Game || engine.FindByPath(GameScenePaths.Board) is not { } board)
         {
             return false;
         }
-        var wait = engine.FindByPath("Canvas/PleaseWaitPanel");
+        var wait = engine.FindByPath(GameScenePaths.PleaseWaitPanel);
         return board.ChildCount == CreateButtonWithText.BoardLimit && wait is { ActiveSelf: false };
     }
 

@@ -5,6 +5,7 @@ using PhotoWords.Engine.Sdl;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using SDL;
 using static SDL.SDL3;
 
@@ -21,7 +22,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
 {
     private const int SettleFrames = 30;
     private const double Timeout = 60;
-    private const string ListPath = "Canvas/LevelList";
+    private const string ListPath = LevelScenePaths.LevelList;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private Phase _phase = Phase.Menu;
@@ -89,7 +90,7 @@ internal sealed class LevelListProbe(int levels) : IWindowProbe
                     _heapInMenu = GC.GetTotalMemory(forceFullCollection: true);
                     _workingSetInMenu = Environment.WorkingSet;
                 }
-                if (engine.ActiveScene == SceneCatalog.Menu && engine.FindByPath("Canvas/Play") is { } play && ++_settled >= SettleFrames)
+                if (engine.ActiveScene == SceneCatalog.Menu && engine.FindByPath(MenuScenePaths.Play) is { } play && ++_settled >= SettleFrames)
                 {
                     Click(engine, play.ScreenRect.Center);
                     _clicked = _clock.Elapsed.TotalSeconds;

@@ -352,6 +352,9 @@ public sealed class SceneEngine
         }
     }
 
+    /// <summary>The name of the copy number <paramref name="n"/> (from 0) of a template: "WordTile(2)".</summary>
+    public static string CopyName(string templateName, int n) => templateName + "(" + n + ")";
+
     /// <summary>Copies <paramref name="template"/> with its components and children as the last child of <paramref name="parent"/>.</summary>
     public GameObject Instantiate(GameObject template, GameObject? parent)
     {
@@ -364,7 +367,7 @@ public sealed class SceneEngine
         try
         {
             copy = CopyTree(template, parent, map, copies);
-            copy.Name = template.Name + "(" + n + ")";
+            copy.Name = CopyName(template.Name, n);
             foreach (var component in copies)
             {
                 component.RemapReferences(map);

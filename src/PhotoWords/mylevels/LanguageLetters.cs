@@ -1,5 +1,3 @@
-using PhotoWords.State;
-
 namespace PhotoWords.MyLevels;
 
 /// <summary>
@@ -39,6 +37,4 @@ public static class LanguageLetters
 
     /// <summary>How many languages have a table; a language added to the game needs its letters here too.</summary>
     public static int Count => Letters.Length;
-
-    internal static string Of(Language language) => Letters[language.Index];
 }

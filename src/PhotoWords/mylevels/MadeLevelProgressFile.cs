@@ -103,7 +103,7 @@ public static class MadeLevelProgressFile
     /// is damaged (set aside first, and logged). An unreadable file (permissions, I/O) gives a fresh
     /// progress too, and stays as it is.
     /// </summary>
-    public static MadeLevelProgress Load(string levelFolder, TimeProvider clock, out bool keepFile)
+    internal static MadeLevelProgress Load(string levelFolder, TimeProvider clock, out bool keepFile)
     {
         keepFile = false;
         string path = Path.Combine(levelFolder, FileName);
@@ -143,11 +143,11 @@ public static class MadeLevelProgressFile
         }
     }
 
-    public static void Save(string levelFolder, MadeLevelProgress progress, FileReplaceSteps steps) =>
+    internal static void Save(string levelFolder, MadeLevelProgress progress, FileReplaceSteps steps) =>
         AtomicFile.Replace(Path.Combine(levelFolder, FileName), ToJson(progress), steps);
 
     /// <summary>Renames the damaged file beside itself with the time; null when it cannot be.</summary>
-    public static string? SetAside(string path, TimeProvider clock)
+    internal static string? SetAside(string path, TimeProvider clock)
     {
         string time = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'.'fff'Z'", CultureInfo.InvariantCulture);
         for (int n = 1; n < 100; n++)

@@ -38,12 +38,15 @@ public static class ShareFileCheck
             {
                 return No(ImportRefusal.Unreadable, kind == PathKind.Missing ? "no such file" : $"not a regular file but {what}");
             }
-            long length = new FileInfo(path).Length;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            long length = file.Length;
             if (length > ShareFile.MaxFileBytes)
             {
                 return No(ImportRefusal.TooLarge, $"{length} bytes, more than {ShareFile.MaxFileBytes}");
             }
-            bytes = File.ReadAllBytes(path);
+            // Read as long as it was when its size was looked at: a file growing meanwhile is not read past the cap.
+            bytes = new byte[length];
+            file.ReadExactly(bytes);
         }
         catch (Exception e) when (StoreErrors.IsFileError(e))
         {

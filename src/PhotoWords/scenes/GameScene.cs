@@ -33,12 +33,12 @@ public static class GameScene
         GameFocusOrder.Wire(hud, board);
         var (wordTemplate, photoTemplate) = TileTemplates.Build(canvas);
 
-        var ads = new GameObject("AdsManager", canvas).AddComponent<AdsManager>();
+        var ads = new GameObject(GameScenePaths.AdsManagerName, canvas).AddComponent<AdsManager>();
         var video = VideoButton.Build(canvas, GameHud.VideoButtonRect, ads);
         GameHud.PlaceBeside(video);
         BottomRowBalance.Wire(hud.Hint.gameObject, video);
 
-        var controller = new GameObject("GameController", canvas);
+        var controller = new GameObject(GameScenePaths.GameControllerName, canvas);
         var words = controller.AddComponent<CreateButtonWithText>();
         var photos = controller.AddComponent<CreateButtonWithImage>();
         var hints = controller.AddComponent<HintLogic>();
@@ -96,7 +96,7 @@ public static class GameScene
     {
         float width = Columns * TileTemplates.TileSize + (Columns - 1) * CellGap;
         var portrait = new RectF((SceneEngine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap);
-        var board = Ui.Node("Board", canvas, portrait);
+        var board = Ui.Node(GameScenePaths.BoardName, canvas, portrait);
         GridLayout? cells = null;
         // Placed before its grid arranges the cells, so a new shape's columns are laid out at once.
         Placement.On(board, (o, shape) =>

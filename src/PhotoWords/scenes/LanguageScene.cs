@@ -16,11 +16,11 @@ public static class LanguageScene
         var canvas = Ui.Canvas();
         MenuParts.Title(canvas, new RectF(40, 60, 460, 90));
 
-        var list = Ui.Node("Languages", canvas, new RectF(0, 190, 540, 660));
+        var list = Ui.Node(LanguageScenePaths.LanguagesName, canvas, new RectF(0, 190, 540, 660));
         list.AddComponent<VerticalList>().Spacing = 20f;
 
         var templates = MenuParts.Templates(canvas);
-        var template = Ui.PillButton(templates, "Language", ButtonRect, Color.White, "", Color.White, 30f).gameObject;
+        var template = Ui.PillButton(templates, LanguageScenePaths.LanguageName, ButtonRect, Color.White, "", Color.White, 30f).gameObject;
         template.GetComponentInChildren<Text>()!.MinFontSize = 18f;
 
         var controller = Ui.Node("LanguageController", canvas, default);

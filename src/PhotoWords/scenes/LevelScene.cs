@@ -16,18 +16,18 @@ public static class LevelScene
     public static void Build()
     {
         var canvas = Ui.Canvas(wide: true);
-        var back = MenuParts.IconButton(canvas, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);
+        var back = MenuParts.IconButton(canvas, LevelScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
         var toMenu = back.gameObject.AddComponent<ChooseScene>();
         toMenu.sceneindex = SceneCatalog.Menu;
         back.onClick.AddListener(toMenu.OpenScene);
 
-        var heading = Ui.Label(canvas, "Heading", new RectF(76, 14, 388, 56), 30f, Theme.Ink);
+        var heading = Ui.Label(canvas, LevelScenePaths.HeadingName, new RectF(76, 14, 388, 56), 30f, Theme.Ink);
         heading.MinFontSize = 18f;
         // Over the middle of the window, whatever its width.
         Placement.Shift(heading.gameObject, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - SceneEngine.LogicalSize.X) / 2f : 0f, 0f));
 
         var portraitList = new RectF(0, ListTop, 540, 960 - ListTop);
-        var viewport = Ui.Node("LevelList", canvas, portraitList);
+        var viewport = Ui.Node(LevelScenePaths.LevelListName, canvas, portraitList);
         GridLayout? cards = null;
         // A landscape window shows as many columns of cards as its width holds, the list as wide as the
         // window; placed before the scrolling, which sizes the content to the list.
@@ -40,7 +40,7 @@ public static class LevelScene
         var backdrop = viewport.AddComponent<Picture>();
         backdrop.color = Color.Transparent;
         viewport.AddComponent<ScrollGrid>();
-        var content = Ui.Node("Content", viewport, default);
+        var content = Ui.Node(LevelScenePaths.ContentName, viewport, default);
         var grid = cards = content.AddComponent<GridLayout>();
         grid.Columns = 2;
         grid.CellWidth = LevelCard.Width;
@@ -55,7 +55,7 @@ public static class LevelScene
         var info = InfoPanel.Build(canvas, out var infoText, out var infoOk);
 
         int levels = LevelCovers.ShippedLevelCount();
-        var controller = Ui.Node("LevelController", canvas, default);
+        var controller = Ui.Node(LevelScenePaths.LevelControllerName, canvas, default);
         var build = controller.AddComponent<LevelBuild>();
         build.Tlevel = content;
         build.PrLevel = card;

@@ -28,27 +28,27 @@ public static class MenuScene
         coverPicture.CornerRadius = Theme.CardRadius - 18;
         coverPicture.sprite = LevelCovers.Load(0);
 
-        var play = Ui.PillButton(canvas, "Play", new RectF(PillX, 440, PillWidth, 90), Theme.Play, "", Color.White, 40f);
+        var play = Ui.PillButton(canvas, MenuScenePaths.PlayName, new RectF(PillX, 440, PillWidth, 90), Theme.Play, "", Color.White, 40f);
         MenuParts.LabelOf(play).MinFontSize = 24f;
         var toLevels = play.gameObject.AddComponent<ChooseScene>();
         toLevels.sceneindex = SceneCatalog.LevelSelection;
         play.onClick.AddListener(toLevels.OpenScene);
 
         // The player's own levels, between the shipped ones and the settings.
-        var myPhotos = Ui.PillButton(canvas, "MyPhotos", new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, MyPhotosTexts.Player.m_myPhotos, Color.White, 26f);
+        var myPhotos = Ui.PillButton(canvas, MenuScenePaths.MyPhotosName, new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, MyPhotosTexts.Player.m_myPhotos, Color.White, 26f);
         MenuParts.LabelOf(myPhotos).MinFontSize = 16f;
         myPhotos.onClick.AddListener(() => World.Load(SceneCatalog.MyLevels));
 
-        var language = Ui.PillButton(canvas, "Language", new RectF(PillX, 644, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
+        var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 644, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
         MenuParts.LabelOf(language).MinFontSize = 16f;
         var toLanguages = language.gameObject.AddComponent<ChooseScene>();
         toLanguages.sceneindex = SceneCatalog.LanguageSelection;
         language.onClick.AddListener(toLanguages.OpenLangScene);
 
-        var ourGames = Ui.PillButton(canvas, "OurGames", new RectF(PillX, 732, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);
+        var ourGames = Ui.PillButton(canvas, MenuScenePaths.OurGamesName, new RectF(PillX, 732, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);
         MenuParts.LabelOf(ourGames).MinFontSize = 14f;
 
-        var reset = Ui.PillButton(canvas, "Reset", new RectF(PillX, 820, PillWidth, 68), Theme.Danger, "", Color.White, 22f);
+        var reset = Ui.PillButton(canvas, MenuScenePaths.ResetName, new RectF(PillX, 820, PillWidth, 68), Theme.Danger, "", Color.White, 22f);
         MenuParts.LabelOf(reset).MinFontSize = 14f;
         reset.gameObject.SetActive(false);
 
@@ -75,7 +75,7 @@ public static class MenuScene
     /// <summary>A quiet line at the foot of the menu that tells a keyboard player how to get around.</summary>
     private static void AddKeysHint(GameObject canvas)
     {
-        var hint = Ui.Label(canvas, "KeysHint", new RectF(20, 900, 500, 40), 18f, Theme.SoftInk);
+        var hint = Ui.Label(canvas, MenuScenePaths.KeysHintName, new RectF(20, 900, 500, 40), 18f, Theme.SoftInk);
         hint.Bold = false;
         hint.MinFontSize = 12f;
         hint.text = KeyHintTexts.For(Translation.languageindex);

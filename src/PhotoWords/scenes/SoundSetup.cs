@@ -21,9 +21,9 @@ public static class SoundSetup
     /// <summary>The sound switch: a round white button whose icon shows the setting.</summary>
     public static SoundButtonLogic AddSwitch(GameObject parent, RectF rect)
     {
-        var background = Ui.Box(parent, "SoundButton", rect, Theme.Card, rect.Height / 2f);
+        var background = Ui.Box(parent, ScenePaths.SoundButtonName, rect, Theme.Card, rect.Height / 2f);
         background.Shadow = SoftShadow.Resting;
-        var icon = Ui.Node("Icon", background.gameObject, new RectF(rect.Width * 0.2f, rect.Height * 0.2f, rect.Width * 0.6f, rect.Height * 0.6f)).AddComponent<Picture>();
+        var icon = Ui.Node(ScenePaths.IconName, background.gameObject, new RectF(rect.Width * 0.2f, rect.Height * 0.2f, rect.Width * 0.6f, rect.Height * 0.6f)).AddComponent<Picture>();
         icon.BlocksTaps = false;
         var logic = background.gameObject.AddComponent<SoundButtonLogic>();
         logic.soundbutton = icon;

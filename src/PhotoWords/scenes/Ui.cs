@@ -16,7 +16,7 @@ public static class Ui
     /// <paramref name="wide"/> the whole of a landscape window, for a scene that has a landscape
     /// arrangement of its own.
     /// </summary>
-    public static GameObject Canvas(string name = "Canvas", bool wide = false)
+    public static GameObject Canvas(string name = ScenePaths.Canvas, bool wide = false)
     {
         var canvas = new GameObject(name) { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
         Placement.Canvas(canvas, wide);
@@ -56,7 +56,7 @@ public static class Ui
     /// <summary>A gold coin with a darker rim, as beside a balance or a price (the object "Coin").</summary>
     public static Picture Coin(GameObject parent, RectF rect)
     {
-        var coin = Box(parent, "Coin", rect, Theme.Coin, rect.Height / 2f, blocksTaps: false);
+        var coin = Box(parent, ScenePaths.CoinName, rect, Theme.Coin, rect.Height / 2f, blocksTaps: false);
         var rim = coin.gameObject.AddComponent<Outline>();
         rim.effectColor = Theme.CoinRim;
         rim.Width = rect.Height / 10f;
@@ -71,7 +71,7 @@ public static class Ui
         var picture = Box(parent, name, rect, fill, rect.Height / 2f);
         picture.Shadow = SoftShadow.Resting;
         var button = picture.gameObject.AddComponent<Button>();
-        Label(picture.gameObject, "Text", new RectF(16, 0, rect.Width - 32, rect.Height), fontSize, labelColor).text = label;
+        Label(picture.gameObject, ScenePaths.LabelName, new RectF(16, 0, rect.Width - 32, rect.Height), fontSize, labelColor).text = label;
         return button;
     }
 
@@ -82,7 +82,7 @@ public static class Ui
     public static GameObject Panel(GameObject parent, string name, float cardWidth, float cardHeight, out GameObject card)
     {
         var panel = Shade(parent, name);
-        var cardBox = Box(panel, "Card", new RectF((SceneEngine.LogicalSize.X - cardWidth) / 2f, (SceneEngine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius);
+        var cardBox = Box(panel, ScenePaths.CardName, new RectF((SceneEngine.LogicalSize.X - cardWidth) / 2f, (SceneEngine.LogicalSize.Y - cardHeight) / 2f, cardWidth, cardHeight), Theme.Card, Theme.CardRadius);
         cardBox.Shadow = SoftShadow.Raised;
         card = cardBox.gameObject;
         panel.SetActive(false);
@@ -99,7 +99,7 @@ public static class Ui
 
     /// <summary>The opening clip of a panel: the backdrop fades in and the card pops up.</summary>
     public static Clip PanelOpen(string name) =>
-        new Clip(name, Theme.ClipSeconds) { Ease = Ease.OutBack }.Alpha(0f, 1f).Scale(0.8f, 1f, "Card");
+        new Clip(name, Theme.ClipSeconds) { Ease = Ease.OutBack }.Alpha(0f, 1f).Scale(0.8f, 1f, ScenePaths.CardName);
 
     /// <summary>
     /// The closing clip of a panel; <paramref name="onEnd"/> usually hides it. From the moment it starts
@@ -107,7 +107,7 @@ public static class Ui
     /// covers the scene until it is gone.
     /// </summary>
     public static Clip PanelClose(string name, Action<GameObject>? onEnd) =>
-        new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd, IgnoresTaps = true }.Alpha(1f, 0f).Scale(1f, 0.85f, "Card");
+        new Clip(name, Theme.ClipSeconds * 0.8f) { Ease = Ease.InCubic, OnEnd = onEnd, IgnoresTaps = true }.Alpha(1f, 0f).Scale(1f, 0.85f, ScenePaths.CardName);
 
     /// <summary>A short sideways shake that ends where it began: the answer to a tap that is refused.</summary>
     public static Clip Shake(string name, float seconds = 0.4f, float reach = 10f) =>

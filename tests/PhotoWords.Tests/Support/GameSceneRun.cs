@@ -7,6 +7,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Sound;
 using PhotoWords.State;
 
@@ -48,12 +49,12 @@ public sealed class GameSceneRun : IDisposable
         {
             Host.StepUntil(() => LoadFinished, 60);
         }
-        var rules = Host.Find("Canvas/ReglasPanel");
-        if (closeRules && rules.ActiveSelf && !Host.Find("Canvas/PleaseWaitPanel").ActiveSelf)
+        var rules = Host.Find(GameScenePaths.RulesPanel);
+        if (closeRules && rules.ActiveSelf && !Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf)
         {
             // The first level opens with the rules; tests of the board close them as a player would.
             Host.Step();
-            Host.Tap("Canvas/ReglasPanel/Card/OkButton");
+            Host.Tap(GameScenePaths.RulesOk);
             Host.StepUntil(() => !rules.ActiveSelf, 60);
         }
     }
@@ -67,7 +68,7 @@ public sealed class GameSceneRun : IDisposable
 
     public IReadOnlyList<string> LogLines => _log.Lines;
 
-    public GameObject Controller => Host.Find("Canvas/GameController");
+    public GameObject Controller => Host.Find(GameScenePaths.GameController);
 
     public MainLogic Main => Controller.GetComponent<MainLogic>()!;
 
@@ -75,12 +76,12 @@ public sealed class GameSceneRun : IDisposable
 
     public CreateButtonWithImage Photos => Controller.GetComponent<CreateButtonWithImage>()!;
 
-    public GameObject Board => Host.Find("Canvas/Board");
+    public GameObject Board => Host.Find(GameScenePaths.Board);
 
     public string Spelled => Main.fildWords!.text;
 
     /// <summary>The please-wait panel is gone or shows its final message.</summary>
-    public bool LoadFinished => !Host.Find("Canvas/PleaseWaitPanel").ActiveSelf || Main.please_wait!.text != Translation.please_wait[Translation.languageindex];
+    public bool LoadFinished => !Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf || Main.please_wait!.text != Translation.please_wait[Translation.languageindex];
 
     public static SaveValue Saved()
     {

@@ -2,6 +2,7 @@ using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Sdl;
 using PhotoWords.Engine.UI;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Window;
 

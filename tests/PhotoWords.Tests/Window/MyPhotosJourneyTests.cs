@@ -1,5 +1,7 @@
 using PhotoWords.MyLevels;
 using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -61,12 +63,12 @@ public sealed class MyPhotosJourneyTests(XDisplay display) : IDisposable
     /// <summary>Opens the first card's panel, plays the level and solves <paramref name="word"/> by typing it.</summary>
     private static void PlayAndSolve(GameRun run, string auto, string word, int total)
     {
-        Click(run, auto, "Canvas/LevelList/Content/Card");
-        Click(run, auto, "Canvas/LevelPanel/Card/Play");
-        run.WaitForAutomation(auto, s => s.Scene == 3 && s.Widgets.Any(w => w.Path.StartsWith("Canvas/Board/WordTile", StringComparison.Ordinal))
-            && s.Find("Canvas/PleaseWaitPanel") is null);
+        Click(run, auto, MyLevelsScenePaths.FirstCard);
+        Click(run, auto, MyLevelsScenePaths.Play);
+        run.WaitForAutomation(auto, s => s.Scene == 3 && s.Widgets.Any(w => w.Path.StartsWith(GameScenePaths.WordTiles, StringComparison.Ordinal))
+            && s.Find(GameScenePaths.PleaseWaitPanel) is null);
         Type(run, word);
-        run.WaitForAutomation(auto, s => s.Find("Canvas/TopBar/Progress", "text")?.Text == $"{Translation.m_solved[0]} 1 {Translation.m_of[0]} {total}");
+        run.WaitForAutomation(auto, s => s.Find(GameScenePaths.Progress, "text")?.Text == $"{Translation.m_solved[0]} 1 {Translation.m_of[0]} {total}");
     }
 
     [SkippableFact]
@@ -79,28 +81,28 @@ public sealed class MyPhotosJourneyTests(XDisplay display) : IDisposable
         using (var run = GameRun.Start(display, Environment(), "--automation", "auto.json", photos))
         {
             var auto = run.File("auto.json");
-            run.WaitForAutomation(auto, s => s.Scene == 5 && s.Find($"Canvas/Photos/Content/Photo{Words.Length - 1}/Word", "button") is not null);
-            Click(run, auto, "Canvas/Top/TitleField");
+            run.WaitForAutomation(auto, s => s.Scene == 5 && s.Find(MakerScenePaths.Word(Words.Length - 1), "button") is not null);
+            Click(run, auto, MakerScenePaths.TitleField);
             Type(run, "Our things");
-            Click(run, auto, "Canvas/Photos/Content/Photo0/Word");
+            Click(run, auto, MakerScenePaths.Word(0));
             foreach (string word in Words)
             {
                 Type(run, word);
                 run.PressKey("Return");
             }
-            run.WaitForAutomation(auto, s => s.Find($"Canvas/Photos/Content/Photo{Words.Length - 1}/Word/Text", "text")?.Text.StartsWith("ROSE", StringComparison.Ordinal) == true);
-            Click(run, auto, "Canvas/Bottom/Save");
-            run.WaitForAutomation(auto, s => s.Scene == 4 && s.Find("Canvas/LevelList/Content/Card/Title", "text")?.Text == "Our things");
+            run.WaitForAutomation(auto, s => s.Find(MakerScenePaths.WordText(Words.Length - 1), "text")?.Text.StartsWith("ROSE", StringComparison.Ordinal) == true);
+            Click(run, auto, MakerScenePaths.Save);
+            run.WaitForAutomation(auto, s => s.Scene == 4 && s.Find(MyLevelsScenePaths.FirstCardTitle, "text")?.Text == "Our things");
 
             PlayAndSolve(run, auto, "bread", Words.Length);
 
             // Back on My levels, the card counts the word; EXPORT with no save window writes into the home folder.
             run.PressKey("Escape");
-            run.WaitForAutomation(auto, s => s.Scene == 4 && s.Find("Canvas/LevelList/Content/Card/Solved", "text")?.Text == $"{Translation.m_solved[0]} 1 {Translation.m_of[0]} {Words.Length}");
-            Click(run, auto, "Canvas/LevelList/Content/Card");
-            Click(run, auto, "Canvas/LevelPanel/Card/Export");
-            var said = run.WaitForAutomation(auto, s => s.Find("Canvas/Status", "text")?.Text.StartsWith("Saved as:", StringComparison.Ordinal) == true);
-            share = said.Find("Canvas/Status", "text")!.Text["Saved as:\n".Length..];
+            run.WaitForAutomation(auto, s => s.Scene == 4 && s.Find(MyLevelsScenePaths.FirstCardSolved, "text")?.Text == $"{Translation.m_solved[0]} 1 {Translation.m_of[0]} {Words.Length}");
+            Click(run, auto, MyLevelsScenePaths.FirstCard);
+            Click(run, auto, MyLevelsScenePaths.Export);
+            var said = run.WaitForAutomation(auto, s => s.Find(MyLevelsScenePaths.Status, "text")?.Text.StartsWith("Saved as:", StringComparison.Ordinal) == true);
+            share = said.Find(MyLevelsScenePaths.Status, "text")!.Text["Saved as:\n".Length..];
             run.RequestQuit();
             Assert.Equal(0, run.WaitForExit());
 
@@ -118,8 +120,8 @@ public sealed class MyPhotosJourneyTests(XDisplay display) : IDisposable
         using (var second = GameRun.Start(display, Environment(), "--automation", "auto.json", share))
         {
             var auto = second.File("auto.json");
-            second.WaitForAutomation(auto, s => s.Scene == 4 && s.Find("Canvas/LevelList/Content/Card/Title", "text")?.Text == "Our things"
-                && s.Find("Canvas/Status", "text")?.Text == "Added to My levels: Our things");
+            second.WaitForAutomation(auto, s => s.Scene == 4 && s.Find(MyLevelsScenePaths.FirstCardTitle, "text")?.Text == "Our things"
+                && s.Find(MyLevelsScenePaths.Status, "text")?.Text == "Added to My levels: Our things");
             PlayAndSolve(second, auto, "rose", Words.Length);
             second.RequestQuit();
             Assert.Equal(0, second.WaitForExit());

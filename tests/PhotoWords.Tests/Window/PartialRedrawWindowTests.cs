@@ -7,6 +7,7 @@ using PhotoWords.Engine.Sdl;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
@@ -42,13 +43,13 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
         new("the pointer leaves the window", true, (e, _) => e.Pointer.Leave()),
         new("the focus ring shown", true, (e, _) => e.Pointer.Navigate(FocusKey.Next)),
         new("the focus ring moves", true, (e, _) => e.Pointer.Navigate(FocusKey.Right)),
-        new("the level label's text changes", true, (e, _) => e.FindByPath("Canvas/TopBar/LevelLabel")!.GetComponent<TextWidget>()!.text += " 2"),
-        new("the coin balance's colour changes", true, (e, _) => e.FindByPath("Canvas/TopBar/CoinBalance/Coins")!.GetComponent<TextWidget>()!.color = Color.FromBytes(200, 40, 40)),
+        new("the level label's text changes", true, (e, _) => e.FindByPath(GameScenePaths.LevelLabel)!.GetComponent<TextWidget>()!.text += " 2"),
+        new("the coin balance's colour changes", true, (e, _) => e.FindByPath(GameScenePaths.Coins)!.GetComponent<TextWidget>()!.color = Color.FromBytes(200, 40, 40)),
         new("a letter that fits no tile shakes the spelled word (a small clip)", true, (e, _) => e.Typing.Type("Q")),
         new("a hover on the board and a text of the top bar in one frame", true, (e, b) =>
         {
             e.Pointer.Move(BoardParts.Centre(b.Tile(6)));
-            e.FindByPath("Canvas/TopBar/CoinBalance/Coins")!.GetComponent<TextWidget>()!.color = Color.FromBytes(40, 40, 200);
+            e.FindByPath(GameScenePaths.Coins)!.GetComponent<TextWidget>()!.color = Color.FromBytes(40, 40, 200);
         }),
         new("the window shrunk to 0.8 of its size", false, (e, _) => Resize(432, 768)),
         new("hover on a tile at 0.8", true, (e, b) => e.Pointer.Move(BoardParts.Centre(b.Tile(3)))),
@@ -58,7 +59,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
         new("hover on a tile there", false, (e, b) => e.Pointer.Move(BoardParts.Centre(b.Tile(2)))),
         new("back to the first size", false, (e, _) => Resize(540, 960)),
         new("hover on a tile at the first size again", true, (e, b) => e.Pointer.Move(BoardParts.Centre(b.Tile(5)))),
-        new("the hint panel opens", false, (e, _) => Tap(e, e.FindByPath("Canvas/HintButton")!)),
+        new("the hint panel opens", false, (e, _) => Tap(e, e.FindByPath(GameScenePaths.HintButton)!)),
         new("hover on the open panel", true, (e, _) => e.Pointer.Move(new System.Numerics.Vector2(270, 500))),
     ];
 
@@ -164,7 +165,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
             }
             if (_phase == Phase.Act)
             {
-                var main = engine.FindByPath("Canvas/GameController")!.GetComponent<MainLogic>()!;
+                var main = engine.FindByPath(GameScenePaths.GameController)!.GetComponent<MainLogic>()!;
                 try
                 {
                     changes[_index].Make(engine, new BoardParts(main));
@@ -209,7 +210,7 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
             _stillFrames = still ? _stillFrames + 1 : 0;
             switch (_phase)
             {
-                case Phase.Loading when engine.FindByPath("Canvas/GameController")?.GetComponent<MainLogic>() is
+                case Phase.Loading when engine.FindByPath(GameScenePaths.GameController)?.GetComponent<MainLogic>() is
                     { PleaseWaitPanel.ActiveSelf: false, buttonWithText.textingame.Count: > 0 } && _stillFrames >= 2:
                     _phase = Phase.Act;
                     break;

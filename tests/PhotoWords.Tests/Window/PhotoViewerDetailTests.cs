@@ -12,8 +12,8 @@ public sealed class PhotoViewerDetailTests(ITestOutputHelper output)
     private const string Automation = "auto.json";
 
     private static bool BoardShown(AutomationSnapshot shot) =>
-        shot.Scene == 3 && shot.Find("Canvas/PleaseWaitPanel") is null
-        && shot.Widgets.Any(w => w.Path.StartsWith("Canvas/Board/PhotoTile(", StringComparison.Ordinal) && w.Kind == "button");
+        shot.Scene == 3 && shot.Find(GameScenePaths.PleaseWaitPanel) is null
+        && shot.Widgets.Any(w => w.Path.StartsWith(GameScenePaths.PhotoTiles, StringComparison.Ordinal) && w.Kind == "button");
 
     [SkippableFact]
     public void The_viewer_at_1080_by_1920_shows_its_photo_pixel_for_pixel_with_clearly_more_detail_than_a_320_px_photo_enlarged()
@@ -25,10 +25,10 @@ public sealed class PhotoViewerDetailTests(ITestOutputHelper output)
         using var run = GameRun.Start(display, "--window-size", "1080x1920", "--scene", "3", "--level", "2",
             "--frames", "150", "--screenshot", "shot.png", "--automation", Automation);
         var board = run.WaitForAutomation(run.File(Automation), BoardShown);
-        run.Click(board.Widgets.First(w => w.Path.StartsWith("Canvas/Board/PhotoTile(", StringComparison.Ordinal) && w.Kind == "button"));
+        run.Click(board.Widgets.First(w => w.Path.StartsWith(GameScenePaths.PhotoTiles, StringComparison.Ordinal) && w.Kind == "button"));
         float shown = PhotoViewer.PictureSize * 2;
-        var open = run.WaitForAutomation(run.File(Automation), s => s.Find("Canvas/BigImagePanel/BigImage") is { } big && big.Rect.Width >= shown - 1);
-        var rect = open.Find("Canvas/BigImagePanel/BigImage")!.Rect;
+        var open = run.WaitForAutomation(run.File(Automation), s => s.Find(GameScenePaths.BigImage) is { } big && big.Rect.Width >= shown - 1);
+        var rect = open.Find(GameScenePaths.BigImage)!.Rect;
         // The pointer would darken the photo it rests on; the dimmed board around it shows no hover.
         run.Tool("xdotool", "mousemove", "--window", run.WindowId(), "20", "1900");
         Assert.Equal(0, run.WaitForExit());

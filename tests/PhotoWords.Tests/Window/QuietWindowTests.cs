@@ -4,6 +4,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
 using PhotoWords.Engine.UI;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Window;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using PhotoWords.Engine.Sdl;
+using PhotoWords.Tests.Support;
 using StbImageSharp;
 
 namespace PhotoWords.Tests.Window;

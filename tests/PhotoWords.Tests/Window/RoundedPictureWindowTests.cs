@@ -2,6 +2,7 @@ using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Window;
 

@@ -4,6 +4,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.Sdl;
+using PhotoWords.Tests.Support;
 using StbImageSharp;
 
 namespace PhotoWords.Tests.Window;

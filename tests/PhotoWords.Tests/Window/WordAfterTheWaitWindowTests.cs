@@ -7,6 +7,7 @@ using PhotoWords.Engine.Sdl;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 using Xunit.Abstractions;
@@ -107,7 +108,7 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
 
         public void AfterFrame(SceneEngine engine, in WindowFrame frame)
         {
-            if (engine.FindByPath("Canvas/GameController")?.GetComponent<MainLogic>() is not { buttonWithText: { } words } main)
+            if (engine.FindByPath(GameScenePaths.GameController)?.GetComponent<MainLogic>() is not { buttonWithText: { } words } main)
             {
                 return;
             }

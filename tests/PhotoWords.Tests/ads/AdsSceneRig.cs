@@ -7,6 +7,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -54,7 +55,7 @@ public sealed class AdsSceneRig : IDisposable
 
     public AdsManager Manager => Host.Find("Canvas/Ads").GetComponent<AdsManager>()!;
 
-    public GameObject Button => Host.Find("Canvas/" + VideoButton.Name);
+    public GameObject Button => Host.Find(GameScenePaths.VideoButton);
 
     public AnimationPlayer ButtonAnimation => Button.GetComponent<AnimationPlayer>()!;
 

@@ -1,5 +1,6 @@
 using PhotoWords.Engine.UI;
 using PhotoWords.Engine.Web;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -18,14 +19,14 @@ public sealed class GamePanelTests
     public void The_first_level_opens_with_the_rules_in_the_players_language(int language, string title, string ok)
     {
         using var run = new GameSceneRun(Words, language: language, closeRules: false);
-        var panel = run.Host.Find("Canvas/ReglasPanel");
+        var panel = run.Host.Find(GameScenePaths.RulesPanel);
 
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(title, TextAt(run, "Canvas/ReglasPanel/Card/Title"));
-        Assert.Equal(ok, TextAt(run, "Canvas/ReglasPanel/Card/OkButton/Text"));
-        Assert.Equal(Translation.m_helpText[language], TextAt(run, "Canvas/ReglasPanel/Card/Rules"));
+        Assert.Equal(title, TextAt(run, GameScenePaths.RulesTitle));
+        Assert.Equal(ok, TextAt(run, GameScenePaths.RulesOkText));
+        Assert.Equal(Translation.m_helpText[language], TextAt(run, GameScenePaths.RulesText));
 
-        run.Host.Tap("Canvas/ReglasPanel/Card/OkButton");
+        run.Host.Tap(GameScenePaths.RulesOk);
         run.Host.Step();
         Assert.True(panel.ActiveSelf);
         run.Host.RunSeconds(0.3);
@@ -36,7 +37,7 @@ public sealed class GamePanelTests
     public void A_later_level_opens_without_the_rules()
     {
         using var run = new GameSceneRun(Words, level: 1, closeRules: false);
-        Assert.False(run.Host.Find("Canvas/ReglasPanel").ActiveSelf);
+        Assert.False(run.Host.Find(GameScenePaths.RulesPanel).ActiveSelf);
     }
 
     [Fact]
@@ -47,9 +48,9 @@ public sealed class GamePanelTests
         for (int seed = 0; seed < 40; seed++)
         {
             using var run = new GameSceneRun(Words, language: 3, level: 1, seed: seed);
-            string praise = TextAt(run, "Canvas/LevelComletedPanel/Card/Praise");
+            string praise = TextAt(run, GameScenePaths.Praise);
             Assert.Contains(praise, spanish);
-            Assert.Equal("SIGUIENTE", TextAt(run, "Canvas/LevelComletedPanel/Card/NextButton/Text"));
+            Assert.Equal("SIGUIENTE", TextAt(run, GameScenePaths.NextButtonText));
             seen.Add(praise);
         }
         Assert.Equal(spanish.Length, seen.Count);
@@ -66,20 +67,20 @@ public sealed class GamePanelTests
             using var run = new GameSceneRun(["CAT"], level: 1);
             run.Spell(0);
             run.Host.RunSeconds(0.3);
-            var panel = run.Host.Find("Canvas/RatePanel");
+            var panel = run.Host.Find(GameScenePaths.RatePanel);
             Assert.True(panel.ActiveSelf);
-            Assert.Equal("RATE", TextAt(run, "Canvas/RatePanel/Card/Title"));
-            Assert.Equal("CLOSE", TextAt(run, "Canvas/RatePanel/Card/CloseButton/Text"));
-            Assert.Equal(Translation.m_rateInvitationStart[0], TextAt(run, "Canvas/RatePanel/Card/Invitation"));
+            Assert.Equal("RATE", TextAt(run, GameScenePaths.RateTitle));
+            Assert.Equal("CLOSE", TextAt(run, GameScenePaths.RateCloseText));
+            Assert.Equal(Translation.m_rateInvitationStart[0], TextAt(run, GameScenePaths.RateInvitation));
 
-            run.Host.Tap("Canvas/RatePanel/Card/CloseButton");
+            run.Host.Tap(GameScenePaths.RateClose);
             run.Host.RunSeconds(0.3);
             Assert.False(panel.ActiveSelf);
             Assert.False(GameSceneRun.Saved().rate);
             Assert.Empty(opened);
 
             panel.SetActive(true);
-            run.Host.Tap("Canvas/RatePanel/Card/RateButton");
+            run.Host.Tap(GameScenePaths.RateButton);
             run.Host.Step();
             var settings = GameSettings.Current;
             Assert.Equal([new Uri(settings.ProductPagePrefix + settings.GpUrl)], opened);
@@ -102,9 +103,9 @@ public sealed class GamePanelTests
             using var run = new GameSceneRun(["CAT"], level: 1);
             run.Spell(0);
             run.Host.RunSeconds(0.3);
-            var panel = run.Host.Find("Canvas/RatePanel");
+            var panel = run.Host.Find(GameScenePaths.RatePanel);
 
-            run.Host.Tap("Canvas/RatePanel/Card/RateButton");
+            run.Host.Tap(GameScenePaths.RateButton);
             run.Host.Step();
 
             Assert.False(GameSceneRun.Saved().rate);

@@ -2,6 +2,8 @@ using PhotoWords.Ads;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Web;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.Tests.Scenes;
 using PhotoWords.Tests.Support;
 
@@ -14,7 +16,6 @@ namespace PhotoWords.Tests.Menus;
 /// </summary>
 public sealed class QuickSecondTapTests
 {
-    private const string Hint = "Canvas/HintPanel/Card/";
 
     public static TheoryData<string> Controls => [.. Cases.Keys];
 
@@ -24,7 +25,7 @@ public sealed class QuickSecondTapTests
         {
             using var run = InGame(["CAT", "DOG"], coins: 400);
             OpenHintPanel(run);
-            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, Hint + "Choice0"));
+            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, GameScenePaths.HintChoice(0)));
             Assert.Equal(350, GameSceneRun.Saved().coins);
             Assert.Single(GameSceneRun.Saved().smallhint[0]);
         },
@@ -32,7 +33,7 @@ public sealed class QuickSecondTapTests
         {
             using var run = InGame(["CAT", "DOG"], coins: 400);
             OpenHintPanel(run);
-            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, Hint + "Choice1"));
+            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, GameScenePaths.HintChoice(1)));
             Assert.Equal(250, GameSceneRun.Saved().coins);
             Assert.Single(GameSceneRun.Saved().bighint[0]);
         },
@@ -40,20 +41,20 @@ public sealed class QuickSecondTapTests
         {
             using var run = InGame(["CAT", "DOG"], coins: 400);
             OpenHintPanel(run);
-            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, Hint + "CloseButton", Hint + "Choice0"));
+            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, GameScenePaths.HintClose, GameScenePaths.HintChoice(0)));
             Assert.Equal(400, GameSceneRun.Saved().coins);
         },
         ["rules ok"] = () =>
         {
             using var run = new GameSceneRun(["CAT", "DOG"], level: 0, closeRules: false);
             run.Host.Step();
-            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, "Canvas/ReglasPanel/Card/OkButton"));
-            Assert.False(run.Host.Find("Canvas/ReglasPanel").ActiveSelf);
+            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, GameScenePaths.RulesOk));
+            Assert.False(run.Host.Find(GameScenePaths.RulesPanel).ActiveSelf);
         },
         ["level completed next"] = () =>
         {
             using var run = LevelJustCompleted(rated: true);
-            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, "Canvas/LevelComletedPanel/Card/NextButton"));
+            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, GameScenePaths.NextButton));
             Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
         },
         ["rate panel closed, then rate"] = () =>
@@ -61,7 +62,7 @@ public sealed class QuickSecondTapTests
             var opened = new List<Uri>();
             using var opener = new StoreOpener(opened);
             using var run = LevelJustCompleted(rated: false);
-            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, "Canvas/RatePanel/Card/CloseButton", "Canvas/RatePanel/Card/RateButton"));
+            TakenOnce(run.Host, () => TwoQuickTaps(run.Host, GameScenePaths.RateClose, GameScenePaths.RateButton));
             Assert.Empty(opened);
             Assert.False(GameSceneRun.Saved().rate);
         },
@@ -70,7 +71,7 @@ public sealed class QuickSecondTapTests
             var opened = new List<Uri>();
             using var opener = new StoreOpener(opened);
             using var run = LevelJustCompleted(rated: false);
-            TwoQuickTaps(run.Host, "Canvas/RatePanel/Card/RateButton");
+            TwoQuickTaps(run.Host, GameScenePaths.RateButton);
             Assert.Single(opened);
             Assert.True(GameSceneRun.Saved().rate);
         },
@@ -83,10 +84,10 @@ public sealed class QuickSecondTapTests
                 s.progress_ended_levels[0] = PhotoWords.Scenes.Menus.LevelCovers.ShippedLevelCount();
             });
             menu.Start(SceneCatalog.Menu);
-            menu.Tap("Canvas/Reset");
+            menu.Tap(MenuScenePaths.Reset);
             menu.Host.RunSeconds(0.5);
-            TakenOnce(menu.Host, () => TwoQuickTaps(menu.Host, "Canvas/ResetProgressPanel/Card/Ok"));
-            Assert.False(menu.Find("Canvas/ResetProgressPanel").ActiveSelf);
+            TakenOnce(menu.Host, () => TwoQuickTaps(menu.Host, MenuScenePaths.ResetOk));
+            Assert.False(menu.Find(MenuScenePaths.ResetPanel).ActiveSelf);
             Assert.Equal(0, MenuRun.Saved().progress_ended_levels[0]);
         },
         ["interstitial close"] = () =>
@@ -126,13 +127,13 @@ public sealed class QuickSecondTapTests
         var run = new GameSceneRun(["CAT"], level: 1, save: s => s.rate = rated);
         run.Spell(0);
         run.Host.RunSeconds(0.5);
-        Assert.True(run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.LevelCompletedPanel).ActiveSelf);
         return run;
     }
 
     private static void OpenHintPanel(GameSceneRun run)
     {
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.Step(2);
         run.Host.RunSeconds(0.5);
     }

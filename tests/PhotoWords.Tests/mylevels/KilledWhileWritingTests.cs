@@ -54,9 +54,10 @@ public sealed class KilledWhileWritingTests(ITestOutputHelper output) : IDisposa
 
         for (int k = 0; k < kills; k++)
         {
-            bool leftover = KillWhile(["levels", "import", root, share], random, LevelWriteSpan,
-                () => Directory.Exists(root) && Directory.GetDirectories(root, ".*").Length > 0);
-            if (leftover)
+            // The write has begun once a folder appears in the store, whatever the store names it.
+            int before = Folders(root).Length;
+            KillWhile(["levels", "import", root, share], random, LevelWriteSpan, () => Folders(root).Length > before);
+            if (Folders(root).Any(f => Path.GetFileName(f).StartsWith('.')))
             {
                 inside++;
             }
@@ -73,7 +74,9 @@ public sealed class KilledWhileWritingTests(ITestOutputHelper output) : IDisposa
             {
                 none++;
             }
-            Assert.Empty(Directory.Exists(root) ? Directory.GetDirectories(root, ".*") : []);
+            // Nothing on the disk but the levels listed: no half level hides behind the list's leaving out of damaged folders.
+            Assert.Equal(ids.Order(StringComparer.Ordinal),
+                Folders(root).Select(d => Path.GetFileName(d)).Order(StringComparer.Ordinal));
             foreach (var level in listed)
             {
                 Assert.Equal(words, level.Words);
@@ -102,9 +105,10 @@ public sealed class KilledWhileWritingTests(ITestOutputHelper output) : IDisposa
             var next = new MadeLevelProgress([.. Enumerable.Range(0, k % 5 + 1)], [k % 5], [k % 5], [k, 0, -1, 0, 0], k % 2 == 1);
             string json = _run.File($"progress{k}.json");
             File.WriteAllBytes(json, MadeLevelProgressFile.ToJson(next));
-            int before = Temporaries(folder);
-
-            if (KillWhile(["levels", "progress", root, id, json], random, ProgressWriteSpan, () => Temporaries(folder) > before))
+            // The write has begun once anything in the level's folder changes, whatever the store writes first.
+            string before = Listing(folder);
+            KillWhile(["levels", "progress", root, id, json], random, ProgressWriteSpan, () => Listing(folder) != before);
+            if (Directory.GetFiles(folder, "progress.json.*.tmp").Length > 0)
             {
                 inside++;
             }
@@ -126,7 +130,21 @@ public sealed class KilledWhileWritingTests(ITestOutputHelper output) : IDisposa
             $"kills {kills}, inside a write (temporary file left) {inside}, read back: the one before {keptOld}, the one written {tookNew}"));
     }
 
-    private static int Temporaries(string folder) => Directory.GetFiles(folder, "progress.json.*.tmp").Length;
+    private static string[] Folders(string root) => Directory.Exists(root) ? Directory.GetDirectories(root) : [];
+
+    // Names and sizes of the files in a folder.
+    private static string Listing(string folder)
+    {
+        try
+        {
+            return string.Join("|", new DirectoryInfo(folder).GetFiles().Select(f => f.Name + ":" + f.Length).Order(StringComparer.Ordinal));
+        }
+        catch (IOException)
+        {
+            // A file renamed away between the listing and its size: something changed.
+            return "changing";
+        }
+    }
 
     /// <summary>
     /// Runs the tools with <paramref name="args"/> and kills them with SIGKILL a random moment within

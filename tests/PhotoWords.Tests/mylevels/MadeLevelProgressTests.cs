@@ -103,7 +103,10 @@ public sealed class MadeLevelProgressTests : IDisposable
     public void A_damaged_file_that_cannot_be_set_aside_is_never_replaced()
     {
         File.WriteAllBytes(ProgressFile, [7, 7]);
-        File.SetUnixFileMode(Path.Combine(_store.Root, _id), (UnixFileMode)0b111_101_101);
+        if (OperatingSystem.IsLinux())
+        {
+            File.SetUnixFileMode(Path.Combine(_store.Root, _id), (UnixFileMode)0b111_101_101);
+        }
         using (var nobody = OtherUser.Become(out string reason))
         {
             Skip.If(nobody is null, reason);

@@ -165,9 +165,9 @@ public sealed class MadeLevelStoreTests : IDisposable
     {
         var kept = _store.Create(Draft("Pets"));
         var gone = _store.Create(Draft("Fruit", English, "apple", "pear", "plum", "lime"));
-        var saves = new SaveValue { lanindex = 2, coins = 345 };
-        saves.ValueSave();
-        byte[] save = File.ReadAllBytes(SavesXMLLogic.path);
+        string saveFile = Path.Combine(_run.Path, SavesXMLLogic.FileName);
+        byte[] save = SaveRecordWriter.Encode(new SavesValuesData(new SaveValue { lanindex = 2, coins = 345 }));
+        File.WriteAllBytes(saveFile, save);
 
         _store.Delete(gone.Id);
         _store.Delete(gone.Id);
@@ -175,7 +175,7 @@ public sealed class MadeLevelStoreTests : IDisposable
         Assert.Equal([kept.Id], _store.List().Select(l => l.Id));
         Assert.False(Directory.Exists(Level(gone.Id)));
         Assert.Equal([kept.Id + "/"], Directory.GetDirectories(_store.Root).Select(d => Path.GetFileName(d) + "/"));
-        Assert.Equal(save, File.ReadAllBytes(SavesXMLLogic.path));
+        Assert.Equal(save, File.ReadAllBytes(saveFile));
     }
 
     [Theory]

@@ -178,7 +178,7 @@ public sealed class ShareFileTests : IDisposable
         switch (kind)
         {
             case "traversal name": entries["../x"] = [1]; break;
-            case "absolute name": entries["/tmp/x"] = [1]; break;
+            case "absolute name": entries["/x"] = [1]; break;
             case "drive name": entries["C:/x"] = [1]; break;
             case "backslash name": entries["Assets\\x"] = [1]; break;
             case "entry the manifest does not list": entries["notes.txt"] = [1]; break;

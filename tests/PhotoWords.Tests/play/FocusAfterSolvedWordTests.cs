@@ -3,6 +3,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Play;
@@ -42,18 +43,18 @@ public sealed class FocusAfterSolvedWordTests
         Assert.Contains(1, GameSceneRun.Saved().indexSolvedWords[0]);
         var ring = run.Host.Engine.Focus.Focused;
         Assert.NotNull(ring);
-        Assert.StartsWith("Canvas/Board/", ring.gameObject.Path);
+        Assert.StartsWith(GameScenePaths.OnBoard, ring.gameObject.Path);
         float nearest = FocusOrderOfBoard(run).Min(b => Vector2.Distance(b.gameObject.ScreenRect.Center, was));
         Assert.Equal(nearest, Vector2.Distance(ring.gameObject.ScreenRect.Center, was), 0.01f);
 
         // The board lays itself out again; the ring goes along with its control and Enter there plays on.
         run.Host.Step(120);
-        Assert.StartsWith("Canvas/Board/", FocusKeys.Focused(run.Host));
+        Assert.StartsWith(GameScenePaths.OnBoard, FocusKeys.Focused(run.Host));
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(30);
         Assert.Equal(SceneCatalog.Game, run.Host.Engine.ActiveScene);
     }
 
     private static List<Button> FocusOrderOfBoard(GameSceneRun run) =>
-        [.. FocusOrder.Controls(run.Host.Engine, null).Where(b => b.gameObject.Path.StartsWith("Canvas/Board/", StringComparison.Ordinal))];
+        [.. FocusOrder.Controls(run.Host.Engine, null).Where(b => b.gameObject.Path.StartsWith(GameScenePaths.OnBoard, StringComparison.Ordinal))];
 }

@@ -1,6 +1,7 @@
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -260,7 +261,7 @@ public sealed class HintLogicTests
         const int Seed = 4711;
         GameRandom.Seed(Seed);
 
-        scene.Host.Tap("Canvas/HintPanel/Card/Choice2");
+        scene.Host.Tap(GameScenePaths.HintChoice(2));
         scene.Host.Step();
 
         // The same draws, the same moves: each tile in turn goes to a place in 0 to n - 2.

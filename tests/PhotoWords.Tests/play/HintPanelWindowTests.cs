@@ -1,19 +1,20 @@
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.UI;
 using PhotoWords.Play;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 
 namespace PhotoWords.Tests.Play;
 
 /// <summary>The hint panel of the real game scene: its texts, its prices, how it opens and closes.</summary>
 public sealed class HintPanelWindowTests
 {
-    private const string Card = "Canvas/HintPanel/Card/";
 
-    private static string TextAt(HintScene scene, string path) => scene.Host.Find(Card + path).GetComponent<Text>()!.text;
+    private static string TextAt(HintScene scene, string path) => scene.Host.Find(path).GetComponent<Text>()!.text;
 
-    private static float PriceAlpha(HintScene scene, int choice) => scene.Host.Find(Card + "Choice" + choice + "/CoinsText").Alpha;
+    private static float PriceAlpha(HintScene scene, int choice) => scene.Host.Find(GameScenePaths.HintPrice(choice)).Alpha;
 
-    private static float CoinAlpha(HintScene scene, int choice) => scene.Host.Find(Card + "Choice" + choice + "/Coin").Alpha;
+    private static float CoinAlpha(HintScene scene, int choice) => scene.Host.Find(GameScenePaths.HintChoicePart(choice, ScenePaths.CoinName)).Alpha;
 
     public static TheoryData<int, int, string, string[], string[], string[]> Languages => new()
     {
@@ -29,12 +30,12 @@ public sealed class HintPanelWindowTests
         using var scene = new HintScene(HintScene.SmallLevel, lang: lang, level: level);
         scene.OpenPanel();
 
-        Assert.Equal(title, TextAt(scene, "Title"));
+        Assert.Equal(title, TextAt(scene, GameScenePaths.HintTitle));
         for (int i = 0; i < 3; i++)
         {
-            Assert.Equal(big[i], TextAt(scene, "Choice" + i + "/BigText"));
-            Assert.Equal(small[i], TextAt(scene, "Choice" + i + "/SmallText"));
-            Assert.Equal(prices[i], TextAt(scene, "Choice" + i + "/CoinsText"));
+            Assert.Equal(big[i], TextAt(scene, GameScenePaths.HintChoicePart(i, GameScenePaths.HintBigTextName)));
+            Assert.Equal(small[i], TextAt(scene, GameScenePaths.HintChoicePart(i, GameScenePaths.HintSmallTextName)));
+            Assert.Equal(prices[i], TextAt(scene, GameScenePaths.HintPrice(i)));
         }
     }
 
@@ -44,7 +45,7 @@ public sealed class HintPanelWindowTests
         using var scene = new HintScene(HintScene.SmallLevel);
         Assert.False(scene.Panel.ActiveSelf);
 
-        scene.Host.Tap("Canvas/HintButton");
+        scene.Host.Tap(GameScenePaths.HintButton);
         scene.Host.Step();
 
         Assert.True(scene.Panel.ActiveSelf);
@@ -73,7 +74,7 @@ public sealed class HintPanelWindowTests
         Assert.Null(clips.PlayingClip);
 
         scene.OpenPanel();
-        scene.Host.Tap(Card + "CloseButton");
+        scene.Host.Tap(GameScenePaths.HintClose);
         scene.Host.Step();
         scene.Host.RunSeconds(0.5);
         Assert.False(scene.Panel.ActiveSelf);
@@ -93,9 +94,9 @@ public sealed class HintPanelWindowTests
         // The dimmed choice still answers the tap: nothing changes, and the panel stays to say why.
         scene.TapChoice(1);
         Assert.True(scene.Panel.ActiveSelf);
-        Assert.True(scene.Host.Find(Card + "Choice1/Refusal").ActiveSelf);
+        Assert.True(scene.Host.Find(GameScenePaths.HintChoicePart(1, GameScenePaths.HintRefusalName)).ActiveSelf);
         Assert.Equal("100", scene.CoinsShown);
-        scene.Host.Tap(Card + "CloseButton");
+        scene.Host.Tap(GameScenePaths.HintClose);
         scene.Host.RunSeconds(0.5);
         Assert.False(scene.Panel.ActiveSelf);
         Assert.Equal(["", "", ""], scene.OrderNumbers(0));

@@ -7,6 +7,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -56,7 +57,7 @@ public sealed class HintScene : IDisposable
 
     public string SaveFile => _run.File(SavesXMLLogic.FileName);
 
-    public GameObject Controller => Host.Find("Canvas/GameController");
+    public GameObject Controller => Host.Find(GameScenePaths.GameController);
 
     public CreateButtonWithText Words => Controller.GetComponent<CreateButtonWithText>()!;
 
@@ -64,13 +65,13 @@ public sealed class HintScene : IDisposable
 
     public HintLogic Hints => Controller.GetComponent<HintLogic>()!;
 
-    public GameObject Board => Host.Find("Canvas/Board");
+    public GameObject Board => Host.Find(GameScenePaths.Board);
 
-    public GameObject Panel => Host.Find("Canvas/HintPanel");
+    public GameObject Panel => Host.Find(GameScenePaths.HintPanel);
 
     public HintPanelWindow Window => Panel.GetComponent<HintPanelWindow>()!;
 
-    public string CoinsShown => Host.Find("Canvas/TopBar/CoinBalance/Coins").GetComponent<Text>()!.text;
+    public string CoinsShown => Host.Find(GameScenePaths.Coins).GetComponent<Text>()!.text;
 
     /// <summary>The colour of a hint mark in this scene.</summary>
     public static Color MarkColour => Translation.borderImCol[Translation.colind];
@@ -105,7 +106,7 @@ public sealed class HintScene : IDisposable
         Host.Tap(PhotoTile(word));
         Host.Step();
         Host.RunSeconds(0.5);
-        Host.Tap("Canvas/BigImagePanel/BigImage");
+        Host.Tap(GameScenePaths.BigImage);
         Host.Step();
         Host.RunSeconds(0.5);
     }
@@ -113,14 +114,14 @@ public sealed class HintScene : IDisposable
     /// <summary>Opens the hint panel with the hint button and lets its component start.</summary>
     public void OpenPanel()
     {
-        Host.Tap("Canvas/HintButton");
+        Host.Tap(GameScenePaths.HintButton);
         Host.Step(2);
     }
 
     /// <summary>Taps choice <paramref name="choice"/> of the open panel (0 small hint, 1 big hint, 2 shuffle) and lets the panel close.</summary>
     public void TapChoice(int choice)
     {
-        Host.Tap("Canvas/HintPanel/Card/Choice" + choice);
+        Host.Tap(GameScenePaths.HintChoice(choice));
         Host.Step();
         Host.RunSeconds(0.5);
     }
@@ -159,7 +160,7 @@ public sealed class HintScene : IDisposable
         // Only the language and level scenes zero the board count, and this run goes straight to the game scene.
         CreateButtonWithText.howmanytiles = 0;
         var host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
-        host.StepUntil(() => !host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 60);
+        host.StepUntil(() => !host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
         return host;
     }
 

@@ -4,6 +4,8 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
 using PhotoWords.Tests.Scenes;
@@ -19,7 +21,7 @@ public sealed class HintTargetJourneyTests : IDisposable
 {
     private const int German = 5;
     private const int StartCoins = 400;
-    private const string FirstLevel = "Canvas/LevelList/Content/Level(0)";
+    private static readonly string FirstLevel = LevelScenePaths.Level(0);
     private static readonly string[] Words = ["house", "cat", "ox", "tree"];
 
     private readonly MenuRun _run = new();
@@ -40,7 +42,7 @@ public sealed class HintTargetJourneyTests : IDisposable
         _packs.Delete(recursive: true);
     }
 
-    private GameObject Controller => _run.Find("Canvas/GameController");
+    private GameObject Controller => _run.Find(GameScenePaths.GameController);
 
     private CreateButtonWithText WordTiles => Controller.GetComponent<CreateButtonWithText>()!;
 
@@ -48,26 +50,26 @@ public sealed class HintTargetJourneyTests : IDisposable
 
     private void OpenFirstLevel()
     {
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         _run.Tap(FirstLevel);
         Assert.Equal(SceneCatalog.Game, _run.Scene);
-        _run.Host.StepUntil(() => _run.Shown("Canvas/ReglasPanel") && !_run.Shown("Canvas/PleaseWaitPanel"), 120);
+        _run.Host.StepUntil(() => _run.Shown(GameScenePaths.RulesPanel) && !_run.Shown(GameScenePaths.PleaseWaitPanel), 120);
         _run.Host.RunSeconds(0.5);
-        _run.Tap("Canvas/ReglasPanel/Card/OkButton");
+        _run.Tap(GameScenePaths.RulesOk);
         _run.Host.RunSeconds(0.5);
     }
 
     private void BackToMenu()
     {
         _run.Back();
-        _run.Tap("Canvas/Back");
+        _run.Tap(LevelScenePaths.Back);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
     }
 
     private void ChooseLanguage(int index)
     {
-        _run.Tap("Canvas/Language");
-        _run.Tap($"Canvas/Languages/Language({index})");
+        _run.Tap(MenuScenePaths.Language);
+        _run.Tap(LanguageScenePaths.Language(index));
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
     }
 
@@ -86,21 +88,21 @@ public sealed class HintTargetJourneyTests : IDisposable
         _run.Host.Tap(PhotoTiles.ListGame.Single(t => t.GetComponent<PrefabComponents>()!.index == word));
         _run.Host.Step();
         _run.Host.RunSeconds(0.5);
-        _run.Tap("Canvas/BigImagePanel/BigImage");
+        _run.Tap(GameScenePaths.BigImage);
         _run.Host.RunSeconds(0.5);
     }
 
     private void ChooseHint(int choice)
     {
-        _run.Tap("Canvas/HintButton");
+        _run.Tap(GameScenePaths.HintButton);
         _run.Host.RunSeconds(0.5);
-        _run.Tap("Canvas/HintPanel/Card/Choice" + choice);
+        _run.Tap(GameScenePaths.HintChoice(choice));
         _run.Host.RunSeconds(0.5);
     }
 
     /// <summary>The words whose tiles carry an order number.</summary>
     private List<int> MarkedWords() =>
-        [.. _run.Find("Canvas/Board").Children.Select(c => c.GetComponent<PrefabComponents>()!)
+        [.. _run.Find(GameScenePaths.Board).Children.Select(c => c.GetComponent<PrefabComponents>()!)
             .Where(p => p.poriadokText!.text.Length > 0).Select(p => p.index).Distinct()];
 
     [Fact]

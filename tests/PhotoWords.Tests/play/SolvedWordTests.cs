@@ -2,6 +2,7 @@ using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Play;
 using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Sound;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -116,8 +117,8 @@ public sealed class SolvedWordTests
 
         run.Spell(1);
 
-        Assert.True(run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
-        Assert.Equal(!rated, run.Host.Find("Canvas/RatePanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.LevelCompletedPanel).ActiveSelf);
+        Assert.Equal(!rated, run.Host.Find(GameScenePaths.RatePanel).ActiveSelf);
         Assert.Equal(sound ? 1 : 0, run.Host.Audio.Played.Count(p => p == SoundLibrary.WinFile) - winsBefore);
         Assert.Contains("уровень пройден", run.LogLines);
         var saved = GameSceneRun.Saved();
@@ -154,7 +155,7 @@ public sealed class SolvedWordTests
         run.Spell(0);
         run.Host.RunSeconds(0.3);
 
-        run.Host.Tap("Canvas/LevelComletedPanel/Card/NextButton");
+        run.Host.Tap(GameScenePaths.NextButton);
         run.Host.RunSeconds(0.4);
 
         Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
@@ -172,7 +173,7 @@ public sealed class SolvedWordTests
             s.dopsmall[0][1] = -1;
         });
 
-        Assert.True(run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.LevelCompletedPanel).ActiveSelf);
         var saved = GameSceneRun.Saved();
         Assert.Equal(4, saved.progress_ended_levels[0]);
         Assert.Empty(saved.indexSolvedWords[0]);
@@ -180,7 +181,7 @@ public sealed class SolvedWordTests
         Assert.Empty(run.Words.ListGame);
         Assert.Empty(run.Photos.ListGame);
 
-        run.Host.Tap("Canvas/LevelComletedPanel/Card/NextButton");
+        run.Host.Tap(GameScenePaths.NextButton);
         run.Host.RunSeconds(0.4);
         Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }

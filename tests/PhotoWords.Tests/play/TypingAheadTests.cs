@@ -2,6 +2,7 @@ using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine.UI;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Play;
@@ -16,7 +17,7 @@ public sealed class TypingAheadTests
 
     private static TypedSpelling Typing(GameSceneRun run) => run.Controller.GetComponent<TypedSpelling>()!;
 
-    private static string PendingShown(GameSceneRun run) => run.Host.Find("Canvas/WordPill/Pending").GetComponent<Text>()!.text;
+    private static string PendingShown(GameSceneRun run) => run.Host.Find(GameScenePaths.Pending).GetComponent<Text>()!.text;
 
     private static void Type(GameSceneRun run, string text)
     {
@@ -95,7 +96,7 @@ public sealed class TypingAheadTests
     {
         using var run = new GameSceneRun(Words);
         Type(run, "dog");
-        var label = run.Host.Find("Canvas/WordPill/Pending").GetComponent<Text>()!;
+        var label = run.Host.Find(GameScenePaths.Pending).GetComponent<Text>()!;
 
         Type(run, "babethe");
 

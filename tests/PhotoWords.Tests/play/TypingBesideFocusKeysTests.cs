@@ -1,5 +1,6 @@
 using PhotoWords.Engine.Input;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Play;
@@ -20,7 +21,7 @@ public sealed class TypingBesideFocusKeysTests
     public void Typing_hides_the_ring_so_the_next_Enter_only_shows_it_again(TypedKey key)
     {
         using var run = new GameSceneRun(Words);
-        Assert.Equal("Canvas/TopBar/BackButton", FocusKeys.Press(run.Host, FocusKey.Next));
+        Assert.Equal(GameScenePaths.BackButton, FocusKeys.Press(run.Host, FocusKey.Next));
 
         if (key == TypedKey.None)
         {
@@ -33,7 +34,7 @@ public sealed class TypingBesideFocusKeysTests
         run.Host.Step();
         Assert.Null(FocusKeys.Focused(run.Host));
 
-        Assert.Equal("Canvas/TopBar/BackButton", FocusKeys.Press(run.Host, FocusKey.Activate));
+        Assert.Equal(GameScenePaths.BackButton, FocusKeys.Press(run.Host, FocusKey.Activate));
         run.Host.Step(30);
         Assert.Equal(SceneCatalog.Game, run.Host.Engine.ActiveScene);
     }
@@ -42,20 +43,20 @@ public sealed class TypingBesideFocusKeysTests
     public void Space_as_text_leaves_the_ring_where_the_Space_key_put_it()
     {
         using var run = new GameSceneRun(Words);
-        Assert.Equal("Canvas/TopBar/BackButton", FocusKeys.Press(run.Host, FocusKey.Next));
+        Assert.Equal(GameScenePaths.BackButton, FocusKeys.Press(run.Host, FocusKey.Next));
 
         // The window sends Space as the focus key and then as text.
         run.Host.Type(" ");
         run.Host.Step();
 
-        Assert.Equal("Canvas/TopBar/BackButton", FocusKeys.Focused(run.Host));
+        Assert.Equal(GameScenePaths.BackButton, FocusKeys.Focused(run.Host));
     }
 
     [Fact]
     public void Typing_under_an_open_panel_leaves_the_panel_ring_alone()
     {
         using var run = new GameSceneRun(Words);
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.Step(30);
         string? ring = FocusKeys.Press(run.Host, FocusKey.Next);
         Assert.NotNull(ring);

@@ -3,6 +3,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.UI;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Play;
@@ -30,9 +31,9 @@ public sealed class TypingTests
 
     private static TypedSpelling Typing(GameSceneRun run) => run.Controller.GetComponent<TypedSpelling>()!;
 
-    private static string PendingShown(GameSceneRun run) => run.Host.Find("Canvas/WordPill/Pending").GetComponent<Text>()!.text;
+    private static string PendingShown(GameSceneRun run) => run.Host.Find(GameScenePaths.Pending).GetComponent<Text>()!.text;
 
-    private static AnimationPlayer Pill(GameSceneRun run) => run.Host.Find("Canvas/WordPill").GetComponent<AnimationPlayer>()!;
+    private static AnimationPlayer Pill(GameSceneRun run) => run.Host.Find(GameScenePaths.WordPill).GetComponent<AnimationPlayer>()!;
 
     [Theory]
     [InlineData("dog", 2)]
@@ -110,7 +111,7 @@ public sealed class TypingTests
     {
         using var run = new GameSceneRun(Words);
         Type(run, "d");
-        var pill = run.Host.Find("Canvas/WordPill");
+        var pill = run.Host.Find(GameScenePaths.WordPill);
         var rest = pill.ScreenRect;
 
         Type(run, "z");
@@ -223,7 +224,7 @@ public sealed class TypingTests
     {
         using var run = new GameSceneRun(Words, closeRules: false);
         run.Host.Step();
-        var rules = run.Host.Find("Canvas/ReglasPanel");
+        var rules = run.Host.Find(GameScenePaths.RulesPanel);
         Assert.True(rules.ActiveSelf);
 
         Type(run, "do");
@@ -232,7 +233,7 @@ public sealed class TypingTests
         Assert.Empty(Selected(run));
         Assert.False(Pill(run).IsPlaying(TypedSpelling.ShakeClip));
 
-        run.Host.Tap("Canvas/ReglasPanel/Card/OkButton");
+        run.Host.Tap(GameScenePaths.RulesOk);
         run.Host.StepUntil(() => !rules.ActiveSelf, 60);
         Type(run, "dog");
         Assert.True(Solved(2));
@@ -255,7 +256,7 @@ public sealed class TypingTests
     public void Typing_does_nothing_while_the_level_cannot_be_loaded()
     {
         using var run = new GameSceneRun(null);
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf);
 
         Type(run, "z");
 
@@ -291,7 +292,7 @@ public sealed class TypingTests
     {
         var words = ShippedWords.Of(0, language);
         using var run = new GameSceneRun(words, language: language, perLanguage: (i, _) => words[i]);
-        var completed = run.Host.Find("Canvas/LevelComletedPanel");
+        var completed = run.Host.Find(GameScenePaths.LevelCompletedPanel);
 
         for (int round = 0; round < words.Count && !completed.ActiveSelf; round++)
         {

@@ -2,6 +2,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Save;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Menus;
 using PhotoWords.Tests.Play;
@@ -82,7 +83,7 @@ public sealed class SaveFromAnotherBuildTests
         run.Spell(0);
 
         Assert.Equal("solved 2 of 4", run.Main.progresText!.text);
-        Assert.False(run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
+        Assert.False(run.Host.Find(GameScenePaths.LevelCompletedPanel).ActiveSelf);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Menus;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -29,15 +30,15 @@ public sealed class BackKeyJourneyTests
         switch (what)
         {
             case "rules":
-                run.Host.StepUntil(() => Shown(run.Host, "Canvas/ReglasPanel"), 60);
-                return "Canvas/ReglasPanel";
+                run.Host.StepUntil(() => Shown(run.Host, GameScenePaths.RulesPanel), 60);
+                return GameScenePaths.RulesPanel;
             case "hint panel":
-                run.Host.Tap("Canvas/HintButton");
+                run.Host.Tap(GameScenePaths.HintButton);
                 run.Host.Step();
-                return "Canvas/HintPanel";
+                return GameScenePaths.HintPanel;
             case "photo viewer":
                 run.Tap(run.PhotoTile(1));
-                return "Canvas/BigImagePanel";
+                return GameScenePaths.BigImagePanel;
             case "interstitial":
                 AdsLoaded(run);
                 run.Main.adsManager!.ShowInterstialAd();
@@ -149,20 +150,20 @@ public sealed class BackKeyJourneyTests
         using var run = new GameSceneRun(["CAT"], level: 1);
         run.Spell(0);
         run.Host.RunSeconds(0.5);
-        Assert.True(Shown(run.Host, "Canvas/LevelComletedPanel"));
-        Assert.True(Shown(run.Host, "Canvas/RatePanel"));
+        Assert.True(Shown(run.Host, GameScenePaths.LevelCompletedPanel));
+        Assert.True(Shown(run.Host, GameScenePaths.RatePanel));
         var moved = GameSceneRun.Saved();
 
         run.Host.Back();
         run.Host.RunSeconds(0.5);
-        Assert.False(Shown(run.Host, "Canvas/RatePanel"));
-        Assert.True(Shown(run.Host, "Canvas/LevelComletedPanel"));
+        Assert.False(Shown(run.Host, GameScenePaths.RatePanel));
+        Assert.True(Shown(run.Host, GameScenePaths.LevelCompletedPanel));
         Assert.Equal(SceneCatalog.Game, run.Host.Engine.ActiveScene);
 
         run.Host.Back();
         run.Host.Step();
         // The next button's way out: its closing clip first, then the level list.
-        Assert.True(run.Host.Find("Canvas/LevelComletedPanel").GetComponent<AnimationPlayer>()!.IsPlaying(LevelComletedPanelWindow.CloseClip));
+        Assert.True(run.Host.Find(GameScenePaths.LevelCompletedPanel).GetComponent<AnimationPlayer>()!.IsPlaying(LevelComletedPanelWindow.CloseClip));
         run.Host.RunSeconds(0.5);
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
         var after = GameSceneRun.Saved();
@@ -188,13 +189,13 @@ public sealed class BackKeyJourneyTests
         string path;
         if (what == "reset panel")
         {
-            run.Tap("Canvas/Reset");
-            path = "Canvas/" + ResetPanel.Name;
+            run.Tap(MenuScenePaths.Reset);
+            path = MenuScenePaths.ResetPanel;
         }
         else
         {
-            run.Tap("Canvas/Play");
-            path = "Canvas/InfoPanel";
+            run.Tap(MenuScenePaths.Play);
+            path = LevelScenePaths.InfoPanel;
         }
         int scene = run.Scene;
         run.Host.RunSeconds(0.5);

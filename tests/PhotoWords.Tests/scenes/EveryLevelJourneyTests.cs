@@ -6,6 +6,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
@@ -21,7 +22,7 @@ namespace PhotoWords.Tests.Scenes;
 public sealed class EveryLevelJourneyTests : IDisposable
 {
     private const int Russian = 2;
-    private const string Content = "Canvas/LevelList/Content";
+    private const string Content = LevelScenePaths.Content;
 
     // A quarter of a second a frame: the waits between words are game time, so coarse frames keep the
     // hundreds of words quick without skipping any step a player goes through.
@@ -42,12 +43,12 @@ public sealed class EveryLevelJourneyTests : IDisposable
         LevelPackTask.Delivery = null!;
     }
 
-    private LevelPrefabComponent Item(int level) => _run.Find($"{Content}/Level({level})").GetComponent<LevelPrefabComponent>()!;
+    private LevelPrefabComponent Item(int level) => _run.Find(LevelScenePaths.Level(level)).GetComponent<LevelPrefabComponent>()!;
 
     /// <summary>Spells, tile by tile, a word whose photo and tiles are all on the board; false when none is.</summary>
     private bool SolveOneWord()
     {
-        var controller = _run.Find("Canvas/GameController");
+        var controller = _run.Find(GameScenePaths.GameController);
         var words = controller.GetComponent<CreateButtonWithText>()!;
         var photos = controller.GetComponent<CreateButtonWithImage>()!;
         var pieces = words.ListGame.Select(t => t.GetComponent<PrefabComponents>()!).ToList();
@@ -71,9 +72,9 @@ public sealed class EveryLevelJourneyTests : IDisposable
     /// <summary>Turns the wheel down, a step a frame, until the card of <paramref name="level"/> is whole in the list.</summary>
     private void ScrollTo(int level)
     {
-        var list = _run.Find("Canvas/LevelList");
+        var list = _run.Find(LevelScenePaths.LevelList);
         var scroll = list.GetComponent<ScrollGrid>()!;
-        var card = _run.Find($"{Content}/Level({level})");
+        var card = _run.Find(LevelScenePaths.Level(level));
         while (card.ScreenRect.Bottom > list.ScreenRect.Bottom && scroll.ScrollOffset < scroll.MaxScroll)
         {
             scroll.ScrollBy(-1);
@@ -85,29 +86,29 @@ public sealed class EveryLevelJourneyTests : IDisposable
     private void PlayLevel(int level)
     {
         ScrollTo(level);
-        _run.Tap($"{Content}/Level({level})");
+        _run.Tap(LevelScenePaths.Level(level));
         Assert.Equal(level, Translation.LevelIndex);
         Assert.Equal(SceneCatalog.Game, _run.Scene);
-        var board = _run.Find("Canvas/Board");
-        _run.Host.StepUntil(() => !_run.Shown("Canvas/PleaseWaitPanel") && board.ChildCount > 0, 40);
+        var board = _run.Find(GameScenePaths.Board);
+        _run.Host.StepUntil(() => !_run.Shown(GameScenePaths.PleaseWaitPanel) && board.ChildCount > 0, 40);
         // Two levels a pack; with an odd count the last level is alone in the last pack.
         Assert.Equal(level / 2, Translation.Step());
         if (level == 0)
         {
             // The first level opens with the rules.
-            _run.Host.StepUntil(() => _run.Shown("Canvas/ReglasPanel"), 20);
+            _run.Host.StepUntil(() => _run.Shown(GameScenePaths.RulesPanel), 20);
             _run.Host.RunSeconds(0.5);
-            _run.Tap("Canvas/ReglasPanel/Card/OkButton");
+            _run.Tap(GameScenePaths.RulesOk);
             _run.Host.RunSeconds(0.5);
         }
-        var words = _run.Find("Canvas/GameController").GetComponent<CreateButtonWithText>()!;
+        var words = _run.Find(GameScenePaths.GameController).GetComponent<CreateButtonWithText>()!;
         Assert.Equal(20, words.textingame.Count);
         for (int solved = 0; solved < 20; solved++)
         {
             Assert.True(SolveOneWord(), $"level {level + 1}: no whole word on the board after {solved} solved");
         }
-        Assert.True(_run.Shown("Canvas/LevelComletedPanel"), $"level {level + 1} is not completed");
-        _run.Tap("Canvas/LevelComletedPanel/Card/NextButton");
+        Assert.True(_run.Shown(GameScenePaths.LevelCompletedPanel), $"level {level + 1} is not completed");
+        _run.Tap(GameScenePaths.NextButton);
         _run.Host.RunSeconds(1);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
@@ -124,18 +125,18 @@ public sealed class EveryLevelJourneyTests : IDisposable
         _run.Start();
         _run.Host.Step();
         _run.Host.FrameTime = FrameTime;
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
         Assert.Equal(levels, _run.Find(Content).ChildCount);
         for (int level = 0; level < levels; level++)
         {
-            Assert.False(_run.Shown("Canvas/InfoPanel"), $"all levels completed shown before level {level + 1}");
+            Assert.False(_run.Shown(LevelScenePaths.InfoPanel), $"all levels completed shown before level {level + 1}");
             PlayLevel(level);
             Assert.Equal(level + 1, MenuRun.Saved().progress_ended_levels[Russian]);
             Assert.True(Item(level).check!.gameObject.ActiveSelf, $"level {level + 1} has no check mark");
         }
         _run.Host.RunSeconds(1);
-        Assert.True(_run.Shown("Canvas/InfoPanel"));
-        Assert.Equal("Все уровни пройдены!", _run.TextOf("Canvas/InfoPanel/Card/Message"));
+        Assert.True(_run.Shown(LevelScenePaths.InfoPanel));
+        Assert.Equal("Все уровни пройдены!", _run.TextOf(LevelScenePaths.InfoMessage));
     }
 }

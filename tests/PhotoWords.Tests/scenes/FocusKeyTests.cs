@@ -3,6 +3,7 @@ using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -16,6 +17,9 @@ namespace PhotoWords.Tests.Scenes;
 /// </summary>
 public sealed class FocusKeyTests
 {
+    // In the level grid cases: the list's back arrow rather than a card.
+    private const int BackArrow = -1;
+
     private static readonly string[] Words = ["CAT", "DOG", "TREE", "APPLE"];
 
     /// <summary>Tabs until <paramref name="path"/> has the focus.</summary>
@@ -43,10 +47,10 @@ public sealed class FocusKeyTests
     [InlineData(8, FocusKey.Down, "12")]
     [InlineData(3, FocusKey.Right, "3")]
     [InlineData(4, FocusKey.Left, "4")]
-    [InlineData(0, FocusKey.Up, "Canvas/TopBar/BackButton")]
-    [InlineData(12, FocusKey.Down, "Canvas/HintButton")]
+    [InlineData(0, FocusKey.Up, GameScenePaths.BackButton)]
+    [InlineData(12, FocusKey.Down, GameScenePaths.HintButton)]
     // Nothing under it in its column: the nearest control below that shares its column wins over a tile off to the side.
-    [InlineData(9, FocusKey.Down, "Canvas/HintButton")]
+    [InlineData(9, FocusKey.Down, GameScenePaths.HintButton)]
     public void Arrows_on_the_board_move_to_the_neighbouring_cell(int from, FocusKey key, string to)
     {
         using var run = new GameSceneRun(Words, level: 1);
@@ -59,21 +63,21 @@ public sealed class FocusKeyTests
     }
 
     [Theory]
-    [InlineData("Level(0)", FocusKey.Right, "Canvas/LevelList/Content/Level(1)")]
-    [InlineData("Level(0)", FocusKey.Down, "Canvas/LevelList/Content/Level(2)")]
-    [InlineData("Level(3)", FocusKey.Left, "Canvas/LevelList/Content/Level(2)")]
-    [InlineData("Level(3)", FocusKey.Up, "Canvas/LevelList/Content/Level(1)")]
-    [InlineData("Level(1)", FocusKey.Right, "Canvas/LevelList/Content/Level(1)")]
-    [InlineData("Level(0)", FocusKey.Up, "Canvas/Back")]
-    public void Arrows_on_the_level_grid_move_to_the_neighbouring_card(string from, FocusKey key, string to)
+    [InlineData(0, FocusKey.Right, 1)]
+    [InlineData(0, FocusKey.Down, 2)]
+    [InlineData(3, FocusKey.Left, 2)]
+    [InlineData(3, FocusKey.Up, 1)]
+    [InlineData(1, FocusKey.Right, 1)]
+    [InlineData(0, FocusKey.Up, BackArrow)]
+    public void Arrows_on_the_level_grid_move_to_the_neighbouring_card(int from, FocusKey key, int to)
     {
         using var run = new MenuRun();
         MenuRun.Store(s => s.lanindex = 0);
         run.Start(SceneCatalog.LevelSelection);
         run.Host.Step();
-        FocusOn(run.Host, "Canvas/LevelList/Content/" + from);
+        FocusOn(run.Host, LevelScenePaths.Level(from));
 
-        Assert.Equal(to, FocusKeys.Press(run.Host, key));
+        Assert.Equal(to == BackArrow ? LevelScenePaths.Back : LevelScenePaths.Level(to), FocusKeys.Press(run.Host, key));
     }
 
     [Fact]
@@ -83,13 +87,13 @@ public sealed class FocusKeyTests
         MenuRun.Store(s => s.lanindex = 0);
         run.Start(SceneCatalog.LevelSelection);
         run.Host.Step();
-        var list = run.Find("Canvas/LevelList");
+        var list = run.Find(LevelScenePaths.LevelList);
         var scroll = list.GetComponent<ScrollGrid>()!;
         int last = LevelCovers.ShippedLevelCount() - 1;
-        string lastCard = $"Canvas/LevelList/Content/Level({last})";
+        string lastCard = LevelScenePaths.Level(last);
         Assert.True(run.Find(lastCard).ScreenRect.Bottom > list.ScreenRect.Bottom, "the last card must start out of view");
 
-        FocusOn(run.Host, "Canvas/LevelList/Content/Level(0)");
+        FocusOn(run.Host, LevelScenePaths.Level(0));
         while (FocusKeys.Focused(run.Host) != lastCard)
         {
             string? before = FocusKeys.Focused(run.Host);
@@ -106,8 +110,8 @@ public sealed class FocusKeyTests
 
         // Round the ring again: Tab passes the back control and comes to the first card, which scrolls back.
         FocusKeys.Press(run.Host, FocusKey.Next, 2);
-        Assert.Equal("Canvas/LevelList/Content/Level(0)", FocusKeys.Focused(run.Host));
-        Assert.InRange(run.Find("Canvas/LevelList/Content/Level(0)").ScreenRect.Y, list.ScreenRect.Y + FocusRing.Gap + FocusRing.Width, list.ScreenRect.Bottom);
+        Assert.Equal(LevelScenePaths.Level(0), FocusKeys.Focused(run.Host));
+        Assert.InRange(run.Find(LevelScenePaths.Level(0)).ScreenRect.Y, list.ScreenRect.Y + FocusRing.Gap + FocusRing.Width, list.ScreenRect.Bottom);
         Assert.True(scroll.ScrollOffset < 10f);
     }
 
@@ -115,22 +119,22 @@ public sealed class FocusKeyTests
     public void The_hint_panel_keeps_the_focus_while_open_and_gives_it_back_to_the_hint_button_when_closed()
     {
         using var run = new GameSceneRun(Words, level: 1);
-        FocusOn(run.Host, "Canvas/HintButton");
+        FocusOn(run.Host, GameScenePaths.HintButton);
 
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.RunSeconds(0.5);
-        Assert.True(run.Host.Find("Canvas/HintPanel").ActiveSelf);
-        Assert.Equal("Canvas/HintPanel/Card/CloseButton", FocusKeys.Focused(run.Host));
+        Assert.True(run.Host.Find(GameScenePaths.HintPanel).ActiveSelf);
+        Assert.Equal(GameScenePaths.HintClose, FocusKeys.Focused(run.Host));
         // Arrows stay inside too: nothing of the board lies above the panel's first choice for them.
-        Assert.Equal("Canvas/HintPanel/Card/Choice0", FocusKeys.Press(run.Host, FocusKey.Up, 5));
+        Assert.Equal(GameScenePaths.HintChoice(0), FocusKeys.Press(run.Host, FocusKey.Up, 5));
 
         FocusKeys.Press(run.Host, FocusKey.Previous);
-        Assert.Equal("Canvas/HintPanel/Card/CloseButton", FocusKeys.Focused(run.Host));
+        Assert.Equal(GameScenePaths.HintClose, FocusKeys.Focused(run.Host));
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.RunSeconds(0.5);
 
-        Assert.False(run.Host.Find("Canvas/HintPanel").ActiveSelf);
-        Assert.Equal("Canvas/HintButton", FocusKeys.Focused(run.Host));
+        Assert.False(run.Host.Find(GameScenePaths.HintPanel).ActiveSelf);
+        Assert.Equal(GameScenePaths.HintButton, FocusKeys.Focused(run.Host));
     }
 
     [Fact]
@@ -141,13 +145,13 @@ public sealed class FocusKeyTests
         run.Spell(0);
         run.Host.RunSeconds(0.5);
         // The taps that spelled the word hid the ring; the first key shows it on the panel's close control.
-        Assert.Equal("Canvas/RatePanel/Card/CloseButton", FocusKeys.Press(run.Host, FocusKey.Next));
+        Assert.Equal(GameScenePaths.RateClose, FocusKeys.Press(run.Host, FocusKey.Next));
 
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.RunSeconds(0.5);
 
-        Assert.False(run.Host.Find("Canvas/RatePanel").ActiveSelf);
-        Assert.Equal("Canvas/LevelComletedPanel/Card/NextButton", FocusKeys.Focused(run.Host));
+        Assert.False(run.Host.Find(GameScenePaths.RatePanel).ActiveSelf);
+        Assert.Equal(GameScenePaths.NextButton, FocusKeys.Focused(run.Host));
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.RunSeconds(0.5);
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
@@ -161,9 +165,9 @@ public sealed class FocusKeyTests
         ["small hint"] = () =>
         {
             using var run = new GameSceneRun(Words, level: 1, save: s => s.coins = 400);
-            run.Host.Tap("Canvas/HintButton");
+            run.Host.Tap(GameScenePaths.HintButton);
             run.Host.RunSeconds(0.5);
-            FocusOn(run.Host, "Canvas/HintPanel/Card/Choice0");
+            FocusOn(run.Host, GameScenePaths.HintChoice(0));
             TakenOnce(run.Host, () => TwoQuickEnters(run.Host));
             Assert.Equal(350, GameSceneRun.Saved().coins);
         },
@@ -176,9 +180,9 @@ public sealed class FocusKeyTests
                 s.progress_ended_levels[0] = LevelCovers.ShippedLevelCount();
             });
             menu.Start(SceneCatalog.Menu);
-            menu.Tap("Canvas/Reset");
+            menu.Tap(MenuScenePaths.Reset);
             menu.Host.RunSeconds(0.5);
-            FocusOn(menu.Host, "Canvas/ResetProgressPanel/Card/Ok");
+            FocusOn(menu.Host, MenuScenePaths.ResetOk);
             TakenOnce(menu.Host, () => TwoQuickEnters(menu.Host));
             Assert.Equal(0, MenuRun.Saved().progress_ended_levels[0]);
         },
@@ -186,9 +190,9 @@ public sealed class FocusKeyTests
         {
             using var run = new GameSceneRun(Words, level: 0, closeRules: false);
             run.Host.RunSeconds(0.5);
-            FocusOn(run.Host, "Canvas/ReglasPanel/Card/OkButton");
+            FocusOn(run.Host, GameScenePaths.RulesOk);
             TakenOnce(run.Host, () => TwoQuickEnters(run.Host));
-            Assert.False(run.Host.Find("Canvas/ReglasPanel").ActiveSelf);
+            Assert.False(run.Host.Find(GameScenePaths.RulesPanel).ActiveSelf);
         },
     };
 
@@ -216,8 +220,8 @@ public sealed class FocusKeyTests
         MenuRun.Store(s => s.lanindex = 0);
         run.Start(SceneCatalog.LevelSelection);
         run.Host.Step();
-        FocusOn(run.Host, "Canvas/LevelList/Content/Level(1)");
-        Assert.False(run.Find("Canvas/LevelList/Content/Level(1)").GetComponent<Button>()!.interactable);
+        FocusOn(run.Host, LevelScenePaths.Level(1));
+        Assert.False(run.Find(LevelScenePaths.Level(1)).GetComponent<Button>()!.interactable);
 
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(2);
@@ -236,7 +240,7 @@ public sealed class FocusKeyTests
         using var run = new MenuRun();
         MenuRun.Store(s => s.lanindex = 0);
         run.Start(SceneCatalog.Menu);
-        FocusOn(run.Host, "Canvas/Play");
+        FocusOn(run.Host, MenuScenePaths.Play);
 
         run.Host.Engine.Pointer.Move(new System.Numerics.Vector2(30, 30));
         run.Host.Step();
@@ -244,13 +248,13 @@ public sealed class FocusKeyTests
         Assert.False(run.Host.Engine.Focus.RingShown);
 
         // The first key only shows the ring again; it neither moves it nor taps.
-        Assert.Equal("Canvas/Play", FocusKeys.Press(run.Host, FocusKey.Activate));
+        Assert.Equal(MenuScenePaths.Play, FocusKeys.Press(run.Host, FocusKey.Activate));
         Assert.Equal(SceneCatalog.Menu, run.Scene);
 
-        run.Tap("Canvas/SoundButton");
+        run.Tap(ScenePaths.SoundButton);
         Assert.Null(FocusKeys.Focused(run.Host));
-        Assert.Equal("Canvas/SoundButton", FocusKeys.Press(run.Host, FocusKey.Next));
-        Assert.Equal("Canvas/Play", FocusKeys.Press(run.Host, FocusKey.Next));
+        Assert.Equal(ScenePaths.SoundButton, FocusKeys.Press(run.Host, FocusKey.Next));
+        Assert.Equal(MenuScenePaths.Play, FocusKeys.Press(run.Host, FocusKey.Next));
     }
 
     [Fact]
@@ -263,7 +267,7 @@ public sealed class FocusKeyTests
         run.Host.Step();
         Assert.Equal(SceneCatalog.Menu, run.Scene);
 
-        Assert.Equal("Tab, Pfeiltasten: navigieren · Enter: auswählen · Esc: zurück", run.Find("Canvas/KeysHint").GetComponent<Text>()!.text);
+        Assert.Equal("Tab, Pfeiltasten: navigieren · Enter: auswählen · Esc: zurück", run.Find(MenuScenePaths.KeysHint).GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -276,14 +280,14 @@ public sealed class FocusKeyTests
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.Menu, run.Scene);
-        Assert.Equal("Canvas/SoundButton", FocusKeys.Focused(run.Host));
+        Assert.Equal(ScenePaths.SoundButton, FocusKeys.Focused(run.Host));
 
-        FocusOn(run.Host, "Canvas/Play");
+        FocusOn(run.Host, MenuScenePaths.Play);
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.LevelSelection, run.Scene);
 
-        FocusOn(run.Host, "Canvas/LevelList/Content/Level(0)");
+        FocusOn(run.Host, LevelScenePaths.Level(0));
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.Game, run.Scene);

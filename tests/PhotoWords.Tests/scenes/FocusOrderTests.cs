@@ -1,7 +1,9 @@
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -22,42 +24,41 @@ public sealed class FocusOrderTests
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
-        ["language list"] = new(() => Menu(null), "Canvas/Languages/Language(0)",
-            [.. Languages.All.Select(l => $"Canvas/Languages/Language({l.Index})")]),
-        ["menu"] = new(() => Menu(SceneCatalog.Menu), "Canvas/SoundButton",
-            "Canvas/SoundButton", "Canvas/Play", "Canvas/MyPhotos", "Canvas/Language", "Canvas/OurGames"),
-        ["menu with every level done"] = new(() => Menu(SceneCatalog.Menu, allDone: true), "Canvas/SoundButton",
-            "Canvas/SoundButton", "Canvas/Play", "Canvas/MyPhotos", "Canvas/Language", "Canvas/OurGames", "Canvas/Reset"),
-        ["my levels without a level"] = new(() => Menu(SceneCatalog.MyLevels), "Canvas/Back", "Canvas/Back", "Canvas/NewLevel"),
+        ["language list"] = new(() => Menu(null), LanguageScenePaths.Language(0),
+            [.. Languages.All.Select(l => LanguageScenePaths.Language(l.Index))]),
+        ["menu"] = new(() => Menu(SceneCatalog.Menu), ScenePaths.SoundButton,
+            ScenePaths.SoundButton, MenuScenePaths.Play, MenuScenePaths.MyPhotos, MenuScenePaths.Language, MenuScenePaths.OurGames),
+        ["menu with every level done"] = new(() => Menu(SceneCatalog.Menu, allDone: true), ScenePaths.SoundButton,
+            ScenePaths.SoundButton, MenuScenePaths.Play, MenuScenePaths.MyPhotos, MenuScenePaths.Language, MenuScenePaths.OurGames, MenuScenePaths.Reset),
+        ["my levels without a level"] = new(() => Menu(SceneCatalog.MyLevels), MyLevelsScenePaths.Back, MyLevelsScenePaths.Back, MyLevelsScenePaths.NewLevel),
         // Photo by photo, each photo then its word, from the first word on; the remove controls after the rest.
-        ["maker"] = new(Maker, "Canvas/Photos/Content/Photo0/Word",
-            "Canvas/Top/Back", "Canvas/Top/TitleField", "Canvas/Top/Language",
-            "Canvas/Photos/Content/Photo0/Frame", "Canvas/Photos/Content/Photo0/Word", "Canvas/Photos/Content/Photo1/Frame", "Canvas/Photos/Content/Photo1/Word",
-            "Canvas/Photos/Content/Photo2/Frame", "Canvas/Photos/Content/Photo2/Word", "Canvas/Photos/Content/Photo3/Frame", "Canvas/Photos/Content/Photo3/Word",
-            "Canvas/Bottom/AddPhotos", "Canvas/Bottom/Save",
-            "Canvas/Photos/Content/Photo0/Remove", "Canvas/Photos/Content/Photo1/Remove", "Canvas/Photos/Content/Photo2/Remove", "Canvas/Photos/Content/Photo3/Remove"),
-        ["maker's languages"] = new(() => Maker("Canvas/Top/Language"), "Canvas/LanguagePanel/Card/CloseButton",
-            [.. Languages.All.Select(l => $"Canvas/LanguagePanel/Card/Language{l.Index}"), "Canvas/LanguagePanel/Card/CloseButton"]),
-        ["reset panel"] = new(() => Menu(SceneCatalog.Menu, allDone: true, open: "Canvas/Reset"), "Canvas/ResetProgressPanel/Card/Close",
-            "Canvas/ResetProgressPanel/Card/Ok", "Canvas/ResetProgressPanel/Card/Close"),
-        ["level list"] = new(() => Menu(SceneCatalog.LevelSelection), "Canvas/Back", ["Canvas/Back", Levels]),
-        ["all levels done notice"] = new(() => Menu(SceneCatalog.LevelSelection, allDone: true), "Canvas/InfoPanel/Card/Ok",
-            "Canvas/InfoPanel/Card/Ok"),
+        ["maker"] = new(Maker, MakerScenePaths.Word(0),
+            [MakerScenePaths.Back, MakerScenePaths.TitleField, MakerScenePaths.Language,
+            .. Enumerable.Range(0, 4).SelectMany(i => new[] { MakerScenePaths.Frame(i), MakerScenePaths.Word(i) }),
+            MakerScenePaths.AddPhotos, MakerScenePaths.Save,
+            .. Enumerable.Range(0, 4).Select(MakerScenePaths.Remove)]),
+        ["maker's languages"] = new(() => Maker(MakerScenePaths.Language), MakerScenePaths.LanguageClose,
+            [.. Languages.All.Select(l => MakerScenePaths.LanguageChoice(l.Index)), MakerScenePaths.LanguageClose]),
+        ["reset panel"] = new(() => Menu(SceneCatalog.Menu, allDone: true, open: MenuScenePaths.Reset), MenuScenePaths.ResetClose,
+            MenuScenePaths.ResetOk, MenuScenePaths.ResetClose),
+        ["level list"] = new(() => Menu(SceneCatalog.LevelSelection), LevelScenePaths.Back, [LevelScenePaths.Back, Levels]),
+        ["all levels done notice"] = new(() => Menu(SceneCatalog.LevelSelection, allDone: true), LevelScenePaths.InfoOk,
+            LevelScenePaths.InfoOk),
         // As the player reads the screen: the top bar, the board row by row, then HELP under it, then the rest.
-        ["board"] = new(() => Game(), "Canvas/TopBar/BackButton", "Canvas/TopBar/BackButton", Board, "Canvas/HintButton"),
-        ["board with a video ready"] = new(() => Game(video: true), "Canvas/TopBar/BackButton",
-            "Canvas/TopBar/BackButton", Board, "Canvas/HintButton", "Canvas/ADSButton", "HouseAds/Banner"),
+        ["board"] = new(() => Game(), GameScenePaths.BackButton, GameScenePaths.BackButton, Board, GameScenePaths.HintButton),
+        ["board with a video ready"] = new(() => Game(video: true), GameScenePaths.BackButton,
+            GameScenePaths.BackButton, Board, GameScenePaths.HintButton, GameScenePaths.VideoButton, "HouseAds/Banner"),
         // The please-wait panel keeps taps from the hint button under it, so it keeps the focus from it too.
-        ["level whose pack cannot be delivered"] = new(() => Game(pack: false), "Canvas/TopBar/BackButton",
-            "Canvas/TopBar/BackButton", "Canvas/PleaseWaitPanel/Card/RetryButton"),
-        ["rules"] = new(() => Game(level: 0), "Canvas/ReglasPanel/Card/OkButton", "Canvas/ReglasPanel/Card/OkButton"),
-        ["hint panel"] = new(() => Game(open: "Canvas/HintButton"), "Canvas/HintPanel/Card/CloseButton",
-            "Canvas/HintPanel/Card/Choice0", "Canvas/HintPanel/Card/Choice1", "Canvas/HintPanel/Card/Choice2", "Canvas/HintPanel/Card/CloseButton"),
-        ["photo viewer"] = new(() => Game(photo: true), "Canvas/BigImagePanel/BigImage", "Canvas/BigImagePanel/BigImage"),
+        ["level whose pack cannot be delivered"] = new(() => Game(pack: false), GameScenePaths.BackButton,
+            GameScenePaths.BackButton, GameScenePaths.RetryButton),
+        ["rules"] = new(() => Game(level: 0), GameScenePaths.RulesOk, GameScenePaths.RulesOk),
+        ["hint panel"] = new(() => Game(open: GameScenePaths.HintButton), GameScenePaths.HintClose,
+            GameScenePaths.HintChoice(0), GameScenePaths.HintChoice(1), GameScenePaths.HintChoice(2), GameScenePaths.HintClose),
+        ["photo viewer"] = new(() => Game(photo: true), GameScenePaths.BigImage, GameScenePaths.BigImage),
         ["interstitial"] = new(() => Game(interstitial: true), "HouseAds/Interstitial/Close",
             "HouseAds/Interstitial/Card", "HouseAds/Interstitial/Close"),
-        ["rate panel over the level-completed panel"] = new(() => Completed(), "Canvas/RatePanel/Card/CloseButton",
-            "Canvas/RatePanel/Card/RateButton", "Canvas/RatePanel/Card/CloseButton"),
+        ["rate panel over the level-completed panel"] = new(() => Completed(), GameScenePaths.RateClose,
+            GameScenePaths.RateButton, GameScenePaths.RateClose),
     };
 
     public static TheoryData<string> Screens => [.. Cases.Keys];
@@ -90,13 +91,13 @@ public sealed class FocusOrderTests
         {
             if (entry == Board)
             {
-                var board = host.Find("Canvas/Board");
+                var board = host.Find(GameScenePaths.Board);
                 Assert.True(board.ChildCount > 4);
                 paths.AddRange(board.Children.Select(tile => tile.Path));
             }
             else if (entry == Levels)
             {
-                paths.AddRange(Enumerable.Range(0, LevelCovers.ShippedLevelCount()).Select(i => $"Canvas/LevelList/Content/Level({i})"));
+                paths.AddRange(Enumerable.Range(0, LevelCovers.ShippedLevelCount()).Select(i => LevelScenePaths.Level(i)));
             }
             else
             {
@@ -174,7 +175,7 @@ public sealed class FocusOrderTests
         var run = new GameSceneRun(["CAT"], level: 1, save: s => s.rate = false);
         run.Spell(0);
         run.Host.RunSeconds(0.5);
-        Assert.True(run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.LevelCompletedPanel).ActiveSelf);
         return (run, run.Host);
     }
 }

@@ -7,6 +7,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -29,7 +30,7 @@ public sealed class GameSceneTests
         Assert.Equal(expected, Translation.languageindex);
         Assert.Equal(Translation.m_level[expected] + " 1", run.Main.levelindexText!.text);
         Assert.Equal(Word(0, expected), run.Words.textingame[0]);
-        Assert.Equal(Translation.m_help[expected], run.Host.Find("Canvas/HintButton/Text").GetComponent<Text>()!.text);
+        Assert.Equal(Translation.m_help[expected], run.Host.Find(GameScenePaths.HintButtonText).GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -52,10 +53,10 @@ public sealed class GameSceneTests
                 .Where(w => w.GetProperty("kind").GetString() == "text")
                 .ToDictionary(w => w.GetProperty("path").GetString()!, w => w.GetProperty("text").GetString());
             Assert.Equal(3, screen.RootElement.GetProperty("scene").GetInt32());
-            Assert.Equal("Level 4", texts["Canvas/TopBar/LevelLabel"]);
-            Assert.Equal("gelöst 0 von 4", texts["Canvas/TopBar/Progress"]);
-            Assert.Contains(texts, t => t.Key.StartsWith("Canvas/Board/WordTile(", StringComparison.Ordinal) && t.Value == "CA");
-            Assert.DoesNotContain(texts.Keys, k => k.StartsWith("Canvas/PleaseWaitPanel", StringComparison.Ordinal));
+            Assert.Equal("Level 4", texts[GameScenePaths.LevelLabel]);
+            Assert.Equal("gelöst 0 von 4", texts[GameScenePaths.Progress]);
+            Assert.Contains(texts, t => t.Key.StartsWith(GameScenePaths.WordTiles, StringComparison.Ordinal) && t.Value == "CA");
+            Assert.DoesNotContain(texts.Keys, k => k.StartsWith(GameScenePaths.PleaseWaitPanel, StringComparison.Ordinal));
         }
         finally
         {
@@ -76,12 +77,12 @@ public sealed class GameSceneTests
         });
         run.Host.Step(10);
 
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf);
         Assert.Equal(LevelLoadMessages.m_levelNotLoaded[language], run.Main.please_wait!.text);
         Assert.Equal(0, run.Board.ChildCount);
         Assert.Empty(run.Words.textingame);
         // The back control above the panel still leads out.
-        run.Host.Tap("Canvas/TopBar/BackButton");
+        run.Host.Tap(GameScenePaths.BackButton);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
@@ -91,12 +92,12 @@ public sealed class GameSceneTests
     {
         using var run = new GameSceneRun(Words, waitForBoard: false, closeRules: false);
         run.Host.Step();
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf);
         Assert.Equal("please wait...", run.Main.please_wait!.text);
         Assert.Equal("solved ?? of ??", run.Main.progresText!.text);
         Assert.Equal("level 1", run.Main.levelindexText!.text);
         Assert.Equal("200", run.Main.coinsText!.text);
-        run.Host.StepUntil(() => !run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 30);
+        run.Host.StepUntil(() => !run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 30);
         Assert.Equal("solved 0 of 4", run.Main.progresText.text);
     }
 
@@ -109,7 +110,7 @@ public sealed class GameSceneTests
         // Whole while the level is played, though the pack they came from may be let go of.
         Assert.All(photos, p => Assert.Equal(4 * 4 * 4, p.Pixels.Length));
 
-        run.Host.Tap("Canvas/TopBar/BackButton");
+        run.Host.Tap(GameScenePaths.BackButton);
         run.Host.Step();
 
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
@@ -136,7 +137,7 @@ public sealed class GameSceneTests
         run.Host.Step(2);
         Assert.True(Advertising.Service.BannerVisible);
 
-        run.Host.Tap("Canvas/TopBar/BackButton");
+        run.Host.Tap(GameScenePaths.BackButton);
         run.Host.Step(2);
 
         Assert.False(Advertising.Service.BannerVisible);
@@ -161,29 +162,29 @@ public sealed class GameSceneTests
             }
             Assert.True(obj.ScreenRect.Bottom <= 910f, obj.Path);
         }
-        Assert.False(run.Host.Find("Canvas/" + VideoButton.Name).ActiveSelf);
+        Assert.False(run.Host.Find(GameScenePaths.VideoButton).ActiveSelf);
     }
 
     [Fact]
     public void The_hint_button_opens_the_hint_panel_and_its_close_control_closes_it()
     {
         using var run = new GameSceneRun(Words);
-        var panel = run.Host.Find("Canvas/HintPanel");
+        var panel = run.Host.Find(GameScenePaths.HintPanel);
         Assert.False(panel.ActiveSelf);
 
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.Step();
         Assert.True(panel.ActiveSelf);
         Assert.NotNull(panel.Find("Card/Choice0/BigText"));
         Assert.NotNull(panel.Find("Card/Choice2/CoinsText"));
 
-        run.Host.Tap("Canvas/HintPanel/Card/CloseButton");
+        run.Host.Tap(GameScenePaths.HintClose);
         run.Host.RunSeconds(0.3);
         Assert.False(panel.ActiveSelf);
 
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.RunSeconds(0.3);
-        run.Host.Tap("Canvas/HintPanel/Card/Choice2");
+        run.Host.Tap(GameScenePaths.HintChoice(2));
         run.Host.RunSeconds(0.3);
         Assert.False(panel.ActiveSelf);
     }

@@ -49,7 +49,7 @@ public sealed class GameSceneTextFitTests
         }
         // Texts that change while playing, at their longest.
         AssertFits(run.Main.levelindexText!, Translation.m_level[language] + " 100");
-        AssertFits(TextAt(run, "Canvas/LevelComletedPanel/Card/Level"), Translation.m_level[language] + " 100");
+        AssertFits(TextAt(run, GameScenePaths.CompletedLevel), Translation.m_level[language] + " 100");
         AssertFits(run.Main.progresText!, string.Format(CultureInfo.InvariantCulture, "{0} 20 {1} 20", Translation.m_solved[language], Translation.m_of[language]));
         AssertFits(run.Main.coinsText!, "99999");
         AssertFits(run.Main.please_wait!, Translation.please_wait[language]);
@@ -58,7 +58,7 @@ public sealed class GameSceneTextFitTests
         {
             AssertFits(run.Main.please_wait!, LevelLoadMessages.NotLoaded(language, error));
         }
-        AssertFits(TextAt(run, "Canvas/PleaseWaitPanel/Card/DownloadSize"), DownloadProgress.SizeText(language, 99_900_000, 128_000_000));
+        AssertFits(TextAt(run, GameScenePaths.DownloadSize), DownloadProgress.SizeText(language, 99_900_000, 128_000_000));
         var praise = run.Controller.GetComponent<PhotoWords.Menus.LevelComletedPanelWindow>()!;
         foreach (string entry in praise.m_bravoText[language])
         {
@@ -71,9 +71,9 @@ public sealed class GameSceneTextFitTests
     public void Every_text_of_the_open_hint_panel_fits_its_widget(int language)
     {
         using var run = new GameSceneRun(["CAT", "DOG"], level: 1, language: language);
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.Step(2);
-        var panel = run.Host.Find("Canvas/HintPanel");
+        var panel = run.Host.Find(GameScenePaths.HintPanel);
         Assert.True(panel.ActiveSelf);
         var texts = AllTexts(panel).Where(t => t.text.Length > 0).ToList();
         Assert.Contains(texts, t => t.text == Translation.m_free[language]);
@@ -90,11 +90,11 @@ public sealed class GameSceneTextFitTests
         for (int language = 0; language < Translation.language.Length; language++)
         {
             using var run = new GameSceneRun(["CAT", "DOG"], level: 1, language: language);
-            run.Host.Tap("Canvas/HintButton");
+            run.Host.Tap(GameScenePaths.HintButton);
             run.Host.Step(2);
             for (int choice = 0; choice < 3; choice++)
             {
-                var price = TextAt(run, $"Canvas/HintPanel/Card/Choice{choice}/CoinsText");
+                var price = TextAt(run, GameScenePaths.HintPrice(choice));
                 sizes[$"{Translation.language[language]} \"{price.text}\""] = TextFit.Layout(price, price.gameObject.Rect).FontSize;
             }
         }
@@ -103,16 +103,16 @@ public sealed class GameSceneTextFitTests
     }
 
     [Theory]
-    [InlineData("Canvas/TopBar/LevelLabel")]
-    [InlineData("Canvas/TopBar/Progress")]
+    [InlineData(GameScenePaths.LevelLabel)]
+    [InlineData(GameScenePaths.Progress)]
     public void The_level_lines_are_centred_on_the_board_and_clear_of_the_back_control_and_coins(string path)
     {
         using var run = new GameSceneRun(["CAT"]);
         var line = run.Host.Find(path).ScreenRect;
-        var board = run.Host.Find("Canvas/Board").ScreenRect;
+        var board = run.Host.Find(GameScenePaths.Board).ScreenRect;
         Assert.Equal(board.Center.X, line.Center.X, 0.5f);
-        Assert.True(line.X >= run.Host.Find("Canvas/TopBar/BackButton").ScreenRect.Right, $"{path} runs under the back control");
-        Assert.True(line.Right <= run.Host.Find("Canvas/TopBar/CoinBalance").ScreenRect.X, $"{path} runs under the coin balance");
+        Assert.True(line.X >= run.Host.Find(GameScenePaths.BackButton).ScreenRect.Right, $"{path} runs under the back control");
+        Assert.True(line.Right <= run.Host.Find(GameScenePaths.CoinBalance).ScreenRect.X, $"{path} runs under the coin balance");
     }
 
     [Fact]

@@ -5,6 +5,8 @@ using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
 
@@ -13,7 +15,7 @@ namespace PhotoWords.Tests.Scenes;
 /// <summary>A newcomer's first minutes through every scene, on the shipped levels, with taps and the back key only.</summary>
 public sealed class JourneyTests : IDisposable
 {
-    private const string FirstLevel = "Canvas/LevelList/Content/Level(0)";
+    private static readonly string FirstLevel = LevelScenePaths.Level(0);
     private readonly MenuRun _run = new();
 
     public JourneyTests()
@@ -33,16 +35,16 @@ public sealed class JourneyTests : IDisposable
 
     private void ChooseLanguage(int index)
     {
-        _run.Tap("Canvas/Language");
+        _run.Tap(MenuScenePaths.Language);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
-        _run.Tap($"Canvas/Languages/Language({index})");
+        _run.Tap(LanguageScenePaths.Language(index));
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
     }
 
     /// <summary>Spells, by tapping its tiles in order, a word whose tiles and photo are all on the board.</summary>
     private int SolveOneWord()
     {
-        var controller = _run.Find("Canvas/GameController");
+        var controller = _run.Find(GameScenePaths.GameController);
         var words = controller.GetComponent<CreateButtonWithText>()!;
         var photos = controller.GetComponent<CreateButtonWithImage>()!;
         var pieces = words.ListGame.Select(t => t.GetComponent<PrefabComponents>()!).ToList();
@@ -62,20 +64,20 @@ public sealed class JourneyTests : IDisposable
     public void Choose_a_language_play_level_1_come_back_switch_language_and_find_each_progress()
     {
         _run.Start();
-        _run.Tap("Canvas/Languages/Language(5)");
-        Assert.Equal("SPIELEN", _run.TextOf("Canvas/Play"));
-        _run.Tap("Canvas/Play");
-        Assert.Equal("Level 1", _run.TextOf(FirstLevel + "/Name"));
+        _run.Tap(LanguageScenePaths.Language(5));
+        Assert.Equal("SPIELEN", _run.TextOf(MenuScenePaths.Play));
+        _run.Tap(MenuScenePaths.Play);
+        Assert.Equal("Level 1", _run.TextOf(FirstLevel + "/" + LevelScenePaths.LevelTitleName));
         _run.Tap(FirstLevel);
         Assert.Equal(SceneCatalog.Game, _run.Scene);
 
-        var board = _run.Find("Canvas/Board");
-        _run.Host.StepUntil(() => !_run.Shown("Canvas/PleaseWaitPanel") && board.ChildCount > 0, 120);
-        Assert.Equal("Level 1", _run.TextOf("Canvas/TopBar/LevelLabel"));
+        var board = _run.Find(GameScenePaths.Board);
+        _run.Host.StepUntil(() => !_run.Shown(GameScenePaths.PleaseWaitPanel) && board.ChildCount > 0, 120);
+        Assert.Equal("Level 1", _run.TextOf(GameScenePaths.LevelLabel));
         // The first level opens with the rules.
-        _run.Host.StepUntil(() => _run.Shown("Canvas/ReglasPanel"), 60);
+        _run.Host.StepUntil(() => _run.Shown(GameScenePaths.RulesPanel), 60);
         _run.Host.RunSeconds(0.5);
-        _run.Tap("Canvas/ReglasPanel/Card/OkButton");
+        _run.Tap(GameScenePaths.RulesOk);
         _run.Host.RunSeconds(0.5);
         int solved = SolveOneWord();
         Assert.Equal([solved], MenuRun.Saved().indexSolvedWords[5].ToArray());
@@ -84,16 +86,16 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
         Assert.Equal(1f, FirstLevelBar());
 
-        _run.Tap("Canvas/Back");
+        _run.Tap(LevelScenePaths.Back);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         ChooseLanguage(0);
-        Assert.Equal("PLAY", _run.TextOf("Canvas/Play"));
-        _run.Tap("Canvas/Play");
+        Assert.Equal("PLAY", _run.TextOf(MenuScenePaths.Play));
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(0f, FirstLevelBar());
 
         _run.Back();
         ChooseLanguage(5);
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(1f, FirstLevelBar());
     }
 }

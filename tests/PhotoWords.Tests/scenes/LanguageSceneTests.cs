@@ -3,6 +3,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Save;
 using PhotoWords.Tests.Support;
@@ -11,14 +12,14 @@ namespace PhotoWords.Tests.Scenes;
 
 public sealed class LanguageSceneTests : IDisposable
 {
-    private const string Deutsch = "Canvas/Languages/Language(5)";
+    private static readonly string Deutsch = LanguageScenePaths.Language(5);
     private readonly MenuRun _run = new();
 
     public void Dispose() => _run.Dispose();
 
     private string[] LanguageLabels()
     {
-        var list = _run.Find("Canvas/Languages");
+        var list = _run.Find(LanguageScenePaths.Languages);
         return [.. list.Children.Select(b => b.GetComponentInChildren<Text>()!.text)];
     }
 
@@ -39,14 +40,14 @@ public sealed class LanguageSceneTests : IDisposable
         // The language in memory is left alone when there is nothing stored.
         Assert.Equal(3, Translation.languageindex);
         Assert.Equal(["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"], LanguageLabels());
-        Assert.All(_run.Find("Canvas/Languages").Children, b => Assert.True(b.ActiveInHierarchy));
+        Assert.All(_run.Find(LanguageScenePaths.Languages).Children, b => Assert.True(b.ActiveInHierarchy));
     }
 
     [Fact]
     public void The_buttons_take_the_three_colours_in_turn_starting_again_after_the_third()
     {
         _run.Start();
-        var colours = _run.Find("Canvas/Languages").Children.Select(b => b.GetComponent<Picture>()!.color).ToArray();
+        var colours = _run.Find(LanguageScenePaths.Languages).Children.Select(b => b.GetComponent<Picture>()!.color).ToArray();
         Color a = colours[0], b = colours[1], c = colours[2];
         Assert.Equal(3, new[] { a, b, c }.Distinct().Count());
         Color[] three = [a, b, c];
@@ -65,8 +66,8 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(5, Translation.languageindex);
         Assert.Equal(5, MenuRun.Saved().lanindex);
         Assert.Equal(1, _run.ClicksHeard);
-        Assert.Equal("SPIELEN", _run.TextOf("Canvas/Play"));
-        Assert.Equal("Deutsch", _run.TextOf("Canvas/Language"));
+        Assert.Equal("SPIELEN", _run.TextOf(MenuScenePaths.Play));
+        Assert.Equal("Deutsch", _run.TextOf(MenuScenePaths.Language));
     }
 
     [Fact]
@@ -79,9 +80,9 @@ public sealed class LanguageSceneTests : IDisposable
         // One frame: the stored language is in memory and the menu is already built with it.
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         Assert.Equal(2, Translation.languageindex);
-        Assert.Equal("Русский", _run.TextOf("Canvas/Language"));
+        Assert.Equal("Русский", _run.TextOf(MenuScenePaths.Language));
         _run.Host.Step();
-        Assert.Equal("ИГРАТЬ", _run.TextOf("Canvas/Play"));
+        Assert.Equal("ИГРАТЬ", _run.TextOf(MenuScenePaths.Play));
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Start();
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
 
-        _run.Tap("Canvas/Language");
+        _run.Tap(MenuScenePaths.Language);
 
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         _run.Host.Step(3);
@@ -106,13 +107,13 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(-1, saved.lanindex);
         Assert.Equal(321, saved.coins);
         Assert.Equal(4, saved.progress_ended_levels[0]);
-        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find(LanguageScenePaths.Languages).ChildCount);
 
         // Closed before choosing: the next start asks again.
         _run.Start();
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
-        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find(LanguageScenePaths.Languages).ChildCount);
     }
 
     // Just past the table's end, below -1 (which means none chosen yet) and far out.
@@ -132,7 +133,7 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(-1, Translation.languageindex);
         Assert.Contains(log.Lines, l => l.Contains("is not a language", StringComparison.Ordinal));
 
-        _run.Tap("Canvas/Languages/Language(0)");
+        _run.Tap(LanguageScenePaths.Language(0));
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         Assert.Equal(0, MenuRun.Saved().lanindex);
     }
@@ -169,7 +170,7 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         Assert.False(_run.Host.Engine.QuitRequested);
-        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find(LanguageScenePaths.Languages).ChildCount);
     }
 
     [Fact]
@@ -181,7 +182,7 @@ public sealed class LanguageSceneTests : IDisposable
             s.coins = 321;
         });
         _run.Start();
-        _run.Tap("Canvas/Language");
+        _run.Tap(MenuScenePaths.Language);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         int clicks = _run.ClicksHeard;
 
@@ -189,7 +190,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         Assert.Equal(5, Translation.languageindex);
-        Assert.Equal("SPIELEN", _run.TextOf("Canvas/Play"));
+        Assert.Equal("SPIELEN", _run.TextOf(MenuScenePaths.Play));
         Assert.Equal(clicks, _run.ClicksHeard);
         var saved = MenuRun.Saved();
         Assert.Equal(5, saved.lanindex);
@@ -206,7 +207,7 @@ public sealed class LanguageSceneTests : IDisposable
     {
         MenuRun.Store(s => s.lanindex = 2);
         _run.Start();
-        _run.Tap("Canvas/Language");
+        _run.Tap(MenuScenePaths.Language);
 
         // Closed before choosing; the next run begins on the list with no language in use.
         _run.Start();
@@ -215,7 +216,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         Assert.Equal(-1, MenuRun.Saved().lanindex);
-        Assert.Equal(Languages.Count, _run.Find("Canvas/Languages").ChildCount);
+        Assert.Equal(Languages.Count, _run.Find(LanguageScenePaths.Languages).ChildCount);
     }
 
     [Fact]
@@ -227,7 +228,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         _run.Start();
         _run.Host.Step();
-        _run.Tap("Canvas/Languages/Language(6)");
+        _run.Tap(LanguageScenePaths.Language(6));
 
         var after = MenuRun.Saved();
         Assert.Equal(6, after.lanindex);

@@ -5,6 +5,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Lettering;
 using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
 using PhotoWords.Tests.Support;
@@ -13,7 +14,7 @@ namespace PhotoWords.Tests.Scenes;
 
 public sealed class LevelLoadFailureTests
 {
-    private const string Retry = "Canvas/PleaseWaitPanel/Card/RetryButton";
+    private const string Retry = GameScenePaths.RetryButton;
     private static readonly string[] Words = ["CAT", "DOG", "TREE", "APPLE"];
 
     private static string TextOf(HeadlessHost host, string path) => host.Find(path).GetComponent<Text>()!.text;
@@ -25,13 +26,13 @@ public sealed class LevelLoadFailureTests
         using var run = new GameSceneRun(null, language: language);
         run.Host.Step(5);
 
-        Assert.True(run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf);
+        Assert.True(run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf);
         Assert.Equal(LevelLoadMessages.m_levelNotLoaded[language], run.Main.please_wait!.text);
         Assert.True(run.Host.Find(Retry).ActiveInHierarchy);
-        Assert.Equal(LevelLoadMessages.m_tryAgain[language], TextOf(run.Host, Retry + "/Text"));
+        Assert.Equal(LevelLoadMessages.m_tryAgain[language], TextOf(run.Host, Retry + "/" + ScenePaths.LabelName));
         // Not "solved 0 of 0": nothing is known about the level yet.
         Assert.Equal(Translation.m_solved[language] + " ?? " + Translation.m_of[language] + " ??", run.Main.progresText!.text);
-        foreach (string path in new[] { "Canvas/PleaseWaitPanel/Card/Label", Retry + "/Text" })
+        foreach (string path in new[] { GameScenePaths.PleaseWaitLabel, Retry + "/" + ScenePaths.LabelName })
         {
             var widget = run.Host.Find(path).GetComponent<Text>()!;
             Assert.True(TextFit.Fits(widget), $"{path}: \"{widget.text}\" does not fit");
@@ -49,7 +50,7 @@ public sealed class LevelLoadFailureTests
         run.Host.Step();
         Assert.False(run.Host.Find(Retry).ActiveSelf);
         Assert.Equal(Translation.please_wait[3], run.Main.please_wait!.text);
-        run.Host.StepUntil(() => !run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 30);
+        run.Host.StepUntil(() => !run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 30);
 
         Assert.Equal(Words, run.Words.textingame);
         Assert.Equal(2 + 2 + 2 + 3, run.Words.ListGame.Count);
@@ -57,9 +58,9 @@ public sealed class LevelLoadFailureTests
         Assert.Equal(Translation.m_solved[3] + " 0 " + Translation.m_of[3] + " 4", run.Main.progresText!.text);
         Assert.Equal("level_0", run.Main.assetBundle!.Name);
         // The first level opens with its rules, as it does when the pack comes at once.
-        var rules = run.Host.Find("Canvas/ReglasPanel");
+        var rules = run.Host.Find(GameScenePaths.RulesPanel);
         Assert.True(rules.ActiveSelf);
-        run.Host.Tap("Canvas/ReglasPanel/Card/OkButton");
+        run.Host.Tap(GameScenePaths.RulesOk);
         run.Host.StepUntil(() => !rules.ActiveSelf, 60);
         run.Spell(0);
         Assert.Equal([0], GameSceneRun.Saved().indexSolvedWords[3].ToArray());
@@ -81,7 +82,7 @@ public sealed class LevelLoadFailureTests
         Assert.True(1 == run.LogLines.Count(l => l == "level 3: loading again"), string.Join("\n", run.LogLines));
         Assert.Equal(2, run.LogLines.Count(l => l.Contains("pack level_1: not found", StringComparison.Ordinal)));
         Assert.Equal(0, run.Board.ChildCount);
-        run.Host.Tap("Canvas/TopBar/BackButton");
+        run.Host.Tap(GameScenePaths.BackButton);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
@@ -100,7 +101,7 @@ public sealed class LevelLoadFailureTests
         run.Host.StepUntil(() => run.Host.Engine.FindByPath(MobileDataDialog.ObjectName) is not null, 10);
         Assert.Equal(MobileDataTexts.m_mobileData[language].Title, TextOf(run.Host, MobileDataDialog.ObjectName + "/Card/Title"));
         run.Host.Tap(MobileDataDialog.ObjectName + "/Card/Allow");
-        run.Host.StepUntil(() => !run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 30);
+        run.Host.StepUntil(() => !run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 30);
 
         Assert.Equal(Words, run.Words.textingame);
     }

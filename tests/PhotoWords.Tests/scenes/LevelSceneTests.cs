@@ -5,6 +5,7 @@ using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -13,13 +14,13 @@ namespace PhotoWords.Tests.Scenes;
 
 public sealed class LevelSceneTests : IDisposable
 {
-    private const string Content = "Canvas/LevelList/Content";
+    private const string Content = LevelScenePaths.Content;
     private readonly MenuRun _run = new();
     private readonly int _levels = LevelCovers.ShippedLevelCount();
 
     public void Dispose() => _run.Dispose();
 
-    private static string Item(int ind) => $"{Content}/Level({ind})";
+    private static string Item(int ind) => LevelScenePaths.Level(ind);
 
     /// <summary>Starts the game with <paramref name="language"/> stored and walks from the menu to the level list.</summary>
     private void OpenLevelList(int language, Action<SaveValue>? fill = null)
@@ -31,7 +32,7 @@ public sealed class LevelSceneTests : IDisposable
         });
         _run.Start();
         _run.Host.Step();
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
 
@@ -72,7 +73,7 @@ public sealed class LevelSceneTests : IDisposable
     public void A_new_player_sees_level_1_open_with_an_empty_bar_and_the_rest_locked()
     {
         OpenLevelList(0);
-        Assert.Equal("choose level", _run.TextOf("Canvas/Heading"));
+        Assert.Equal("choose level", _run.TextOf(LevelScenePaths.Heading));
         AssertItem(0, State.Open, 0f);
         for (int ind = 1; ind < _levels; ind++)
         {
@@ -117,7 +118,7 @@ public sealed class LevelSceneTests : IDisposable
         if (tapped == 5 || tapped == 3)
         {
             // Below the fold: scroll it into view first, as a player would.
-            _run.Find("Canvas/LevelList").GetComponent<ScrollGrid>()!.SetScroll(float.MaxValue);
+            _run.Find(LevelScenePaths.LevelList).GetComponent<ScrollGrid>()!.SetScroll(float.MaxValue);
             _run.Host.Step();
         }
         _run.Tap(Item(tapped));
@@ -166,7 +167,7 @@ public sealed class LevelSceneTests : IDisposable
     {
         using var log = new LogCapture();
         OpenLevelList(0, s => s.progress_ended_levels[0] = 4);
-        var list = _run.Find("Canvas/LevelList");
+        var list = _run.Find(LevelScenePaths.LevelList);
         var scroll = list.GetComponent<ScrollGrid>()!;
         // Down the list as far as the fifth card stays whole in view, so the tap lands on a scrolled list.
         var card = _run.Find(Item(4));
@@ -186,7 +187,7 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(1, _run.ClicksHeard);
         Assert.Contains("4 tr", log.Lines);
         _run.Host.Step();
-        Assert.Equal("level 5", _run.TextOf("Canvas/TopBar/LevelLabel"));
+        Assert.Equal("level 5", _run.TextOf(GameScenePaths.LevelLabel));
     }
 
     [Fact]
@@ -195,7 +196,7 @@ public sealed class LevelSceneTests : IDisposable
         OpenLevelList(0);
         CreateButtonWithText.howmanytiles = 17;
         _run.Back();
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(0, CreateButtonWithText.howmanytiles);
     }
 
@@ -206,7 +207,7 @@ public sealed class LevelSceneTests : IDisposable
     public void The_heading_and_the_names_are_in_the_current_language(int language, string heading, string first)
     {
         OpenLevelList(language);
-        Assert.Equal(heading, _run.TextOf("Canvas/Heading"));
+        Assert.Equal(heading, _run.TextOf(LevelScenePaths.Heading));
         Assert.Equal(first, Parts(0).levelText!.text);
     }
 
@@ -217,8 +218,8 @@ public sealed class LevelSceneTests : IDisposable
         _run.Back();
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
 
-        _run.Tap("Canvas/Play");
-        _run.Tap("Canvas/Back");
+        _run.Tap(MenuScenePaths.Play);
+        _run.Tap(LevelScenePaths.Back);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
     }
 
@@ -238,18 +239,18 @@ public sealed class LevelSceneTests : IDisposable
         AssertItem(2, State.Open, 3f);
 
         _run.Back();
-        _run.Tap("Canvas/Language");
-        _run.Tap("Canvas/Languages/Language(5)");
-        _run.Tap("Canvas/Play");
-        Assert.Equal("Level wählen", _run.TextOf("Canvas/Heading"));
+        _run.Tap(MenuScenePaths.Language);
+        _run.Tap(LanguageScenePaths.Language(5));
+        _run.Tap(MenuScenePaths.Play);
+        Assert.Equal("Level wählen", _run.TextOf(LevelScenePaths.Heading));
         AssertItem(0, State.Completed, 20f);
         AssertItem(1, State.Open, 1f);
         AssertItem(2, State.Locked, 0f);
 
         _run.Back();
-        _run.Tap("Canvas/Language");
-        _run.Tap("Canvas/Languages/Language(0)");
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Language);
+        _run.Tap(LanguageScenePaths.Language(0));
+        _run.Tap(MenuScenePaths.Play);
         AssertItem(1, State.Completed, 20f);
         AssertItem(2, State.Open, 3f);
     }
@@ -263,11 +264,11 @@ public sealed class LevelSceneTests : IDisposable
             AssertItem(ind, State.Completed, 20f);
         }
         _run.Host.RunSeconds(0.5);
-        Assert.True(_run.Shown("Canvas/InfoPanel"));
-        Assert.Equal("Tous les niveaux sont terminés\u00A0!", _run.TextOf("Canvas/InfoPanel/Card/Message"));
+        Assert.True(_run.Shown(LevelScenePaths.InfoPanel));
+        Assert.Equal("Tous les niveaux sont terminés\u00A0!", _run.TextOf(LevelScenePaths.InfoMessage));
 
-        _run.Tap("Canvas/InfoPanel/Card/Ok");
-        Assert.False(_run.Shown("Canvas/InfoPanel"));
+        _run.Tap(LevelScenePaths.InfoOk);
+        Assert.False(_run.Shown(LevelScenePaths.InfoPanel));
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
 
@@ -276,14 +277,14 @@ public sealed class LevelSceneTests : IDisposable
     {
         OpenLevelList(0, s => s.progress_ended_levels[0] = _levels - 1);
         _run.Host.RunSeconds(0.5);
-        Assert.False(_run.Shown("Canvas/InfoPanel"));
+        Assert.False(_run.Shown(LevelScenePaths.InfoPanel));
     }
 
     [Fact]
     public void The_wheel_and_a_drag_scroll_the_list_and_a_drag_taps_nothing()
     {
         OpenLevelList(0);
-        var scroll = _run.Find("Canvas/LevelList").GetComponent<ScrollGrid>()!;
+        var scroll = _run.Find(LevelScenePaths.LevelList).GetComponent<ScrollGrid>()!;
         Assert.True(scroll.MaxScroll > 0f);
         var pointer = _run.Host.Engine.Pointer;
 

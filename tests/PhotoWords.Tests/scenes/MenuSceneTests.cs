@@ -9,8 +9,8 @@ namespace PhotoWords.Tests.Scenes;
 
 public sealed class MenuSceneTests : IDisposable
 {
-    private const string ResetButton = "Canvas/Reset";
-    private const string Panel = "Canvas/ResetProgressPanel";
+    private const string ResetButton = MenuScenePaths.Reset;
+    private const string Panel = MenuScenePaths.ResetPanel;
     private const int French = 1;
     private readonly MenuRun _run = new();
     private readonly int _levels = LevelCovers.ShippedLevelCount();
@@ -39,17 +39,17 @@ public sealed class MenuSceneTests : IDisposable
     public void The_menu_reads_in_the_current_language(int language, string play, string reset, string ourGames, string languageName)
     {
         StartInMenu(language);
-        Assert.Equal(play, _run.TextOf("Canvas/Play"));
+        Assert.Equal(play, _run.TextOf(MenuScenePaths.Play));
         Assert.Equal(reset, _run.TextOf(ResetButton));
-        Assert.Equal(ourGames, _run.TextOf("Canvas/OurGames"));
-        Assert.Equal(languageName, _run.TextOf("Canvas/Language"));
+        Assert.Equal(ourGames, _run.TextOf(MenuScenePaths.OurGames));
+        Assert.Equal(languageName, _run.TextOf(MenuScenePaths.Language));
     }
 
     [Fact]
     public void Play_opens_the_level_list()
     {
         StartInMenu(0);
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
 
@@ -67,7 +67,7 @@ public sealed class MenuSceneTests : IDisposable
     {
         GameSettings.Current = GameSettings.Parse("""{"developerPage": "https://example.org/dev?id=Someone+Else"}""");
         StartInMenu(0);
-        _run.Tap("Canvas/OurGames");
+        _run.Tap(MenuScenePaths.OurGames);
         Assert.Equal([new Uri("https://example.org/dev?id=Someone+Else")], _run.Opened);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
     }
@@ -76,7 +76,7 @@ public sealed class MenuSceneTests : IDisposable
     public void The_shipped_developer_page_is_opened_by_default()
     {
         StartInMenu(0);
-        _run.Tap("Canvas/OurGames");
+        _run.Tap(MenuScenePaths.OurGames);
         var expected = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName)).DeveloperPage;
         Assert.Equal(expected, Assert.Single(_run.Opened).OriginalString);
     }
@@ -112,11 +112,11 @@ public sealed class MenuSceneTests : IDisposable
         _run.Host.RunSeconds(0.5);
         Assert.True(_run.Shown(Panel));
         Assert.Equal(1f, _run.Find(Panel).Alpha);
-        Assert.Equal("RÉINITIALISER", _run.TextOf(Panel + "/Card/Title"));
-        Assert.Equal("OK", _run.TextOf(Panel + "/Card/Ok"));
-        Assert.Equal("Tout progrès\nsera effacé\u00A0!", _run.TextOf(Panel + "/Card/Message"));
+        Assert.Equal("RÉINITIALISER", _run.TextOf(MenuScenePaths.ResetTitle));
+        Assert.Equal("OK", _run.TextOf(MenuScenePaths.ResetOk));
+        Assert.Equal("Tout progrès\nsera effacé\u00A0!", _run.TextOf(MenuScenePaths.ResetMessage));
 
-        _run.Tap(Panel + "/Card/Ok");
+        _run.Tap(MenuScenePaths.ResetOk);
         _run.Host.RunSeconds(0.5);
 
         var after = MenuRun.Saved();
@@ -145,8 +145,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(_run.Shown(Panel));
 
         // The level list then opens the first level, and the next visit to the menu offers no reset.
-        _run.Tap("Canvas/Play");
-        Assert.True(_run.Find("Canvas/LevelList/Content/Level(0)").GetComponent<Button>()!.interactable);
+        _run.Tap(MenuScenePaths.Play);
+        Assert.True(_run.Find(LevelScenePaths.Level(0)).GetComponent<Button>()!.interactable);
         _run.Back();
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         Assert.False(_run.Shown(ResetButton));
@@ -157,9 +157,9 @@ public sealed class MenuSceneTests : IDisposable
     {
         StartInMenu(2, s => s.progress_ended_levels[2] = _levels);
         _run.Tap(ResetButton);
-        Assert.Equal("ОЧИСТИТЬ", _run.TextOf(Panel + "/Card/Title"));
-        Assert.Equal("\u041E\u041A", _run.TextOf(Panel + "/Card/Ok"));
-        Assert.Equal("Все уровни\nбудут очищены!", _run.TextOf(Panel + "/Card/Message"));
+        Assert.Equal("ОЧИСТИТЬ", _run.TextOf(MenuScenePaths.ResetTitle));
+        Assert.Equal("\u041E\u041A", _run.TextOf(MenuScenePaths.ResetOk));
+        Assert.Equal("Все уровни\nбудут очищены!", _run.TextOf(MenuScenePaths.ResetMessage));
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class MenuSceneTests : IDisposable
         _run.Tap(ResetButton);
         _run.Host.RunSeconds(0.5);
 
-        _run.Tap(Panel + "/Card/Close");
+        _run.Tap(MenuScenePaths.ResetClose);
         _run.Host.RunSeconds(0.5);
 
         Assert.False(_run.Shown(Panel));
@@ -190,7 +190,7 @@ public sealed class MenuSceneTests : IDisposable
         _run.Tap(ResetButton);
         _run.Host.RunSeconds(0.5);
 
-        var play = _run.Find("Canvas/Play").ScreenRect.Center;
+        var play = _run.Find(MenuScenePaths.Play).ScreenRect.Center;
         _run.Host.TapAt(play.X, play.Y);
         _run.Host.Step(2);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);

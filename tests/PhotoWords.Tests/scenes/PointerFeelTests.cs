@@ -3,6 +3,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -59,7 +60,7 @@ public sealed class PointerFeelTests
         using var run = new GameSceneRun(["CAT", "DOG", "HOUSE"], level: 1);
         Assert.True(AssertEveryButtonHovers(run.Host) >= 10);
 
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.RunSeconds(0.5);
         Assert.True(AssertEveryButtonHovers(run.Host) >= 4);
     }

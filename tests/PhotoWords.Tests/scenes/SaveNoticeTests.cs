@@ -5,6 +5,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.Tests.Save;
 
@@ -48,7 +49,7 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(Pill.ActiveInHierarchy);
 
         // Still failing, in another scene: nothing new to tell.
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
         new SaveValue().PlusCoins(1);
         _run.Host.Step(10);

@@ -1,5 +1,6 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.Sound;
 
 namespace PhotoWords.Tests.Scenes;
@@ -36,18 +37,18 @@ public sealed class SoundObjectTests : IDisposable
     {
         _run.Start();
         Assert.Equal(1, ClickObjects());
-        _run.Tap("Canvas/Languages/Language(0)");
+        _run.Tap(LanguageScenePaths.Language(0));
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         Assert.Equal(1, ClickObjects());
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(1, ClickObjects());
         _run.Back();
         Assert.Equal(1, ClickObjects());
-        _run.Tap("Canvas/Language");
+        _run.Tap(MenuScenePaths.Language);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         Assert.Equal(1, ClickObjects());
-        _run.Tap("Canvas/Languages/Language(3)");
-        _run.Tap("Canvas/Play");
+        _run.Tap(LanguageScenePaths.Language(3));
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
         Assert.Equal(1, ClickObjects());
     }
@@ -58,11 +59,11 @@ public sealed class SoundObjectTests : IDisposable
         MenuRun.Store(s => s.lanindex = 0);
         _run.Start();
         _run.Host.Step();
-        _run.Tap("Canvas/SoundButton");
+        _run.Tap(ScenePaths.SoundButton);
         Assert.False(MenuRun.Saved().sound);
 
-        _run.Tap("Canvas/Play");
-        _run.Tap("Canvas/LevelList/Content/Level(0)");
+        _run.Tap(MenuScenePaths.Play);
+        _run.Tap(LevelScenePaths.Level(0));
         Assert.Equal(SceneCatalog.Game, _run.Scene);
         Assert.Equal(0, _run.ClicksHeard);
         // The board's taps click through the game scene's own object.

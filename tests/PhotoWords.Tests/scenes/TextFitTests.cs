@@ -64,9 +64,9 @@ public sealed class TextFitTests : IDisposable
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
         AssertAllFit();
 
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
-        Assert.True(_run.Shown("Canvas/InfoPanel"));
+        Assert.True(_run.Shown(LevelScenePaths.InfoPanel));
         AssertAllFit();
     }
 }

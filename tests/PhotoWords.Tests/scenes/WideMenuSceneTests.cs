@@ -18,13 +18,13 @@ public sealed class WideMenuSceneTests : IDisposable
         _run.Start(SceneCatalog.Menu);
         WindowShape.Resize(_run.Host, width, height);
         _run.Host.Step();
-        _run.Tap("Canvas/Play");
+        _run.Tap(MenuScenePaths.Play);
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
     }
 
     private List<RectF> Cards() =>
-        _run.Find("Canvas/LevelList/Content").Children.Where(c => c.ActiveSelf).Select(c => WindowShape.InWindow(_run.Host, c)).ToList();
+        _run.Find(LevelScenePaths.Content).Children.Where(c => c.ActiveSelf).Select(c => WindowShape.InWindow(_run.Host, c)).ToList();
 
     [Theory]
     [InlineData(1600, 900, 4)]
@@ -57,11 +57,11 @@ public sealed class WideMenuSceneTests : IDisposable
         _run.Start(SceneCatalog.Menu);
         WindowShape.Resize(_run.Host, width, height);
         _run.Host.Step();
-        _run.Tap("Canvas/Reset");
+        _run.Tap(MenuScenePaths.Reset);
         _run.Host.RunSeconds(0.5);
 
-        var shade = WindowShape.InWindow(_run.Host, _run.Find("Canvas/ResetProgressPanel"));
-        var card = WindowShape.InWindow(_run.Host, _run.Find("Canvas/ResetProgressPanel/Card"));
+        var shade = WindowShape.InWindow(_run.Host, _run.Find(MenuScenePaths.ResetPanel));
+        var card = WindowShape.InWindow(_run.Host, _run.Find(MenuScenePaths.ResetCard));
         Assert.True(shade.X <= 0.5f && shade.Y <= 0.5f && shade.Right >= width - 0.5f && shade.Bottom >= height - 0.5f, $"the shade {shade} leaves part of {width} x {height} bright");
         Assert.Equal(width / 2f, card.Center.X, 1f);
         Assert.Equal(height / 2f, card.Center.Y, 1f);

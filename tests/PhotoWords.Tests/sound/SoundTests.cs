@@ -50,10 +50,10 @@ public sealed class SoundTests : IDisposable
         StoreSound(true);
         using var host = SceneWithSound();
         host.Step();
-        var icon = host.Find("Canvas/SoundButton/Icon").GetComponent<Picture>()!;
+        var icon = host.Find(ScenePaths.SoundButtonIcon).GetComponent<Picture>()!;
         Assert.Same(SoundIcons.On, icon.sprite);
 
-        host.Tap("Canvas/SoundButton");
+        host.Tap(ScenePaths.SoundButton);
         host.Step();
         var saved = new SaveValue();
         saved.LoadSave();
@@ -65,7 +65,7 @@ public sealed class SoundTests : IDisposable
         SoundMain.ClickSound();
         Assert.Equal([SoundLibrary.ClickFile], host.Audio.Played);
 
-        host.Tap("Canvas/SoundButton");
+        host.Tap(ScenePaths.SoundButton);
         host.Step();
         saved.LoadSave();
         Assert.True(saved.sound);
@@ -81,7 +81,7 @@ public sealed class SoundTests : IDisposable
         using var host = SceneWithSound();
         host.Step();
         SoundMain.soundStatus = !on;
-        host.Find("Canvas/soundgameobj").GetComponent<SoundMain>()!.SoundForButton();
+        host.Find(ScenePaths.SoundObject).GetComponent<SoundMain>()!.SoundForButton();
         Assert.Equal(on, SoundMain.soundStatus);
         Assert.Equal(clicks, host.Audio.Played.Count);
     }

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using PhotoWords.Content;
 using PhotoWords.Menus;
 using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
 using PhotoWords.State.Texts;
@@ -43,9 +44,9 @@ public sealed class InterfaceTextTests
 
         // The panels fill their own tables when they start.
         using var run = new GameSceneRun(["CAT", "DOG"], level: 1);
-        run.Host.Tap("Canvas/HintButton");
+        run.Host.Tap(GameScenePaths.HintButton);
         run.Host.Step(2);
-        var hints = run.Host.Find("Canvas/HintPanel").GetComponent<HintPanelWindow>()!;
+        var hints = run.Host.Find(GameScenePaths.HintPanel).GetComponent<HintPanelWindow>()!;
         groups.Add((nameof(hints.m_hbBigText), hints.m_hbBigText));
         groups.Add((nameof(hints.m_hbSmallText), hints.m_hbSmallText));
         groups.Add((nameof(LevelComletedPanelWindow.m_bravoText), run.Controller.GetComponent<LevelComletedPanelWindow>()!.m_bravoText));

@@ -48,9 +48,9 @@ public sealed class GameHud
     public static GameHud Build(GameObject canvas)
     {
         int lang = Translation.languageindex;
-        var bar = Ui.Node("TopBar", canvas, new RectF(0, 0, SceneEngine.LogicalSize.X, TopBarHeight));
+        var bar = Ui.Node(GameScenePaths.TopBarName, canvas, new RectF(0, 0, SceneEngine.LogicalSize.X, TopBarHeight));
 
-        var backBox = Ui.Box(bar, "BackButton", new RectF(14, 18, 48, 48), Theme.Card, 24f);
+        var backBox = Ui.Box(bar, GameScenePaths.BackButtonName, new RectF(14, 18, 48, 48), Theme.Card, 24f);
         backBox.Shadow = SoftShadow.Resting;
         var backIcon = Ui.Node("Icon", backBox.gameObject, new RectF(12, 12, 24, 24)).AddComponent<Picture>();
         backIcon.sprite = ShapeTextures.Back;
@@ -58,26 +58,26 @@ public sealed class GameHud
         var back = backBox.gameObject.AddComponent<Button>();
 
         // Centred on the screen like the board below, and clear of the back control and the coin balance.
-        var level = Ui.Label(bar, "LevelLabel", TitleRect(12, 40), 30f, Theme.Ink);
+        var level = Ui.Label(bar, GameScenePaths.LevelLabelName, TitleRect(12, 40), 30f, Theme.Ink);
         level.MinFontSize = 18f;
-        var progress = Ui.Label(bar, "Progress", TitleRect(50, 26), 19f, Theme.SoftInk);
+        var progress = Ui.Label(bar, GameScenePaths.ProgressName, TitleRect(50, 26), 19f, Theme.SoftInk);
         progress.Bold = false;
         progress.MinFontSize = 12f;
 
-        var coinPill = Ui.Box(bar, "CoinBalance", new RectF(CoinBalanceLeft, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
+        var coinPill = Ui.Box(bar, GameScenePaths.CoinBalanceName, new RectF(CoinBalanceLeft, 22, 116, 40), Theme.Card, 20f, blocksTaps: false);
         coinPill.Shadow = SoftShadow.Resting;
         Ui.Coin(coinPill.gameObject, new RectF(10, 8, 24, 24));
-        var coins = Ui.Label(coinPill.gameObject, "Coins", new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
+        var coins = Ui.Label(coinPill.gameObject, GameScenePaths.CoinsName, new RectF(38, 0, 68, 40), 24f, Theme.Ink, TextAlign.Right);
         coins.MinFontSize = 12f;
         CoinCount.Wire(coins);
 
-        var pill = Ui.Box(canvas, "WordPill", WordPillRect, Theme.Card, 30f, blocksTaps: false);
+        var pill = Ui.Box(canvas, GameScenePaths.WordPillName, WordPillRect, Theme.Card, 30f, blocksTaps: false);
         pill.Shadow = SoftShadow.Resting;
-        var spelled = Ui.Label(pill.gameObject, "Spelled", new RectF(20, 0, 380, 60), 34f, Theme.Ink);
+        var spelled = Ui.Label(pill.gameObject, GameScenePaths.SpelledName, new RectF(20, 0, 380, 60), 34f, Theme.Ink);
         spelled.MinFontSize = 14f;
 
-        var hint = Ui.PillButton(canvas, "HintButton", HintButtonRect, Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
-        hint.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 14f;
+        var hint = Ui.PillButton(canvas, GameScenePaths.HintButtonName, HintButtonRect, Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
+        hint.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>()!.MinFontSize = 14f;
 
         Placement.Shift(bar, shape => shape.IsLandscape ? GameLandscape.For(shape).TopBarShift : Vector2.Zero);
         PlaceBeside(pill.gameObject);

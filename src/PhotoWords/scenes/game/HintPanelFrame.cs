@@ -36,8 +36,8 @@ public sealed class HintPanelFrame
         // prices' full size beside the longest headline.
         const float width = 500, height = 550;
         const float textWidth = 260, priceRight = width - 48 - 20, numberLeft = priceRight - 92;
-        var panel = Ui.Panel(canvas, "HintPanel", width, height, out var card);
-        var title = Ui.Label(card, "Title", new RectF(24, 30, width - 48, 56), 36f, Theme.Ink);
+        var panel = Ui.Panel(canvas, GameScenePaths.HintPanelName, width, height, out var card);
+        var title = Ui.Label(card, GameScenePaths.HintTitleName, new RectF(24, 30, width - 48, 56), 36f, Theme.Ink);
         title.MinFontSize = 18f;
 
         var choices = new Button[3];
@@ -49,18 +49,18 @@ public sealed class HintPanelFrame
         var edge = Color.FromBytes(200, 196, 228);
         for (int i = 0; i < 3; i++)
         {
-            var row = Ui.Box(card, "Choice" + i, new RectF(24, 110 + i * 120, width - 48, 100), lavender, 20f);
+            var row = Ui.Box(card, GameScenePaths.HintChoiceName + i, new RectF(24, 110 + i * 120, width - 48, 100), lavender, 20f);
             var outline = row.gameObject.AddComponent<Outline>();
             outline.effectColor = edge;
             outline.Width = 2f;
             outline.CornerRadius = 20f;
             choices[i] = row.gameObject.AddComponent<Button>();
-            big[i] = Ui.Label(row.gameObject, "BigText", new RectF(20, 12, textWidth, 42), 28f, Theme.Ink, TextAlign.Left);
+            big[i] = Ui.Label(row.gameObject, GameScenePaths.HintBigTextName, new RectF(20, 12, textWidth, 42), 28f, Theme.Ink, TextAlign.Left);
             big[i].MinFontSize = 14f;
-            small[i] = Ui.Label(row.gameObject, "SmallText", new RectF(20, 56, textWidth, 30), 20f, Theme.SoftInk, TextAlign.Left);
+            small[i] = Ui.Label(row.gameObject, GameScenePaths.HintSmallTextName, new RectF(20, 56, textWidth, 30), 20f, Theme.SoftInk, TextAlign.Left);
             small[i].Bold = false;
             small[i].MinFontSize = 12f;
-            refusals[i] = Ui.Label(row.gameObject, "Refusal", small[i].gameObject.Rect, 20f, Theme.Danger, TextAlign.Left);
+            refusals[i] = Ui.Label(row.gameObject, GameScenePaths.HintRefusalName, small[i].gameObject.Rect, 20f, Theme.Danger, TextAlign.Left);
             refusals[i].MinFontSize = 12f;
             refusals[i].gameObject.SetActive(false);
             row.gameObject.AddComponent<AnimationPlayer>().AddClip(Ui.Shake(HintRefusalFeedback.ShakeClip));
@@ -71,11 +71,11 @@ public sealed class HintPanelFrame
                 Ui.Coin(row.gameObject, new RectF(numberLeft, 38, 24, 24));
             }
             float priceLeft = inCoins ? numberLeft : 20 + textWidth;
-            prices[i] = Ui.Label(row.gameObject, "CoinsText", new RectF(priceLeft, 25, priceRight - priceLeft, 50), 28f, inCoins ? Theme.Ink : Theme.Video, TextAlign.Right);
+            prices[i] = Ui.Label(row.gameObject, GameScenePaths.HintPriceName, new RectF(priceLeft, 25, priceRight - priceLeft, 50), 28f, inCoins ? Theme.Ink : Theme.Video, TextAlign.Right);
             prices[i].MinFontSize = 12f;
         }
-        var close = Ui.PillButton(card, "CloseButton", new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[Translation.languageindex], Theme.Ink, 22f);
-        close.gameObject.Find("Text")!.GetComponent<Text>()!.MinFontSize = 12f;
+        var close = Ui.PillButton(card, GameScenePaths.HintCloseName, new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[Translation.languageindex], Theme.Ink, 22f);
+        close.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>()!.MinFontSize = 12f;
         panel.AddComponent<ClosesOnBack>().closeControl = close;
 
         var clips = panel.AddComponent<AnimationPlayer>();

@@ -28,7 +28,7 @@ public static class HintPanelSetup
             window.SmallText[i] = frame.SmallText[i];
             window.CoinsText[i] = frame.CoinsText[i];
             // The shuffle's price is a word and has no coin beside it.
-            window.CoinMarks[i] = frame.Choices[i].gameObject.Find("Coin");
+            window.CoinMarks[i] = frame.Choices[i].gameObject.Find(ScenePaths.CoinName);
             // Choosing a hint closes the panel, after the hint itself, so its marks can be seen; a hint
             // that was refused keeps it open and says why on the row.
             int choice = i;

@@ -16,7 +16,7 @@ public static class LevelCompletedPanel
     public static GameObject Build(GameObject canvas, GameObject controller)
     {
         const float width = 460, height = 390;
-        var panel = Ui.Panel(canvas, "LevelComletedPanel", width, height, out var card);
+        var panel = Ui.Panel(canvas, GameScenePaths.LevelCompletedPanelName, width, height, out var card);
         var window = controller.AddComponent<LevelComletedPanelWindow>();
         window.LevelComletedPanel = panel;
 
@@ -24,15 +24,15 @@ public static class LevelCompletedPanel
         Star(card, "StarMiddle", new RectF(200, 26, 60, 60));
         Star(card, "StarRight", new RectF(270, 42, 46, 46));
 
-        window.bravoText = Ui.Label(card, "Praise", new RectF(20, 110, width - 40, 66), 46f, Theme.Ink);
+        window.bravoText = Ui.Label(card, GameScenePaths.PraiseName, new RectF(20, 110, width - 40, 66), 46f, Theme.Ink);
         window.bravoText.MinFontSize = 22f;
-        var level = Ui.Label(card, "Level", new RectF(20, 178, width - 40, 34), 24f, Theme.SoftInk);
+        var level = Ui.Label(card, GameScenePaths.CompletedLevelName, new RectF(20, 178, width - 40, 34), 24f, Theme.SoftInk);
         level.Bold = false;
         level.MinFontSize = 14f;
         level.text = PlayedLevel.Current.Label(Translation.languageindex);
 
-        var next = Ui.PillButton(card, "NextButton", new RectF((width - 260) / 2f, 280, 260, 66), Translation.fullImCol[1], "", Color.White, 30f);
-        window.nextText = next.gameObject.Find("Text")!.GetComponent<Text>();
+        var next = Ui.PillButton(card, GameScenePaths.NextButtonName, new RectF((width - 260) / 2f, 280, 260, 66), Translation.fullImCol[1], "", Color.White, 30f);
+        window.nextText = next.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>();
         window.nextText!.MinFontSize = 16f;
         next.onClick.AddListener(window.CloseWithAnim);
         // The back key would leave for the level list anyway; through the button it goes there the one

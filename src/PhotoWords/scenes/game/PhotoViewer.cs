@@ -39,10 +39,10 @@ public sealed class PhotoViewer
 
     public static PhotoViewer Build(GameObject canvas)
     {
-        var panel = Ui.Shade(canvas, "BigImagePanel");
+        var panel = Ui.Shade(canvas, GameScenePaths.BigImagePanelName);
         var rect = new RectF((SceneEngine.LogicalSize.X - PictureSize) / 2f, 200, PictureSize, PictureSize);
         var rest = Ui.Box(panel, "BigImagePosition", rect, Color.Transparent, 0f, blocksTaps: false);
-        var picture = Ui.Box(panel, "BigImage", rect, Color.White, Theme.CardRadius);
+        var picture = Ui.Box(panel, GameScenePaths.BigImageName, rect, Color.White, Theme.CardRadius);
         Place(rest.gameObject, rect);
         Place(picture.gameObject, rect);
         picture.Shadow = SoftShadow.Raised;

@@ -15,24 +15,24 @@ public static class RatePanel
     public static GameObject Build(GameObject canvas, GameObject controller)
     {
         const float width = 460, height = 420;
-        var panel = Ui.Panel(canvas, "RatePanel", width, height, out var card);
+        var panel = Ui.Panel(canvas, GameScenePaths.RatePanelName, width, height, out var card);
         var window = controller.AddComponent<RatePanelWindow>();
         window.RatePanel = panel;
         window.gpURL = GameSettings.Current.GpUrl;
 
-        window.panelText = Ui.Label(card, "Title", new RectF(24, 28, width - 48, 52), 36f, Theme.Ink);
+        window.panelText = Ui.Label(card, GameScenePaths.RateTitleName, new RectF(24, 28, width - 48, 52), 36f, Theme.Ink);
         window.panelText.MinFontSize = 18f;
-        window.fullText = Ui.Label(card, "Invitation", new RectF(28, 100, width - 56, 160), 26f, Theme.Ink, wrap: true);
+        window.fullText = Ui.Label(card, GameScenePaths.RateInvitationName, new RectF(28, 100, width - 56, 160), 26f, Theme.Ink, wrap: true);
         window.fullText.Bold = false;
         window.fullText.MinFontSize = 14f;
 
-        var rate = Ui.PillButton(card, "RateButton", new RectF(24, height - 110, 196, 66), Theme.Play, "", Color.White, 26f);
-        window.rateText = rate.gameObject.Find("Text")!.GetComponent<Text>();
+        var rate = Ui.PillButton(card, GameScenePaths.RateButtonName, new RectF(24, height - 110, 196, 66), Theme.Play, "", Color.White, 26f);
+        window.rateText = rate.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>();
         window.rateText!.MinFontSize = 14f;
         rate.onClick.AddListener(window.OpenUrl);
 
-        var later = Ui.PillButton(card, "CloseButton", new RectF(width - 220, height - 110, 196, 66), Theme.BackgroundBottom, "", Theme.Ink, 26f);
-        window.laterText = later.gameObject.Find("Text")!.GetComponent<Text>();
+        var later = Ui.PillButton(card, GameScenePaths.RateCloseName, new RectF(width - 220, height - 110, 196, 66), Theme.BackgroundBottom, "", Theme.Ink, 26f);
+        window.laterText = later.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>();
         window.laterText!.MinFontSize = 14f;
         later.onClick.AddListener(window.CloseWithAnim);
         panel.AddComponent<ClosesOnBack>().closeControl = later;

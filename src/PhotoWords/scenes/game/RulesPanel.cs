@@ -14,18 +14,18 @@ public static class RulesPanel
     public static GameObject Build(GameObject canvas, GameObject controller)
     {
         const float width = 460, height = 560;
-        var panel = Ui.Panel(canvas, "ReglasPanel", width, height, out var card);
+        var panel = Ui.Panel(canvas, GameScenePaths.RulesPanelName, width, height, out var card);
         var window = controller.AddComponent<ReglasPanelWindow>();
         window.ReglasPanel = panel;
 
-        window.PanelText = Ui.Label(card, "Title", new RectF(24, 28, width - 48, 52), 36f, Theme.Ink);
+        window.PanelText = Ui.Label(card, GameScenePaths.RulesTitleName, new RectF(24, 28, width - 48, 52), 36f, Theme.Ink);
         window.PanelText.MinFontSize = 18f;
-        window.ReglationText = Ui.Label(card, "Rules", new RectF(28, 92, width - 56, 360), 24f, Theme.Ink, wrap: true);
+        window.ReglationText = Ui.Label(card, GameScenePaths.RulesTextName, new RectF(28, 92, width - 56, 360), 24f, Theme.Ink, wrap: true);
         window.ReglationText.Bold = false;
         window.ReglationText.MinFontSize = 14f;
 
-        var ok = Ui.PillButton(card, "OkButton", new RectF((width - 200) / 2f, height - 106, 200, 66), Theme.Play, "", Color.White, 30f);
-        window.okTet = ok.gameObject.Find("Text")!.GetComponent<Text>();
+        var ok = Ui.PillButton(card, GameScenePaths.RulesOkName, new RectF((width - 200) / 2f, height - 106, 200, 66), Theme.Play, "", Color.White, 30f);
+        window.okTet = ok.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>();
         window.okTet!.MinFontSize = 16f;
         ok.onClick.AddListener(window.CloseWithAnim);
         panel.AddComponent<ClosesOnBack>().closeControl = ok;

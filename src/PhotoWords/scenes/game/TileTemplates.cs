@@ -30,7 +30,7 @@ public static class TileTemplates
 
     private static GameObject WordTile(GameObject holder)
     {
-        var tile = TileBase(holder, "WordTile", out var prefab, out var background, out var border);
+        var tile = TileBase(holder, GameScenePaths.WordTileName, out var prefab, out var background, out var border);
         prefab.fullImage = background;
         background.color = CreateButtonWithText.UnselectedBackground;
 
@@ -53,7 +53,7 @@ public static class TileTemplates
 
     private static GameObject PhotoTile(GameObject holder)
     {
-        var tile = TileBase(holder, "PhotoTile", out var prefab, out var background, out _);
+        var tile = TileBase(holder, GameScenePaths.PhotoTileName, out var prefab, out var background, out _);
         background.color = Color.White;
         var photo = Ui.Node("Photo", tile, new RectF(10, 10, TileSize - 20, TileSize - 20)).AddComponent<Picture>();
         photo.BlocksTaps = false;

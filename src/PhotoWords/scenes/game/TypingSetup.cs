@@ -23,7 +23,7 @@ internal static class TypingSetup
         typing.buttonWithText = words;
         typing.spelledShake = player;
         // At the pill's right end, clear of the longest word the spelled text shows.
-        var pending = Ui.Label(pill, "Pending", new RectF(pill.Rect.Width - PendingWidth - 10f, 0f, PendingWidth, pill.Rect.Height), 30f, Theme.SoftInk, TextAlign.Right);
+        var pending = Ui.Label(pill, GameScenePaths.PendingName, new RectF(pill.Rect.Width - PendingWidth - 10f, 0f, PendingWidth, pill.Rect.Height), 30f, Theme.SoftInk, TextAlign.Right);
         pending.MinFontSize = 14f;
         typing.pendingText = pending;
     }

@@ -17,7 +17,7 @@ internal static class LevelCard
 
     public static GameObject Build(GameObject parent)
     {
-        var box = Ui.Box(parent, "Level", new RectF(0, 0, Width, Height), Theme.Card, 24f);
+        var box = Ui.Box(parent, LevelScenePaths.LevelName, new RectF(0, 0, Width, Height), Theme.Card, 24f);
         box.Shadow = SoftShadow.Resting;
         var card = box.gameObject;
         card.AddComponent<Button>();
@@ -30,7 +30,7 @@ internal static class LevelCard
         parts.fullImage.BlocksTaps = false;
         parts.fullImage.CornerRadius = 12f;
 
-        parts.levelText = Ui.Label(card, "Name", new RectF(16, 128, 208, 40), 26f, Theme.Ink);
+        parts.levelText = Ui.Label(card, LevelScenePaths.LevelTitleName, new RectF(16, 128, 208, 40), 26f, Theme.Ink);
         parts.levelText.MinFontSize = 16f;
 
         parts.slider = Ui.Node("Progress", card, new RectF(24, 174, 192, 12)).AddComponent<Slider>();

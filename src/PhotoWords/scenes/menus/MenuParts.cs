@@ -46,5 +46,5 @@ internal static class MenuParts
     }
 
     /// <summary>The label of a button made by <see cref="Ui.PillButton"/>.</summary>
-    public static Text LabelOf(Button button) => button.gameObject.Find("Text")!.GetComponent<Text>()!;
+    public static Text LabelOf(Button button) => button.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>()!;
 }

@@ -18,12 +18,12 @@ internal static class ResetPanel
     public static ResetProgressPanelWindow Build(GameObject canvas, GameObject controllerObject)
     {
         var panel = Ui.Panel(canvas, Name, 420, 360, out var card);
-        var title = Ui.Label(card, "Title", new RectF(56, 34, 308, 52), 34f, Theme.Ink);
+        var title = Ui.Label(card, MenuScenePaths.ResetTitleName, new RectF(56, 34, 308, 52), 34f, Theme.Ink);
         title.MinFontSize = 18f;
-        var message = Ui.Label(card, "Message", new RectF(30, 100, 360, 130), 26f, Theme.Ink, wrap: true);
+        var message = Ui.Label(card, MenuScenePaths.ResetMessageName, new RectF(30, 100, 360, 130), 26f, Theme.Ink, wrap: true);
         message.MinFontSize = 16f;
-        var ok = Ui.PillButton(card, "Ok", new RectF(110, 258, 200, 72), Theme.Danger, "", Color.White, 30f);
-        var close = MenuParts.RoundIconButton(card, "Close", new RectF(358, 14, 48, 48), MenuIcons.Close);
+        var ok = Ui.PillButton(card, MenuScenePaths.ResetOkName, new RectF(110, 258, 200, 72), Theme.Danger, "", Color.White, 30f);
+        var close = MenuParts.RoundIconButton(card, MenuScenePaths.ResetCloseName, new RectF(358, 14, 48, 48), MenuIcons.Close);
 
         panel.AddComponent<AnimationInGame>();
         var clips = panel.AddComponent<AnimationPlayer>();

@@ -44,17 +44,17 @@ public sealed class MakerCell
 
     public static MakerCell Build(GameObject grid, int number, string source, Texture? picture, PhotoRefusal? refusal, string placeholder, string? formatName = null)
     {
-        var root = Ui.Node("Photo" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), grid, new RectF(0, 0, Width, Height));
-        var frameBox = Ui.Box(root, "Frame", new RectF((Width - PhotoSide) / 2f, 0, PhotoSide, PhotoSide), Theme.Card, 14f);
+        var root = Ui.Node(MakerScenePaths.PhotoName(number), grid, new RectF(0, 0, Width, Height));
+        var frameBox = Ui.Box(root, MakerScenePaths.FrameName, new RectF((Width - PhotoSide) / 2f, 0, PhotoSide, PhotoSide), Theme.Card, 14f);
         frameBox.Shadow = SoftShadow.Resting;
         var frame = frameBox.gameObject;
         var photoButton = frame.AddComponent<Button>();
         var crop = frame.AddComponent<PhotoCrop>();
         crop.room = new RectF(6, 6, PhotoSide - 12, PhotoSide - 12);
-        var photo = Ui.Node("Picture", frame, crop.room).AddComponent<Picture>();
+        var photo = Ui.Node(MakerScenePaths.PictureName, frame, crop.room).AddComponent<Picture>();
         photo.BlocksTaps = false;
         crop.photo = photo;
-        var squareObj = Ui.Node("Square", frame, default);
+        var squareObj = Ui.Node(MakerScenePaths.SquareName, frame, default);
         crop.square = squareObj.AddComponent<Outline>();
         crop.square.effectColor = MenuColors.Blue;
         crop.square.Width = 3f;
@@ -65,20 +65,20 @@ public sealed class MakerCell
         }
         else
         {
-            var name = Ui.Label(frame, "FileName", new RectF(8, 8, PhotoSide - 16, PhotoSide - 16), 16f, Theme.SoftInk, wrap: true);
+            var name = Ui.Label(frame, MakerScenePaths.FileNameName, new RectF(8, 8, PhotoSide - 16, PhotoSide - 16), 16f, Theme.SoftInk, wrap: true);
             name.Bold = false;
             name.MinFontSize = 10f;
             name.text = Path.GetFileName(source);
         }
 
-        var remove = Ui.Box(root, "Remove", new RectF(Width - 40, -6, 34, 34), Theme.Danger, 17f);
-        var removeMark = Ui.Label(remove.gameObject, "Text", new RectF(0, 0, 34, 34), 22f, Color.White);
+        var remove = Ui.Box(root, MakerScenePaths.RemoveName, new RectF(Width - 40, -6, 34, 34), Theme.Danger, 17f);
+        var removeMark = Ui.Label(remove.gameObject, ScenePaths.LabelName, new RectF(0, 0, 34, 34), 22f, Color.White);
         removeMark.text = "×";
         var removeButton = remove.gameObject.AddComponent<Button>();
         // Tab goes photo to photo; the remove controls come after the rest of the screen.
         remove.gameObject.AddComponent<FocusGroup>().rank = 1;
 
-        var word = TextField.Build(root, "Word", new RectF((Width - PhotoSide) / 2f, PhotoSide + 8, PhotoSide, 40), 20f);
+        var word = TextField.Build(root, MakerScenePaths.WordName, new RectF((Width - PhotoSide) / 2f, PhotoSide + 8, PhotoSide, 40), 20f);
         word.Placeholder = placeholder;
         word.MaxLength = PhotoWords.MyLevels.MadeLevelRules.MaxLetters + 4;
         if (refusal is not null)
@@ -87,7 +87,7 @@ public sealed class MakerCell
         }
         // A file that is no photo has no word: its reason takes the word's place.
         float whyTop = refusal is null ? PhotoSide + 50 : PhotoSide + 6;
-        var why = Ui.Label(root, "Refusal", new RectF(0, whyTop, Width, 48), 15f, Theme.Danger, wrap: true);
+        var why = Ui.Label(root, MakerScenePaths.RefusalName, new RectF(0, whyTop, Width, 48), 15f, Theme.Danger, wrap: true);
         why.Bold = false;
         why.MinFontSize = 10f;
         return new MakerCell

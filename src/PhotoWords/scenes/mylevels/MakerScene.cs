@@ -32,18 +32,18 @@ public static class MakerScene
         var canvas = Ui.Canvas(wide: true);
         // Tab reads the screen, the photos and their words in order; the photos' remove controls come last.
         canvas.AddComponent<FocusGroup>().rank = 0;
-        var top = Ui.Node("Top", canvas, new RectF(0, 0, 540, GridTop));
+        var top = Ui.Node(MakerScenePaths.TopName, canvas, new RectF(0, 0, 540, GridTop));
         Centred(top);
-        var back = MenuParts.IconButton(top, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);
+        var back = MenuParts.IconButton(top, MakerScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
         back.onClick.AddListener(() => World.Load(SceneCatalog.MyLevels));
-        var title = TextField.Build(top, "TitleField", new RectF(74, 16, 296, 52), 24f);
+        var title = TextField.Build(top, MakerScenePaths.TitleFieldName, new RectF(74, 16, 296, 52), 24f);
         title.Placeholder = t.m_levelTitle;
         title.MaxLength = PhotoWords.MyLevels.MadeLevelRules.MaxTitleLength + 1;
-        var language = Ui.PillButton(top, "Language", new RectF(380, 16, 146, 52), Theme.Card, "", Theme.Ink, 20f);
+        var language = Ui.PillButton(top, MakerScenePaths.LanguageName, new RectF(380, 16, 146, 52), Theme.Card, "", Theme.Ink, 20f);
         MenuParts.LabelOf(language).MinFontSize = 12f;
 
         var portraitGrid = new RectF(0, GridTop, 540, GridBottom - GridTop);
-        var viewport = Ui.Node("Photos", canvas, portraitGrid);
+        var viewport = Ui.Node(MakerScenePaths.PhotosName, canvas, portraitGrid);
         GridLayout? cells = null;
         Placement.On(viewport, (o, shape) =>
         {
@@ -55,7 +55,7 @@ public static class MakerScene
         var backdrop = viewport.AddComponent<Picture>();
         backdrop.color = Color.Transparent;
         viewport.AddComponent<ScrollGrid>();
-        var content = Ui.Node("Content", viewport, default);
+        var content = Ui.Node(MakerScenePaths.ContentName, viewport, default);
         var grid = cells = content.AddComponent<GridLayout>();
         grid.Columns = 3;
         grid.CellWidth = MakerCell.Width;
@@ -65,38 +65,38 @@ public static class MakerScene
         grid.PaddingTop = 16f;
         grid.PaddingLeft = 16f;
 
-        var status = Ui.Label(canvas, "Status", new RectF(20, 782, 500, 68), 17f, Theme.SoftInk, wrap: true);
+        var status = Ui.Label(canvas, MakerScenePaths.StatusName, new RectF(20, 782, 500, 68), 17f, Theme.SoftInk, wrap: true);
         status.Bold = false;
         status.MinFontSize = 10f;
         Centred(status.gameObject);
 
-        var bottom = Ui.Node("Bottom", canvas, new RectF(0, 856, 540, 84));
+        var bottom = Ui.Node(MakerScenePaths.BottomName, canvas, new RectF(0, 856, 540, 84));
         Centred(bottom);
-        var add = Ui.PillButton(bottom, "AddPhotos", new RectF(20, 2, 250, 80), Theme.Card, t.m_addPhotos, Theme.Ink, 24f);
+        var add = Ui.PillButton(bottom, MakerScenePaths.AddPhotosName, new RectF(20, 2, 250, 80), Theme.Card, t.m_addPhotos, Theme.Ink, 24f);
         MenuParts.LabelOf(add).MinFontSize = 14f;
-        var lookAgain = Ui.PillButton(bottom, "LookAgain", new RectF(20, 2, 250, 80), Theme.Help, t.m_lookAgain, Theme.Ink, 24f);
+        var lookAgain = Ui.PillButton(bottom, MakerScenePaths.LookAgainName, new RectF(20, 2, 250, 80), Theme.Help, t.m_lookAgain, Theme.Ink, 24f);
         MenuParts.LabelOf(lookAgain).MinFontSize = 14f;
         lookAgain.gameObject.SetActive(false);
-        var save = Ui.PillButton(bottom, "Save", new RectF(286, 2, 234, 80), Theme.Play, t.m_save, Color.White, 30f);
+        var save = Ui.PillButton(bottom, MakerScenePaths.SaveName, new RectF(286, 2, 234, 80), Theme.Play, t.m_save, Color.White, 30f);
         MenuParts.LabelOf(save).MinFontSize = 16f;
         RefusalShake.AddTo(save.gameObject);
 
-        var languages = Ui.Panel(canvas, "LanguagePanel", 400, 130 + 70 * Languages.Count, out var card);
-        var heading = Ui.Label(card, "Heading", new RectF(20, 20, 360, 50), 26f, Theme.Ink);
+        var languages = Ui.Panel(canvas, MakerScenePaths.LanguagePanelName, 400, 130 + 70 * Languages.Count, out var card);
+        var heading = Ui.Label(card, MakerScenePaths.LanguageHeadingName, new RectF(20, 20, 360, 50), 26f, Theme.Ink);
         heading.MinFontSize = 14f;
         heading.text = t.m_wordsLanguage;
         var choices = new List<Button>();
         foreach (var l in Languages.All)
         {
-            var choice = Ui.PillButton(card, "Language" + l.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), new RectF(60, 84 + 70 * l.Index, 280, 58), Theme.BackgroundBottom, l.Name, Theme.Ink, 22f);
+            var choice = Ui.PillButton(card, MakerScenePaths.LanguageChoiceName(l.Index), new RectF(60, 84 + 70 * l.Index, 280, 58), Theme.BackgroundBottom, l.Name, Theme.Ink, 22f);
             choices.Add(choice);
         }
-        var close = Ui.PillButton(card, "CloseButton", new RectF(100, 84 + 70 * Languages.Count + 2, 200, 50), MenuColors.CloseBackdrop, Translation.InLanguage(Translation.m_close, Translation.languageindex), Theme.Ink, 20f);
+        var close = Ui.PillButton(card, MakerScenePaths.LanguageCloseName, new RectF(100, 84 + 70 * Languages.Count + 2, 200, 50), MenuColors.CloseBackdrop, Translation.InLanguage(Translation.m_close, Translation.languageindex), Theme.Ink, 20f);
         languages.AddComponent<ClosesOnBack>().closeControl = close;
         languages.AddComponent<AnimationPlayer>().AddClip(Ui.PanelOpen(MyLevelsPanels.OpenClip));
         close.onClick.AddListener(() => languages.SetActive(false));
 
-        var controller = Ui.Node("MakerController", canvas, default);
+        var controller = Ui.Node(MakerScenePaths.ControllerName, canvas, default);
         var maker = controller.AddComponent<LevelMaker>();
         maker.content = content;
         maker.title = title;

@@ -34,37 +34,37 @@ public sealed class MyLevelsPanels
 
     public static MyLevelsPanels Build(GameObject canvas, LanguageTexts t)
     {
-        var actions = Ui.Panel(canvas, "LevelPanel", 400, 600, out var card);
-        var title = Ui.Label(card, "Title", new RectF(24, 24, 352, 60), 30f, Theme.Ink);
+        var actions = Ui.Panel(canvas, MyLevelsScenePaths.LevelPanelName, 400, 600, out var card);
+        var title = Ui.Label(card, MyLevelsScenePaths.TitleName, new RectF(24, 24, 352, 60), 30f, Theme.Ink);
         title.MinFontSize = 16f;
         Button Pill(GameObject on, string name, float y, Color fill, string label, Color ink) =>
             Ui.PillButton(on, name, new RectF(50, y, 300, 64), fill, label, ink, 24f);
-        var play = Pill(card, "Play", 100, Theme.Play, t.m_play, Color.White);
-        var rename = Pill(card, "Rename", 178, Theme.BackgroundBottom, t.m_rename, Theme.Ink);
-        var edit = Pill(card, "Edit", 256, Theme.BackgroundBottom, t.m_edit, Theme.Ink);
-        var export = Pill(card, "Export", 334, Theme.BackgroundBottom, t.m_export, Theme.Ink);
-        var delete = Pill(card, "Delete", 412, Theme.Danger, t.m_delete, Color.White);
-        var close = Ui.PillButton(card, "CloseButton", new RectF(100, 512, 200, 56), MenuColors.CloseBackdrop, t.m_close, Theme.Ink, 22f);
+        var play = Pill(card, MyLevelsScenePaths.PlayName, 100, Theme.Play, t.m_play, Color.White);
+        var rename = Pill(card, MyLevelsScenePaths.RenameName, 178, Theme.BackgroundBottom, t.m_rename, Theme.Ink);
+        var edit = Pill(card, MyLevelsScenePaths.EditName, 256, Theme.BackgroundBottom, t.m_edit, Theme.Ink);
+        var export = Pill(card, MyLevelsScenePaths.ExportName, 334, Theme.BackgroundBottom, t.m_export, Theme.Ink);
+        var delete = Pill(card, MyLevelsScenePaths.DeleteName, 412, Theme.Danger, t.m_delete, Color.White);
+        var close = Ui.PillButton(card, MyLevelsScenePaths.CloseName, new RectF(100, 512, 200, 56), MenuColors.CloseBackdrop, t.m_close, Theme.Ink, 22f);
         Finish(actions, close);
 
-        var confirm = Ui.Panel(canvas, "DeletePanel", 420, 330, out var confirmCard);
-        var question = Ui.Label(confirmCard, "Message", new RectF(24, 30, 372, 150), 26f, Theme.Ink, wrap: true);
+        var confirm = Ui.Panel(canvas, MyLevelsScenePaths.DeletePanelName, 420, 330, out var confirmCard);
+        var question = Ui.Label(confirmCard, MyLevelsScenePaths.MessageName, new RectF(24, 30, 372, 150), 26f, Theme.Ink, wrap: true);
         question.MinFontSize = 14f;
         question.text = t.m_deleteQuestion;
-        var forGood = Ui.PillButton(confirmCard, "Delete", new RectF(24, 220, 180, 68), Theme.Danger, t.m_delete, Color.White, 22f);
-        var keep = Ui.PillButton(confirmCard, "Cancel", new RectF(216, 220, 180, 68), MenuColors.CloseBackdrop, t.m_cancel, Theme.Ink, 22f);
+        var forGood = Ui.PillButton(confirmCard, MyLevelsScenePaths.DeleteName, new RectF(24, 220, 180, 68), Theme.Danger, t.m_delete, Color.White, 22f);
+        var keep = Ui.PillButton(confirmCard, MyLevelsScenePaths.CancelName, new RectF(216, 220, 180, 68), MenuColors.CloseBackdrop, t.m_cancel, Theme.Ink, 22f);
         Finish(confirm, keep);
 
-        var renaming = Ui.Panel(canvas, "RenamePanel", 440, 350, out var renameCard);
-        var heading = Ui.Label(renameCard, "Heading", new RectF(24, 24, 392, 50), 28f, Theme.Ink);
+        var renaming = Ui.Panel(canvas, MyLevelsScenePaths.RenamePanelName, 440, 350, out var renameCard);
+        var heading = Ui.Label(renameCard, MyLevelsScenePaths.RenameHeadingName, new RectF(24, 24, 392, 50), 28f, Theme.Ink);
         heading.text = t.m_levelTitle;
-        var field = TextField.Build(renameCard, "TitleField", new RectF(30, 90, 380, 64), 26f);
+        var field = TextField.Build(renameCard, MyLevelsScenePaths.TitleFieldName, new RectF(30, 90, 380, 64), 26f);
         field.MaxLength = PhotoWords.MyLevels.MadeLevelRules.MaxTitleLength + 1;
         field.ActiveWhen = () => renaming.ActiveInHierarchy;
-        var refusal = Ui.Label(renameCard, "Refusal", new RectF(30, 162, 380, 44), 20f, Theme.Danger, wrap: true);
+        var refusal = Ui.Label(renameCard, MyLevelsScenePaths.RefusalName, new RectF(30, 162, 380, 44), 20f, Theme.Danger, wrap: true);
         refusal.MinFontSize = 12f;
-        var saveTitle = Ui.PillButton(renameCard, "Save", new RectF(30, 240, 180, 68), Theme.Play, t.m_save, Color.White, 22f);
-        var keepTitle = Ui.PillButton(renameCard, "Cancel", new RectF(230, 240, 180, 68), MenuColors.CloseBackdrop, t.m_cancel, Theme.Ink, 22f);
+        var saveTitle = Ui.PillButton(renameCard, MyLevelsScenePaths.SaveName, new RectF(30, 240, 180, 68), Theme.Play, t.m_save, Color.White, 22f);
+        var keepTitle = Ui.PillButton(renameCard, MyLevelsScenePaths.CancelName, new RectF(230, 240, 180, 68), MenuColors.CloseBackdrop, t.m_cancel, Theme.Ink, 22f);
         Finish(renaming, keepTitle);
 
         return new MyLevelsPanels

@@ -26,16 +26,16 @@ public static class MyLevelsScene
         }
         var t = MyPhotosTexts.Player;
         var canvas = Ui.Canvas(wide: true);
-        var back = MenuParts.IconButton(canvas, "Back", new RectF(14, 18, 48, 48), MenuIcons.Back);
+        var back = MenuParts.IconButton(canvas, MyLevelsScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
         back.onClick.AddListener(() => World.Load(SceneCatalog.Menu));
 
-        var heading = Ui.Label(canvas, "Heading", new RectF(76, 14, 388, 56), 30f, Theme.Ink);
+        var heading = Ui.Label(canvas, MyLevelsScenePaths.HeadingName, new RectF(76, 14, 388, 56), 30f, Theme.Ink);
         heading.MinFontSize = 18f;
         heading.text = t.m_myLevels;
         Centred(heading.gameObject);
 
         var portraitList = new RectF(0, ListTop, 540, ListBottom - ListTop);
-        var viewport = Ui.Node("LevelList", canvas, portraitList);
+        var viewport = Ui.Node(MyLevelsScenePaths.ListName, canvas, portraitList);
         GridLayout? cards = null;
         Placement.On(viewport, (o, shape) =>
         {
@@ -45,7 +45,7 @@ public static class MyLevelsScene
         var backdrop = viewport.AddComponent<Picture>();
         backdrop.color = Color.Transparent;
         viewport.AddComponent<ScrollGrid>();
-        var content = Ui.Node("Content", viewport, default);
+        var content = Ui.Node(MyLevelsScenePaths.ContentName, viewport, default);
         var grid = cards = content.AddComponent<GridLayout>();
         grid.Columns = 2;
         grid.CellWidth = MadeLevelCard.Width;
@@ -54,18 +54,18 @@ public static class MyLevelsScene
         grid.SpacingY = 12f;
         grid.PaddingTop = 14f;
 
-        var status = Ui.Label(canvas, "Status", new RectF(20, 784, 500, 66), 18f, Theme.SoftInk, wrap: true);
+        var status = Ui.Label(canvas, MyLevelsScenePaths.StatusName, new RectF(20, 784, 500, 66), 18f, Theme.SoftInk, wrap: true);
         status.Bold = false;
         status.MinFontSize = 11f;
         Centred(status.gameObject);
 
-        var newLevel = Ui.PillButton(canvas, "NewLevel", new RectF(100, 858, 340, 80), Theme.Play, t.m_newLevel, Color.White, 32f);
+        var newLevel = Ui.PillButton(canvas, MyLevelsScenePaths.NewLevelName, new RectF(100, 858, 340, 80), Theme.Play, t.m_newLevel, Color.White, 32f);
         MenuParts.LabelOf(newLevel).MinFontSize = 18f;
         Centred(newLevel.gameObject);
 
         var panels = MyLevelsPanels.Build(canvas, t);
 
-        var controller = Ui.Node("MyLevelsController", canvas, default);
+        var controller = Ui.Node(MyLevelsScenePaths.ControllerName, canvas, default);
         var list = controller.AddComponent<MyLevelsList>();
         list.content = content;
         list.status = status;

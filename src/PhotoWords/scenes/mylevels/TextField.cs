@@ -137,7 +137,7 @@ public sealed class TextField : Component, ITypedInputHandler, IFocusKeyTaker
         outline.CornerRadius = Math.Min(rect.Height / 2f, 18f);
         var field = box.gameObject.AddComponent<TextField>();
         field.control = box.gameObject.AddComponent<Button>();
-        field.label = Ui.Label(box.gameObject, "Text", new RectF(10, 0, rect.Width - 20, rect.Height), fontSize, Theme.Ink);
+        field.label = Ui.Label(box.gameObject, ScenePaths.LabelName, new RectF(10, 0, rect.Width - 20, rect.Height), fontSize, Theme.Ink);
         field.label.MinFontSize = Math.Min(fontSize, 12f);
         return field;
     }

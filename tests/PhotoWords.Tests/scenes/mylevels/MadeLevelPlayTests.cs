@@ -5,6 +5,7 @@ using PhotoWords.MyLevels;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -33,8 +34,8 @@ public sealed class MadeLevelPlayTests : IDisposable
     {
         PlayedLevel.Current = new MadeLevelPlay(_run.Store, level);
         _run.Start(SceneCatalog.Game);
-        var main = _run.Host.Find("Canvas/GameController").GetComponent<MainLogic>()!;
-        _run.Host.StepUntil(() => !_run.Host.Find("Canvas/PleaseWaitPanel").ActiveSelf, 120);
+        var main = _run.Host.Find(GameScenePaths.GameController).GetComponent<MainLogic>()!;
+        _run.Host.StepUntil(() => !_run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 120);
         return main;
     }
 
@@ -53,7 +54,7 @@ public sealed class MadeLevelPlayTests : IDisposable
         var main = Play(level);
 
         Assert.Equal(Words, main.buttonWithText!.textingame.Select(w => Capitals.Upper(w, 0)));
-        Assert.Equal("Pets", _run.Host.Find("Canvas/TopBar/LevelLabel").GetComponent<Text>()!.text);
+        Assert.Equal("Pets", _run.Host.Find(GameScenePaths.LevelLabel).GetComponent<Text>()!.text);
         _run.Host.Type("dog");
         _run.Host.Step();
 
@@ -76,7 +77,7 @@ public sealed class MadeLevelPlayTests : IDisposable
         _run.Host.Back();
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
-        Assert.Equal("solved 2 of 5", _run.Host.Find("Canvas/LevelList/Content/Card/Solved").GetComponent<Text>()!.text);
+        Assert.Equal("solved 2 of 5", _run.Host.Find(MyLevelsScenePaths.FirstCardSolved).GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -106,10 +107,10 @@ public sealed class MadeLevelPlayTests : IDisposable
         }
         _run.Host.Step(5);
 
-        Assert.True(_run.Host.Find("Canvas/LevelComletedPanel").ActiveSelf);
+        Assert.True(_run.Host.Find(GameScenePaths.LevelCompletedPanel).ActiveSelf);
         Assert.True(_run.Store.LoadProgress(level.Id).Completed);
         Assert.Equal(0, Saved().LevelsFinished(0));
-        _run.Host.Tap("Canvas/LevelComletedPanel/Card/NextButton");
+        _run.Host.Tap(GameScenePaths.NextButton);
         _run.Host.Step(30);
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
     }

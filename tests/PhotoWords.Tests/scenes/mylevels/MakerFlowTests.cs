@@ -44,7 +44,7 @@ public sealed class MakerFlowTests : IDisposable
         _run.OpenMaker(_run.Photos(5));
         _run.TypeTitle("Pets");
         TypeAll(["cat", "dog", "fish", "bird", "frog"]);
-        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Tap(MakerScenePaths.Save);
         _run.Host.Step(3);
 
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
@@ -54,7 +54,7 @@ public sealed class MakerFlowTests : IDisposable
         Assert.Equal(0, level.Language.Index);
         Assert.True(File.Exists(_run.Store.PackPath(level.Id)));
         Assert.Single(_run.List.Levels);
-        Assert.Equal("Pets", _run.Host.Find("Canvas/LevelList/Content/Card/Title").GetComponent<Text>()!.text);
+        Assert.Equal("Pets", _run.Host.Find(MyLevelsScenePaths.FirstCardTitle).GetComponent<Text>()!.text);
     }
 
     /// <summary>A word typed under the third photo, the message beside it, in English and in French.</summary>
@@ -76,7 +76,7 @@ public sealed class MakerFlowTests : IDisposable
         var maker = _run.OpenMaker(_run.Photos(5));
         _run.TypeTitle("Pets");
         TypeAll(["CAT", "DOG", word, "BIRD", "FROG"]);
-        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Tap(MakerScenePaths.Save);
         _run.Host.Step(3);
 
         Assert.Equal(SceneCatalog.Maker, _run.Scene);
@@ -94,9 +94,9 @@ public sealed class MakerFlowTests : IDisposable
         Assert.Equal("Only letters of English", maker.Cells[0].Refusal.text);
 
         // In Russian the same letters are the word.
-        _run.Host.Tap("Canvas/Top/Language");
+        _run.Host.Tap(MakerScenePaths.Language);
         _run.Host.Step(2);
-        _run.Host.Tap("Canvas/LanguagePanel/Card/Language2");
+        _run.Host.Tap(MakerScenePaths.LanguageChoice(2));
         _run.Host.Step();
         _run.TypeWord(0, "кот");
         Assert.Equal("кот", maker.Cells[0].Word.Value);
@@ -122,11 +122,11 @@ public sealed class MakerFlowTests : IDisposable
             _run.TypeTitle(title);
         }
         TypeAll(Words.Take(photos).ToList());
-        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Tap(MakerScenePaths.Save);
         _run.Host.Step(3);
 
         Assert.Equal(SceneCatalog.Maker, _run.Scene);
-        Assert.Equal(message, _run.Host.Find("Canvas/Status").GetComponent<Text>()!.text);
+        Assert.Equal(message, _run.Host.Find(MakerScenePaths.Status).GetComponent<Text>()!.text);
         Assert.False(_run.LevelsWritten);
     }
 
@@ -197,20 +197,20 @@ public sealed class MakerFlowTests : IDisposable
     public void Without_a_file_window_add_photos_names_the_inbox_folder_and_look_again_reads_what_was_put_there()
     {
         var maker = _run.OpenMaker([]);
-        _run.Host.Tap("Canvas/Bottom/AddPhotos");
+        _run.Host.Tap(MakerScenePaths.AddPhotos);
         _run.Host.Step(3);
 
         string inbox = Path.Combine(_run.SaveFolder, PhotosInbox.FolderName);
         Assert.True(Directory.Exists(inbox));
-        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, inbox), _run.Host.Find("Canvas/Status").GetComponent<Text>()!.text);
-        Assert.False(_run.Host.Find("Canvas/Bottom/AddPhotos").ActiveSelf);
+        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, inbox), _run.Host.Find(MakerScenePaths.Status).GetComponent<Text>()!.text);
+        Assert.False(_run.Host.Find(MakerScenePaths.AddPhotos).ActiveSelf);
         Assert.Empty(maker.Cells);
 
         foreach (string photo in _run.Photos(4))
         {
             File.Copy(photo, Path.Combine(inbox, Path.GetFileName(photo)));
         }
-        _run.Host.Tap("Canvas/Bottom/LookAgain");
+        _run.Host.Tap(MakerScenePaths.LookAgain);
         _run.WaitUntilRead();
         Assert.Equal(4, maker.Cells.Count(c => c.IsPhoto));
         Assert.All(_run.Photos(4), p => Assert.True(File.Exists(p)));
@@ -244,19 +244,19 @@ public sealed class MakerFlowTests : IDisposable
         _run.OpenMaker(_run.Photos(4));
         _run.TypeTitle("Pets");
         TypeAll(Words.Take(4).ToList());
-        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Tap(MakerScenePaths.Save);
         _run.Host.Step(3);
         var stored = Assert.Single(_run.Store.List());
 
-        _run.Host.Tap("Canvas/LevelList/Content/Card");
+        _run.Host.Tap(MyLevelsScenePaths.FirstCard);
         _run.Host.Step(2);
-        _run.Host.Tap("Canvas/LevelPanel/Card/Edit");
+        _run.Host.Tap(MyLevelsScenePaths.Edit);
         _run.Host.Step(3);
         var maker = _run.Maker;
         Assert.Equal(Words.Take(4), maker.Cells.Select(c => Capitals.Upper(c.Word.Value, 0)));
-        Assert.Equal("Pets", _run.Host.Find("Canvas/Top/TitleField").GetComponent<TextField>()!.Value);
+        Assert.Equal("Pets", _run.Host.Find(MakerScenePaths.TitleField).GetComponent<TextField>()!.Value);
         _run.TypeWord(2, "HEN");
-        _run.Host.Tap("Canvas/Bottom/Save");
+        _run.Host.Tap(MakerScenePaths.Save);
         _run.Host.Step(3);
 
         var edited = Assert.Single(_run.Store.List());

@@ -5,6 +5,7 @@ using PhotoWords.Engine.Threading;
 using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
 using PhotoWords.Scenes;
+using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
@@ -26,9 +27,9 @@ public sealed class MyLevelsTests : IDisposable
 
     private void OpenFirstCard()
     {
-        _run.Host.Tap("Canvas/LevelList/Content/Card");
+        _run.Host.Tap(MyLevelsScenePaths.FirstCard);
         _run.Host.Step(2);
-        Assert.True(_run.Host.Find("Canvas/LevelPanel").ActiveSelf);
+        Assert.True(_run.Host.Find(MyLevelsScenePaths.LevelPanel).ActiveSelf);
     }
 
     [Fact]
@@ -36,14 +37,14 @@ public sealed class MyLevelsTests : IDisposable
     {
         _run.Start(SceneCatalog.Menu);
         var order = FocusKeys.Cycle(_run.Host);
-        Assert.Equal(order.IndexOf("Canvas/Play") + 1, order.IndexOf("Canvas/MyPhotos"));
-        Assert.Equal("MY PHOTOS", Text("Canvas/MyPhotos/Text"));
+        Assert.Equal(order.IndexOf(MenuScenePaths.Play) + 1, order.IndexOf(MenuScenePaths.MyPhotos));
+        Assert.Equal("MY PHOTOS", Text(MenuScenePaths.MyPhotosText));
 
-        _run.Host.Tap("Canvas/MyPhotos");
+        _run.Host.Tap(MenuScenePaths.MyPhotos);
         _run.Host.Step(2);
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
-        Assert.Equal("My levels", Text("Canvas/Heading"));
-        Assert.Equal(MyPhotosTexts.Player.m_noMadeLevels, Text("Canvas/Status"));
+        Assert.Equal("My levels", Text(MyLevelsScenePaths.Heading));
+        Assert.Equal(MyPhotosTexts.Player.m_noMadeLevels, Text(MyLevelsScenePaths.Status));
         _run.Host.Back();
         _run.Host.Step(2);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
@@ -57,7 +58,7 @@ public sealed class MyLevelsTests : IDisposable
         _run.Store.SaveProgress(a.Id, new MadeLevelProgress([2, 0], [], [], [], false));
         _run.Start(SceneCatalog.MyLevels);
 
-        var cards = _run.Host.Find("Canvas/LevelList/Content");
+        var cards = _run.Host.Find(MyLevelsScenePaths.Content);
         var shown = Enumerable.Range(0, cards.ChildCount).Select(i => cards.GetChild(i))
             .ToDictionary(c => c.Find("Title")!.GetComponent<Text>()!.text, c => c.Find("Solved")!.GetComponent<Text>()!.text);
         Assert.Equal(new Dictionary<string, string> { ["Pets"] = "solved 2 of 4", ["Kitchen"] = "solved 0 of 4" }, shown);
@@ -70,21 +71,21 @@ public sealed class MyLevelsTests : IDisposable
         _run.Start(SceneCatalog.MyLevels);
         OpenFirstCard();
 
-        _run.Host.Tap("Canvas/LevelPanel/Card/Delete");
+        _run.Host.Tap(MyLevelsScenePaths.Delete);
         _run.Host.Step(2);
-        Assert.True(_run.Host.Find("Canvas/DeletePanel").ActiveSelf);
+        Assert.True(_run.Host.Find(MyLevelsScenePaths.DeletePanel).ActiveSelf);
         Assert.Single(_run.Store.List());
         _run.Host.Back();
         _run.Host.Step(2);
-        Assert.False(_run.Host.Find("Canvas/DeletePanel").ActiveSelf);
+        Assert.False(_run.Host.Find(MyLevelsScenePaths.DeletePanel).ActiveSelf);
         Assert.Single(_run.Store.List());
 
-        _run.Host.Tap("Canvas/LevelPanel/Card/Delete");
+        _run.Host.Tap(MyLevelsScenePaths.Delete);
         _run.Host.Step(2);
-        _run.Host.Tap("Canvas/DeletePanel/Card/Delete");
+        _run.Host.Tap(MyLevelsScenePaths.DeleteForGood);
         _run.Host.Step(2);
         Assert.Empty(_run.Store.List());
-        Assert.Equal(0, _run.Host.Find("Canvas/LevelList/Content").ChildCount);
+        Assert.Equal(0, _run.Host.Find(MyLevelsScenePaths.Content).ChildCount);
     }
 
     [Theory]
@@ -95,16 +96,16 @@ public sealed class MyLevelsTests : IDisposable
         _run.Store.Create(Draft("Pets"));
         _run.Start(SceneCatalog.MyLevels);
         OpenFirstCard();
-        _run.Host.Tap("Canvas/LevelPanel/Card/Rename");
+        _run.Host.Tap(MyLevelsScenePaths.Rename);
         _run.Host.Step(2);
         _run.Host.Press(TypedKey.Backspace, control: true);
         _run.Host.Type(typed);
         _run.Host.Step();
-        _run.Host.Tap("Canvas/RenamePanel/Card/Save");
+        _run.Host.Tap(MyLevelsScenePaths.SaveTitle);
         _run.Host.Step(2);
 
         Assert.Equal(kept, Assert.Single(_run.Store.List()).Title);
-        Assert.Equal(refusal, Text("Canvas/RenamePanel/Card/Refusal"));
+        Assert.Equal(refusal, Text(MyLevelsScenePaths.RenameRefusal));
     }
 
     [Fact]
@@ -113,12 +114,12 @@ public sealed class MyLevelsTests : IDisposable
         _run.Store.Create(Draft("Pets"));
         _run.Start(SceneCatalog.MyLevels);
         OpenFirstCard();
-        _run.Host.Tap("Canvas/LevelPanel/Card/Export");
+        _run.Host.Tap(MyLevelsScenePaths.Export);
         _run.Host.Step(3);
 
         string file = Path.Combine(_run.Documents, "Pets.photowords");
         Assert.True(File.Exists(file));
-        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_exportedTo, file), Text("Canvas/Status"));
+        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_exportedTo, file), Text(MyLevelsScenePaths.Status));
 
         using var second = new MyPhotosRun();
         second.Start(SceneCatalog.MyLevels);
@@ -126,7 +127,7 @@ public sealed class MyLevelsTests : IDisposable
         second.Host.Step(2);
         var level = Assert.Single(second.Store.List());
         Assert.Equal(Words, level.Words);
-        Assert.Equal("Added to My levels: Pets", second.Host.Find("Canvas/Status").GetComponent<Text>()!.text);
+        Assert.Equal("Added to My levels: Pets", second.Host.Find(MyLevelsScenePaths.Status).GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -138,7 +139,7 @@ public sealed class MyLevelsTests : IDisposable
         _run.Store.Create(Draft("Pets"));
         _run.Start(SceneCatalog.MyLevels);
         OpenFirstCard();
-        _run.Host.Tap("Canvas/LevelPanel/Card/Export");
+        _run.Host.Tap(MyLevelsScenePaths.Export);
         _run.Host.Step(3);
 
         Assert.True(File.Exists(chosen));
@@ -163,7 +164,7 @@ public sealed class MyLevelsTests : IDisposable
         _run.Host.Step(2);
 
         Assert.Empty(_run.Store.List());
-        Assert.Equal(message, Text("Canvas/Status"));
+        Assert.Equal(message, Text(MyLevelsScenePaths.Status));
     }
 
     /// <summary>File windows that give one answer to every request, on the frame loop.</summary>

@@ -52,9 +52,9 @@ internal sealed class MyPhotosRun : IDisposable
 
     public MadeLevelStore Store => MadeLevelsFolder.Store();
 
-    public LevelMaker Maker => Host.Find("Canvas/MakerController").GetComponent<LevelMaker>()!;
+    public LevelMaker Maker => Host.Find(MakerScenePaths.Controller).GetComponent<LevelMaker>()!;
 
-    public MyLevelsList List => Host.Find("Canvas/MyLevelsController").GetComponent<MyLevelsList>()!;
+    public MyLevelsList List => Host.Find(MyLevelsScenePaths.Controller).GetComponent<MyLevelsList>()!;
 
     /// <summary>Copies <paramref name="count"/> demo photos into the photo folder; returns their paths.</summary>
     public List<string> Photos(int count, int firstNumber = 1)
@@ -130,7 +130,7 @@ internal sealed class MyPhotosRun : IDisposable
 
     public void TypeTitle(string title)
     {
-        Host.Tap("Canvas/Top/TitleField");
+        Host.Tap(MakerScenePaths.TitleField);
         Host.Step();
         Host.Press(TypedKey.Backspace, control: true);
         Host.Type(title);
