@@ -112,8 +112,9 @@ case "$rid" in
     copy_licences "$game/licenses"
     fill "$release/linux/README.txt" > "$game/README.txt"
     cp "$release/linux/install.sh" "$release/linux/uninstall.sh" "$game/"
-    mkdir -p "$game/share/applications" "$game/share/metainfo" "$game/share/icons/hicolor/scalable/apps"
+    mkdir -p "$game/share/applications" "$game/share/metainfo" "$game/share/mime/packages" "$game/share/icons/hicolor/scalable/apps"
     cp "$release/linux/$id.desktop" "$game/share/applications/"
+    cp "$release/linux/$id.mime.xml" "$game/share/mime/packages/$id.xml"
     fill "$release/linux/$id.metainfo.xml" > "$game/share/metainfo/$id.metainfo.xml"
     cp "$release/icon/photowords.svg" "$game/share/icons/hicolor/scalable/apps/$id.svg"
     for size in 48 64 128 256 512; do

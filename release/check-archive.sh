@@ -30,7 +30,7 @@ for file in libSDL3.so README.txt \
   data/settings.json data/manifest.json data/AssetBundles/level_0 data/covers/level_0.jpg data/fonts/Nunito-Regular.ttf \
   data/sounds/click.wav data/icon/photowords-256.png data/CREDITS.md data/fonts/OFL.txt \
   licenses/THIRD-PARTY.md licenses/dotnet-LICENSE.TXT licenses/dotnet-THIRD-PARTY-NOTICES.TXT \
-  share/applications/$id.desktop share/metainfo/$id.metainfo.xml share/icons/hicolor/scalable/apps/$id.svg \
+  share/applications/$id.desktop share/metainfo/$id.metainfo.xml share/mime/packages/$id.xml share/icons/hicolor/scalable/apps/$id.svg \
   share/icons/hicolor/{48x48,64x64,128x128,256x256,512x512}/apps/$id.png; do
   grep -Eq "^-.* $name/$file\$" <<<"$listing" || fail "$file is missing"
 done
@@ -71,7 +71,12 @@ after=$(cd "$game" && find . -printf '%p %s %T@ %m\n' | LC_ALL=C sort)
 prefix="$work/prefix"
 "$game/install.sh" --prefix "$prefix" >/dev/null
 desktop-file-validate "$prefix/share/applications/$id.desktop" || fail "installed desktop entry does not validate"
-grep -qx "Exec=\"$prefix/bin/photowords\"" "$prefix/share/applications/$id.desktop" || fail "installed desktop entry does not start the installed game"
+grep -qx "Exec=\"$prefix/bin/photowords\" %F" "$prefix/share/applications/$id.desktop" || fail "installed desktop entry does not start the installed game with the files opened"
+grep -qx "MimeType=image/jpeg;image/png;image/bmp;image/gif;application/x-photowords;" "$prefix/share/applications/$id.desktop" ||
+  fail "installed desktop entry does not offer to open photos and level files"
+# update-mime-database builds the type's own file from the package only if it reads it.
+grep -q "<comment>PhotoWords level</comment>" "$prefix/share/mime/application/x-photowords.xml" 2>/dev/null || fail "the level file type was not installed"
+grep -qx "50:application/x-photowords:\*.photowords" "$prefix/share/mime/globs2" 2>/dev/null || fail "the level file type does not know its *.photowords name"
 [[ -f "$prefix/share/icons/hicolor/256x256/apps/$id.png" && -f "$prefix/share/icons/hicolor/scalable/apps/$id.svg" ]] || fail "icons not installed"
 output=$(cd "$elsewhere" && "${player[@]}" "$prefix/bin/photowords" --version) || fail "installed game does not start"
 [[ "$output" == "PhotoWords $version" ]] || fail "installed game printed '$output'"

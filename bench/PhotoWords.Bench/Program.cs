@@ -58,6 +58,16 @@ public static class Program
             Environment.ExitCode = Windowed.WindowedSolveFrame.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "photo-peak")
+        {
+            Environment.ExitCode = MyPhotos.PhotoPeak.Run(args[1..]);
+            return;
+        }
+        if (args.Length == 3 && args[0] == MyPhotos.PhotoPeak.ChildVerb)
+        {
+            MyPhotos.PhotoPeak.RunChild(args[1], args[2]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "windowed")
         {
             Environment.ExitCode = Windowed.WindowedBenchmark.Run(args[1..]);

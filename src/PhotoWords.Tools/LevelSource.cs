@@ -77,12 +77,13 @@ public static partial class LevelSource
         {
             string file = Path.GetFileName(path);
             var match = FileNumber().Match(file);
-            if (!match.Success || !file.EndsWith(extension, StringComparison.Ordinal) || !File.Exists(path))
+            if (!match.Success || !int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+                || number > BoardLayout.WordsPerLevel || !file.EndsWith(extension, StringComparison.Ordinal) || !File.Exists(path))
             {
-                problems.Add($"{shownFolder}/{file}: not a level file (1{extension} to 20{extension})");
+                problems.Add($"{shownFolder}/{file}: not a level file (1{extension} to {BoardLayout.WordsPerLevel}{extension})");
                 continue;
             }
-            found[int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)] = path;
+            found[number] = path;
         }
         return found;
     }
@@ -164,6 +165,6 @@ public static partial class LevelSource
         return good ? StrictUtf8.GetBytes(scrambled) : null;
     }
 
-    [GeneratedRegex("^([1-9]|1[0-9]|20)\\.[a-z]+$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^([1-9][0-9]{0,8})\\.[a-z]+$", RegexOptions.CultureInvariant)]
     private static partial Regex FileNumber();
 }

@@ -52,9 +52,9 @@ public static class WordTable
                 continue;
             }
             if (!int.TryParse(cells[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level > 99
-                || !int.TryParse(cells[1], NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1 || number > 20)
+                || !int.TryParse(cells[1], NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1 || number > BoardLayout.WordsPerLevel)
             {
-                problems.Add($"{FileName}:{lineNumber}: level must be 0 to 99 and number 1 to 20");
+                problems.Add($"{FileName}:{lineNumber}: level must be 0 to 99 and number 1 to {BoardLayout.WordsPerLevel}");
                 continue;
             }
             if (cells[2].Length > 0 && cells[2] != CoverMark)

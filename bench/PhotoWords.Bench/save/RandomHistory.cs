@@ -1,4 +1,5 @@
 using PhotoWords.Save;
+using PhotoWords.State;
 
 namespace PhotoWords.Bench;
 
@@ -115,7 +116,7 @@ internal sealed class RandomHistory(int seed)
         }
         save.indexSolvedWords[lang].Add(word);
         save.dopsmall[lang][word] = -1;
-        if (save.indexSolvedWords[lang].Count == SaveValue.WordsPerLevel)
+        if (save.indexSolvedWords[lang].Count == BoardLayout.WordsPerLevel)
         {
             FinishLevel(save, lang);
         }
@@ -172,7 +173,7 @@ internal sealed class RandomHistory(int seed)
 
     private static void AddZeros(IntList counters)
     {
-        for (int i = 0; i < SaveValue.WordsPerLevel; i++)
+        for (int i = 0; i < BoardLayout.WordsPerLevel; i++)
         {
             counters.Add(0);
         }
@@ -205,13 +206,13 @@ internal sealed class RandomHistory(int seed)
     private int UnsolvedWord(SaveValue save, int lang)
     {
         var solved = save.indexSolvedWords[lang];
-        if (solved.Count >= SaveValue.WordsPerLevel)
+        if (solved.Count >= BoardLayout.WordsPerLevel)
         {
             return -1;
         }
         while (true)
         {
-            int word = _random.Next(SaveValue.WordsPerLevel);
+            int word = _random.Next(BoardLayout.WordsPerLevel);
             if (!solved.Contains(word))
             {
                 return word;

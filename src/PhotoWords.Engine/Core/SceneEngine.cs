@@ -697,6 +697,13 @@ public interface ISceneCatalog
 
     /// <summary>Makes the objects of scene <paramref name="number"/>.</summary>
     void Build(int number, SceneEngine engine);
+
+    /// <summary>
+    /// How large (a side, in pixels) a window's glyph atlas is made before the first frame: what the
+    /// fullest screen of these scenes fills, so that no later frame waits for the atlas to grow. The
+    /// atlas grows as needed beyond it; 0 makes it no larger than it starts.
+    /// </summary>
+    int GlyphAtlasSide => 0;
 }
 
 /// <summary>A component that places the children of its object.</summary>

@@ -31,9 +31,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private const float MinStretch = 0.2f;
     private const float MaxStretch = 2f;
 
-    // What a full board's text and tile shapes fill by its first refill at the window's usual size; an
-    // atlas that grows makes a new renderer texture, milliseconds on the frame that needs the room.
-    private const int BoardAtlasSize = 1024;
+    // The atlas never starts smaller than this, whatever the renderer says of its textures.
+    private const int SmallestAtlasSide = 512;
 
     // A board in a 4K landscape window needs more than 2048 x 2048 for one frame's letters and tile
     // shapes; an atlas that cannot hold them is emptied and filled again every frame.
@@ -83,17 +82,18 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     private static int AtlasSideLimit(SDL_Renderer* renderer)
     {
         long largest = SDL_GetNumberProperty(SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, 0);
-        return largest > 0 ? (int)Math.Clamp(largest, BoardAtlasSize, LargestAtlasSide) : LargestAtlasSide;
+        return largest > 0 ? (int)Math.Clamp(largest, SmallestAtlasSide, LargestAtlasSide) : LargestAtlasSide;
     }
 
     /// <summary>
-    /// Grows the atlas to the size a board fills and makes its renderer texture now; the window host
-    /// calls it while the first scene is still being built, so neither the first frame nor a board's
-    /// first refill (where a smaller atlas would grow) waits for it.
+    /// Grows the atlas to <paramref name="side"/> (what the game's fullest screen fills, see
+    /// <see cref="ISceneCatalog.GlyphAtlasSide"/>) and makes its renderer texture now; the window host
+    /// calls it while the first scene is still being built, so neither the first frame nor a later
+    /// screen (where a smaller atlas would grow) waits for it.
     /// </summary>
-    public void MakeAtlasTexture()
+    public void MakeAtlasTexture(int side)
     {
-        _atlas.GrowTo(BoardAtlasSize);
+        _atlas.GrowTo(side);
         _textures.Prepare(_atlas.Texture);
     }
 

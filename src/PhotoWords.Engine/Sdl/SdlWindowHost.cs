@@ -79,7 +79,7 @@ public static unsafe class SdlWindowHost
 
         var automation = options.AutomationFile is null ? null : new AutomationWriter(options.AutomationFile);
         var renderer = new SdlRenderer(window.Renderer);
-        renderer.MakeAtlasTexture();
+        renderer.MakeAtlasTexture(catalog.GlyphAtlasSide);
         using var frameDrawer = new SdlFrameDrawer(window.Renderer, renderer, SdlFrameDrawer.PartialWanted());
         if (!frameDrawer.Partial)
         {

@@ -3,9 +3,7 @@ using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Tasks;
 using PhotoWords.Engine.Threading;
-using PhotoWords.Play;
 using PhotoWords.Save;
-using PhotoWords.Scenes;
 using PhotoWords.State;
 
 namespace PhotoWords.Ads;
@@ -25,8 +23,10 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
     public const double VideoButtonDelaySeconds = 15;
     public const string VideoButtonStartClip = "ADSButton_start";
     public const string VideoButtonHideClip = "ADSButton_hide";
+    public const string VideoButtonRefusedClip = "Refused";
 
-    public MainLogic? mainLogic;
+    /// <summary>The game controller, as far as a reward needs it: its coin balance.</summary>
+    public ICoinDisplay? mainLogic;
     public GameObject? adsButton;
     public readonly string AdsIDKey = GameSettings.Current.AdsIDKey;
     public int ad_banner = 8;
@@ -90,10 +90,10 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
     {
         // Only a button resting in its place: a shake over the start or hide clip would leave it half-faded or bring it back.
         if (adsButton is { ActiveInHierarchy: true } button && button.Offset == System.Numerics.Vector2.Zero
-            && button.GetComponent<AnimationPlayer>() is { } clips && clips.HasClip(RefusalShake.Clip)
+            && button.GetComponent<AnimationPlayer>() is { } clips && clips.HasClip(VideoButtonRefusedClip)
             && !clips.IsPlaying(VideoButtonStartClip) && !clips.IsPlaying(VideoButtonHideClip))
         {
-            clips.Play(RefusalShake.Clip);
+            clips.Play(VideoButtonRefusedClip);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
     {
         var saves = new SaveValue();
         saves.PlusCoins(RewardCoins);
-        if (mainLogic?.coinsText is { IsDestroyed: false } coinsText)
+        if (mainLogic?.CoinBalance is { IsDestroyed: false } coinsText)
         {
             coinsText.text = saves.ShowCoins();
         }

@@ -14,8 +14,8 @@ public static class LevelAssets
     /// <summary>Levels 0 to 99 have packs (50 packs of two levels).</summary>
     public const int MaxLevels = 100;
 
-    /// <summary>The numbers 1 to 20 sorted as text, the order both listings walk.</summary>
-    public static readonly int[] ListingOrder = [1, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 2, 20, 3, 4, 5, 6, 7, 8, 9];
+    /// <summary>The file numbers 1 to <see cref="BoardLayout.WordsPerLevel"/> sorted as text (1, 10, 11, …, 19, 2, 20, 3, …, 9), the order both listings walk.</summary>
+    public static readonly int[] ListingOrder = [.. Enumerable.Range(1, BoardLayout.WordsPerLevel).OrderBy(n => n.ToString(CultureInfo.InvariantCulture), StringComparer.Ordinal)];
 
     public static string PhotoName(int level, int number) =>
         PhotoFolder(level) + number.ToString(CultureInfo.InvariantCulture) + ".jpg";

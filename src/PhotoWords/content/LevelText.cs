@@ -1,5 +1,4 @@
 using PhotoWords.Engine.Delivery;
-using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.State;
 

@@ -1,7 +1,6 @@
 using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Delivery;
-using PhotoWords.Play;
 
 namespace PhotoWords.Content;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Files;
+using PhotoWords.State;
 
 namespace PhotoWords.Content;
 
@@ -42,7 +43,7 @@ public sealed class StartOperation
 
     /// <summary>
     /// Scrambles (or, run again, unscrambles) <c>Resources/Level_{n}/text/{m}.txt</c> for n 0..59 and
-    /// m 1..20 in place, trimming each text first, and logs "done" after every n. Errors are not caught.
+    /// m 1..<see cref="BoardLayout.WordsPerLevel"/> in place, trimming each text first, and logs "done" after every n. Errors are not caught.
     /// A file whose result UTF-8 cannot hold (a lone surrogate) or that is not UTF-8 throws before it is
     /// touched, so a bad key can never leave a half-written or silently altered file behind.
     /// </summary>
@@ -54,7 +55,7 @@ public sealed class StartOperation
             string folder = basePath + n.ToString(CultureInfo.InvariantCulture) + Path.DirectorySeparatorChar + "text" + Path.DirectorySeparatorChar;
             if (Directory.Exists(folder))
             {
-                for (int m = 1; m <= 20; m++)
+                for (int m = 1; m <= BoardLayout.WordsPerLevel; m++)
                 {
                     string path = folder + m.ToString(CultureInfo.InvariantCulture) + ".txt";
                     if (File.Exists(path))

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
@@ -16,10 +17,7 @@ namespace PhotoWords.Menus;
 /// </summary>
 public sealed class LevelBuild : Component
 {
-    public const int GameScene = 3;
-
-    /// <summary>A level has 20 words; the progress bars run up to it.</summary>
-    public const float WordsPerLevel = 20f;
+    public const int GameScene = SceneNumbers.Game;
 
     public SaveValue saves = new();
     public GameObject? Tlevel;
@@ -72,7 +70,7 @@ public sealed class LevelBuild : Component
             }
             if (parts.slider is not null)
             {
-                parts.slider.maxValue = WordsPerLevel;
+                parts.slider.maxValue = BoardLayout.WordsPerLevel;
             }
             if (parts.fullImage is not null)
             {
@@ -87,14 +85,14 @@ public sealed class LevelBuild : Component
         {
             SetInteractable(button, true);
             // Words solved, each once and only those a level can have, whatever another build stored.
-            SetValue(parts?.slider, saves.indexSolvedWords[lang].DistinctBelow(SaveValue.WordsPerLevel).Count);
+            SetValue(parts?.slider, saves.indexSolvedWords[lang].DistinctBelow(BoardLayout.WordsPerLevel).Count);
         }
         else if (ind < open)
         {
             SetInteractable(button, false);
             parts?.lockIm?.gameObject.SetActive(false);
             parts?.check?.gameObject.SetActive(true);
-            SetValue(parts?.slider, WordsPerLevel);
+            SetValue(parts?.slider, BoardLayout.WordsPerLevel);
         }
         else
         {

@@ -1,8 +1,7 @@
+using PhotoWords.Content;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
-using PhotoWords.Play;
-using PhotoWords.Scenes;
 using PhotoWords.State;
 
 namespace PhotoWords.Menus;
@@ -41,7 +40,7 @@ public sealed class LevelComletedPanelWindow : Component
     {
         LevelComletedPanel?.SetActive(false);
         // The level selection, where the next level is now the open one.
-        World.Load(PlayedLevel.Current.BackScene);
+        World.Load(SceneNumbers.BackFrom(PlayedLevel.Current));
     }
 
     public void CloseWithAnim() => LevelComletedPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);

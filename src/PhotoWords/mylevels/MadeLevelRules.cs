@@ -13,7 +13,8 @@ namespace PhotoWords.MyLevels;
 public static class MadeLevelRules
 {
     public const int MinPhotos = 4;
-    public const int MaxPhotos = 20;
+    // One photo a word, and a level has at most this many words.
+    public const int MaxPhotos = BoardLayout.WordsPerLevel;
     public const int MinLetters = 3;
     public const int MaxLetters = 12;
 

@@ -7,7 +7,7 @@ namespace PhotoWords.MyPhotos;
 public static class OpenedPaths
 {
     /// <summary>The extension of a shared made level.</summary>
-    public const string LevelFileExtension = ".photowords";
+    public const string LevelFileExtension = MyLevels.ShareFileName.Extension;
 
     /// <summary>
     /// At most this many photo candidates are taken (a made level has at most twenty photos; a

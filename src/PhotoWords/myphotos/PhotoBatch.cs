@@ -4,14 +4,19 @@ namespace PhotoWords.MyPhotos;
 
 /// <summary>
 /// Reads a list of photo files on background threads, a few at a time, and hands the finished
-/// ones to the frame loop. Few, because a read holds a full-size decode while it runs (up to some
-/// 300 MB for a 50 MP photo: the file, the decoded pixels and the decoder's own buffers), and the
-/// frame loop and the window need cores too.
+/// ones to the frame loop. Few, because a read holds a full-size decode while it runs (some 410 MB
+/// for a 50 MP photo: the file, the decoded pixels and the decoder's own buffers), and the frame
+/// loop and the window need cores too; and the decodes running at once share a
+/// <see cref="MemoryBudget"/> of <see cref="DecodeBudgetBytes"/>, so two large photos are decoded
+/// one after the other while two ordinary ones go together.
 /// </summary>
 public sealed class PhotoBatch : IDisposable
 {
     /// <summary>Reads running at once at most.</summary>
     public const int MaxParallelReads = 2;
+
+    /// <summary>What the decodes of one batch may hold at once: two 12 MP photos, one 50 MP photo.</summary>
+    public const long DecodeBudgetBytes = 448L * 1024 * 1024;
 
     private readonly string[] _paths;
     private readonly Func<string, PhotoRead> _read;
@@ -22,7 +27,12 @@ public sealed class PhotoBatch : IDisposable
     private volatile bool _disposed;
 
     public PhotoBatch(IEnumerable<string> paths)
-        : this(paths, PhotoReader.Read, Math.Clamp(Environment.ProcessorCount - 1, 1, MaxParallelReads))
+        : this(paths, new MemoryBudget(DecodeBudgetBytes))
+    {
+    }
+
+    private PhotoBatch(IEnumerable<string> paths, MemoryBudget budget)
+        : this(paths, path => PhotoReader.Read(path, budget), Math.Clamp(Environment.ProcessorCount - 1, 1, MaxParallelReads))
     {
     }
 

@@ -33,8 +33,32 @@ public static class PhotoReader
     // Enough of the start for every signature and header size check, when the file is not read whole.
     private const int SniffBytes = 64;
 
+    /// <summary>
+    /// What a decode holds at its peak, in bytes a pixel: the decoded RGBA picture and as much
+    /// again in the decoder's own buffers (a 50 MP JPEG's read peaks some 410 MB over the process's
+    /// size before it; the bench's <c>photo-peak</c> measures it).
+    /// </summary>
+    public const int PeakBytesPerPixel = 8;
+
+    /// <summary>
+    /// Full-size pictures decoded and dropped, in bytes, after which the reader has them collected.
+    /// Left to itself, the collector lets them pile up with a folder of photos read one after
+    /// another (eight 12 MP photos: 560 MB over the start, eight 50 MP ones: 1.5 GB); collected
+    /// at this much, a batch stays near one read's peak and this (the bench's <c>photo-peak</c>).
+    /// </summary>
+    public const long CollectAfterBytes = 256L * 1024 * 1024;
+
+    private static long _uncollected;
+
     /// <summary>Never throws for a bad file: every failure is a <see cref="PhotoRefusal"/>.</summary>
-    public static PhotoRead Read(string path)
+    public static PhotoRead Read(string path) => Read(path, null);
+
+    /// <summary>
+    /// As <see cref="Read(string)"/>, the decode waiting for its share of <paramref name="budget"/>
+    /// (the file's bytes and <see cref="PeakBytesPerPixel"/> a pixel) and holding it until the
+    /// picture is shrunk.
+    /// </summary>
+    public static PhotoRead Read(string path, MemoryBudget? budget)
     {
         byte[] file;
         try
@@ -42,6 +66,17 @@ public static class PhotoReader
             if (Directory.Exists(path))
             {
                 return Refused(path, PhotoRefusal.Unreadable);
+            }
+            // Measured before it is opened: a named pipe or a device says 0 here, and opening a
+            // pipe would wait for a writer that may never come.
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return Refused(path, PhotoRefusal.Unreadable);
+            }
+            if (info.Length == 0)
+            {
+                return Refused(path, PhotoRefusal.NotAPicture);
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1, FileOptions.SequentialScan);
             long length = stream.Length;
@@ -60,11 +95,11 @@ public static class PhotoReader
         {
             return Refused(path, PhotoRefusal.Unreadable);
         }
-        return Decode(path, file);
+        return Decode(path, file, budget);
     }
 
-    /// <summary>The photo in <paramref name="file"/>, read as <see cref="Read"/> reads a file's bytes; <paramref name="path"/> names it.</summary>
-    public static PhotoRead Decode(string path, byte[] file)
+    /// <summary>The photo in <paramref name="file"/>, read as <see cref="Read(string)"/> reads a file's bytes; <paramref name="path"/> names it.</summary>
+    public static PhotoRead Decode(string path, byte[] file, MemoryBudget? budget = null)
     {
         if (UnsupportedFormats.NameOf(file) is { } unsupported)
         {
@@ -92,6 +127,7 @@ public static class PhotoReader
             return Refused(path, PhotoRefusal.Damaged, formatName);
         }
         int orientation = format == PictureFormat.Jpeg ? ExifOrientation.Read(file) : ExifOrientation.Upright;
+        using var share = budget?.Take(file.Length + (long)header.Width * header.Height * PeakBytesPerPixel);
         ImageResult image;
         try
         {
@@ -106,7 +142,7 @@ public static class PhotoReader
             // The decoder's own checks (a broken Huffman table, bad zlib data) throw plain exceptions.
             return Refused(path, PhotoRefusal.Damaged, formatName);
         }
-        file = [];
+        file = []; // the encoded bytes are not needed any more
         if (image is null || image.Width != header.Width || image.Height != header.Height || image.Data.Length != (long)image.Width * image.Height * 4)
         {
             return Refused(path, PhotoRefusal.Damaged, formatName);
@@ -114,12 +150,28 @@ public static class PhotoReader
         // Shrunk first, then turned: turning copies the pixels, cheaper at the working size.
         var (pixels, width, height) = WorkingPicture.Shrink(image.Data, image.Width, image.Height, PhotoSizes.WorkingSide);
         image = null!;
+        CollectWhenPiledUp((long)header.Width * header.Height * 4 * 2);
+        share?.Dispose();
         pixels = ExifOrientation.Apply(pixels, width, height, orientation);
         if (ExifOrientation.SwapsSides(orientation))
         {
             (width, height) = (height, width);
         }
         return new PhotoRead(path, new Texture(Path.GetFileName(path), width, height, pixels), null, formatName);
+    }
+
+    // The decoded picture and the shrink's own arrays (about as much again) are garbage now. A
+    // blocking collection, on this background thread, before the next read: one that runs beside
+    // it let the next decode start while the memory was still held (four 50 MP photos peaked at
+    // 940 MB so, 740 MB with this). It stops the frame loop as the scene change's collection
+    // does, once per 256 MB of photos read, while the maker is reading them.
+    private static void CollectWhenPiledUp(long dropped)
+    {
+        if (Interlocked.Add(ref _uncollected, dropped) >= CollectAfterBytes)
+        {
+            Interlocked.Exchange(ref _uncollected, 0);
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        }
     }
 
     public static string NameOf(PictureFormat format) => format switch

@@ -16,7 +16,7 @@ namespace PhotoWords.Play;
 public sealed class CreateButtonWithText : Component
 {
     /// <summary>The board holds at most this many tiles of both kinds together.</summary>
-    public const int BoardLimit = 20;
+    public static int BoardLimit => BoardLayout.Game.BoardCells;
 
     public static readonly Color UnselectedLetters = new(0.196f, 0.196f, 0.196f, 1f);
     public static readonly Color UnselectedBackground = new(1f, 1f, 1f, 1f);
@@ -84,11 +84,11 @@ public sealed class CreateButtonWithText : Component
         Progress.Load();
         var handled = new HashSet<int>(Progress.SolvedWords);
         var board = Board;
-        // Photo tiles of the words 0 to 19 already on the board count as handled too.
+        // Photo tiles of the level's words already on the board count as handled too.
         for (int c = 0; c < board.ChildCount; c++)
         {
             var tile = board.GetChild(c).GetComponentInChildren<PrefabComponents>();
-            if (tile is not null && tile.type == PrefabComponents.PhotoType && tile.index is >= 0 and < BoardLimit)
+            if (tile is not null && tile.type == PrefabComponents.PhotoType && tile.index is >= 0 and < BoardLayout.WordsPerLevel)
             {
                 handled.Add(tile.index);
             }

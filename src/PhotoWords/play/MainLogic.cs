@@ -17,7 +17,7 @@ namespace PhotoWords.Play;
 /// The game scene's controller: gets the level's pack, has the board built, checks the spelled word
 /// every frame, pays for and removes solved words, refills the board and completes the level.
 /// </summary>
-public sealed class MainLogic : Component
+public sealed class MainLogic : Component, ICoinDisplay
 {
     /// <summary>What a solved word's entry in the word list becomes; no spelled word can equal it.</summary>
     public const string SolvedMarker = "67895656";
@@ -54,6 +54,9 @@ public sealed class MainLogic : Component
     public Text? please_wait;
     public Text? progresText;
     public Text? levelindexText;
+
+    // A watched video pays into the save and shows the new balance here.
+    Text? ICoinDisplay.CoinBalance => coinsText;
 
     /// <summary>Words of this level solved so far.</summary>
     public int countguess;
@@ -412,7 +415,7 @@ public sealed class MainLogic : Component
     /// </summary>
     public IEnumerator<Wait> AddTiles(int index)
     {
-        if (index >= CreateButtonWithText.BoardLimit)
+        if (index >= BoardLayout.WordsPerLevel)
         {
             yield break;
         }

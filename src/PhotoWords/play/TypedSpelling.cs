@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using PhotoWords.Content;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Input;

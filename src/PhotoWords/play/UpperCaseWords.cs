@@ -1,3 +1,4 @@
+using PhotoWords.Content;
 using PhotoWords.State;
 
 namespace PhotoWords.Play;

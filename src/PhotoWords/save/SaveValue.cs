@@ -10,7 +10,6 @@ namespace PhotoWords.Save;
 public sealed class SaveValue
 {
     public const int Languages = 7;
-    public const int WordsPerLevel = 20;
 
     public int lanindex = -1;
     public int coins = 200;
@@ -20,7 +19,7 @@ public sealed class SaveValue
     public IntList[] indexSolvedWords = NewLists();
     public IntList[] bighint = NewLists();
     public IntList[] smallhint = NewLists();
-    public IntList[] dopsmall = NewLists(WordsPerLevel);
+    public IntList[] dopsmall = NewLists(BoardLayout.WordsPerLevel);
 
     /// <summary>Replaces every field by the record in the save file; keeps them when there is none.</summary>
     public void LoadSave()
@@ -85,7 +84,7 @@ public sealed class SaveValue
         bighint[lang].Clear();
         smallhint[lang].Clear();
         dopsmall[lang].Clear();
-        for (int i = 0; i < WordsPerLevel; i++)
+        for (int i = 0; i < BoardLayout.WordsPerLevel; i++)
         {
             dopsmall[lang].Add(0);
         }

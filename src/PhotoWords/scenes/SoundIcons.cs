@@ -1,5 +1,4 @@
 using PhotoWords.Engine.Assets;
-using PhotoWords.Scenes.Menus;
 
 namespace PhotoWords.Scenes;
 

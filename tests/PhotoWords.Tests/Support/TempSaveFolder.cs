@@ -21,7 +21,7 @@ public sealed class TempSaveFolder : IDisposable
         // Downloaded packs go to the test's folder, never to the user's cache.
         AppPaths.PackCachePath = System.IO.Path.Combine(Path, "pack-cache");
         Translation.ResetRun();
-        PhotoWords.Play.PlayedLevel.Shipped();
+        PhotoWords.Content.PlayedLevel.Shipped();
         PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         ResetSharedSettings();
         // Ads load on a clock the test steps, never on real background threads.
@@ -43,7 +43,7 @@ public sealed class TempSaveFolder : IDisposable
 
     public void Dispose()
     {
-        PhotoWords.Play.PlayedLevel.Shipped();
+        PhotoWords.Content.PlayedLevel.Shipped();
         PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         Advertising.Reset();
         ResetSharedSettings();

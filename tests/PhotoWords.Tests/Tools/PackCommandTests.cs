@@ -89,6 +89,9 @@ public sealed class PackCommandTests : IDisposable
         { "not a jpeg", "Level_1/image/2.jpg: not a JPEG file" },
         { "photo the game would refuse for its size", "Level_1/image/2.jpg: does not decode (Level_1/image/2.jpg: 16 x 5000 pixels, more than 4096 a side; not decoded)" },
         { "stray file", "Level_1/image/cover.png: not a level file" },
+        { "number past the level's words", "Level_1/image/21.jpg: not a level file (1.jpg to 20.jpg)" },
+        { "number 0", "Level_1/text/0.txt: not a level file (1.txt to 20.txt)" },
+        { "number with a leading zero", "Level_1/image/01.jpg: not a level file" },
     };
 
     [Theory]
@@ -119,6 +122,15 @@ public sealed class PackCommandTests : IDisposable
                 break;
             case "photo the game would refuse for its size":
                 File.WriteAllBytes(Path.Combine(level1, "image", "2.jpg"), CraftedPictures.JpegFrameOnly(16, 5000));
+                break;
+            case "number past the level's words":
+                File.Copy(Path.Combine(level1, "image", "2.jpg"), Path.Combine(level1, "image", "21.jpg"));
+                break;
+            case "number 0":
+                File.WriteAllText(Path.Combine(level1, "text", "0.txt"), PlainText(2));
+                break;
+            case "number with a leading zero":
+                File.Copy(Path.Combine(level1, "image", "2.jpg"), Path.Combine(level1, "image", "01.jpg"));
                 break;
             default:
                 File.WriteAllBytes(Path.Combine(level1, "image", "cover.png"), [1]);

@@ -135,7 +135,7 @@ public sealed class AdsManagerTests
         rig.Step();
 
         Assert.False(rig.Shown("RewardedVideo"));
-        Assert.True(rig.ButtonAnimation.IsPlaying(RefusalShake.Clip));
+        Assert.True(rig.ButtonAnimation.IsPlaying(AdsManager.VideoButtonRefusedClip));
         rig.RunFor(1);
         Assert.Equal(AdsSceneRig.VideoButtonRect, rig.Button.ScreenRect);
         Assert.Equal(1f, rig.Button.Alpha);

@@ -45,6 +45,7 @@ public sealed class PhotoReaderTests : IDisposable
         { "a PNG of 300 x 255", PhotoRefusal.TooSmall, "PNG" },
         { "a folder", PhotoRefusal.Unreadable, null },
         { "a path where nothing is", PhotoRefusal.Unreadable, null },
+        { "a path through a file as if it were a folder", PhotoRefusal.Unreadable, null },
     };
 
     [Theory]
@@ -85,6 +86,24 @@ public sealed class PhotoReaderTests : IDisposable
         Skip.If(readableAnyway, "this user reads files whatever their permissions (root)");
 
         Assert.Equal(PhotoRefusal.Unreadable, PhotoReader.Read(path).Refusal);
+    }
+
+    [SkippableFact]
+    public async Task A_named_pipe_is_refused_without_waiting_for_a_writer()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "no named pipes among the files there");
+        string pipe = Path.Combine(_folder.Path, "photo.jpg");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await mkfifo.WaitForExitAsync();
+            Skip.If(mkfifo.ExitCode != 0, "mkfifo could not make the pipe");
+        }
+
+        var read = Task.Run(() => PhotoReader.Read(pipe));
+
+        // Opening the pipe would wait for ever; the bound is only there so the test ends if it does.
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "the reader waited on the pipe");
+        Assert.Equal(PhotoRefusal.NotAPicture, (await read).Refusal);
     }
 
     public static TheoryData<string> GoodFiles => new() { "JPEG", "PNG", "BMP", "GIF" };
@@ -197,12 +216,14 @@ public sealed class PhotoReaderTests : IDisposable
             "a PNG of 300 x 255" => CraftedPictures.BlankPng(300, 255),
             "a folder" => [],
             "a path where nothing is" => [],
+            "a path through a file as if it were a folder" => [],
             _ => throw new ArgumentException(what),
         };
         return what switch
         {
             "a folder" => _folder.Folder("photos.jpg"),
             "a path where nothing is" => Path.Combine(_folder.Path, "gone.jpg"),
+            "a path through a file as if it were a folder" => Path.Combine(_folder.Write("album.jpg", jpeg), "cat.jpg"),
             "a WebP picture named .png" => _folder.Write("photo.png", file),
             _ => _folder.Write("photo.jpg", file),
         };

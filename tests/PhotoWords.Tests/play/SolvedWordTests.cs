@@ -124,7 +124,7 @@ public sealed class SolvedWordTests
         var saved = GameSceneRun.Saved();
         Assert.Equal(5, saved.progress_ended_levels[3]);
         Assert.Empty(saved.indexSolvedWords[3]);
-        Assert.Equal(Enumerable.Repeat(0, SaveValue.WordsPerLevel), saved.dopsmall[3].ToArray());
+        Assert.Equal(Enumerable.Repeat(0, BoardLayout.WordsPerLevel), saved.dopsmall[3].ToArray());
         // The other languages keep their own half-played level.
         Assert.Equal([1], saved.indexSolvedWords[0].ToArray());
         Assert.Equal(203, saved.coins);
@@ -158,7 +158,7 @@ public sealed class SolvedWordTests
         run.Host.Tap(GameScenePaths.NextButton);
         run.Host.RunSeconds(0.4);
 
-        Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
     [Fact]
     public void A_level_saved_with_every_word_solved_but_not_completed_completes_when_it_opens()
@@ -183,6 +183,6 @@ public sealed class SolvedWordTests
 
         run.Host.Tap(GameScenePaths.NextButton);
         run.Host.RunSeconds(0.4);
-        Assert.Equal(PhotoWords.Scenes.SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
+        Assert.Equal(SceneCatalog.LevelSelection, run.Host.Engine.ActiveScene);
     }
 }

@@ -9,14 +9,11 @@ namespace PhotoWords.Scenes.Game;
 
 /// <summary>
 /// What the game scene shows around the board: the top bar (back control, level label, progress
-/// line, coin balance), the spelled word in its pill, and the hint button (the video button beside it is the ads manager's). The bottom
-/// 50 pixels stay free for the ads banner.
+/// line, coin balance), the spelled word in its pill, and the hint button (the video button beside it is the ads manager's), at
+/// the places the board's layout gives them. The foot of the screen stays free for the ads banner.
 /// </summary>
 public sealed class GameHud
 {
-    public const float BannerHeight = 50f;
-    public const float TopBarHeight = 82f;
-
     public required Button Back { get; init; }
     public required Text LevelLabel { get; init; }
     public required Text Progress { get; init; }
@@ -24,16 +21,10 @@ public sealed class GameHud
     public required Text Spelled { get; init; }
     public required Button Hint { get; init; }
 
-    /// <summary>Where the rewarded-video button sits, beside the hint button.</summary>
-    public static readonly RectF VideoButtonRect = new(280, 836, 220, 56);
-
-    /// <summary>The spelled word's pill, under the board.</summary>
-    public static readonly RectF WordPillRect = new(60, 757, 420, 60);
-
-    /// <summary>The hint button, at the left of the row under the pill.</summary>
-    public static readonly RectF HintButtonRect = new(40, 836, 220, 56);
-
     private const float CoinBalanceLeft = 410f;
+
+    // The spelled word keeps clear of the pill's rounded ends.
+    private const float SpelledInset = 20f;
 
     private static RectF TitleRect(float y, float height)
     {
@@ -48,7 +39,8 @@ public sealed class GameHud
     public static GameHud Build(GameObject canvas)
     {
         int lang = Translation.languageindex;
-        var bar = Ui.Node(GameScenePaths.TopBarName, canvas, new RectF(0, 0, SceneEngine.LogicalSize.X, TopBarHeight));
+        var layout = BoardLayout.Game;
+        var bar = Ui.Node(GameScenePaths.TopBarName, canvas, new RectF(0, 0, SceneEngine.LogicalSize.X, BoardLayout.TopBarHeight));
 
         var backBox = Ui.Box(bar, GameScenePaths.BackButtonName, new RectF(14, 18, 48, 48), Theme.Card, 24f);
         backBox.Shadow = SoftShadow.Resting;
@@ -71,12 +63,13 @@ public sealed class GameHud
         coins.MinFontSize = 12f;
         CoinCount.Wire(coins);
 
-        var pill = Ui.Box(canvas, GameScenePaths.WordPillName, WordPillRect, Theme.Card, 30f, blocksTaps: false);
+        var pillRect = layout.WordPillRect;
+        var pill = Ui.Box(canvas, GameScenePaths.WordPillName, pillRect, Theme.Card, pillRect.Height / 2f, blocksTaps: false);
         pill.Shadow = SoftShadow.Resting;
-        var spelled = Ui.Label(pill.gameObject, GameScenePaths.SpelledName, new RectF(20, 0, 380, 60), 34f, Theme.Ink);
+        var spelled = Ui.Label(pill.gameObject, GameScenePaths.SpelledName, new RectF(SpelledInset, 0, pillRect.Width - 2 * SpelledInset, pillRect.Height), 34f, Theme.Ink);
         spelled.MinFontSize = 14f;
 
-        var hint = Ui.PillButton(canvas, GameScenePaths.HintButtonName, HintButtonRect, Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
+        var hint = Ui.PillButton(canvas, GameScenePaths.HintButtonName, layout.HintButtonRect, Theme.Help, Translation.m_help[lang], Theme.Ink, 26f);
         hint.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>()!.MinFontSize = 14f;
 
         Placement.Shift(bar, shape => shape.IsLandscape ? GameLandscape.For(shape).TopBarShift : Vector2.Zero);

@@ -27,7 +27,7 @@ public static class GameScenePaths
     public const string GameController = Canvas + "/" + GameControllerName;
     public const string AdsManagerName = "AdsManager";
     public const string AdsManager = Canvas + "/" + AdsManagerName;
-    public const string VideoButton = Canvas + "/" + Ads.VideoButton.Name;
+    public const string VideoButton = Canvas + "/" + Scenes.Game.VideoButton.Name;
 
     public const string TopBarName = "TopBar";
     public const string TopBar = Canvas + "/" + TopBarName;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;

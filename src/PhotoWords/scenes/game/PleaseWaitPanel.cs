@@ -18,8 +18,8 @@ public static class PleaseWaitPanel
     public static GameObject Build(GameObject canvas, out Text label, out Button retry)
     {
         var size = SceneEngine.LogicalSize;
-        var panel = Ui.Box(canvas, GameScenePaths.PleaseWaitPanelName, new RectF(0, GameHud.TopBarHeight, size.X, size.Y - GameHud.TopBarHeight), Theme.Dim, 0f).gameObject;
-        Placement.FillWindow(panel, fromTop: GameHud.TopBarHeight);
+        var panel = Ui.Box(canvas, GameScenePaths.PleaseWaitPanelName, new RectF(0, BoardLayout.TopBarHeight, size.X, size.Y - BoardLayout.TopBarHeight), Theme.Dim, 0f).gameObject;
+        Placement.FillWindow(panel, fromTop: BoardLayout.TopBarHeight);
         const float width = 420, height = 220;
         var cardBox = Ui.Box(panel, ScenePaths.CardName, new RectF((size.X - width) / 2f, 260, width, height), Theme.Card, Theme.CardRadius);
         cardBox.Shadow = SoftShadow.Raised;

@@ -4,6 +4,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 using PhotoWords.Play;
+using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
 
@@ -14,7 +15,9 @@ namespace PhotoWords.Scenes.Game;
 /// </summary>
 public static class TileTemplates
 {
-    public const float TileSize = 120f;
+    // A tile fills its cell of the board.
+    private static float TileSize => BoardLayout.Game.CellSize;
+
     public const float BadgeSize = 26f;
     public const float LetterMargin = 12f;
     public const string RemoveClip = "TileRemove";

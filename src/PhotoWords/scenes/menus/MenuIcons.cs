@@ -1,7 +1,7 @@
 using System.Numerics;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
-using static PhotoWords.Scenes.Menus.IconPainter;
+using static PhotoWords.Scenes.IconPainter;
 
 namespace PhotoWords.Scenes.Menus;
 

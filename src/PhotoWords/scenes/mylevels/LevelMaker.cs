@@ -6,6 +6,7 @@ using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.UI;
+using PhotoWords.Menus;
 using PhotoWords.MyLevels;
 using PhotoWords.MyPhotos;
 using PhotoWords.State;
@@ -219,7 +220,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             Saved = _editing is { } level ? _store.Replace(level.Id, draft) : _store.Create(draft);
             Log.Write($"maker: saved {Saved.Id} with {photos.Count} photos");
-            World.Load(SceneCatalog.MyLevels);
+            World.Load(SceneNumbers.MyLevels);
         }
         catch (MadeLevelStoreException e)
         {

@@ -2,8 +2,8 @@ using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Tasks;
+using PhotoWords.Menus;
 using PhotoWords.MyLevels;
-using PhotoWords.Play;
 using PhotoWords.Save;
 
 namespace PhotoWords.Scenes.MyLevels;
@@ -36,7 +36,7 @@ public sealed class MadeLevelPlay : IPlayedLevel
 
     public bool ShowsRules => false;
 
-    public int BackScene => SceneCatalog.MyLevels;
+    public bool IsMade => true;
 
     public string Label(int language) => Level.Title;
 

@@ -1,6 +1,6 @@
+using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.MyLevels;
-using PhotoWords.Play;
 using PhotoWords.Save;
 
 namespace PhotoWords.Scenes.MyLevels;

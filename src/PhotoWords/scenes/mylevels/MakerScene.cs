@@ -35,7 +35,7 @@ public static class MakerScene
         var top = Ui.Node(MakerScenePaths.TopName, canvas, new RectF(0, 0, 540, GridTop));
         Centred(top);
         var back = MenuParts.IconButton(top, MakerScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
-        back.onClick.AddListener(() => World.Load(SceneCatalog.MyLevels));
+        back.onClick.AddListener(() => World.Load(SceneNumbers.MyLevels));
         var title = TextField.Build(top, MakerScenePaths.TitleFieldName, new RectF(74, 16, 296, 52), 24f);
         title.Placeholder = t.m_levelTitle;
         title.MaxLength = PhotoWords.MyLevels.MadeLevelRules.MaxTitleLength + 1;
@@ -107,7 +107,7 @@ public static class MakerScene
         maker.addPhotos = add;
         maker.lookAgain = lookAgain;
         maker.save = save;
-        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneCatalog.MyLevels;
+        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.MyLevels;
         SoundSetup.AddTo(canvas);
     }
 

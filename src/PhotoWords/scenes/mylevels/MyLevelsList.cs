@@ -6,9 +6,9 @@ using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Threading;
 using PhotoWords.Engine.UI;
+using PhotoWords.Menus;
 using PhotoWords.MyLevels;
 using PhotoWords.MyPhotos;
-using PhotoWords.Play;
 using PhotoWords.Sound;
 
 namespace PhotoWords.Scenes.MyLevels;
@@ -66,7 +66,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
     {
         SoundMain.ClickSound();
         MakerSession.New([]);
-        World.Load(SceneCatalog.Maker);
+        World.Load(SceneNumbers.Maker);
     }
 
     public void OnFilesDropped(FileDrop drop)
@@ -79,7 +79,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         if (sorted.Photos.Count > 0)
         {
             MakerSession.New(sorted.Photos);
-            World.Load(SceneCatalog.Maker);
+            World.Load(SceneNumbers.Maker);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
             return;
         }
         PlayedLevel.Current = new MadeLevelPlay(_store, level);
-        World.Load(SceneCatalog.Game);
+        World.Load(SceneNumbers.Game);
     }
 
     private void EditOpen()
@@ -136,7 +136,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
             return;
         }
         MakerSession.Edit(level);
-        World.Load(SceneCatalog.Maker);
+        World.Load(SceneNumbers.Maker);
     }
 
     private void AskTitle()

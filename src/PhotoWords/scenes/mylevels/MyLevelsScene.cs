@@ -27,7 +27,7 @@ public static class MyLevelsScene
         var t = MyPhotosTexts.Player;
         var canvas = Ui.Canvas(wide: true);
         var back = MenuParts.IconButton(canvas, MyLevelsScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
-        back.onClick.AddListener(() => World.Load(SceneCatalog.Menu));
+        back.onClick.AddListener(() => World.Load(SceneNumbers.Menu));
 
         var heading = Ui.Label(canvas, MyLevelsScenePaths.HeadingName, new RectF(76, 14, 388, 56), 30f, Theme.Ink);
         heading.MinFontSize = 18f;
@@ -71,7 +71,7 @@ public static class MyLevelsScene
         list.status = status;
         list.panels = panels;
         newLevel.onClick.AddListener(list.NewLevel);
-        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneCatalog.Menu;
+        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.Menu;
         SoundSetup.AddTo(canvas);
     }
 

@@ -1,3 +1,4 @@
+using PhotoWords.Menus;
 using PhotoWords.MyPhotos;
 
 namespace PhotoWords.Scenes.MyLevels;
@@ -15,8 +16,8 @@ public static class MyPhotosStart
         if (paths.Photos.Count > 0)
         {
             MakerSession.New(paths.Photos);
-            return SceneCatalog.Maker;
+            return SceneNumbers.Maker;
         }
-        return paths.LevelFiles.Count > 0 ? SceneCatalog.MyLevels : null;
+        return paths.LevelFiles.Count > 0 ? SceneNumbers.MyLevels : null;
     }
 }

@@ -1,6 +1,7 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Play;
+using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Engine.Sdl;
@@ -18,7 +19,7 @@ public sealed class RefillAtlasTests
         using var canvas = new SoftwareCanvas(540, 960);
         var renderer = canvas.Renderer;
         // As the window host does while the first scene is built.
-        renderer.MakeAtlasTexture();
+        renderer.MakeAtlasTexture(BoardLayout.GlyphAtlasSide);
         var letterbox = Letterbox.Fit(SceneEngine.LogicalSize, 540, 960);
         using var run = new GameSceneRun(ShippedWords.Of(1, 0), level: 1);
         int made = 0;

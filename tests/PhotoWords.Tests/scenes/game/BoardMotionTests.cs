@@ -3,6 +3,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Game;
+using PhotoWords.State;
 using PhotoWords.Tests.Engine.UI;
 using PhotoWords.Tests.Support;
 
@@ -146,7 +147,7 @@ public sealed class BoardMotionTests
         }
         var video = run.Host.Find(GameScenePaths.VideoButton);
         Assert.True(video.ActiveSelf);
-        Assert.Equal(GameHud.VideoButtonRect.X - 240f + 110f, Centre(), 1);
+        Assert.Equal(BoardLayout.Game.VideoButtonRect.X - 240f + 110f, Centre(), 1);
         Assert.True(hint.ScreenRect.Right <= video.ScreenRect.X, "the two buttons overlap");
 
         run.Host.Find(GameScenePaths.AdsManager).GetComponent<AdsManager>()!.HideVideoButton();

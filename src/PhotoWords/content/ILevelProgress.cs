@@ -1,6 +1,6 @@
 using PhotoWords.Save;
 
-namespace PhotoWords.Play;
+namespace PhotoWords.Content;
 
 /// <summary>
 /// Where the play of the level on the board is kept: its solved words, its hints and whether it is

@@ -1,7 +1,7 @@
 using PhotoWords.Save;
 using PhotoWords.State;
 
-namespace PhotoWords.Play;
+namespace PhotoWords.Content;
 
 /// <summary>The play of the current shipped level: the save's lists of the current language.</summary>
 public sealed class ShippedLevelProgress(SaveValue saves) : ILevelProgress

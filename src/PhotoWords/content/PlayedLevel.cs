@@ -1,4 +1,4 @@
-namespace PhotoWords.Play;
+namespace PhotoWords.Content;
 
 /// <summary>The level the next game scene plays: a shipped level unless a made level's card chose one.</summary>
 public static class PlayedLevel

@@ -1,19 +1,19 @@
 using System.Numerics;
+using PhotoWords.Ads;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Ads;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
-using PhotoWords.Scenes;
 
-namespace PhotoWords.Ads;
+namespace PhotoWords.Scenes.Game;
 
 /// <summary>
 /// The game scene's rewarded-video button: a green pill with a play triangle and "+25", hidden until
 /// <see cref="AdsManager"/> brings it in with "ADSButton_start"; "ADSButton_hide" drops it off the
 /// bottom of the screen, where it stays active but out of reach; "Refused" shakes it when a tap finds no
-/// video ready yet.
+/// video ready yet. The clips carry the manager's names, as it is the manager that plays them.
 /// </summary>
 public static class VideoButton
 {
@@ -50,7 +50,7 @@ public static class VideoButton
         animation.AddClip(new Clip(AdsManager.VideoButtonHideClip, Theme.ClipSeconds) { Ease = Ease.InCubic }
             .Move(Vector2.Zero, new Vector2(0, SceneEngine.LogicalSize.Y))
             .Alpha(1f, 0f));
-        animation.AddClip(Ui.Shake(RefusalShake.Clip));
+        animation.AddClip(Ui.Shake(AdsManager.VideoButtonRefusedClip));
 
         obj.SetActive(false);
         if (adsManager is not null)

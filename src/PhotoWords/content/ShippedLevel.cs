@@ -1,12 +1,10 @@
 using System.Globalization;
-using PhotoWords.Content;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Tasks;
 using PhotoWords.Save;
-using PhotoWords.Scenes;
 using PhotoWords.State;
 
-namespace PhotoWords.Play;
+namespace PhotoWords.Content;
 
 /// <summary>A level the game ships: level <see cref="Translation.LevelIndex"/> of the packs, in the player's language, kept in the save.</summary>
 public sealed class ShippedLevel : IPlayedLevel
@@ -23,7 +21,7 @@ public sealed class ShippedLevel : IPlayedLevel
 
     public bool ShowsRules => Translation.LevelIndex == 0;
 
-    public int BackScene => SceneCatalog.LevelSelection;
+    public bool IsMade => false;
 
     public string Label(int language) =>
         Translation.m_level[language] + " " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);

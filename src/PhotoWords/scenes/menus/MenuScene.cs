@@ -3,11 +3,9 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Scenes.Menus;
-using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords.Scenes.Menus;
 
 /// <summary>Builds the menu: title, picture, play, my photos, the language control, our other games, the reset, the sound switch and the keys hint.</summary>
 public static class MenuScene
@@ -31,18 +29,18 @@ public static class MenuScene
         var play = Ui.PillButton(canvas, MenuScenePaths.PlayName, new RectF(PillX, 440, PillWidth, 90), Theme.Play, "", Color.White, 40f);
         MenuParts.LabelOf(play).MinFontSize = 24f;
         var toLevels = play.gameObject.AddComponent<ChooseScene>();
-        toLevels.sceneindex = SceneCatalog.LevelSelection;
+        toLevels.sceneindex = SceneNumbers.LevelSelection;
         play.onClick.AddListener(toLevels.OpenScene);
 
         // The player's own levels, between the shipped ones and the settings.
-        var myPhotos = Ui.PillButton(canvas, MenuScenePaths.MyPhotosName, new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, MyPhotosTexts.Player.m_myPhotos, Color.White, 26f);
+        var myPhotos = Ui.PillButton(canvas, MenuScenePaths.MyPhotosName, new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, Translation.InLanguage(Translation.m_myPhotos, Translation.languageindex), Color.White, 26f);
         MenuParts.LabelOf(myPhotos).MinFontSize = 16f;
-        myPhotos.onClick.AddListener(() => World.Load(SceneCatalog.MyLevels));
+        myPhotos.onClick.AddListener(() => World.Load(SceneNumbers.MyLevels));
 
         var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 644, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
         MenuParts.LabelOf(language).MinFontSize = 16f;
         var toLanguages = language.gameObject.AddComponent<ChooseScene>();
-        toLanguages.sceneindex = SceneCatalog.LanguageSelection;
+        toLanguages.sceneindex = SceneNumbers.LanguageSelection;
         language.onClick.AddListener(toLanguages.OpenLangScene);
 
         var ourGames = Ui.PillButton(canvas, MenuScenePaths.OurGamesName, new RectF(PillX, 732, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);

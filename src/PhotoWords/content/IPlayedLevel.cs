@@ -1,9 +1,8 @@
-using PhotoWords.Content;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Tasks;
 using PhotoWords.Save;
 
-namespace PhotoWords.Play;
+namespace PhotoWords.Content;
 
 /// <summary>
 /// The level the game scene plays: where its pack comes from, which level of the pack it is, the
@@ -21,8 +20,8 @@ public interface IPlayedLevel
     /// <summary>Whether the rules card opens as the board is laid out.</summary>
     bool ShowsRules { get; }
 
-    /// <summary>The scene the back key, the back control and the level-completed card go to.</summary>
-    int BackScene { get; }
+    /// <summary>A shipped level or one the player made: the back key, the back control and the level-completed card go back to its list.</summary>
+    bool IsMade { get; }
 
     /// <summary>The top bar's and the level-completed card's name of the level, in <paramref name="language"/>.</summary>
     string Label(int language);

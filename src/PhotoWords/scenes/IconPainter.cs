@@ -2,7 +2,7 @@ using System.Numerics;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 
-namespace PhotoWords.Scenes.Menus;
+namespace PhotoWords.Scenes;
 
 /// <summary>
 /// Paints small icons into textures from shapes given as coverage functions (0 outside, 1 inside, a

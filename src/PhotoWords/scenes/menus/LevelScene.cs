@@ -4,9 +4,8 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Scenes.Menus;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords.Scenes.Menus;
 
 /// <summary>Builds the level scene: the back control and heading over a scrolling two-column grid of level cards.</summary>
 public static class LevelScene
@@ -18,7 +17,7 @@ public static class LevelScene
         var canvas = Ui.Canvas(wide: true);
         var back = MenuParts.IconButton(canvas, LevelScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
         var toMenu = back.gameObject.AddComponent<ChooseScene>();
-        toMenu.sceneindex = SceneCatalog.Menu;
+        toMenu.sceneindex = SceneNumbers.Menu;
         back.onClick.AddListener(toMenu.OpenScene);
 
         var heading = Ui.Label(canvas, LevelScenePaths.HeadingName, new RectF(76, 14, 388, 56), 30f, Theme.Ink);

@@ -1,23 +1,21 @@
 using PhotoWords.Ads;
+using PhotoWords.Content;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
-using PhotoWords.Scenes.Game;
+using PhotoWords.State;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords.Scenes.Game;
 
 /// <summary>
-/// Builds the game scene: the top bar, the board of 4 x 5 cells, the spelled word, the hint and
+/// Builds the game scene: the top bar, the board (<see cref="BoardLayout.Game"/>), the spelled word, the hint and
 /// video buttons, the tile templates, the controller with the tile builders and the hints, the photo
 /// viewer and the panels. Later siblings are drawn over earlier ones, so the panels come last.
 /// </summary>
 public static class GameScene
 {
-    public const int Columns = 4;
-    public const float CellGap = 10f;
-
     /// <summary>How long a tile takes to glide to its new cell when the board closes a gap, refills or shuffles.</summary>
     public const float TileGlideSeconds = 0.25f;
 
@@ -34,7 +32,7 @@ public static class GameScene
         var (wordTemplate, photoTemplate) = TileTemplates.Build(canvas);
 
         var ads = new GameObject(GameScenePaths.AdsManagerName, canvas).AddComponent<AdsManager>();
-        var video = VideoButton.Build(canvas, GameHud.VideoButtonRect, ads);
+        var video = VideoButton.Build(canvas, BoardLayout.Game.VideoButtonRect, ads);
         GameHud.PlaceBeside(video);
         BottomRowBalance.Wire(hud.Hint.gameObject, video);
 
@@ -83,19 +81,19 @@ public static class GameScene
         TypingSetup.Wire(controller, main, words, hud.Spelled);
 
         // The back key of this scene, and the back control that does the same.
-        controller.AddComponent<ApplicationExitAndroid>().backScene = PlayedLevel.Current.BackScene;
-        hud.Back.onClick.AddListener(() => World.Load(PlayedLevel.Current.BackScene));
+        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.BackFrom(PlayedLevel.Current);
+        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.BackFrom(PlayedLevel.Current)));
         SoundSetup.AddTo(canvas);
     }
 
     /// <summary>
-    /// The board: 4 columns of 120-pixel cells 10 apart, filled in sibling order; in a landscape
-    /// window, beside the controls at the full height, scaled up.
+    /// The board: the layout's cells filled in sibling order; in a landscape window, beside the
+    /// controls at the full height, scaled up.
     /// </summary>
     private static GameObject BuildBoard(GameObject canvas)
     {
-        float width = Columns * TileTemplates.TileSize + (Columns - 1) * CellGap;
-        var portrait = new RectF((SceneEngine.LogicalSize.X - width) / 2f, 95, width, 5 * TileTemplates.TileSize + 4 * CellGap);
+        var layout = BoardLayout.Game;
+        var portrait = layout.PortraitBoard;
         var board = Ui.Node(GameScenePaths.BoardName, canvas, portrait);
         GridLayout? cells = null;
         // Placed before its grid arranges the cells, so a new shape's columns are laid out at once.
@@ -103,21 +101,21 @@ public static class GameScene
         {
             if (!shape.IsLandscape)
             {
-                cells!.Columns = Columns;
+                cells!.Columns = layout.Columns;
                 o.Rect = portrait;
                 o.Scale = 1f;
                 return;
             }
-            var place = GameLandscape.For(shape);
-            var size = GameLandscape.BoardSize(place.Columns);
+            var place = GameLandscape.For(shape, layout);
+            var size = layout.BoardSize(place.Columns);
             cells!.Columns = place.Columns;
             o.Rect = new RectF(place.Board.Center.X - size.X / 2f, place.Board.Center.Y - size.Y / 2f, size.X, size.Y);
             o.Scale = place.BoardScale;
         });
         var grid = cells = board.AddComponent<GridLayout>();
-        grid.Columns = Columns;
-        grid.CellWidth = grid.CellHeight = TileTemplates.TileSize;
-        grid.SpacingX = grid.SpacingY = CellGap;
+        grid.Columns = layout.Columns;
+        grid.CellWidth = grid.CellHeight = layout.CellSize;
+        grid.SpacingX = grid.SpacingY = layout.CellGap;
         grid.GlideSeconds = TileGlideSeconds;
         return board;
     }

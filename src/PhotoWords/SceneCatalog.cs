@@ -1,20 +1,28 @@
 using PhotoWords.Engine.Core;
+using PhotoWords.Menus;
+using PhotoWords.Scenes;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.Scenes.MyLevels;
+using PhotoWords.State;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords;
 
 /// <summary>The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker.</summary>
 public sealed class SceneCatalog : ISceneCatalog
 {
-    public const int LanguageSelection = 0;
-    public const int Menu = 1;
-    public const int LevelSelection = 2;
-    public const int Game = 3;
-    public const int MyLevels = 4;
-    public const int Maker = 5;
+    // The numbers the scenes' controls load them by, here beside the builders they choose.
+    public const int LanguageSelection = SceneNumbers.LanguageSelection;
+    public const int Menu = SceneNumbers.Menu;
+    public const int LevelSelection = SceneNumbers.LevelSelection;
+    public const int Game = SceneNumbers.Game;
+    public const int MyLevels = SceneNumbers.MyLevels;
+    public const int Maker = SceneNumbers.Maker;
 
     public int Count => 6;
+
+    /// <summary>A full board's letters and tile shapes, the most any screen of the game shows at once.</summary>
+    public int GlyphAtlasSide => BoardLayout.GlyphAtlasSide;
 
     public void Build(int number, SceneEngine engine)
     {

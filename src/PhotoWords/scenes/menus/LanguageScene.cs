@@ -2,9 +2,8 @@ using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Scenes.Menus;
 
-namespace PhotoWords.Scenes;
+namespace PhotoWords.Scenes.Menus;
 
 /// <summary>Builds the language scene: the title and a column of one button per language.</summary>
 public static class LanguageScene
