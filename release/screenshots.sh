@@ -2,7 +2,8 @@
 # Makes the README's screenshots in docs/screenshots/ with the game's own --screenshot, each from a
 # prepared save in a temporary --save-dir: the menu, a board with a word's hint marks (its photo
 # tapped, then the viewer closed), the level-completed card and a board in a landscape window. Runs
-# the game under its own Xvfb; needs xvfb-run and xdotool (Debian's xvfb, xauth, xdotool).
+# the game under its own Xvfb; needs xvfb-run and xdotool (Debian's xvfb, xauth, xdotool). Also My
+# photos: the maker and My levels, made from the demo pictures.
 set -euo pipefail
 
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
@@ -81,5 +82,58 @@ running=$!
 wait_for "$work/wide.json" '"path":"Canvas/Board/PhotoTile('
 xdotool mousemove 1919 1199
 wait "$running"
+
+# My photos: the maker with a file that is no picture and six photos from the demo pictures, a
+# title and words typed (one too short, refused beside its photo); then My levels with two levels.
+click() { # FILE PATH WINDOW
+  read -r x y _ < <(centre "$1" "$2")
+  xdotool mousemove --window "$3" "$x" "$y" click 1
+  sleep 0.3
+}
+typed() { # WINDOW WORD...
+  local window=$1; shift
+  for word in "$@"; do
+    xdotool type --window "$window" --delay 60 "$word"
+    xdotool key --window "$window" Return
+  done
+}
+export SDL_FILE_DIALOG_DRIVER=none
+photos() { # FOLDER LEVEL FIRST LAST
+  mkdir -p "$1"
+  for n in $(seq "$3" "$4"); do cp "data/Resources/Level_$2/image/$n.jpg" "$1/photo$(printf %02d "$n").jpg"; done
+}
+photos "$work/things" 0 1 6
+echo "not a picture" > "$work/things/0-scan.jpg"
+"${game[@]}" --save-dir "$work/maker" --frames 600 --screenshot "$out/my-photos-maker.png" --automation "$work/maker.json" "$work/things" &
+running=$!
+wait_for "$work/maker.json" '"path":"Canvas/Photos/Content/Photo6/Word","kind":"button"'
+window=$(xdotool search --sync --onlyvisible --pid "$running" | tail -n 1)
+click "$work/maker.json" "Canvas/Top/TitleField" "$window"
+xdotool type --window "$window" --delay 60 "Our things"
+click "$work/maker.json" "Canvas/Photos/Content/Photo1/Word" "$window"
+typed "$window" ufo moon bread pe
+xdotool type --window "$window" --delay 60 rose
+wait "$running"
+
+# Two levels made and saved in one save folder; the second run ends on My levels.
+level() { # FOLDER TITLE FRAMES SHOT WORD...
+  local folder=$1 title=$2 frames=$3 shot=$4; shift 4
+  "${game[@]}" --save-dir "$work/levels" --frames "$frames" ${shot:+--screenshot "$shot"} --automation "$work/levels.json" "$folder" &
+  running=$!
+  wait_for "$work/levels.json" "\"path\":\"Canvas/Photos/Content/Photo$(($# - 1))/Word\",\"kind\":\"button\""
+  window=$(xdotool search --sync --onlyvisible --pid "$running" | tail -n 1)
+  click "$work/levels.json" "Canvas/Top/TitleField" "$window"
+  xdotool type --window "$window" --delay 60 "$title"
+  click "$work/levels.json" "Canvas/Photos/Content/Photo0/Word" "$window"
+  typed "$window" "$@"
+  click "$work/levels.json" "Canvas/Bottom/Save" "$window"
+  xdotool mousemove 1919 1199
+  wait "$running"
+  rm -f "$work/levels.json"
+}
+photos "$work/five" 0 1 5
+photos "$work/kitchen" 3 1 5
+level "$work/five" "Our things" 400 "" ufo moon bread pear rose
+level "$work/kitchen" "Kitchen" 500 "$out/my-photos-levels.png" one two three four five
 
 echo "screenshots written to $out/"

@@ -70,6 +70,7 @@ public static class Program
         if (start.OpenPaths.Count > 0)
         {
             Log.Write($"start: paths to open: {start.OpenPaths.Count}");
+            start.SceneForPaths = Scenes.MyLevels.MyPhotosStart.Prepare(MyPhotos.OpenAtStart.Sorted());
         }
 
         try

@@ -3,11 +3,12 @@ using PhotoWords.Menus;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 
 namespace PhotoWords;
 
-/// <summary>The game's four scenes by number: 0 languages, 1 menu, 2 levels, 3 game.</summary>
+/// <summary>The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker.</summary>
 public sealed class SceneCatalog : ISceneCatalog
 {
     // The numbers the scenes' controls load them by, here beside the builders they choose.
@@ -15,8 +16,10 @@ public sealed class SceneCatalog : ISceneCatalog
     public const int Menu = SceneNumbers.Menu;
     public const int LevelSelection = SceneNumbers.LevelSelection;
     public const int Game = SceneNumbers.Game;
+    public const int MyLevels = SceneNumbers.MyLevels;
+    public const int Maker = SceneNumbers.Maker;
 
-    public int Count => 4;
+    public int Count => 6;
 
     /// <summary>A full board's letters and tile shapes, the most any screen of the game shows at once.</summary>
     public int GlyphAtlasSide => BoardLayout.GlyphAtlasSide;
@@ -38,6 +41,12 @@ public sealed class SceneCatalog : ISceneCatalog
                 break;
             case Game:
                 GameScene.Build();
+                break;
+            case MyLevels:
+                MyLevelsScene.Build();
+                break;
+            case Maker:
+                MakerScene.Build();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(number));

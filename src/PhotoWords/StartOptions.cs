@@ -26,7 +26,13 @@ public sealed class StartOptions : IGameOptionSet
     /// </summary>
     public IReadOnlyList<string> OpenPaths => _openPaths;
 
-    public int StartScene { get; private set; }
+    public int StartScene => _sceneGiven ? _scene : SceneForPaths ?? 0;
+
+    /// <summary>The scene the paths to open start the run in, unless <c>--scene</c> names one.</summary>
+    public int? SceneForPaths { get; set; }
+
+    private int _scene;
+    private bool _sceneGiven;
 
     public int? StartLevel { get; private set; }
 
@@ -40,7 +46,8 @@ public sealed class StartOptions : IGameOptionSet
                 {
                     error = "--scene needs a scene number from 0 to 3";
                 }
-                StartScene = scene;
+                _scene = scene;
+                _sceneGiven = true;
                 return true;
             case "--level":
                 if (!GameOptions.TryCount(value(), 1, 100, out int level))

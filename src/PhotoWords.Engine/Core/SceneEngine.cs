@@ -1,6 +1,7 @@
 using System.Numerics;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Assets;
+using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.Rendering;
@@ -45,6 +46,7 @@ public sealed class SceneEngine
         Pointer = new PointerRouter(this);
         Typing = new TypedInputRouter(this);
         Focus = new FocusManager(this);
+        Drops = new FileDropRouter(this);
     }
 
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
@@ -59,6 +61,12 @@ public sealed class SceneEngine
 
     /// <summary>The keyboard focus and its ring.</summary>
     public FocusManager Focus { get; }
+
+    /// <summary>Files dropped on the window, handed to the scene's drop handlers.</summary>
+    public FileDropRouter Drops { get; }
+
+    /// <summary>The system's file windows; a host without them answers every request as unavailable.</summary>
+    public IFileDialogs FileDialogs { get; set; } = NoFileDialogs.Instance;
 
     public int SceneCount => _catalog.Count;
 

@@ -133,6 +133,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a focus key (Tab, Shift+Tab, an arrow, Enter) for the next frame, in order with the taps.</summary>
     public void Key(FocusKey key) => Engine.Pointer.Navigate(key);
 
+    /// <summary>Files dropped on the window at once.</summary>
+    public void Drop(params string[] paths) => Engine.Drops.Drop(paths);
+
     public void Dispose()
     {
         _automation?.WriteNow(Engine);

@@ -49,6 +49,12 @@ public sealed class FocusManager
         {
             _focus = null;
         }
+        if (_focus?.gameObject.GetComponent<IFocusKeyTaker>() is { } taker && taker.TakeKey(key, RingShown))
+        {
+            RingShown = true;
+            _engine.MarkVisualChange();
+            return;
+        }
         if (!RingShown || _focus is null)
         {
             // The first key only shows where the focus is; it moves or taps nothing yet.
@@ -94,6 +100,22 @@ public sealed class FocusManager
             _engine.MarkVisualChange();
         }
     }
+
+    /// <summary>
+    /// Puts the focus on <paramref name="button"/> (a screen that moves on by itself: Enter in one field
+    /// goes to the next), scrolled into view, the ring shown or hidden as it was; a control outside
+    /// what is open on top is left alone.
+    /// </summary>
+    public void MoveFocusTo(Button button)
+    {
+        if (FocusOrder.IsShownIn(button, _container))
+        {
+            MoveTo(button);
+        }
+    }
+
+    /// <summary>The control that has the keyboard focus, whether or not the ring shows it.</summary>
+    public Button? Kept => _focus;
 
     /// <summary>A control was tapped: the focus goes there, so the keys go on from what the mouse last did.</summary>
     internal void Tapped(Button button)

@@ -18,6 +18,9 @@ public enum PointerEventKind
 
     /// <summary>The pointer left the window: nothing is under it any more.</summary>
     Leave,
+
+    /// <summary>The place of the next drop of <see cref="FileDropRouter"/> among the taps.</summary>
+    Dropped,
 }
 
 /// <summary>One input event from a host, in logical pixels.</summary>

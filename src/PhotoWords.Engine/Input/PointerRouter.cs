@@ -18,7 +18,7 @@ public sealed partial class PointerRouter
     private readonly SceneEngine _engine;
     private readonly ConcurrentQueue<PointerEvent> _queue = new();
     private Button? _pressed;
-    private ScrollGrid? _dragTarget;
+    private IDragTarget? _dragTarget;
     private Vector2 _pressAt;
     private Vector2 _last;
     private bool _isDown;
@@ -97,6 +97,9 @@ public sealed partial class PointerRouter
                 case PointerEventKind.Leave:
                     _inWindow = false;
                     break;
+                case PointerEventKind.Dropped:
+                    _engine.Drops.HandleNext();
+                    break;
             }
         }
         return back;
@@ -109,7 +112,7 @@ public sealed partial class PointerRouter
         {
             _pressed = null;
         }
-        if (_dragTarget is not null && _dragTarget.IsDestroyed)
+        if (_dragTarget is Component { IsDestroyed: true })
         {
             _dragTarget = null;
         }
@@ -124,7 +127,7 @@ public sealed partial class PointerRouter
         _last = at;
         _pressed = HitTest.ButtonAt(_engine, at);
         _refused = _pressed is null ? HitTest.RefusingButtonAt(_engine, at) : null;
-        _dragTarget = ScrollAt(at);
+        _dragTarget = DragTargetAt(at);
     }
 
     private void OnMove(Vector2 at)
@@ -143,7 +146,7 @@ public sealed partial class PointerRouter
         }
         if (_dragging)
         {
-            _dragTarget.DragBy(delta.Y);
+            _dragTarget.DragBy(delta);
         }
     }
 
@@ -190,6 +193,8 @@ public sealed partial class PointerRouter
         // The pointer itself did not move.
         _last = pointerAt;
     }
+
+    private IDragTarget? DragTargetAt(Vector2 at) => HitTest.TopMost(_engine, at)?.GetComponentInParent<IDragTarget>();
 
     private ScrollGrid? ScrollAt(Vector2 at) => HitTest.TopMost(_engine, at)?.GetComponentInParent<ScrollGrid>();
 }

@@ -25,7 +25,7 @@ internal enum WindowRequest
 /// follow, Escape is the back key, and the focus keys (<see cref="SdlFocusKeys"/>) go to the keyboard
 /// focus. Positions go from window coordinates to logical pixels through the letterbox.
 /// </summary>
-internal sealed class SdlInput(PointerRouter pointer)
+internal sealed class SdlInput(PointerRouter pointer, FileDropRouter? drops = null)
 {
     /// <summary>The mapping of the current window size from logical pixels to window pixels.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(SceneEngine.LogicalSize, (int)SceneEngine.LogicalSize.X, (int)SceneEngine.LogicalSize.Y);
@@ -38,6 +38,9 @@ internal sealed class SdlInput(PointerRouter pointer)
 
     /// <summary>Letters and editing keys; the window host sets it once text input is on.</summary>
     public SdlTextEntry? TextEntry { get; set; }
+
+    // The files of the drop under way: SDL sends them one by one between its begin and complete events.
+    private readonly List<string> _dropped = [];
 
     public WindowRequest Handle(in SDL_Event e)
     {
@@ -80,6 +83,19 @@ internal sealed class SdlInput(PointerRouter pointer)
                 {
                     pointer.Wheel(ToLogical(e.wheel.mouse_x, e.wheel.mouse_y), delta);
                 }
+                break;
+            case SDL_EventType.SDL_EVENT_DROP_BEGIN:
+                _dropped.Clear();
+                break;
+            case SDL_EventType.SDL_EVENT_DROP_FILE:
+                if (e.drop.GetData() is { Length: > 0 } file)
+                {
+                    _dropped.Add(file);
+                }
+                break;
+            case SDL_EventType.SDL_EVENT_DROP_COMPLETE:
+                drops?.Drop(_dropped);
+                _dropped.Clear();
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when SdlFocusKeys.Of(e.key) is { } focusKey:
                 pointer.Navigate(focusKey);

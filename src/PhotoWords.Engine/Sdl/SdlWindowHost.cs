@@ -85,7 +85,8 @@ public static unsafe class SdlWindowHost
         {
             Log.Write($"window: partial redraws off ({SdlFrameDrawer.PartialRedrawVariable}), every frame is drawn whole");
         }
-        var input = new SdlInput(engine.Pointer);
+        var input = new SdlInput(engine.Pointer, engine.Drops);
+        engine.FileDialogs = new SdlFileDialogs(window.Handle);
         SdlTextEntry.Start(window.Handle);
         input.TextEntry = new SdlTextEntry(engine.Typing);
         var cursor = new SdlCursor();

@@ -1,4 +1,5 @@
 using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Input;
 
 namespace PhotoWords.Engine.UI;
 
@@ -6,7 +7,7 @@ namespace PhotoWords.Engine.UI;
 /// A viewport that clips and scrolls its content: the first child, laid out by its own grid. The
 /// mouse wheel and dragging scroll it; the content never scrolls past its ends.
 /// </summary>
-public sealed class ScrollGrid : Component, ILayout
+public sealed class ScrollGrid : Component, ILayout, IDragTarget
 {
     private float _scroll;
 
@@ -35,6 +36,9 @@ public sealed class ScrollGrid : Component, ILayout
 
     /// <summary>Follows a drag: a pointer moving up by <paramref name="dy"/> scrolls the content up with it.</summary>
     public void DragBy(float dy) => SetScroll(_scroll - dy);
+
+    /// <summary>A drag scrolls by its upward or downward part.</summary>
+    public void DragBy(System.Numerics.Vector2 delta) => DragBy(delta.Y);
 
     public void SetScroll(float value)
     {

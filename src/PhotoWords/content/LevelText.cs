@@ -16,22 +16,26 @@ public static class LevelText
 
     /// <summary>
     /// Appends the current level's words in the current language to <paramref name="textingame"/>, one
-    /// per word file in listing order, and gives the current language's small-hint counters one 0 per
-    /// word file when they were empty. Loads the save state first and writes it at the end.
+    /// per word file in listing order, and gives the level's small-hint counters one 0 per
+    /// word file when they were empty. Loads the progress first and writes it at the end.
     /// </summary>
-    /// <param name="langkey">The short prefix of the current language, <c>Translation.langKey[languageindex]</c>.</param>
-    public static void LoadTextFromResources(SaveValue saves, LevelPack? pack, string langkey, List<string> textingame)
+    /// <param name="langkey">The short prefix of the words' language, <c>Translation.langKey[PlayedLevel.Current.WordLanguage]</c>.</param>
+    public static void LoadTextFromResources(SaveValue saves, LevelPack? pack, string langkey, List<string> textingame) =>
+        LoadTextFromResources(new ShippedLevelProgress(saves), pack, langkey, textingame);
+
+    /// <summary>As above, with the counters kept where <paramref name="progress"/> keeps them.</summary>
+    public static void LoadTextFromResources(ILevelProgress progress, LevelPack? pack, string langkey, List<string> textingame)
     {
-        int lang = Translation.languageindex;
-        saves.LoadSave();
-        int countAtStart = saves.dopsmall[lang].Count;
+        int lang = PlayedLevel.Current.WordLanguage;
+        progress.Load();
+        int countAtStart = progress.SmallHintCounters.Count;
         var assets = new LoadFromFileExample().LoadBundles_TextAsset(pack);
         ushort key = GameSettings.Current.LevelTextKey;
         foreach (var asset in assets)
         {
             if (countAtStart == 0)
             {
-                saves.dopsmall[lang].Add(0);
+                progress.SmallHintCounters.Add(0);
             }
             // One word per file, whatever the file holds: a second word would put every later word on the wrong photo.
             var words = WordsOf(StartOperation.Preobras(asset.text, key), langkey, Translation.langKey2[lang]);
@@ -45,7 +49,7 @@ public static class LevelText
             }
             textingame.Add(words[0]);
         }
-        saves.ValueSave();
+        progress.Save();
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Delivery;
-using PhotoWords.State;
 
 namespace PhotoWords.Content;
 
@@ -27,10 +26,10 @@ public sealed class LoadFromFileExample
             Log.Write(problem);
             return [];
         }
-        int level = Translation.LevelIndex;
+        int level = PlayedLevel.Current.AssetLevel;
         try
         {
-            foreach (int k in LevelAssets.UsableNumbers(pack, level, Translation.languageindex))
+            foreach (int k in LevelAssets.UsableNumbers(pack, level, PlayedLevel.Current.WordLanguage))
             {
                 found.Add(load(pack, level, k));
             }

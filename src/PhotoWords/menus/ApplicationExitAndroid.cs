@@ -14,6 +14,9 @@ public sealed class ApplicationExitAndroid : Component
     /// <summary>The scene this component sits in, taken when the scene starts.</summary>
     public int indexScene;
 
+    /// <summary>The scene the key goes back to; below 0, the scene one number down.</summary>
+    public int backScene = -1;
+
     protected override void Start() => indexScene = World.Active;
 
     protected override void Update()
@@ -28,7 +31,7 @@ public sealed class ApplicationExitAndroid : Component
         }
         else
         {
-            World.Load(indexScene - 1);
+            World.Load(backScene >= 0 ? backScene : indexScene - 1);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
@@ -125,6 +126,7 @@ public sealed class LevelBuild : Component
     {
         SoundMain.ClickSound();
         Translation.LevelIndex = ind;
+        PlayedLevel.Shipped();
         Log.Write(ind.ToString(CultureInfo.InvariantCulture) + " tr");
         World.Load(GameScene);
     }

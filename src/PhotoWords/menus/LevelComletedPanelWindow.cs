@@ -1,3 +1,4 @@
+using PhotoWords.Content;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
@@ -39,7 +40,7 @@ public sealed class LevelComletedPanelWindow : Component
     {
         LevelComletedPanel?.SetActive(false);
         // The level selection, where the next level is now the open one.
-        World.Load(SceneNumbers.LevelSelection);
+        World.Load(SceneNumbers.BackFrom(PlayedLevel.Current));
     }
 
     public void CloseWithAnim() => LevelComletedPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);

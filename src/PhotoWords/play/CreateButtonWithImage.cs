@@ -32,6 +32,11 @@ public sealed class CreateButtonWithImage : Component
 
     public LoadFromFileExample load = new();
     public SaveValue saves = new();
+
+    private ILevelProgress? _progress;
+
+    /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
     public CreateButtonWithText? buttonWithText;
     public HintLogic? hintLogic;
     public MainLogic? mainLogic;
@@ -256,10 +261,9 @@ public sealed class CreateButtonWithImage : Component
             }
         }
 
-        int lang = Translation.languageindex;
-        saves.LoadSave();
+        Progress.Load();
         bool found = false;
-        foreach (int revealed in saves.bighint[lang])
+        foreach (int revealed in Progress.BigHints)
         {
             if (revealed == ind)
             {
@@ -287,13 +291,13 @@ public sealed class CreateButtonWithImage : Component
                 }
             }
         }
-        var small = saves.dopsmall[lang];
+        var small = Progress.SmallHintCounters;
         if (ind < small.Count && small[ind] != -1 && small[ind] != 0)
         {
             hintLogic?.SmallHint(true);
         }
         var words = buttonWithText?.textingame;
-        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], Translation.languageindex) : "";
+        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], PlayedLevel.Current.WordLanguage) : "";
         Log.Write("загаданное слово - " + word);
         SetBorder(tap.Prefab, Translation.borderImCol[Translation.colind]);
     }

@@ -24,6 +24,11 @@ public sealed class CreateButtonWithText : Component
 
     public LoadFromFileExample load = new();
     public SaveValue saves = new();
+
+    private ILevelProgress? _progress;
+
+    /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
     public MainLogic? mainLogic;
 
     /// <summary>The board: the parent of every tile.</summary>
@@ -52,7 +57,7 @@ public sealed class CreateButtonWithText : Component
     /// <summary>Reads the level's words and lays out the first words, keeping a place free for each laid-out word's photo.</summary>
     public void CreatorText()
     {
-        LoadTextFromResources(Translation.langKey[Translation.languageindex]);
+        LoadTextFromResources(Translation.langKey[PlayedLevel.Current.WordLanguage]);
         var board = Board;
         for (int w = 0; w < textingame.Count; w++)
         {
@@ -76,9 +81,8 @@ public sealed class CreateButtonWithText : Component
     /// </summary>
     public void CreatorTextMainLogic2(CreateButtonWithImage create)
     {
-        int lang = Translation.languageindex;
-        saves.LoadSave();
-        var handled = new HashSet<int>(saves.indexSolvedWords[lang]);
+        Progress.Load();
+        var handled = new HashSet<int>(Progress.SolvedWords);
         var board = Board;
         // Photo tiles of the level's words already on the board count as handled too.
         for (int c = 0; c < board.ChildCount; c++)
@@ -127,7 +131,7 @@ public sealed class CreateButtonWithText : Component
         var letters = tile.GetComponentInChildren<Text>();
         if (letters is not null)
         {
-            letters.text = Capitals.Upper(str, Translation.languageindex);
+            letters.text = Capitals.Upper(str, PlayedLevel.Current.WordLanguage);
         }
         var prefab = tile.GetComponent<PrefabComponents>() ?? throw new InvalidOperationException("a word tile needs its tile component");
         prefab.index = ind;
@@ -191,7 +195,7 @@ public sealed class CreateButtonWithText : Component
     }
 
     private void LoadTextFromResources(string langkey) =>
-        LevelText.LoadTextFromResources(saves, mainLogic?.assetBundle, langkey, textingame);
+        LevelText.LoadTextFromResources(Progress, mainLogic?.assetBundle, langkey, textingame);
 
     private static List<string> SliceWords(string words, int getindex) => LevelText.SliceWords(words, getindex);
 

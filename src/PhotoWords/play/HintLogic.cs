@@ -35,6 +35,11 @@ public sealed class HintLogic : Component
 
     private static int Lang => Translation.languageindex;
 
+    private ILevelProgress? _progress;
+
+    /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
+
     protected override void Start()
     {
         mainLogic = GetComponent<MainLogic>();
@@ -48,8 +53,7 @@ public sealed class HintLogic : Component
     /// <summary>With <paramref name="buyed"/> false buys the next piece of the target word; with true marks again what was bought for it.</summary>
     public void SmallHint(bool buyed)
     {
-        int lang = Lang;
-        saves.LoadSave();
+        Progress.Load();
         int cost = Translation.ForLevel(Translation.smallcoi);
         if (!buyed && saves.coins < cost)
         {
@@ -58,8 +62,8 @@ public sealed class HintLogic : Component
         }
         DropTargetOffTheBoard();
         var fresh = Candidates();
-        fresh.RemoveAll(w => saves.bighint[lang].Contains(w) || saves.smallhint[lang].Contains(w));
-        var counters = saves.dopsmall[lang];
+        fresh.RemoveAll(w => Progress.BigHints.Contains(w) || Progress.SmallHints.Contains(w));
+        var counters = Progress.SmallHintCounters;
         int aimedBefore = Translation.imageindex;
         int target = AimSmallHint(fresh, counters);
         if (target < 0 || target >= Words.textingame.Count)
@@ -140,10 +144,10 @@ public sealed class HintLogic : Component
     /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed.</summary>
     private void RecordPiece(int word, int k)
     {
-        var counters = saves.dopsmall[Lang];
+        var counters = Progress.SmallHintCounters;
         if (k == 0)
         {
-            saves.smallhint[Lang].Add(word);
+            Progress.SmallHints.Add(word);
         }
         // Complete with its last piece, counted over the whole word: a word laid out only in part (after
         // a restart) has pieces still to come, and a one-piece word is complete with its first.
@@ -153,14 +157,13 @@ public sealed class HintLogic : Component
             return;
         }
         counters.SetGrowing(word, k + 1);
-        saves.ValueSave();
+        Progress.Save();
     }
 
     /// <summary>Buys all pieces of one word.</summary>
     public void BgHint()
     {
-        int lang = Lang;
-        saves.LoadSave();
+        Progress.Load();
         int cost = Translation.ForLevel(Translation.bigcoi);
         if (saves.coins < cost)
         {
@@ -168,7 +171,7 @@ public sealed class HintLogic : Component
             return;
         }
         var candidates = Candidates();
-        candidates.RemoveAll(w => saves.bighint[lang].Contains(w));
+        candidates.RemoveAll(w => Progress.BigHints.Contains(w));
         if (candidates.Count == 0)
         {
             Log.Write(NothingToReveal);
@@ -194,10 +197,10 @@ public sealed class HintLogic : Component
         }
         Translation.imageindex = -1;
 
-        saves.bighint[lang].Add(word);
-        saves.smallhint[lang].Add(word);
-        SetCounter(saves.dopsmall[lang], word, -1);
-        saves.ValueSave();
+        Progress.BigHints.Add(word);
+        Progress.SmallHints.Add(word);
+        SetCounter(Progress.SmallHintCounters, word, -1);
+        Progress.Save();
         TakeCoins(cost);
     }
 
@@ -211,7 +214,7 @@ public sealed class HintLogic : Component
     private void DropTargetOffTheBoard()
     {
         int word = Translation.imageindex;
-        if (word != -1 && (saves.indexSolvedWords[Lang].Contains(word) || !HasTileOnBoard(word)))
+        if (word != -1 && (Progress.SolvedWords.Contains(word) || !HasTileOnBoard(word)))
         {
             Translation.imageindex = -1;
         }
@@ -269,9 +272,9 @@ public sealed class HintLogic : Component
     /// <summary>The last piece of <paramref name="word"/> is revealed: it counts as fully revealed, like a big hint.</summary>
     private void Complete(int word)
     {
-        SetCounter(saves.dopsmall[Lang], word, -1);
-        saves.bighint[Lang].Add(word);
-        saves.ValueSave();
+        SetCounter(Progress.SmallHintCounters, word, -1);
+        Progress.BigHints.Add(word);
+        Progress.Save();
         Translation.imageindex = -1;
     }
 

@@ -80,6 +80,11 @@ public sealed class MainLogic : Component, ICoinDisplay
 
     private static int Lang => Translation.languageindex;
 
+    private ILevelProgress? _progress;
+
+    /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
+
     protected override void Created()
     {
         if (please_wait is not null)
@@ -87,7 +92,7 @@ public sealed class MainLogic : Component, ICoinDisplay
             please_wait.text = Translation.please_wait[Lang];
         }
         PleaseWaitPanel?.SetActive(true);
-        assetBundle = LevelPackTask.OpenEditorPack();
+        assetBundle = PlayedLevel.Current.OpenAtOnce();
     }
 
     protected override void Start()
@@ -97,7 +102,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         winSound = GetComponent<WinSound>();
         if (levelindexText is not null)
         {
-            levelindexText.text = Translation.m_level[Lang] + " " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            levelindexText.text = PlayedLevel.Current.Label(Lang);
         }
         ShowUnknownProgress();
         ShowCoins();
@@ -125,14 +130,14 @@ public sealed class MainLogic : Component, ICoinDisplay
         photos.CreatorImage();
         // Without a pack, or with one that holds no words for this level, there is nothing to play.
         bool playable = assetBundle is not null && words.textingame.Count > 0;
-        saves.LoadSave();
-        if (Translation.LevelIndex == 0 && playable)
+        Progress.Load();
+        if (PlayedLevel.Current.ShowsRules && playable)
         {
             OpenPanel(ReglasPanel, RulesOpenClip);
         }
         // Indices outside this level's words (none at all without a pack) or stored twice, as a save from
         // another build may hold them, count once or not at all; the file keeps them until its next write.
-        var solved = saves.indexSolvedWords[Lang].DistinctBelow(words.textingame.Count);
+        var solved = Progress.SolvedWords.DistinctBelow(words.textingame.Count);
         foreach (int w in solved)
         {
             words.textingame[w] = SolvedMarker;
@@ -189,13 +194,13 @@ public sealed class MainLogic : Component, ICoinDisplay
         }
         // A pack that came without this level's words is let go before asking again.
         assetBundle?.Unload();
-        assetBundle = LevelPackTask.OpenEditorPack();
+        assetBundle = PlayedLevel.Current.OpenAtOnce();
         Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
         RequestPack();
     }
 
     /// <summary>Asks for the level's pack; the board is built when it comes, and a failure keeps its reason for the message.</summary>
-    private void RequestPack() => StartTask(LevelPackTask.Run(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
+    private void RequestPack() => StartTask(PlayedLevel.Current.Deliver(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
 
     /// <summary>The progress line before the level's words are known: "solved ?? of ??" in English.</summary>
     private void ShowUnknownProgress()
@@ -273,12 +278,11 @@ public sealed class MainLogic : Component, ICoinDisplay
     /// <summary>Word <paramref name="i"/> is solved: record it, pay, take its tiles off and schedule what follows.</summary>
     private void SolvedWord(int i)
     {
-        int lang = Lang;
-        saves.LoadSave();
-        saves.indexSolvedWords[lang].Add(i);
+        Progress.Load();
+        Progress.SolvedWords.Add(i);
         // A save from another build may keep fewer counters than the level has words.
-        saves.dopsmall[lang].SetGrowing(i, -1);
-        saves.ValueSave();
+        Progress.SmallHintCounters.SetGrowing(i, -1);
+        Progress.Save();
 
         saves.PlusCoins(Translation.ForLevel(Translation.m_points));
         ShowCoins();
@@ -345,7 +349,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         {
             OpenPanel(RatePanel, RateOpenClip);
         }
-        saves.DeleteProgress();
+        Progress.Complete();
         Log.Write("уровень пройден");
     }
 

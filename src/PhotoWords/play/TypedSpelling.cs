@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using PhotoWords.Content;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Input;
@@ -156,7 +157,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
                 continue;
             }
             // The tiles show their letters upper-cased this way, and the word check compares the same.
-            string upper = Capitals.Upper(letter, Translation.languageindex);
+            string upper = Capitals.Upper(letter, PlayedLevel.Current.WordLanguage);
             if (_ahead.Count > 0 || WordBeingTaken())
             {
                 _ahead.Add(upper);

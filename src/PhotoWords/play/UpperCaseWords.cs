@@ -1,3 +1,4 @@
+using PhotoWords.Content;
 using PhotoWords.State;
 
 namespace PhotoWords.Play;
@@ -17,7 +18,7 @@ internal sealed class UpperCaseWords
     /// <summary><paramref name="words"/>[<paramref name="index"/>] in upper case as the language being played writes it.</summary>
     public string Get(List<string> words, int index)
     {
-        int language = Translation.languageindex;
+        int language = PlayedLevel.Current.WordLanguage;
         if (_source.Length != words.Count || language != _language)
         {
             _source = new string?[words.Count];

@@ -61,6 +61,7 @@ public static class Translation
     public static readonly string[] m_eraseWarning = Languages.Texts(t => t.m_eraseWarning);
     public static readonly string[] ourgame = Languages.Texts(t => t.ourgame);
     public static readonly string[] m_helpText = Languages.Texts(t => t.m_helpText);
+    public static readonly string[] m_myPhotos = Languages.Texts(t => t.m_myPhotos);
 
     /// <summary>
     /// The value of a level-indexed tuning table for the current level: its entry at the level index,

@@ -21,6 +21,8 @@ public sealed class TempSaveFolder : IDisposable
         // Downloaded packs go to the test's folder, never to the user's cache.
         AppPaths.PackCachePath = System.IO.Path.Combine(Path, "pack-cache");
         Translation.ResetRun();
+        PhotoWords.Content.PlayedLevel.Shipped();
+        PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         ResetSharedSettings();
         // Ads load on a clock the test steps, never on real background threads.
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
@@ -41,6 +43,8 @@ public sealed class TempSaveFolder : IDisposable
 
     public void Dispose()
     {
+        PhotoWords.Content.PlayedLevel.Shipped();
+        PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         Advertising.Reset();
         ResetSharedSettings();
         try

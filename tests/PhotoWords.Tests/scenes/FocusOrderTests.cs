@@ -3,6 +3,7 @@ using PhotoWords.Engine.Input;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -26,9 +27,18 @@ public sealed class FocusOrderTests
         ["language list"] = new(() => Menu(null), LanguageScenePaths.Language(0),
             [.. Languages.All.Select(l => LanguageScenePaths.Language(l.Index))]),
         ["menu"] = new(() => Menu(SceneCatalog.Menu), ScenePaths.SoundButton,
-            ScenePaths.SoundButton, MenuScenePaths.Play, MenuScenePaths.Language, MenuScenePaths.OurGames),
+            ScenePaths.SoundButton, MenuScenePaths.Play, MenuScenePaths.MyPhotos, MenuScenePaths.Language, MenuScenePaths.OurGames),
         ["menu with every level done"] = new(() => Menu(SceneCatalog.Menu, allDone: true), ScenePaths.SoundButton,
-            ScenePaths.SoundButton, MenuScenePaths.Play, MenuScenePaths.Language, MenuScenePaths.OurGames, MenuScenePaths.Reset),
+            ScenePaths.SoundButton, MenuScenePaths.Play, MenuScenePaths.MyPhotos, MenuScenePaths.Language, MenuScenePaths.OurGames, MenuScenePaths.Reset),
+        ["my levels without a level"] = new(() => Menu(SceneCatalog.MyLevels), MyLevelsScenePaths.Back, MyLevelsScenePaths.Back, MyLevelsScenePaths.NewLevel),
+        // Photo by photo, each photo then its word, from the first word on; the remove controls after the rest.
+        ["maker"] = new(Maker, MakerScenePaths.Word(0),
+            [MakerScenePaths.Back, MakerScenePaths.TitleField, MakerScenePaths.Language,
+            .. Enumerable.Range(0, 4).SelectMany(i => new[] { MakerScenePaths.Frame(i), MakerScenePaths.Word(i) }),
+            MakerScenePaths.AddPhotos, MakerScenePaths.Save,
+            .. Enumerable.Range(0, 4).Select(MakerScenePaths.Remove)]),
+        ["maker's languages"] = new(() => Maker(MakerScenePaths.Language), MakerScenePaths.LanguageClose,
+            [.. Languages.All.Select(l => MakerScenePaths.LanguageChoice(l.Index)), MakerScenePaths.LanguageClose]),
         ["reset panel"] = new(() => Menu(SceneCatalog.Menu, allDone: true, open: MenuScenePaths.Reset), MenuScenePaths.ResetClose,
             MenuScenePaths.ResetOk, MenuScenePaths.ResetClose),
         ["level list"] = new(() => Menu(SceneCatalog.LevelSelection), LevelScenePaths.Back, [LevelScenePaths.Back, Levels]),
@@ -95,6 +105,20 @@ public sealed class FocusOrderTests
             }
         }
         return paths;
+    }
+
+    private static (IDisposable, HeadlessHost) Maker() => Maker(null);
+
+    private static (IDisposable, HeadlessHost) Maker(string? open)
+    {
+        var run = new MyLevels.MyPhotosRun();
+        run.OpenMaker(run.Photos(4));
+        if (open is not null)
+        {
+            run.Host.Tap(open);
+            run.Host.Step(3);
+        }
+        return (run, run.Host);
     }
 
     private static (IDisposable, HeadlessHost) Menu(int? scene, bool allDone = false, string? open = null)

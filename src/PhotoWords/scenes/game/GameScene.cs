@@ -1,4 +1,5 @@
 using PhotoWords.Ads;
+using PhotoWords.Content;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
@@ -80,8 +81,8 @@ public static class GameScene
         TypingSetup.Wire(controller, main, words, hud.Spelled);
 
         // The back key of this scene, and the back control that does the same.
-        controller.AddComponent<ApplicationExitAndroid>();
-        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.LevelSelection));
+        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.BackFrom(PlayedLevel.Current);
+        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.BackFrom(PlayedLevel.Current)));
         SoundSetup.AddTo(canvas);
     }
 

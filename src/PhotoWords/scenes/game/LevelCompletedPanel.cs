@@ -1,4 +1,5 @@
 using System.Globalization;
+using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Animation;
 using PhotoWords.Engine.Core;
@@ -29,7 +30,7 @@ public static class LevelCompletedPanel
         var level = Ui.Label(card, GameScenePaths.CompletedLevelName, new RectF(20, 178, width - 40, 34), 24f, Theme.SoftInk);
         level.Bold = false;
         level.MinFontSize = 14f;
-        level.text = Translation.m_level[Translation.languageindex] + " " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        level.text = PlayedLevel.Current.Label(Translation.languageindex);
 
         var next = Ui.PillButton(card, GameScenePaths.NextButtonName, new RectF((width - 260) / 2f, 280, 260, 66), Translation.fullImCol[1], "", Color.White, 30f);
         window.nextText = next.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>();

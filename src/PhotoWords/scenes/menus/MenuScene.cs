@@ -7,7 +7,7 @@ using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Menus;
 
-/// <summary>Builds the menu: title, picture, play, the language control, our other games, the reset, the sound switch and the keys hint.</summary>
+/// <summary>Builds the menu: title, picture, play, my photos, the language control, our other games, the reset, the sound switch and the keys hint.</summary>
 public static class MenuScene
 {
     private const float PillX = 100f;
@@ -26,22 +26,27 @@ public static class MenuScene
         coverPicture.CornerRadius = Theme.CardRadius - 18;
         coverPicture.sprite = LevelCovers.Load(0);
 
-        var play = Ui.PillButton(canvas, MenuScenePaths.PlayName, new RectF(PillX, 460, PillWidth, 90), Theme.Play, "", Color.White, 40f);
+        var play = Ui.PillButton(canvas, MenuScenePaths.PlayName, new RectF(PillX, 440, PillWidth, 90), Theme.Play, "", Color.White, 40f);
         MenuParts.LabelOf(play).MinFontSize = 24f;
         var toLevels = play.gameObject.AddComponent<ChooseScene>();
         toLevels.sceneindex = SceneNumbers.LevelSelection;
         play.onClick.AddListener(toLevels.OpenScene);
 
-        var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 580, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
+        // The player's own levels, between the shipped ones and the settings.
+        var myPhotos = Ui.PillButton(canvas, MenuScenePaths.MyPhotosName, new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, Translation.InLanguage(Translation.m_myPhotos, Translation.languageindex), Color.White, 26f);
+        MenuParts.LabelOf(myPhotos).MinFontSize = 16f;
+        myPhotos.onClick.AddListener(() => World.Load(SceneNumbers.MyLevels));
+
+        var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 644, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
         MenuParts.LabelOf(language).MinFontSize = 16f;
         var toLanguages = language.gameObject.AddComponent<ChooseScene>();
         toLanguages.sceneindex = SceneNumbers.LanguageSelection;
         language.onClick.AddListener(toLanguages.OpenLangScene);
 
-        var ourGames = Ui.PillButton(canvas, MenuScenePaths.OurGamesName, new RectF(PillX, 670, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);
+        var ourGames = Ui.PillButton(canvas, MenuScenePaths.OurGamesName, new RectF(PillX, 732, PillWidth, 68), Theme.Card, "", Theme.Ink, 20f);
         MenuParts.LabelOf(ourGames).MinFontSize = 14f;
 
-        var reset = Ui.PillButton(canvas, MenuScenePaths.ResetName, new RectF(PillX, 760, PillWidth, 68), Theme.Danger, "", Color.White, 22f);
+        var reset = Ui.PillButton(canvas, MenuScenePaths.ResetName, new RectF(PillX, 820, PillWidth, 68), Theme.Danger, "", Color.White, 22f);
         MenuParts.LabelOf(reset).MinFontSize = 14f;
         reset.gameObject.SetActive(false);
 
@@ -68,7 +73,7 @@ public static class MenuScene
     /// <summary>A quiet line at the foot of the menu that tells a keyboard player how to get around.</summary>
     private static void AddKeysHint(GameObject canvas)
     {
-        var hint = Ui.Label(canvas, MenuScenePaths.KeysHintName, new RectF(20, 884, 500, 40), 18f, Theme.SoftInk);
+        var hint = Ui.Label(canvas, MenuScenePaths.KeysHintName, new RectF(20, 900, 500, 40), 18f, Theme.SoftInk);
         hint.Bold = false;
         hint.MinFontSize = 12f;
         hint.text = KeyHintTexts.For(Translation.languageindex);

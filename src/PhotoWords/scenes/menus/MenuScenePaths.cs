@@ -12,6 +12,9 @@ public static class MenuScenePaths
     public const string PlayName = "Play";
     public const string Play = Canvas + "/" + PlayName;
     public const string PlayText = Play + "/" + ScenePaths.LabelName;
+    public const string MyPhotosName = "MyPhotos";
+    public const string MyPhotos = Canvas + "/" + MyPhotosName;
+    public const string MyPhotosText = MyPhotos + "/" + ScenePaths.LabelName;
     public const string LanguageName = "Language";
     public const string Language = Canvas + "/" + LanguageName;
     public const string OurGamesName = "OurGames";

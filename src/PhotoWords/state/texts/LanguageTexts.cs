@@ -75,4 +75,54 @@ public sealed record LanguageTexts
     /// <summary>A second start on a save folder in use; {0} is the folder.</summary>
     public required string m_runningTitle { get; init; }
     public required string m_runningMessage { get; init; }
+
+    /// <summary>
+    /// My photos: the menu's control, the list of made levels, the maker and sharing. Texts with {0}
+    /// take a number, a language's name, a picture format, a folder or a file.
+    /// </summary>
+    public required string m_myPhotos { get; init; }
+    public required string m_myLevels { get; init; }
+    public required string m_newLevel { get; init; }
+    public required string m_noMadeLevels { get; init; }
+    public required string m_edit { get; init; }
+    public required string m_rename { get; init; }
+    public required string m_export { get; init; }
+    public required string m_delete { get; init; }
+    public required string m_deleteQuestion { get; init; }
+    public required string m_cancel { get; init; }
+    public required string m_save { get; init; }
+    public required string m_addPhotos { get; init; }
+    public required string m_levelTitle { get; init; }
+    public required string m_wordsLanguage { get; init; }
+    public required string m_typeTheWord { get; init; }
+    public required string m_lookAgain { get; init; }
+    public required string m_photosInbox { get; init; }
+    public required string m_dropPhotos { get; init; }
+    public required string m_exportedTo { get; init; }
+    public required string m_imported { get; init; }
+    public required string m_levelNotSaved { get; init; }
+    public required string m_readingPhotos { get; init; }
+    public required string m_remove { get; init; }
+    public required string m_wordEmpty { get; init; }
+    public required string m_wordTooShort { get; init; }
+    public required string m_wordTooLong { get; init; }
+    public required string m_wordNotLetter { get; init; }
+    public required string m_wordTwice { get; init; }
+    public required string m_tooFewPhotos { get; init; }
+    public required string m_tooManyPhotos { get; init; }
+    public required string m_noTitle { get; init; }
+    public required string m_titleTooLong { get; init; }
+    public required string m_photoUnreadable { get; init; }
+    public required string m_photoNotPicture { get; init; }
+    public required string m_photoUnsupported { get; init; }
+    public required string m_photoDamaged { get; init; }
+    public required string m_photoTooLarge { get; init; }
+    public required string m_photoTooSmall { get; init; }
+    public required string m_importUnreadable { get; init; }
+    public required string m_importNotLevel { get; init; }
+    public required string m_importTooLarge { get; init; }
+    public required string m_importBadName { get; init; }
+    public required string m_importNewer { get; init; }
+    public required string m_importDamaged { get; init; }
+    public required string m_importBadWords { get; init; }
 }
