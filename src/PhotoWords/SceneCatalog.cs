@@ -52,5 +52,6 @@ public sealed class SceneCatalog : ISceneCatalog
                 throw new ArgumentOutOfRangeException(nameof(number));
         }
         SaveNoticeOverlay.Ensure(engine);
+        LaterStartPaths.Ensure(engine);
     }
 }

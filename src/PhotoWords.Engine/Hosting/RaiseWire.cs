@@ -187,7 +187,7 @@ public static class RaiseWire
             }
             if (!Acceptable(path, length))
             {
-                return RaiseRequestRead.Refuse($"path {i + 1} is not an absolute path");
+                return RaiseRequestRead.Refuse($"path {i + 1} is no absolute file name");
             }
             paths.Add(path);
         }

@@ -1,0 +1,65 @@
+using PhotoWords.Engine;
+using PhotoWords.Engine.Core;
+using PhotoWords.MyPhotos;
+
+namespace PhotoWords.Scenes.MyLevels;
+
+/// <summary>
+/// Opens the paths a later start on this save folder handed over (<see cref="OpenWhileRunning"/>), as
+/// the paths given at start are opened: photos open the maker with them, share files are imported in
+/// My levels. On the maker or My levels they arrive as files dropped there, so a level being made
+/// keeps its photos and words and takes the new photos beside them.
+/// </summary>
+public sealed class LaterStartPaths : Component
+{
+    public const string RootName = "LaterStartPaths";
+
+    /// <summary>Keeps one of these above every scene of <paramref name="engine"/>, so paths are taken whatever screen shows.</summary>
+    public static void Ensure(SceneEngine engine)
+    {
+        foreach (var root in engine.Roots)
+        {
+            if (root.Name == RootName && !root.IsDestroyed)
+            {
+                return;
+            }
+        }
+        var keeper = new GameObject(RootName);
+        engine.KeepAcrossLoads(keeper);
+        keeper.AddComponent<LaterStartPaths>();
+    }
+
+    protected override void Update() => OpenWaiting(gameObject.Engine);
+
+    /// <summary>
+    /// Opens the oldest start's paths still waiting; called every frame. One start's paths a frame, so
+    /// a scene the first loads has started (and taken what it opens with) before the next arrive.
+    /// </summary>
+    public static void OpenWaiting(SceneEngine engine)
+    {
+        if (!OpenWhileRunning.TryTake(out var paths))
+        {
+            return;
+        }
+        if (OpenWhileRunning.AnyWaiting)
+        {
+            engine.RequestUpdate();
+        }
+        if (engine.ActiveScene is SceneCatalog.Maker or SceneCatalog.MyLevels)
+        {
+            Log.Write($"my photos: {paths.Count} path(s) from another start, taken as dropped here");
+            engine.Drops.Drop(paths);
+            return;
+        }
+        var sorted = OpenedPaths.Sort(paths);
+        if (MyPhotosStart.Prepare(sorted) is int scene)
+        {
+            Log.Write($"my photos: {paths.Count} path(s) from another start: {sorted.Photos.Count} photo(s), {sorted.LevelFiles.Count} level file(s)");
+            World.Load(scene);
+        }
+        else
+        {
+            Log.Write($"my photos: {paths.Count} path(s) from another start hold nothing to open ({sorted.Ignored.Count} left out)");
+        }
+    }
+}
