@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Hosting;
+using PhotoWords.Scenes.MyLevels;
 
 namespace PhotoWords.Tests.Window;
 
@@ -158,6 +159,40 @@ public sealed class SecondStartTests(XDisplay display) : IDisposable
         Assert.Equal(AlreadyRunningExitCode, second.WaitForExit());
         Assert.Contains("another start asked for this game's window; there is none", LogOf(Shared));
         AssertUntouched(before, logBefore, Shared);
+    }
+
+    [SkippableFact]
+    public void A_second_start_with_a_folder_of_photos_opens_the_maker_with_them_in_the_game_on_its_folder()
+    {
+        GameRun.RequireXdotool();
+        const int Photos = 5;
+        string photos = Path.Combine(_shared.Parent!.FullName, _shared.Name + " photos");
+        Directory.CreateDirectory(photos);
+        try
+        {
+            for (int i = 1; i <= Photos; i++)
+            {
+                File.Copy(Path.Combine(PhotoWords.Tests.Support.ShippedWords.DataFolder, "Resources", "Level_0", "image", $"{i}.jpg"), Path.Combine(photos, $"photo {i}.jpg"));
+            }
+            using var first = GameRun.Start(display, "--save-dir", Shared, "--automation", Automation, "--window-size", "270x480");
+            string auto = first.File(Automation);
+            first.WaitForAutomation(auto, s => s.Scene == 1 || s.Scene == 0);
+
+            using var second = GameRun.Start(display, "--save-dir", Shared, photos);
+
+            Assert.Equal(AlreadyRunningExitCode, second.WaitForExit());
+            var maker = first.WaitForAutomation(auto, s => s.Scene == 5 && s.Find(MakerScenePaths.Word(Photos - 1), "button") is not null);
+            Assert.Null(maker.Find(MakerScenePaths.Word(Photos), "button"));
+            string log = LogOf(Shared);
+            Assert.Contains("save folder: another start handed over 1 path(s) to open", log);
+            Assert.Contains($"my photos: 1 path(s) from another start: {Photos} photo(s), 0 level file(s)", log);
+            Assert.Contains("another start asked for this game's window; raising it", log);
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            Directory.Delete(photos, recursive: true);
+        }
     }
 
     private static IEnumerable<string> TopWindows(GameRun run) =>
