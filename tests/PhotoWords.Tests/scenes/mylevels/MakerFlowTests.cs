@@ -213,7 +213,8 @@ public sealed class MakerFlowTests : IDisposable
         _run.Host.Tap(MakerScenePaths.LookAgain);
         _run.WaitUntilRead();
         Assert.Equal(4, maker.Cells.Count(c => c.IsPhoto));
-        Assert.All(_run.Photos(4), p => Assert.True(File.Exists(p)));
+        // Read, never moved out of the inbox.
+        Assert.Equal(4, Directory.GetFiles(inbox).Length);
     }
 
     [Fact]
