@@ -35,9 +35,11 @@ public sealed class SceneCatalog : ISceneCatalog
                 break;
             case Menu:
                 MenuScene.Build();
+                DroppedFilesOpener.AddTo(engine);
                 break;
             case LevelSelection:
                 LevelScene.Build();
+                DroppedFilesOpener.AddTo(engine);
                 break;
             case Game:
                 GameScene.Build();

@@ -105,7 +105,13 @@ public sealed class LevelMaker : Component, IFileDropHandler
                 AddCell(next.Path, next.Picture, next.Refusal, next.FormatName);
             }
         }
-        if (_batches.RemoveAll(r => r.Next >= r.Paths.Count && r.Batch.IsDone && Done(r)) > 0)
+        var done = _batches.FindAll(r => r.Next >= r.Paths.Count && r.Batch.IsDone);
+        foreach (var reading in done)
+        {
+            reading.Batch.Dispose();
+            _batches.Remove(reading);
+        }
+        if (done.Count > 0)
         {
             if (_said == MyPhotosTexts.Player.m_readingPhotos)
             {
@@ -387,12 +393,6 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             PhotoWords.Scenes.Menus.MenuParts.LabelOf(languageButton).text = _language.Name;
         }
-    }
-
-    private static bool Done(BatchReading reading)
-    {
-        reading.Batch.Dispose();
-        return true;
     }
 
     /// <summary>One batch of photos being read, and those read but not yet laid out because an earlier one is still coming.</summary>

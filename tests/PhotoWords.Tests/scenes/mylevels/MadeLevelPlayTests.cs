@@ -114,4 +114,21 @@ public sealed class MadeLevelPlayTests : IDisposable
         _run.Host.Step(30);
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
     }
+
+    [Fact]
+    public void A_big_hint_on_a_made_level_is_kept_beside_it_and_paid_from_the_saves_coins()
+    {
+        var level = _run.Store.Create(Draft("Pets", 0, Words));
+        int coins = Saved().coins;
+        var main = Play(level);
+        main.GetComponent<HintLogic>()!.BgHint();
+        _run.Host.Step();
+
+        var progress = _run.Store.LoadProgress(level.Id);
+        int word = Assert.Single(progress.BigHints);
+        Assert.InRange(word, 0, Words.Length - 1);
+        Assert.Equal(coins - Translation.bigcoi[0], Saved().coins);
+        Assert.Empty(Saved().bighint[0]);
+        Assert.Empty(Saved().smallhint[0]);
+    }
 }

@@ -136,6 +136,8 @@ public sealed class MakerFlowTests : IDisposable
         { "notes.jpg", "just some text, not a picture at all"u8.ToArray(), "This is not a picture" },
         { "tiny.png", CraftedPictures.BlankPng(40, 30), "The picture is too small" },
         { "cut.png", CraftedPictures.BlankPng(600, 400)[..60], "The picture is damaged" },
+        { "huge.png", CraftedPictures.PngHeaderOnly(20000, 20000), "The picture is too large" },
+        { "phone.heic", [0, 0, 0, 24, .. "ftypheic"u8, 0, 0, 0, 0, .. "mif1heic"u8, 0, 0, 0, 0], "HEIC pictures cannot be used: save it as JPEG or PNG" },
     };
 
     [Theory]
@@ -213,7 +215,8 @@ public sealed class MakerFlowTests : IDisposable
         _run.Host.Tap(MakerScenePaths.LookAgain);
         _run.WaitUntilRead();
         Assert.Equal(4, maker.Cells.Count(c => c.IsPhoto));
-        Assert.All(_run.Photos(4), p => Assert.True(File.Exists(p)));
+        // Read, never moved out of the inbox.
+        Assert.Equal(4, Directory.GetFiles(inbox).Length);
     }
 
     [Fact]

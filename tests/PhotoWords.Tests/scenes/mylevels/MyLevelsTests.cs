@@ -147,6 +147,27 @@ public sealed class MyLevelsTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(chosen)!).Where(f => f != chosen));
     }
 
+    [Theory]
+    [InlineData(SceneCatalog.Menu)]
+    [InlineData(SceneCatalog.LevelSelection)]
+    public void Photos_dropped_on_the_menus_open_the_maker_and_a_share_file_my_levels(int scene)
+    {
+        _run.Store.Create(Draft("Pets"));
+        string share = _run.Store.Export(_run.Store.List()[0].Id, _run.Documents);
+        _run.Start(scene);
+        _run.Host.Drop(share);
+        _run.Host.Step(3);
+        Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
+        Assert.Equal(2, _run.Store.List().Count);
+
+        _run.Start(scene);
+        _run.Host.Drop([.. _run.Photos(4)]);
+        _run.Host.Step(3);
+        Assert.Equal(SceneCatalog.Maker, _run.Scene);
+        _run.WaitUntilRead();
+        Assert.Equal(4, _run.Maker.Cells.Count);
+    }
+
     /// <summary>Share files that are refused, each with its message on My levels.</summary>
     public static TheoryData<string, byte[], string> BadShareFiles => new()
     {
