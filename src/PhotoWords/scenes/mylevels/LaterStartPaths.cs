@@ -1,5 +1,6 @@
 using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
+using PhotoWords.Menus;
 using PhotoWords.MyPhotos;
 
 namespace PhotoWords.Scenes.MyLevels;
@@ -32,20 +33,21 @@ public sealed class LaterStartPaths : Component
     protected override void Update() => OpenWaiting(gameObject.Engine);
 
     /// <summary>
-    /// Opens the oldest start's paths still waiting; called every frame. One start's paths a frame, so
-    /// a scene the first loads has started (and taken what it opens with) before the next arrive.
+    /// Opens what later starts handed over since the last frame; called every frame. Starts that came
+    /// together are opened as one, in their order, so the first's scene does not swallow the next's.
     /// </summary>
     public static void OpenWaiting(SceneEngine engine)
     {
-        if (!OpenWhileRunning.TryTake(out var paths))
+        if (!OpenWhileRunning.TryTake(out var first))
         {
             return;
         }
-        if (OpenWhileRunning.AnyWaiting)
+        var paths = new List<string>(first);
+        while (OpenWhileRunning.TryTake(out var more))
         {
-            engine.RequestUpdate();
+            paths.AddRange(more);
         }
-        if (engine.ActiveScene is SceneCatalog.Maker or SceneCatalog.MyLevels)
+        if (engine.ActiveScene is SceneNumbers.Maker or SceneNumbers.MyLevels)
         {
             Log.Write($"my photos: {paths.Count} path(s) from another start, taken as dropped here");
             engine.Drops.Drop(paths);

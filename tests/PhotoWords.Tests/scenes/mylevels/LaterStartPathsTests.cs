@@ -55,11 +55,30 @@ public sealed class LaterStartPathsTests : IDisposable
         Assert.False(OpenWhileRunning.AnyWaiting);
     }
 
+    private MadeLevelInfo Pets() => _run.Store.Create(new MadeLevelDraft("Pets", Languages.All[0],
+        [.. new[] { "CAT", "DOG", "FISH", "BIRD" }.Select((w, i) => new MadeLevelPhoto(Texture.Solid("b" + i, 420, 420, Translation.fullImCol[i]), Texture.Solid("v" + i, 840, 840, Translation.fullImCol[i]), w))]));
+
+    // A file dropped on a board is not taken; photos a later start hands over were asked for from outside, and the board's progress is saved already.
+    [Fact]
+    public void Photos_handed_over_while_a_level_is_played_open_the_maker()
+    {
+        var photos = _run.Photos(2);
+        PhotoWords.Content.PlayedLevel.Current = new MadeLevelPlay(_run.Store, Pets());
+        _run.Start(SceneCatalog.Game);
+        _run.Host.StepUntil(() => !_run.Host.Find(PhotoWords.Scenes.Game.GameScenePaths.PleaseWaitPanel).ActiveSelf, 120);
+
+        OpenWhileRunning.Add(photos);
+        _run.Host.Step(2);
+
+        Assert.Equal(SceneCatalog.Maker, _run.Scene);
+        _run.WaitUntilRead();
+        Assert.Equal(photos, Sources);
+    }
+
     [Fact]
     public void A_level_file_handed_over_is_imported_on_my_levels()
     {
-        var level = _run.Store.Create(new MadeLevelDraft("Pets", Languages.All[0],
-            [.. new[] { "CAT", "DOG", "FISH", "BIRD" }.Select((w, i) => new MadeLevelPhoto(Texture.Solid("b" + i, 420, 420, Translation.fullImCol[i]), Texture.Solid("v" + i, 840, 840, Translation.fullImCol[i]), w))]));
+        var level = Pets();
         string file = _run.Store.Export(level.Id, _run.Documents);
         _run.Store.Delete(level.Id);
         _run.Start(SceneCatalog.Menu);
@@ -89,7 +108,7 @@ public sealed class LaterStartPathsTests : IDisposable
     }
 
     [Fact]
-    public void Two_starts_handed_over_at_once_are_both_opened_in_their_order()
+    public void Two_starts_handed_over_between_two_frames_are_opened_together_in_their_order()
     {
         var photos = _run.Photos(4);
         _run.Start(SceneCatalog.Menu);
