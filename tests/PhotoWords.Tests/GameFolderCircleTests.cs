@@ -117,7 +117,7 @@ public sealed partial class GameFolderCircleTests
 
     private static List<(string Name, string Text)> GameFiles()
     {
-        string game = Path.Combine(RepositoryRoot(), "src", "PhotoWords");
+        string game = Path.Combine(RepositoryFolder.Root, "src", "PhotoWords");
         return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(game, path).Replace('\\', '/'))
             .Where(relative => !relative.StartsWith("bin/", StringComparison.Ordinal) && !relative.StartsWith("obj/", StringComparison.Ordinal))
@@ -139,18 +139,6 @@ public sealed partial class GameFolderCircleTests
     {
         var steps = circle.Select((from, i) => references.Edges[(from, circle[(i + 1) % circle.Count])]);
         return DependencyCircles.Describe(circle) + "\n    " + string.Join("\n    ", steps);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
     }
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]

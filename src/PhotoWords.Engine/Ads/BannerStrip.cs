@@ -14,7 +14,7 @@ internal static class BannerStrip
     public static GameObject Build(GameObject overlay, HouseAdService service)
     {
         var strip = AdLook.Box(overlay, Name, Rect, AdLook.Slate, 0f, blocksTaps: true).gameObject;
-        var label = AdLook.Label(strip, "Text", new RectF(0, 0, Rect.Width, Rect.Height), "Ad · banner", 20f, AdLook.Print);
+        var label = AdLook.Label(strip, "Text", new RectF(0, 0, Rect.Width, Rect.Height), service.Texts().BannerMark, 20f, AdLook.Print);
         label.Bold = false;
         // Under the column in portrait; across the whole bottom of a landscape window.
         Placement.On(strip, (o, shape) =>

@@ -31,7 +31,7 @@ internal sealed class RewardedVideoCard : Component
 
     public static RewardedVideoCard Build(GameObject overlay, HouseAdService service)
     {
-        var ground = AdLook.FullWindow(overlay, Name, "Ad · video");
+        var ground = AdLook.FullWindow(overlay, Name, service.Texts().VideoMark);
         var screen = AdLook.Box(ground, "Video", new RectF(30, 240, 480, 360), AdLook.Accent, AdLook.CardRadius, blocksTaps: true).gameObject;
         screen.AddComponent<Button>().onClick.AddListener(() => service.AdTapped(AdType.RewardedVideo));
         var icon = AdLook.Node("Icon", screen, new RectF(190, 100, 100, 100)).AddComponent<Picture>();

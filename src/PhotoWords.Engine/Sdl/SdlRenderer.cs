@@ -34,8 +34,8 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
     // The atlas never starts smaller than this, whatever the renderer says of its textures.
     private const int SmallestAtlasSide = 512;
 
-    // A board in a 4K landscape window needs more than 2048 x 2048 for one frame's letters and tile
-    // shapes; an atlas that cannot hold them is emptied and filled again every frame.
+    // One frame's glyphs and shapes at a 4K window's pixel sizes can need more than 2048 x 2048; an
+    // atlas that cannot hold them is emptied and filled again every frame.
     private const int LargestAtlasSide = 4096;
 
     private readonly SDL_Renderer* _renderer;
@@ -78,7 +78,7 @@ internal sealed unsafe class SdlRenderer : IRenderer, IPreparesText, IDisposable
         _atlas = new GlyphAtlas(maxSize: AtlasSideLimit(renderer));
     }
 
-    // As large as the renderer's textures may be, within what a board can need.
+    // As large as the renderer's textures may be, within SmallestAtlasSide and LargestAtlasSide.
     private static int AtlasSideLimit(SDL_Renderer* renderer)
     {
         long largest = SDL_GetNumberProperty(SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, 0);

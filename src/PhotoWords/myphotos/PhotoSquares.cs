@@ -38,6 +38,8 @@ public static class PhotoSquares
     }
 
     // Pixel centres mapped onto the source's, so the enlarged square neither shifts nor shrinks its edges.
+    // Colours are weighted by alpha, as AreaDownscale weighs them: a clear pixel's colour (black, mostly)
+    // would otherwise darken the edge of a see-through photo, which shows over white in the level.
     private static Texture Enlarge(Texture source, int side, string name)
     {
         int from = source.Width;
@@ -56,11 +58,18 @@ public static class PhotoSquares
                 float fx = sx - x0;
                 int a = (y0 * from + x0) * 4, b = (y0 * from + x1) * 4, c = (y1 * from + x0) * 4, d = (y1 * from + x1) * 4;
                 int o = (y * side + x) * 4;
-                for (int k = 0; k < 4; k++)
+                float wa = (1 - fx) * (1 - fy) * src[a + 3], wb = fx * (1 - fy) * src[b + 3];
+                float wc = (1 - fx) * fy * src[c + 3], wd = fx * fy * src[d + 3];
+                float alpha = wa + wb + wc + wd;
+                pixels[o + 3] = (byte)Math.Clamp((int)(alpha + 0.5f), 0, 255);
+                if (alpha <= 0f)
                 {
-                    float top = src[a + k] + (src[b + k] - src[a + k]) * fx;
-                    float bottom = src[c + k] + (src[d + k] - src[c + k]) * fx;
-                    pixels[o + k] = (byte)Math.Clamp((int)(top + (bottom - top) * fy + 0.5f), 0, 255);
+                    continue;
+                }
+                for (int k = 0; k < 3; k++)
+                {
+                    float colour = (src[a + k] * wa + src[b + k] * wb + src[c + k] * wc + src[d + k] * wd) / alpha;
+                    pixels[o + k] = (byte)Math.Clamp((int)(colour + 0.5f), 0, 255);
                 }
             }
         }

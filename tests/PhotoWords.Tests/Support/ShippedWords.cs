@@ -9,7 +9,7 @@ namespace PhotoWords.Tests.Support;
 public static class ShippedWords
 {
     /// <summary>The repository's <c>data/</c> folder, found above the test binaries.</summary>
-    public static string DataFolder { get; } = FindData();
+    public static string DataFolder { get; } = Path.Combine(RepositoryFolder.Root, "data");
 
     /// <summary>The words of level index <paramref name="level"/> in language <paramref name="language"/>; word i is the game's word i.</summary>
     public static List<string> Of(int level, int language)
@@ -24,17 +24,5 @@ public static class ShippedWords
             words.Add(Assert.Single(LevelText.WordsOf(plain, Translation.langKey[language], Translation.langKey2[language])));
         }
         return words;
-    }
-
-    private static string FindData()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PhotoWords.sln")))
-            {
-                return Path.Combine(dir.FullName, "data");
-            }
-        }
-        throw new DirectoryNotFoundException("repository root not found above the test binaries");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Xml.Linq;
+using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Window;
 
@@ -61,13 +62,7 @@ public sealed class InstalledGameTests : IDisposable
     // The version as the repository sets it, in the build properties beside the solution.
     private static string BuildVersion()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props")))
-        {
-            folder = folder.Parent;
-        }
-        Assert.NotNull(folder);
-        var version = XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
+        var version = XDocument.Load(Path.Combine(RepositoryFolder.Root, "Directory.Build.props")).Descendants("Version").Single().Value;
         Assert.Matches(@"^\d+\.\d+\.\d+$", version);
         return version;
     }

@@ -4,7 +4,7 @@ using PhotoWords.State;
 
 namespace PhotoWords.Tests.MyLevels;
 
-/// <summary>Drafts of made levels with photos told apart by their colours, and a store in a fresh folder.</summary>
+/// <summary>Drafts of made levels with photos told apart by their colours, a folder's tree of names, and the colour check that tells photos apart after JPEG.</summary>
 internal static class MadeLevelFixtures
 {
     public static readonly Language English = Languages.All[0];

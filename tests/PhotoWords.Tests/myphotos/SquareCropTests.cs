@@ -79,4 +79,41 @@ public sealed class SquareCropTests
         Assert.Equal([10, 10, 10, 255, 250, 250, 250, 255], two.Pixels[..8]);
         Assert.Equal([130, 130, 130, 255], one.Pixels);
     }
+
+    public static TheoryData<string, int> CutsOfACutOut => new()
+    {
+        { "shrunk", 2 },
+        { "kept", 4 },
+        { "enlarged", 16 },
+        { "enlarged by an odd factor", 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutsOfACutOut))]
+    public void A_clear_pixel_s_colour_does_not_darken_a_see_through_photo_s_edge(string what, int side)
+    {
+        // A cut-out PNG: the left half red, the right half clear, stored black as most editors write it.
+        var pixels = new byte[4 * 4 * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            if (i / 4 % 4 < 2)
+            {
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)200, (byte)40, (byte)40, (byte)255);
+            }
+        }
+        var photo = new Texture("cut-out", 4, 4, pixels);
+
+        var square = PhotoSquares.Cut(photo, new SquareCrop(0, 0, 4), side, "square");
+
+        // Where anything shows, it is the red: a blend of the clear pixels' black would show as a dark rim over white.
+        for (int i = 0; i < square.Pixels.Length; i += 4)
+        {
+            if (square.Pixels[i + 3] > 0)
+            {
+                var colour = (square.Pixels[i], square.Pixels[i + 1], square.Pixels[i + 2]);
+                Assert.True(Math.Abs(colour.Item1 - 200) <= 2 && Math.Abs(colour.Item2 - 40) <= 2 && Math.Abs(colour.Item3 - 40) <= 2,
+                    $"{what}: pixel {i / 4} is {colour} at alpha {square.Pixels[i + 3]}");
+            }
+        }
+    }
 }

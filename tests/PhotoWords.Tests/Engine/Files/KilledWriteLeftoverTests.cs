@@ -5,7 +5,7 @@ using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Engine.Files;
 
-/// <summary>Each write has a temporary name of its own, so the platform's files (the window's, the automation file, a cached pack) clear what killed writes left.</summary>
+/// <summary>Each write has a temporary name of its own, so the engine's files (the window's, the automation file, a cached pack) clear what killed writes left.</summary>
 public sealed class KilledWriteLeftoverTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();

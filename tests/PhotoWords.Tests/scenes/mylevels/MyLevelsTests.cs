@@ -144,7 +144,7 @@ public sealed class MyLevelsTests : IDisposable
 
         Assert.True(File.Exists(chosen));
         Assert.False(File.Exists(Path.Combine(_run.Documents, "Pets.photowords")));
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(chosen)!).Where(f => f != chosen));
+        Assert.Equal([chosen], Directory.GetFiles(Path.GetDirectoryName(chosen)!));
     }
 
     [Theory]

@@ -5,7 +5,7 @@ using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 
-namespace PhotoWords.Bench.Platform;
+namespace PhotoWords.Bench.Engine;
 
 /// <summary>
 /// One headless frame of a scene with 53 widgets where nothing changes: the frame loop, layouts and

@@ -4,7 +4,7 @@ using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Lettering;
 using StbTrueTypeSharp;
 
-namespace PhotoWords.Bench.Platform;
+namespace PhotoWords.Bench.Engine;
 
 /// <summary>
 /// Reading a shipped face at start: the game's load (the check of every table and outline, then the
