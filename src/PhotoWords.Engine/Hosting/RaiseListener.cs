@@ -103,9 +103,10 @@ public sealed class RaiseListener : IDisposable
 
     private void Answer(Socket client)
     {
+        var source = new SocketSource(client, ReadTimeout);
         try
         {
-            var request = RaiseWire.Read(new SocketSource(client, ReadTimeout));
+            var request = RaiseWire.Read(source);
             if (request.Kind == RaiseRequestKind.Nothing)
             {
                 return;
@@ -130,7 +131,12 @@ public sealed class RaiseListener : IDisposable
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            // The asker went away, or sent too slowly; it tells its player itself.
+            // The asker went away, or sent too slowly; it tells its player itself. One that began a
+            // request and stopped is no start of this game.
+            if (e is SocketException { SocketErrorCode: SocketError.TimedOut } && source.Received > 0)
+            {
+                Log.Write($"save folder: refused a request from another start (no more of it after {source.Received} bytes)");
+            }
         }
     }
 
@@ -138,6 +144,8 @@ public sealed class RaiseListener : IDisposable
     private sealed class SocketSource(Socket socket, TimeSpan allowed) : IRaiseSource
     {
         private readonly long _deadline = Environment.TickCount64 + (long)allowed.TotalMilliseconds;
+
+        public int Received { get; private set; }
 
         public int Read(Span<byte> into)
         {
@@ -156,6 +164,7 @@ public sealed class RaiseListener : IDisposable
                     break;
                 }
                 filled += read;
+                Received += read;
             }
             return filled;
         }

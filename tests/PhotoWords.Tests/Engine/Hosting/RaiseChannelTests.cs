@@ -150,6 +150,7 @@ public sealed class RaiseChannelTests : IDisposable
     public void A_client_that_stops_halfway_through_its_paths_does_not_hold_the_listener()
     {
         var heard = new Heard();
+        using var log = new LogCapture();
         using var listener = RaiseListener.Start(_folder.Path, heard.Raise, heard.Open, out _);
         using var stalled = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         stalled.Connect(new UnixDomainSocketEndPoint(_folder.File(RaiseListener.FileName)));
@@ -158,5 +159,6 @@ public sealed class RaiseChannelTests : IDisposable
         // Served after the stalled one gives up; the asker waits longer than the listener reads.
         Assert.Equal(RaiseAnswer.Raised, RaiseRequest.Ask(_folder.Path, ["/b.jpg"]));
         Assert.Equal(["/b.jpg"], Assert.Single(heard.Opened));
+        Assert.Contains("save folder: refused a request from another start (no more of it after 15 bytes)", log.Lines);
     }
 }
