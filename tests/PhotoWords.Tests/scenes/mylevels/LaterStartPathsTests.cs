@@ -152,6 +152,6 @@ public sealed class LaterStartPathsTests : IDisposable
             taken.Add(paths);
         }
         Assert.Equal(Enumerable.Range(0, OpenWhileRunning.MaxWaiting).Select(i => "/photos/" + i + ".jpg"), taken.Select(Assert.Single));
-        Assert.Single(_run.LogLines, line => line.Contains("dropped; 16 starts' paths are waiting already", StringComparison.Ordinal));
+        Assert.Single(_run.LogLines, line => line.Contains($"dropped; {OpenWhileRunning.MaxWaiting} starts' paths are waiting already", StringComparison.Ordinal));
     }
 }
