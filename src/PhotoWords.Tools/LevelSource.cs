@@ -138,7 +138,7 @@ public static partial class LevelSource
             var missing = Enumerable.Range(0, Translation.langKey.Length)
                 .Where(i => !lines.Any(line => LevelText.WordsOf(line, Translation.langKey[i], Translation.langKey2[i]).Count > 0))
                 .Select(i => Translation.langKey[i]);
-            problems.Add($"{shown}: not a line for every one of the seven languages (missing {string.Join(" ", missing)})");
+            problems.Add($"{shown}: not a line for every language of the game (missing {string.Join(" ", missing)})");
             return null;
         }
         bool good = true;

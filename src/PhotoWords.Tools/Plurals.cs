@@ -1,3 +1,5 @@
+using PhotoWords.State;
+
 namespace PhotoWords.Tools;
 
 /// <summary>
@@ -8,15 +10,18 @@ namespace PhotoWords.Tools;
 /// </summary>
 public static class Plurals
 {
-    /// <summary>Plural forms of <paramref name="upper"/> in the language of index <paramref name="language"/>.</summary>
-    public static IEnumerable<string> Of(string upper, int language) => (language switch
+    /// <summary>
+    /// Plural forms of <paramref name="upper"/> in the language of index <paramref name="language"/>, by its
+    /// culture, so a language added to the table without rules of its own here gets none rather than another's.
+    /// </summary>
+    public static IEnumerable<string> Of(string upper, int language) => (Languages.All[language].Culture switch
     {
-        0 => English(upper),
-        1 => French(upper),
-        2 => Russian(upper),
-        3 or 4 => Iberian(upper),
-        5 => German(upper),
-        6 => Italian(upper),
+        "en" => English(upper),
+        "fr" => French(upper),
+        "ru" => Russian(upper),
+        "es" or "pt" => Iberian(upper),
+        "de" => German(upper),
+        "it" => Italian(upper),
         _ => [],
     }).Where(plural => plural != upper).Distinct(StringComparer.Ordinal);
 

@@ -36,7 +36,7 @@ public static class MadeLevelRules
             return WordRefusal.Empty;
         }
         string upper = Capitals.Upper(clean, language.Index);
-        if (!LanguageLetters.AllOf(upper, language.Index))
+        if (!LanguageLetters.AllOf(upper, language))
         {
             return WordRefusal.NotALetterOfTheLanguage;
         }

@@ -8,16 +8,19 @@ namespace PhotoWords.State;
 /// </summary>
 public static class Languages
 {
+    private const string Latin = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
     public static readonly Language[] All =
     [
-        new(0, "English", "English", "e:", "en:", "en", EnglishTexts.Texts),
-        new(1, "Français", "French", "f:", "fr:", "fr", FrenchTexts.Texts),
-        new(2, "Русский", "Russian", "r:", "ru:", "ru", RussianTexts.Texts),
+        // The shipped words use the Ñ of a loanword (piñata) in English, French and German too.
+        new(0, "English", "English", "e:", "en:", "en", Latin + "Ñ", EnglishTexts.Texts),
+        new(1, "Français", "French", "f:", "fr:", "fr", Latin + "ÀÂÆÇÉÈÊËÎÏÔŒÙÛÜŸÑ", FrenchTexts.Texts),
+        new(2, "Русский", "Russian", "r:", "ru:", "ru", "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯ", RussianTexts.Texts),
         // Spanish, Portuguese and German lines carry the level files' own prefixes, not ISO codes.
-        new(3, "Español", "Spanish", "s:", "sp:", "es", SpanishTexts.Texts),
-        new(4, "Português", "Portuguese", "p:", "pr:", "pt", PortugueseTexts.Texts),
-        new(5, "Deutsch", "German", "g:", "ge:", "de", GermanTexts.Texts),
-        new(6, "Italiano", "Italian", "i:", "it:", "it", ItalianTexts.Texts),
+        new(3, "Español", "Spanish", "s:", "sp:", "es", Latin + "ÁÉÍÑÓÚÜ", SpanishTexts.Texts),
+        new(4, "Português", "Portuguese", "p:", "pr:", "pt", Latin + "ÁÂÃÀÇÉÊÍÓÔÕÚÜ", PortugueseTexts.Texts),
+        new(5, "Deutsch", "German", "g:", "ge:", "de", Latin + "ÄÖÜẞÑ", GermanTexts.Texts),
+        new(6, "Italiano", "Italian", "i:", "it:", "it", Latin + "ÀÈÉÌÍÎÒÓÙÚ", ItalianTexts.Texts),
     ];
 
     public static int Count => All.Length;

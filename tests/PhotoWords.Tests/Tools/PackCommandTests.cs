@@ -83,7 +83,7 @@ public sealed class PackCommandTests : IDisposable
     {
         { "photo without text", "Level_1/image/4.jpg: no word file Level_1/text/4.txt" },
         { "text without photo", "Level_1/text/4.txt: no photo Level_1/image/4.jpg" },
-        { "missing language", "Level_1/text/2.txt: not a line for every one of the seven languages (missing i:)" },
+        { "missing language", "Level_1/text/2.txt: not a line for every language of the game (missing i:)" },
         { "word with a space", "Level_1/text/2.txt: the French word 'ice cream' is empty or has a space" },
         { "two lines for one language", "Level_1/text/2.txt: 2 words for English (enword2, second)" },
         { "not a jpeg", "Level_1/image/2.jpg: not a JPEG file" },

@@ -1,5 +1,6 @@
 using PhotoWords.MyLevels;
 using PhotoWords.State;
+using PhotoWords.Tests.Support;
 using static PhotoWords.Tests.MyLevels.MadeLevelFixtures;
 
 namespace PhotoWords.Tests.MyLevels;
@@ -43,9 +44,25 @@ public sealed class MadeLevelRulesTests
     public void A_word_is_taken_or_refused_with_its_reason(string word, int language, string[] others, WordRefusal? expected) =>
         Assert.Equal(expected, MadeLevelRules.CheckWord(word, Languages.All[language], others));
 
+    // A language's letters are what the maker lets a player type; a letter left out of its row
+    // would refuse words the shipped levels themselves use.
     [Fact]
-    public void Every_language_of_the_game_has_its_letters() =>
-        Assert.Equal(Languages.Count, LanguageLetters.Count);
+    public void Every_word_of_the_shipped_levels_is_spelled_with_its_languages_letters()
+    {
+        int levels = Directory.GetDirectories(Path.Combine(ShippedWords.DataFolder, "Resources"), "Level_*").Length;
+        Assert.True(levels > 0);
+        var refused = new List<string>();
+        foreach (var language in Languages.All)
+        {
+            for (int level = 0; level < levels; level++)
+            {
+                refused.AddRange(ShippedWords.Of(level, language.Index)
+                    .Where(word => !LanguageLetters.AllOf(Capitals.Upper(word, language.Index), language))
+                    .Select(word => $"{language.EnglishName} {word}"));
+            }
+        }
+        Assert.Empty(refused);
+    }
 
     public static TheoryData<string, int, DraftRefusal?> Drafts => new()
     {

@@ -328,7 +328,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         var focus = gameObject.Engine.Focus;
         word.ActiveWhen = () => focus.Kept == word.control || focus.Kept == cell.Photo;
         word.Shown = text => Capitals.Upper(text, _language.Index);
-        word.Accepts = letter => LanguageLetters.AllOf(Capitals.Upper(MadeLevelRules.Clean(letter), _language.Index), _language.Index);
+        word.Accepts = letter => LanguageLetters.AllOf(Capitals.Upper(MadeLevelRules.Clean(letter), _language.Index), _language);
         word.Refused = _ =>
         {
             cell.RefusedLetterMessage = MyPhotosTexts.Of(WordRefusal.NotALetterOfTheLanguage, _language);
