@@ -47,12 +47,16 @@ public sealed class SceneEngine
         Typing = new TypedInputRouter(this);
         Focus = new FocusManager(this);
         Drops = new FileDropRouter(this);
+        FileDialogs = new NoFileDialogs(MainThread);
     }
 
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
     public static SceneEngine? Current { get; set; }
 
     public TaskScheduler Tasks { get; }
+
+    /// <summary>Work other threads hand to this engine's frame loop.</summary>
+    public MainThread MainThread { get; } = new();
 
     public PointerRouter Pointer { get; }
 
@@ -66,7 +70,7 @@ public sealed class SceneEngine
     public FileDropRouter Drops { get; }
 
     /// <summary>The system's file windows; a host without them answers every request as unavailable.</summary>
-    public IFileDialogs FileDialogs { get; set; } = NoFileDialogs.Instance;
+    public IFileDialogs FileDialogs { get; set; }
 
     public int SceneCount => _catalog.Count;
 

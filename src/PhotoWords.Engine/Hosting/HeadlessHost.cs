@@ -24,7 +24,6 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         Audio = new SilentAudioOutput();
         AudioOutput.Current = Audio;
-        MainThread.Clear();
         Engine = new SceneEngine(catalog);
         SceneEngine.Current = Engine;
         if (automationFile is not null)
@@ -143,6 +142,6 @@ public sealed class HeadlessHost : IDisposable
         {
             SceneEngine.Current = null;
         }
-        MainThread.Clear();
+        Engine.MainThread.Clear();
     }
 }
