@@ -1,5 +1,6 @@
 using System.Numerics;
 using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Audio;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
@@ -54,6 +55,9 @@ public sealed class SceneEngine
     public static SceneEngine? Current { get; set; }
 
     public TaskScheduler Tasks { get; }
+
+    /// <summary>Where this engine's sounds go; silent until the host gives it a device.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
     /// <summary>Work other threads hand to this engine's frame loop.</summary>
     public MainThread MainThread { get; } = new();

@@ -23,8 +23,7 @@ public sealed class HeadlessHost : IDisposable
         _renderer = renderer;
         FrameTime = frameTime;
         Audio = new SilentAudioOutput();
-        AudioOutput.Current = Audio;
-        Engine = new SceneEngine(catalog);
+        Engine = new SceneEngine(catalog) { Audio = Audio };
         SceneEngine.Current = Engine;
         if (automationFile is not null)
         {

@@ -57,8 +57,7 @@ public static unsafe class SdlWindowHost
         _ = Task.Run(LoadFaces);
         // The sound device opens once the first frame is on screen; a sound played before waits for it.
         var audio = new DeferredAudioOutput();
-        AudioOutput.Current = audio;
-        var engine = new SceneEngine(catalog);
+        var engine = new SceneEngine(catalog) { Audio = audio };
         SceneEngine.Current = engine;
         // The first scene is built there too; until the loop has waited for it, this thread only takes the
         // engine's input routers, which the engine made in its constructor, and changes nothing of it.
@@ -249,7 +248,7 @@ public static unsafe class SdlWindowHost
             renderer.Dispose();
             cursor.Dispose();
             audio.Dispose();
-            AudioOutput.Current = new SilentAudioOutput();
+            engine.Audio = new SilentAudioOutput();
             if (SceneEngine.Current == engine)
             {
                 SceneEngine.Current = null;
@@ -284,7 +283,7 @@ public static unsafe class SdlWindowHost
         {
             SceneEngine.Current = null;
         }
-        AudioOutput.Current = new SilentAudioOutput();
+        engine.Audio = new SilentAudioOutput();
         engine.MainThread.Clear();
     }
 
