@@ -56,6 +56,9 @@ public sealed class SceneEngine
 
     public TaskScheduler Tasks { get; }
 
+    /// <summary>The scenes this engine plays, as its host gave them.</summary>
+    public ISceneCatalog Catalog => _catalog;
+
     /// <summary>Where this engine's sounds go; silent until the host gives it a device.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 

@@ -90,7 +90,6 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
         World.Platform = PlatformKind.Editor;
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
         new SaveValue { lanindex = 0 }.ValueSave();
-        CreateButtonWithText.howmanytiles = 0;
         Translation.LevelIndex = 1;
         GameRandom.Seed(11);
         var probe = new ChangesProbe(Changes);

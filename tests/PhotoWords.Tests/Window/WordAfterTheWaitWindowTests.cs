@@ -36,7 +36,6 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
         // Packs straight from the data folder; level 2 opens without the rules panel.
         World.Platform = PlatformKind.Editor;
         new SaveValue { lanindex = 0 }.ValueSave();
-        CreateButtonWithText.howmanytiles = 0;
         Translation.LevelIndex = 1;
         GameRandom.Seed(11);
         using var clicker = new Clicker(display.Name!);

@@ -63,7 +63,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
 
     public void NewLevel()
     {
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         MakerSession.New([]);
         World.Load(SceneNumbers.Maker);
     }
@@ -112,7 +112,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         {
             return;
         }
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         _open = level;
         p.ActionsTitle.text = level.Title;
         MyLevelsPanels.Open(p.Actions);
