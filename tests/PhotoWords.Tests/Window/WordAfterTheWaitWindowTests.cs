@@ -21,9 +21,10 @@ namespace PhotoWords.Tests.Window;
 /// time, whose frames never count more than <see cref="SdlWindowHost.MaxFrameSeconds"/> unless the
 /// loop slept, so a loaded machine cannot make the check fail.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHelper output)
+public sealed class WordAfterTheWaitWindowTests(ITestOutputHelper output)
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     // A word clicked too late for the wait (xdotool slow to start on a busy machine) proves nothing; the next one is tried.
     private const int MostAttempts = 4;
 
