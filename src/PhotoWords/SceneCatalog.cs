@@ -8,8 +8,11 @@ using PhotoWords.State;
 
 namespace PhotoWords;
 
-/// <summary>The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker.</summary>
-public sealed class SceneCatalog : ISceneCatalog
+/// <summary>
+/// The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker;
+/// with the run they play, a new one unless given.
+/// </summary>
+public sealed class SceneCatalog(RunState? run = null) : IGameScenes
 {
     // The numbers the scenes' controls load them by, here beside the builders they choose.
     public const int LanguageSelection = SceneNumbers.LanguageSelection;
@@ -23,6 +26,8 @@ public sealed class SceneCatalog : ISceneCatalog
 
     /// <summary>A full board's letters and tile shapes, the most any screen of the game shows at once.</summary>
     public int GlyphAtlasSide => BoardLayout.GlyphAtlasSide;
+
+    public RunState Run { get; } = run ?? new RunState();
 
     public void Build(int number, SceneEngine engine)
     {

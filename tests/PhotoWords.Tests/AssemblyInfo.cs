@@ -1,3 +1,5 @@
-// The game keeps class-wide run state (language, level, tile count, sound flag) by design, so tests
-// that drive it must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The tests that still share class-wide state of the game (the save folder, the running engine,
+// the run's language and level, the ad service, the log) run one after another in the assembly's
+// collection; the tests that run the game as a process in a window run in a collection of their own
+// beside them (see WindowCollection), and a class given its own collection runs beside both.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -49,7 +49,8 @@ internal sealed class GameBoardRig : IDisposable
     public void LoadBoard()
     {
         new SaveValue { lanindex = 0 }.ValueSave();
-        CreateButtonWithText.howmanytiles = 0;
+        // The same run again: only the language and level scenes zero the board count.
+        RunState.Of(Host.Engine).howmanytiles = 0;
         Host.Engine.LoadSceneNow(SceneCatalog.Game);
         Host.Step(2);
         var controller = Host.Find(GameScenePaths.GameController);

@@ -314,8 +314,7 @@ internal static class WindowedBenchmark
         {
             Environment.SetEnvironmentVariable(SdlWindow.VSyncVariable, vsync ? "1" : "0");
             new SaveValue { lanindex = 0 }.ValueSave();
-            CreateButtonWithText.howmanytiles = 0;
-            Translation.LevelIndex = (screen.Level ?? 1) - 1;
+                Translation.LevelIndex = (screen.Level ?? 1) - 1;
             GameRandom.Seed(11);
             var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)
                 ?? throw new InvalidOperationException(error);

@@ -15,8 +15,3 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public void Play(AudioClip clip) => _played.Add(clip.Name);
 }
-
-public static class AudioOutput
-{
-    public static IAudioOutput Current { get; set; } = new SilentAudioOutput();
-}

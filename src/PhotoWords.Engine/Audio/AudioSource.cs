@@ -11,7 +11,7 @@ public sealed class AudioSource : Component
     {
         if (clip is not null)
         {
-            AudioOutput.Current.Play(clip);
+            gameObject.Engine.Audio.Play(clip);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PhotoWords.Engine.Animation;
+using PhotoWords.Engine.Audio;
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
@@ -47,12 +48,22 @@ public sealed class SceneEngine
         Typing = new TypedInputRouter(this);
         Focus = new FocusManager(this);
         Drops = new FileDropRouter(this);
+        FileDialogs = new NoFileDialogs(MainThread);
     }
 
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
     public static SceneEngine? Current { get; set; }
 
     public TaskScheduler Tasks { get; }
+
+    /// <summary>The scenes this engine plays, as its host gave them.</summary>
+    public ISceneCatalog Catalog => _catalog;
+
+    /// <summary>Where this engine's sounds go; silent until the host gives it a device.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
+    /// <summary>Work other threads hand to this engine's frame loop.</summary>
+    public MainThread MainThread { get; } = new();
 
     public PointerRouter Pointer { get; }
 
@@ -66,7 +77,7 @@ public sealed class SceneEngine
     public FileDropRouter Drops { get; }
 
     /// <summary>The system's file windows; a host without them answers every request as unavailable.</summary>
-    public IFileDialogs FileDialogs { get; set; } = NoFileDialogs.Instance;
+    public IFileDialogs FileDialogs { get; set; }
 
     public int SceneCount => _catalog.Count;
 

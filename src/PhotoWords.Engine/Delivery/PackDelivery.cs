@@ -1,3 +1,4 @@
+using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery.Web;
 using PhotoWords.Engine.Threading;
 
@@ -15,17 +16,17 @@ public sealed class PackDelivery
     private readonly IPackStore _store;
     private readonly bool _metered;
     private readonly IBackgroundExecutor _executor;
-    private readonly Action<Action> _postToMain;
+    private readonly Action<Action>? _postToMain;
     private readonly IMobileDataDialog _dialog;
     private readonly HashSet<string> _retrievedThisRun = new(StringComparer.Ordinal);
-    private readonly List<PackRequest> _waitingForWifi = [];
+    private readonly List<(PackRequest Request, Action<Action> Post)> _waitingForWifi = [];
     private MobileDataConfirmation? _openConfirmation;
 
     /// <param name="packFolder">Folder that holds the pack files, named as the packs.</param>
     /// <param name="meteredConnection">Whether downloads need the player's consent to use mobile data.</param>
     /// <param name="dialog">The mobile-data dialog.</param>
     /// <param name="executor">Where reads run; the thread pool unless a test steps them.</param>
-    /// <param name="postToMain">Hands results to the main thread; the frame loop's queue unless a test drains its own.</param>
+    /// <param name="postToMain">Hands results to the main thread; the running engine's frame loop unless a test drains its own.</param>
     public PackDelivery(string packFolder, bool meteredConnection, IMobileDataDialog dialog,
         IBackgroundExecutor? executor = null, Action<Action>? postToMain = null)
         : this(new FolderPackStore(packFolder), meteredConnection, dialog, executor, postToMain)
@@ -40,8 +41,13 @@ public sealed class PackDelivery
         _metered = meteredConnection;
         _dialog = dialog;
         _executor = executor ?? ThreadPoolExecutor.Instance;
-        _postToMain = postToMain ?? MainThread.Post;
+        _postToMain = postToMain;
     }
+
+    // A delivery made before its run's engine (at start-up, or by a test) hands a request's results to
+    // the frame loop of the engine that asked for it, even when that engine has ended meanwhile.
+    private Action<Action> PostForThisRequest() =>
+        _postToMain ?? (SceneEngine.Current ?? throw new InvalidOperationException("no engine is running")).MainThread.Post;
 
     /// <summary>
     /// Starts retrieving the pack <paramref name="packName"/>. The request is pending until the next
@@ -52,7 +58,8 @@ public sealed class PackDelivery
     public PackRequest Retrieve(string packName, string? decodeAheadUnder = null)
     {
         var request = new PackRequest(packName, decodeAheadUnder);
-        _postToMain(() => Start(request));
+        var post = PostForThisRequest();
+        post(() => Start(request, post));
         return request;
     }
 
@@ -94,7 +101,7 @@ public sealed class PackDelivery
         });
     }
 
-    private void Start(PackRequest request)
+    private void Start(PackRequest request, Action<Action> post)
     {
         if (!PackCatalog.IsPackName(request.PackName))
         {
@@ -106,10 +113,10 @@ public sealed class PackDelivery
         if (_metered && !_retrievedThisRun.Contains(request.PackName))
         {
             request.MoveTo(PackStatus.WaitingForWifi);
-            _waitingForWifi.Add(request);
+            _waitingForWifi.Add((request, post));
             return;
         }
-        BeginRead(request);
+        BeginRead(request, post);
     }
 
     private void Answer(MobileDataConfirmation confirmation, bool allowed)
@@ -117,11 +124,11 @@ public sealed class PackDelivery
         confirmation.Complete(allowed);
         var waiting = _waitingForWifi.ToArray();
         _waitingForWifi.Clear();
-        foreach (var request in waiting)
+        foreach (var (request, post) in waiting)
         {
             if (allowed)
             {
-                BeginRead(request);
+                BeginRead(request, post);
             }
             else
             {
@@ -131,10 +138,10 @@ public sealed class PackDelivery
         }
     }
 
-    private void BeginRead(PackRequest request)
+    private void BeginRead(PackRequest request, Action<Action> post)
     {
         request.MoveTo(PackStatus.Retrieving);
-        var progress = new ProgressPoster(request, _postToMain);
+        var progress = new ProgressPoster(request, post);
         _executor.Run(() =>
         {
             LevelPack? pack = null;
@@ -156,7 +163,7 @@ public sealed class PackDelivery
                 Log.Write($"pack {request.PackName}: unexpected failure ({e.GetType().Name}: {e.Message})");
                 error = PackError.ReadFailed;
             }
-            _postToMain(() => Finish(request, pack, error));
+            post(() => Finish(request, pack, error));
         });
     }
 

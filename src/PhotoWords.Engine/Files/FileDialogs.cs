@@ -37,16 +37,17 @@ public interface IFileDialogs
     void SaveFile(IReadOnlyList<FileDialogFilter> filters, string suggestedPath, Action<FileDialogAnswer> answered);
 }
 
-/// <summary>A host without file windows (headless runs): every request is answered as unavailable on the next frame.</summary>
-public sealed class NoFileDialogs : IFileDialogs
+/// <summary>
+/// A host without file windows (headless runs): every request is answered as unavailable on the next
+/// frame of the engine whose loop is <paramref name="main"/>.
+/// </summary>
+public sealed class NoFileDialogs(MainThread main) : IFileDialogs
 {
-    public static NoFileDialogs Instance { get; } = new();
-
     public const string Reason = "this host has no file windows";
 
     public void OpenFiles(IReadOnlyList<FileDialogFilter> filters, bool many, Action<FileDialogAnswer> answered) =>
-        MainThread.Post(() => answered(FileDialogAnswer.Unavailable(Reason)));
+        main.Post(() => answered(FileDialogAnswer.Unavailable(Reason)));
 
     public void SaveFile(IReadOnlyList<FileDialogFilter> filters, string suggestedPath, Action<FileDialogAnswer> answered) =>
-        MainThread.Post(() => answered(FileDialogAnswer.Unavailable(Reason)));
+        main.Post(() => answered(FileDialogAnswer.Unavailable(Reason)));
 }

@@ -23,9 +23,7 @@ public sealed class HeadlessHost : IDisposable
         _renderer = renderer;
         FrameTime = frameTime;
         Audio = new SilentAudioOutput();
-        AudioOutput.Current = Audio;
-        MainThread.Clear();
-        Engine = new SceneEngine(catalog);
+        Engine = new SceneEngine(catalog) { Audio = Audio };
         SceneEngine.Current = Engine;
         if (automationFile is not null)
         {
@@ -143,6 +141,6 @@ public sealed class HeadlessHost : IDisposable
         {
             SceneEngine.Current = null;
         }
-        MainThread.Clear();
+        Engine.MainThread.Clear();
     }
 }

@@ -25,6 +25,9 @@ public static class WindowRaise
         }
     }
 
+    /// <summary>Wakes the window's frame loop; set by the window host with <see cref="HasWindow"/>.</summary>
+    public static Action? Wake { get; set; }
+
     /// <summary>Asks for the window to be raised at the loop's next frame; false when there is no window. Any thread.</summary>
     public static bool Ask()
     {
@@ -34,7 +37,7 @@ public static class WindowRaise
         }
         Interlocked.Exchange(ref _asked, 1);
         // The loop may be asleep until its next event.
-        MainThread.Wake?.Invoke();
+        Wake?.Invoke();
         return true;
     }
 

@@ -10,26 +10,26 @@ namespace PhotoWords.Engine.Sdl;
 
 /// <summary>
 /// The system's file windows through SDL. SDL calls back on whatever thread the window's answer comes
-/// on; the answer is posted to the frame loop. SDL answers with a failure at once where no window can
+/// on; the answer is posted to the frame loop of the window's engine (<paramref name="main"/>). SDL answers with a failure at once where no window can
 /// open (no portal, no dialog program), which goes back as <see cref="FileDialogOutcome.Unavailable"/>.
 /// </summary>
-internal sealed unsafe class SdlFileDialogs(SDL_Window* window) : IFileDialogs
+internal sealed unsafe class SdlFileDialogs(SDL_Window* window, MainThread main) : IFileDialogs
 {
     private static readonly ConcurrentDictionary<int, Request> Pending = new();
     private static int _next;
 
     public void OpenFiles(IReadOnlyList<FileDialogFilter> filters, bool many, Action<FileDialogAnswer> answered) =>
-        Show(filters, null, answered, (userdata, f, n, location) => SDL_ShowOpenFileDialog(&Answered, userdata, window, f, n, location, many));
+        Show(filters, null, answered, main, (userdata, f, n, location) => SDL_ShowOpenFileDialog(&Answered, userdata, window, f, n, location, many));
 
     public void SaveFile(IReadOnlyList<FileDialogFilter> filters, string suggestedPath, Action<FileDialogAnswer> answered) =>
-        Show(filters, suggestedPath, answered, (userdata, f, n, location) => SDL_ShowSaveFileDialog(&Answered, userdata, window, f, n, location));
+        Show(filters, suggestedPath, answered, main, (userdata, f, n, location) => SDL_ShowSaveFileDialog(&Answered, userdata, window, f, n, location));
 
     private delegate void ShowCall(IntPtr userdata, SDL_DialogFileFilter* filters, int count, byte* location);
 
-    private static void Show(IReadOnlyList<FileDialogFilter> filters, string? location, Action<FileDialogAnswer> answered, ShowCall call)
+    private static void Show(IReadOnlyList<FileDialogFilter> filters, string? location, Action<FileDialogAnswer> answered, MainThread main, ShowCall call)
     {
         // The filter strings must outlive the call: SDL may read them until it answers.
-        var request = new Request(answered, filters, location);
+        var request = new Request(answered, main, filters, location);
         int id = Interlocked.Increment(ref _next);
         Pending[id] = request;
         call(id, request.Filters, filters.Count, request.Location);
@@ -59,7 +59,7 @@ internal sealed unsafe class SdlFileDialogs(SDL_Window* window) : IFileDialogs
             }
             answer = paths.Count == 0 ? FileDialogAnswer.Cancelled : new FileDialogAnswer(FileDialogOutcome.Chosen, paths);
         }
-        MainThread.Post(() =>
+        request.Main.Post(() =>
         {
             request.Dispose();
             request.Answered(answer);
@@ -71,9 +71,10 @@ internal sealed unsafe class SdlFileDialogs(SDL_Window* window) : IFileDialogs
     {
         private readonly List<IntPtr> _blocks = [];
 
-        public Request(Action<FileDialogAnswer> answered, IReadOnlyList<FileDialogFilter> filters, string? location)
+        public Request(Action<FileDialogAnswer> answered, MainThread main, IReadOnlyList<FileDialogFilter> filters, string? location)
         {
             Answered = answered;
+            Main = main;
             Filters = filters.Count == 0 ? null : (SDL_DialogFileFilter*)Allocate(sizeof(SDL_DialogFileFilter) * filters.Count);
             for (int i = 0; i < filters.Count; i++)
             {
@@ -84,6 +85,8 @@ internal sealed unsafe class SdlFileDialogs(SDL_Window* window) : IFileDialogs
         }
 
         public Action<FileDialogAnswer> Answered { get; }
+
+        public MainThread Main { get; }
 
         public SDL_DialogFileFilter* Filters { get; }
 

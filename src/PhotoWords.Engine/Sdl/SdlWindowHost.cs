@@ -57,9 +57,7 @@ public static unsafe class SdlWindowHost
         _ = Task.Run(LoadFaces);
         // The sound device opens once the first frame is on screen; a sound played before waits for it.
         var audio = new DeferredAudioOutput();
-        AudioOutput.Current = audio;
-        MainThread.Clear();
-        var engine = new SceneEngine(catalog);
+        var engine = new SceneEngine(catalog) { Audio = audio };
         SceneEngine.Current = engine;
         // The first scene is built there too; until the loop has waited for it, this thread only takes the
         // engine's input routers, which the engine made in its constructor, and changes nothing of it.
@@ -86,7 +84,7 @@ public static unsafe class SdlWindowHost
             Log.Write($"window: partial redraws off ({SdlFrameDrawer.PartialRedrawVariable}), every frame is drawn whole");
         }
         var input = new SdlInput(engine.Pointer, engine.Drops);
-        engine.FileDialogs = new SdlFileDialogs(window.Handle);
+        engine.FileDialogs = new SdlFileDialogs(window.Handle, engine.MainThread);
         SdlTextEntry.Start(window.Handle);
         input.TextEntry = new SdlTextEntry(engine.Typing);
         var cursor = new SdlCursor();
@@ -97,7 +95,7 @@ public static unsafe class SdlWindowHost
         int exitCode = 0;
         Exception? crash = null;
         // A signal wakes the loop from its sleep, so the game ends at once and not at the next idle wake.
-        using var quitSignals = new QuitSignals(() => MainThread.Wake?.Invoke());
+        using var quitSignals = new QuitSignals(() => engine.MainThread.Wake?.Invoke());
         BackgroundCrashes.StartWatching();
         long frames = 0;
         try
@@ -109,7 +107,8 @@ public static unsafe class SdlWindowHost
             double previousStart = double.NaN;
             bool previousPresented = false, slept = false, quit = false, firstPresented = false;
             var redraw = new RedrawGate();
-            MainThread.Wake = WakeLoop;
+            engine.MainThread.Wake = WakeLoop;
+            WindowRaise.Wake = WakeLoop;
             WindowRaise.HasWindow = true;
             while (!quit)
             {
@@ -238,7 +237,8 @@ public static unsafe class SdlWindowHost
             var handedOverLate = BackgroundCrashes.StopWatching();
             crash ??= handedOverLate;
             WindowRaise.HasWindow = false;
-            MainThread.Wake = null;
+            WindowRaise.Wake = null;
+            engine.MainThread.Wake = null;
             if (automation is not null)
             {
                 automation.WriteNow(engine);
@@ -248,12 +248,12 @@ public static unsafe class SdlWindowHost
             renderer.Dispose();
             cursor.Dispose();
             audio.Dispose();
-            AudioOutput.Current = new SilentAudioOutput();
+            engine.Audio = new SilentAudioOutput();
             if (SceneEngine.Current == engine)
             {
                 SceneEngine.Current = null;
             }
-            MainThread.Clear();
+            engine.MainThread.Clear();
         }
         Remember(window, stateFolder, options);
         if (crash is not null)
@@ -283,8 +283,8 @@ public static unsafe class SdlWindowHost
         {
             SceneEngine.Current = null;
         }
-        AudioOutput.Current = new SilentAudioOutput();
-        MainThread.Clear();
+        engine.Audio = new SilentAudioOutput();
+        engine.MainThread.Clear();
     }
 
     // What the first frame did not need: the icon, the sound device, the caller's own start-up work.

@@ -137,11 +137,11 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
 
     // ---- the service's events (its threads) ----
 
-    void IBannerAdListener.BannerLoaded(int height, bool precached) => MainThread.Post(OnBannerLoaded);
+    void IBannerAdListener.BannerLoaded(int height, bool precached) => gameObject.Engine.MainThread.Post(OnBannerLoaded);
 
-    void IRewardedVideoAdListener.RewardedVideoLoaded(bool precached) => MainThread.Post(OnRewardedVideoLoaded);
+    void IRewardedVideoAdListener.RewardedVideoLoaded(bool precached) => gameObject.Engine.MainThread.Post(OnRewardedVideoLoaded);
 
-    void IRewardedVideoAdListener.RewardedVideoFinished(double amount, string name) => MainThread.Post(OnRewardedVideoFinished);
+    void IRewardedVideoAdListener.RewardedVideoFinished(double amount, string name) => gameObject.Engine.MainThread.Post(OnRewardedVideoFinished);
 
     // ---- the same, on the frame loop ----
 

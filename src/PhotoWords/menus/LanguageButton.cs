@@ -55,7 +55,7 @@ public sealed class LanguageButton : Component
             saves.ValueSave();
         }
 
-        CreateButtonWithText.howmanytiles = 0;
+        RunState.Of(this).howmanytiles = 0;
 
         for (int index = 0; index < Translation.language.Length; index++)
         {
@@ -109,7 +109,7 @@ public sealed class LanguageButton : Component
     private void Choose(int index)
     {
         Log.Write(index);
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         Translation.languageindex = index;
         saves.LoadSave();
         saves.lanindex = index;

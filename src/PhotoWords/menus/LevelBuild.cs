@@ -42,7 +42,7 @@ public sealed class LevelBuild : Component
         {
             chooseLevel.text = Translation.m_chooseLevel[lang];
         }
-        CreateButtonWithText.howmanytiles = 0;
+        RunState.Of(this).howmanytiles = 0;
         // One read of the save serves every card: nothing changes it while the list is built.
         saves.LoadSave();
         for (int ind = 0; ind < colLevel; ind++)
@@ -122,9 +122,9 @@ public sealed class LevelBuild : Component
 
     public void CloseInfoPanel() => InportmantInfoPanel?.SetActive(false);
 
-    private static void OpenLevel(int ind)
+    private void OpenLevel(int ind)
     {
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         Translation.LevelIndex = ind;
         PlayedLevel.Shipped();
         Log.Write(ind.ToString(CultureInfo.InvariantCulture) + " tr");

@@ -120,7 +120,7 @@ public sealed class CreateButtonWithImage : Component
     /// <summary>The photo tile of word <paramref name="index"/> for a refill, while the board has room.</summary>
     public void CreatorImageMainLogic(int index)
     {
-        if (CreateButtonWithText.howmanytiles < CreateButtonWithText.BoardLimit || newIm >= CreateButtonWithText.BoardLimit)
+        if (RunState.Of(this).howmanytiles < CreateButtonWithText.BoardLimit || newIm >= CreateButtonWithText.BoardLimit)
         {
             CreatButtonWithImage(index);
         }
@@ -147,7 +147,7 @@ public sealed class CreateButtonWithImage : Component
         }
         var tap = new PhotoTileTap(this, ind, prefab, tile);
         tile.GetComponentInChildren<Button>()?.onClick.AddListener(tap.OnTap);
-        CreateButtonWithText.howmanytiles++;
+        RunState.Of(this).howmanytiles++;
         ListGame.Add(tile);
         newIm++;
     }
@@ -243,7 +243,7 @@ public sealed class CreateButtonWithImage : Component
         }
         int ind = tap.Index;
         Translation.imageindex = ind;
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         foreach (var photo in ListGame)
         {
             SetBorder(photo.GetComponentInChildren<PrefabComponents>(), PlainBorder);

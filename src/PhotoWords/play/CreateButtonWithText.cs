@@ -49,9 +49,6 @@ public sealed class CreateButtonWithText : Component
     /// <summary>The level's words in the current language; a word's index is its position.</summary>
     public List<string> textingame = [];
 
-    /// <summary>Tiles of both kinds on the board. The language and level scenes set it back to 0.</summary>
-    public static int howmanytiles;
-
     private GameObject Board => trText ?? throw new InvalidOperationException("the word-tile builder has no board");
 
     /// <summary>Reads the level's words and lays out the first words, keeping a place free for each laid-out word's photo.</summary>
@@ -113,7 +110,7 @@ public sealed class CreateButtonWithText : Component
             }
             foreach (string piece in SliceWords(textingame[w], start))
             {
-                if (howmanytiles >= BoardLimit)
+                if (RunState.Of(this).howmanytiles >= BoardLimit)
                 {
                     return;
                 }
@@ -139,7 +136,7 @@ public sealed class CreateButtonWithText : Component
         prefab.type = PrefabComponents.WordType;
         var tap = new WordTileTap(this, prefab, tile);
         tile.GetComponentInChildren<Button>()?.onClick.AddListener(tap.OnTap);
-        howmanytiles++;
+        RunState.Of(this).howmanytiles++;
         ListGame.Add(tile);
     }
 
@@ -156,7 +153,7 @@ public sealed class CreateButtonWithText : Component
         {
             spelled.text = "";
         }
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         if (prefab.click)
         {
             prefab.click = false;

@@ -223,7 +223,7 @@ public sealed class MainLogic : Component, ICoinDisplay
             {
                 continue;
             }
-            CreateButtonWithText.howmanytiles--;
+            RunState.Of(this).howmanytiles--;
             ListOf(tile).Remove(child);
             child.Destroy();
         }
@@ -301,7 +301,7 @@ public sealed class MainLogic : Component, ICoinDisplay
                 // The removal clip takes the tile off the board on its last frame.
                 child.GetComponentInChildren<AnimationPlayer>()?.Play(tile.nameAnim[0]);
                 ListOf(tile).Remove(child);
-                CreateButtonWithText.howmanytiles--;
+                RunState.Of(this).howmanytiles--;
             }
             if (tile.border is not null)
             {

@@ -1,6 +1,7 @@
 using PhotoWords.Engine.Audio;
 using PhotoWords.Engine.Core;
 using PhotoWords.Save;
+using PhotoWords.State;
 
 namespace PhotoWords.Sound;
 
@@ -11,32 +12,33 @@ public sealed class SoundMain : Component
 
     public SaveValue saves = new();
 
-    /// <summary>Whether the click is heard; silent until a <see cref="SoundMain"/> has started in this run.</summary>
-    public static bool soundStatus;
-
     protected override void Start()
     {
         saves.LoadSave();
-        soundStatus = saves.sound;
+        RunState.Of(this).soundStatus = saves.sound;
     }
 
-    /// <summary>Plays the click of the scene's sound object when sound is on; a scene without one stays silent.</summary>
-    public static void ClickSound()
+    /// <summary>
+    /// Plays the click of the sound object of <paramref name="engine"/>'s scene when its run has sound
+    /// on (<see cref="RunState.soundStatus"/>); a scene without one stays silent.
+    /// </summary>
+    public static void ClickSound(SceneEngine engine)
     {
-        if (!soundStatus || SceneEngine.Current is null)
+        if (!RunState.Of(engine).soundStatus)
         {
             return;
         }
-        World.FindByName(SoundObjectName)?.GetComponentInChildren<AudioSource>()?.Play();
+        engine.FindByName(SoundObjectName)?.GetComponentInChildren<AudioSource>()?.Play();
     }
 
     public void SoundForButton()
     {
         saves.LoadSave();
-        soundStatus = saves.sound;
-        if (soundStatus)
+        var run = RunState.Of(this);
+        run.soundStatus = saves.sound;
+        if (run.soundStatus)
         {
-            ClickSound();
+            ClickSound(gameObject.Engine);
         }
     }
 }

@@ -31,8 +31,6 @@ public sealed class GameSceneRun : IDisposable
         _folder = new TempSaveFolder();
         Advertising.Service = Advertising.Create(GameSettings.Current, Ads);
         GameRandom.Seed(seed);
-        CreateButtonWithText.howmanytiles = 0;
-        SoundMain.soundStatus = false;
         PackFolder = _folder.File("packs");
         Directory.CreateDirectory(PackFolder);
         if (words is not null)
@@ -60,6 +58,9 @@ public sealed class GameSceneRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>What this run of the game keeps while it runs.</summary>
+    public RunState Run => RunState.Of(Host.Engine);
 
     /// <summary>The ads service's clock; ads load only when a test moves it.</summary>
     public ManualAdScheduler Ads { get; } = new();
@@ -135,7 +136,6 @@ public sealed class GameSceneRun : IDisposable
         _log.Dispose();
         Host.Dispose();
         LevelPackTask.Delivery = null!;
-        CreateButtonWithText.howmanytiles = 0;
         _folder.Dispose();
     }
 

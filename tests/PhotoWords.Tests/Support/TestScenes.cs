@@ -1,11 +1,15 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
+using PhotoWords.State;
 
 namespace PhotoWords.Tests.Support;
 
-/// <summary>A scene catalog whose scenes are built by the test itself.</summary>
-public sealed class TestScenes(params Action<SceneEngine>[] builders) : ISceneCatalog
+/// <summary>A scene catalog whose scenes are built by the test itself, with a run of their own.</summary>
+public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameScenes
 {
+    /// <summary>The run the game's components in these scenes play.</summary>
+    public RunState Run { get; } = new();
+
     public int Count => builders.Length;
 
     public void Build(int number, SceneEngine engine) => builders[number](engine);

@@ -11,9 +11,10 @@ namespace PhotoWords.Tests.Window;
 /// as it stays, also when the start scene moves straight on to another one (as the language scene
 /// does for a player who has chosen a language), whose components fill it in when they start.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class FirstFrameWindowTests(XDisplay display)
+public sealed class FirstFrameWindowTests
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     private static readonly RectF Swatch = new(170, 380, 200, 200);
     private static readonly Color NotYetPainted = Color.FromBytes(220, 30, 30);
     private static readonly Color Painted = Color.FromBytes(30, 200, 60);

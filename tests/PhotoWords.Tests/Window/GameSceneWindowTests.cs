@@ -9,9 +9,10 @@ using PhotoWords.State;
 namespace PhotoWords.Tests.Window;
 
 /// <summary>The built game in a real window: a word of a shipped level played with real clicks, and the level resumed after a restart.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class GameSceneWindowTests(XDisplay display)
+public sealed class GameSceneWindowTests
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     private const string Automation = "auto.json";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 

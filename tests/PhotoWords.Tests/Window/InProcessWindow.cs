@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
+using static SDL.SDL3;
 
 namespace PhotoWords.Tests.Window;
 
@@ -33,15 +34,20 @@ internal static partial class InProcessWindow
     }
 
     // SDL reads the process's own environment, which .NET's copy does not reach; the game's own reads go through .NET's.
-    private static void Set(string name, string? value)
+    // Once SDL has been used in this process (an earlier test), its hints read the copy of the environment
+    // it took then, so the change goes there too.
+    internal static unsafe void Set(string name, string? value)
     {
+        var sdl = SDL_GetEnvironment();
         if (value is null)
         {
             unsetenv(name);
+            Assert.True(SDL_UnsetEnvironmentVariable(sdl, name));
         }
         else
         {
             Assert.Equal(0, setenv(name, value, 1));
+            Assert.True(SDL_SetEnvironmentVariable(sdl, name, value, true));
         }
         Environment.SetEnvironmentVariable(name, value);
     }

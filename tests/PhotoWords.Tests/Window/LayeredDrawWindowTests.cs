@@ -13,9 +13,10 @@ namespace PhotoWords.Tests.Window;
 /// covers what was drawn before, the clip holds, and a frame drawn from the atlas's shape pictures
 /// (from the third frame on, once the shapes have rested for two) looks like the first, drawn from meshes.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class LayeredDrawWindowTests(XDisplay display)
+public sealed class LayeredDrawWindowTests
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     private static readonly Color Paper = Color.White;
     private static readonly Color Red = Color.FromBytes(220, 30, 30);
     private static readonly Color Blue = Color.FromBytes(30, 60, 220);

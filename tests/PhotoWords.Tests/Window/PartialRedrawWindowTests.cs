@@ -20,9 +20,10 @@ namespace PhotoWords.Tests.Window;
 /// the picture the window shows (kept and redrawn only where it changed) equals the same state drawn
 /// whole, pixel for pixel, on each renderer SDL may pick here; small changes are drawn as regions.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper output)
+public sealed class PartialRedrawWindowTests(ITestOutputHelper output)
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     /// <summary>One change to the board; <paramref name="Small"/> ones must be drawn as regions, never whole.</summary>
     internal sealed record Change(string Name, bool Small, Action<SceneEngine, BoardParts> Make);
 
@@ -90,7 +91,6 @@ public sealed class PartialRedrawWindowTests(XDisplay display, ITestOutputHelper
         World.Platform = PlatformKind.Editor;
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
         new SaveValue { lanindex = 0 }.ValueSave();
-        CreateButtonWithText.howmanytiles = 0;
         Translation.LevelIndex = 1;
         GameRandom.Seed(11);
         var probe = new ChangesProbe(Changes);

@@ -13,9 +13,10 @@ namespace PhotoWords.Tests.Window;
 /// once, then its frames draw and present nothing while the loop sleeps; the frame after a change
 /// draws the change.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class QuietWindowTests(XDisplay display)
+public sealed class QuietWindowTests
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     private static readonly RectF Swatch = new(170, 380, 200, 200);
     private static readonly Color Red = Color.FromBytes(220, 30, 30);
     private static readonly Color Green = Color.FromBytes(30, 200, 60);

@@ -11,9 +11,10 @@ namespace PhotoWords.Tests.Window;
 /// its corners leave the box showing, and its soft edge is mixed over the box, neither in its place
 /// nor added to it.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class RoundedPictureWindowTests(XDisplay display)
+public sealed class RoundedPictureWindowTests
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     private static readonly Color Red = Color.FromBytes(220, 30, 30);
     private static readonly Color Blue = Color.FromBytes(30, 60, 220);
     private static readonly RectF Photo = new(100, 200, 200, 200);

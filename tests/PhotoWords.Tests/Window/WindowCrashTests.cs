@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Sdl;
@@ -10,9 +9,10 @@ namespace PhotoWords.Tests.Window;
 /// The window host in this process on the test display, with the crash notice swapped for one that
 /// records: a real message box would wait for a click nobody gives.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowCrashTests(XDisplay display)
+public sealed class WindowCrashTests
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     private sealed class RecordingNotice : ICrashNotice
     {
         public List<CrashNoticeText> Shown { get; } = [];
@@ -45,9 +45,6 @@ public sealed class WindowCrashTests(XDisplay display)
         }
     }
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
-
     [SkippableTheory]
     [InlineData(false, "board out of step")]
     [InlineData(true, "pack thread failed")]
@@ -55,7 +52,7 @@ public sealed class WindowCrashTests(XDisplay display)
     {
         display.Require();
         // SDL reads the display from the process's own environment.
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name!, 1));
+        InProcessWindow.Set("DISPLAY", display.Name);
         using var folder = new TempSaveFolder();
         FailsOnTheFifthFrame? failing = null;
         var catalog = new TestScenes(_ =>

@@ -21,9 +21,10 @@ namespace PhotoWords.Tests.Window;
 /// time, whose frames never count more than <see cref="SdlWindowHost.MaxFrameSeconds"/> unless the
 /// loop slept, so a loaded machine cannot make the check fail.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHelper output)
+public sealed class WordAfterTheWaitWindowTests(ITestOutputHelper output)
 {
+    private readonly XDisplay display = XDisplay.InProcess;
+
     // A word clicked too late for the wait (xdotool slow to start on a busy machine) proves nothing; the next one is tried.
     private const int MostAttempts = 4;
 
@@ -36,7 +37,6 @@ public sealed class WordAfterTheWaitWindowTests(XDisplay display, ITestOutputHel
         // Packs straight from the data folder; level 2 opens without the rules panel.
         World.Platform = PlatformKind.Editor;
         new SaveValue { lanindex = 0 }.ValueSave();
-        CreateButtonWithText.howmanytiles = 0;
         Translation.LevelIndex = 1;
         GameRandom.Seed(11);
         using var clicker = new Clicker(display.Name!);

@@ -3,9 +3,12 @@ using System.Diagnostics;
 namespace PhotoWords.Tests.Window;
 
 /// <summary>
-/// The X display windowed tests run on: the one in $DISPLAY, else a private Xvfb started for the test
-/// run (it picks a free display number itself and says which once it is ready), else none, and the
-/// tests skip with the reason.
+/// The X display windowed tests run on: for the game processes, a private Xvfb started for them when
+/// Xvfb is installed (it picks a free display number itself and says which once it is ready), else
+/// the one in $DISPLAY; for the windows opened in this process, <see cref="InProcess"/>. Without
+/// either there is none, and the tests skip with the reason. A display of their own keeps the game
+/// processes' windows, and the clicks sent to them, apart from the windows opened in this process at
+/// the same time.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
@@ -13,21 +16,44 @@ public sealed class XDisplay : IDisposable
 
     private readonly Process? _server;
 
+    private static readonly Lazy<XDisplay> Shared = new(() =>
+    {
+        var display = new XDisplay(preferInherited: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
+        return display;
+    });
+
     public XDisplay()
+        : this(preferInherited: false)
+    {
+    }
+
+    private XDisplay(bool preferInherited)
     {
         var inherited = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(inherited))
+        if (preferInherited && !string.IsNullOrEmpty(inherited))
         {
             Name = inherited;
             return;
         }
         (_server, Name, Unavailable) = StartXvfb([]);
-        if (Unavailable is not null)
+        OwnServer = Name is not null;
+        if (!OwnServer && !string.IsNullOrEmpty(inherited))
+        {
+            (Name, Unavailable) = (inherited, null);
+        }
+        else if (!OwnServer)
         {
             Unavailable = "no display: DISPLAY is not set and " + Unavailable;
         }
-        OwnServer = Name is not null;
     }
+
+    /// <summary>
+    /// The one display of every window opened in this process: $DISPLAY, else a private Xvfb for the
+    /// whole test run. One display for all of them, as a process's OpenGL ES and Vulkan set-up outlives
+    /// the window, and a second display in the same process may no longer start them.
+    /// </summary>
+    public static XDisplay InProcess => Shared.Value;
 
     private XDisplay(string[] serverArguments)
     {
@@ -92,7 +118,12 @@ public sealed class XDisplay : IDisposable
     public void Dispose() => Stop(_server);
 }
 
-/// <summary>Windowed tests share one display and run one after another.</summary>
+/// <summary>
+/// The tests that run the built game as a process in a window: they share one display and run one
+/// after another, beside the assembly's other tests (which run one after another in the assembly's
+/// collection, as they still share class-wide state of the game). A test that opens a window in this
+/// process belongs with those, with a display fixture of its own.
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<XDisplay>
 {

@@ -37,7 +37,7 @@ public sealed class BoardLayoutTests
         Assert.Equal([0, 1], pieces[4]);
         Assert.Equal([0, 1, 2, 3], PhotoWords(run));
         Assert.Equal(20, run.Board.ChildCount);
-        Assert.Equal(20, CreateButtonWithText.howmanytiles);
+        Assert.Equal(20, run.Run.howmanytiles);
         Assert.All(run.BoardTiles(), t => Assert.Contains(t.type, new[] { PrefabComponents.WordType, PrefabComponents.PhotoType }));
     }
 
@@ -70,7 +70,7 @@ public sealed class BoardLayoutTests
         Assert.Equal(["CU", "CU", "MB", "ER", "S"], cut.Select(p => p.textBut!.text));
         Assert.False(pieces.ContainsKey(5));
         Assert.Equal([1, 2, 3, 4], PhotoWords(run));
-        Assert.Equal(20, CreateButtonWithText.howmanytiles);
+        Assert.Equal(20, run.Run.howmanytiles);
         Assert.Equal(20, run.Board.ChildCount);
     }
 
@@ -90,7 +90,7 @@ public sealed class BoardLayoutTests
         Assert.Equal([0, 1], pieces[7]);
         Assert.False(pieces.ContainsKey(8));
         Assert.Equal([1, 2, 3, 4, 5, 6], PhotoWords(run));
-        Assert.Equal(20, CreateButtonWithText.howmanytiles);
+        Assert.Equal(20, run.Run.howmanytiles);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class BoardLayoutTests
         Assert.Equal([0], pieces[6]);
         Assert.Equal([1, 3, 4, 5], PhotoWords(run));
         Assert.Equal(20, run.Board.ChildCount);
-        Assert.Equal(20, CreateButtonWithText.howmanytiles);
+        Assert.Equal(20, run.Run.howmanytiles);
         // The sorting of the solved list is for the set-up only; the file keeps the order solved.
         Assert.Equal([2, 0], GameSceneRun.Saved().indexSolvedWords[0].ToArray());
     }
@@ -126,12 +126,12 @@ public sealed class BoardLayoutTests
     public void A_photo_asked_for_past_the_levels_photos_is_skipped_not_made()
     {
         using var run = new GameSceneRun(["CAT", "DOG"]);
-        int before = CreateButtonWithText.howmanytiles;
+        int before = run.Run.howmanytiles;
 
         run.Photos.CreatButtonWithImage(2);
         run.Photos.CreatorImageMainLogic(7);
 
-        Assert.Equal(before, CreateButtonWithText.howmanytiles);
+        Assert.Equal(before, run.Run.howmanytiles);
         Assert.Equal([0, 1], PhotoWords(run));
         Assert.Equal(before, run.Board.ChildCount);
     }
@@ -170,12 +170,12 @@ public sealed class BoardLayoutTests
     {
         // Photos 0 to 3 are on the board; photo 5 is in the pack.
         using var run = new GameSceneRun(LongWords);
-        CreateButtonWithText.howmanytiles = onBoard;
+        run.Run.howmanytiles = onBoard;
         run.Photos.newIm = made;
 
         run.Photos.CreatorImageMainLogic(5);
 
         Assert.Equal(expected, run.Photos.ListGame.Any(t => t.GetComponent<PrefabComponents>()!.index == 5));
-        Assert.Equal(onBoard + (expected ? 1 : 0), CreateButtonWithText.howmanytiles);
+        Assert.Equal(onBoard + (expected ? 1 : 0), run.Run.howmanytiles);
     }
 }

@@ -157,8 +157,6 @@ public sealed class HintScene : IDisposable
 
     private HeadlessHost StartScene()
     {
-        // Only the language and level scenes zero the board count, and this run goes straight to the game scene.
-        CreateButtonWithText.howmanytiles = 0;
         var host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
         host.StepUntil(() => !host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
         return host;
@@ -167,7 +165,6 @@ public sealed class HintScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CreateButtonWithText.howmanytiles = 0;
         LevelPackTask.Delivery = null!;
         _run.Dispose();
     }

@@ -38,7 +38,6 @@ public sealed class HintTargetJourneyTests : IDisposable
     {
         _run.Dispose();
         LevelPackTask.Delivery = null!;
-        CreateButtonWithText.howmanytiles = 0;
         _packs.Delete(recursive: true);
     }
 

@@ -44,11 +44,11 @@ public sealed class SolvedWordTests
         var marked = run.WordTile(3, 0).GetComponent<PrefabComponents>()!;
         marked.border!.effectColor = Translation.borderImCol[3];
         marked.poriadokText!.text = "1";
-        int before = CreateButtonWithText.howmanytiles;
+        int before = run.Run.howmanytiles;
 
         run.Spell(2);
 
-        Assert.Equal(before - 3, CreateButtonWithText.howmanytiles);
+        Assert.Equal(before - 3, run.Run.howmanytiles);
         Assert.All(solved, t => Assert.DoesNotContain(t, run.Words.ListGame.Concat(run.Photos.ListGame)));
         Assert.All(solved, t => Assert.True(t.GetComponent<AnimationPlayer>()!.IsPlaying(t.GetComponent<PrefabComponents>()!.nameAnim[0])));
         Assert.All(run.BoardTiles(), t => Assert.Equal(CreateButtonWithImage.PlainBorder, t.border!.effectColor));
@@ -102,7 +102,6 @@ public sealed class SolvedWordTests
     [InlineData(true, false)]
     public void The_last_word_completes_the_level_with_its_panels_and_moves_the_language_on(bool rated, bool sound)
     {
-        SoundMain.soundStatus = false;
         using var run = new GameSceneRun(Words, language: 3, save: s =>
         {
             s.rate = rated;
@@ -145,7 +144,7 @@ public sealed class SolvedWordTests
         Assert.DoesNotContain(run.BoardTiles(), t => !t.gameObject.IsDestroyed);
         Assert.Empty(run.Words.ListGame);
         Assert.Empty(run.Photos.ListGame);
-        Assert.Equal(0, CreateButtonWithText.howmanytiles);
+        Assert.Equal(0, run.Run.howmanytiles);
     }
 
     [Fact]

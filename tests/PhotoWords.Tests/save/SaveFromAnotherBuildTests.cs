@@ -76,7 +76,7 @@ public sealed class SaveFromAnotherBuildTests
 
         Assert.Equal("solved 1 of 4", run.Main.progresText!.text);
         Assert.DoesNotContain(run.Words.ListGame.Concat(run.Photos.ListGame), t => t.GetComponent<PrefabComponents>()!.index == 1);
-        Assert.Equal(run.Words.ListGame.Count + run.Photos.ListGame.Count, CreateButtonWithText.howmanytiles);
+        Assert.Equal(run.Words.ListGame.Count + run.Photos.ListGame.Count, run.Run.howmanytiles);
         // The file keeps what it held.
         Assert.Equal([1, 1, 99, -5, 1_000_000, 1], GameSceneRun.Saved().indexSolvedWords[0].ToArray());
 

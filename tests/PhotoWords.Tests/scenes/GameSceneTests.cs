@@ -37,7 +37,6 @@ public sealed class GameSceneTests
     public void The_start_option_plays_the_asked_level_with_the_saved_language()
     {
         using var folder = new TempSaveFolder();
-        CreateButtonWithText.howmanytiles = 0;
         string packs = folder.File("packs");
         TestLevelPack.Write(packs, 3, Words, (i, lang) => Word(i, lang));
         new SaveValue { lanindex = 5 }.ValueSave();
@@ -61,7 +60,6 @@ public sealed class GameSceneTests
         finally
         {
             LevelPackTask.Delivery = null!;
-            CreateButtonWithText.howmanytiles = 0;
         }
     }
 

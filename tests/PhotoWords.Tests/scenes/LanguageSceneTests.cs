@@ -156,10 +156,10 @@ public sealed class LanguageSceneTests : IDisposable
     public void The_language_scene_counts_the_next_board_from_zero_also_when_it_moves_straight_on()
     {
         MenuRun.Store(s => s.lanindex = 1);
-        CreateButtonWithText.howmanytiles = 17;
-        _run.Start();
+        var state = new RunState { howmanytiles = 17 };
+        _run.Start(run: state);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
-        Assert.Equal(0, CreateButtonWithText.howmanytiles);
+        Assert.Equal(0, state.howmanytiles);
     }
 
     [Fact]

@@ -194,10 +194,11 @@ public sealed class LevelSceneTests : IDisposable
     public void Entering_the_level_list_counts_the_next_board_from_zero()
     {
         OpenLevelList(0);
-        CreateButtonWithText.howmanytiles = 17;
+        var state = RunState.Of(_run.Host.Engine);
+        state.howmanytiles = 17;
         _run.Back();
         _run.Tap(MenuScenePaths.Play);
-        Assert.Equal(0, CreateButtonWithText.howmanytiles);
+        Assert.Equal(0, state.howmanytiles);
     }
 
     [Theory]

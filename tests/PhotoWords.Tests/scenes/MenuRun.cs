@@ -5,6 +5,7 @@ using PhotoWords.Engine.Web;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Sound;
+using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Scenes;
@@ -21,7 +22,6 @@ internal sealed class MenuRun : IDisposable
 
     public MenuRun()
     {
-        SoundMain.soundStatus = false;
         WebLink.Opener = Opened.Add;
     }
 
@@ -33,12 +33,11 @@ internal sealed class MenuRun : IDisposable
 
     public int Scene => Host.Engine.ActiveScene;
 
-    /// <summary>Starts the game (a previous run ends first, as a restart) and runs its first frame.</summary>
-    public HeadlessHost Start(int firstScene = SceneCatalog.LanguageSelection)
+    /// <summary>Starts the game (a previous run ends first, as a restart) and runs its first frame; a new run unless <paramref name="run"/> is given.</summary>
+    public HeadlessHost Start(int firstScene = SceneCatalog.LanguageSelection, RunState? run = null)
     {
         _host?.Dispose();
-        SoundMain.soundStatus = false;
-        _host = new HeadlessHost(new SceneCatalog(), firstScene);
+        _host = new HeadlessHost(new SceneCatalog(run), firstScene);
         _host.Step();
         return _host;
     }

@@ -4,6 +4,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Sound;
+using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
 namespace PhotoWords.Tests.Sound;
@@ -11,8 +12,6 @@ namespace PhotoWords.Tests.Sound;
 public sealed class SoundTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
-
-    public SoundTests() => SoundMain.soundStatus = false;
 
     public void Dispose() => _folder.Dispose();
 
@@ -37,10 +36,10 @@ public sealed class SoundTests : IDisposable
     {
         StoreSound(true);
         using var host = SceneWithSound();
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(host.Engine);
         Assert.Empty(host.Audio.Played);
         host.Step();
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(host.Engine);
         Assert.Equal([SoundLibrary.ClickFile], host.Audio.Played);
     }
 
@@ -61,8 +60,8 @@ public sealed class SoundTests : IDisposable
         Assert.Same(SoundIcons.Off, icon.sprite);
         // The click follows the setting only once a scene with a sound component starts again; until
         // then a click still plays, since it reads the flag it has, not the file.
-        Assert.True(SoundMain.soundStatus);
-        SoundMain.ClickSound();
+        Assert.True(RunState.Of(host.Engine).soundStatus);
+        SoundMain.ClickSound(host.Engine);
         Assert.Equal([SoundLibrary.ClickFile], host.Audio.Played);
 
         host.Tap(ScenePaths.SoundButton);
@@ -80,9 +79,9 @@ public sealed class SoundTests : IDisposable
         StoreSound(on);
         using var host = SceneWithSound();
         host.Step();
-        SoundMain.soundStatus = !on;
+        RunState.Of(host.Engine).soundStatus = !on;
         host.Find(ScenePaths.SoundObject).GetComponent<SoundMain>()!.SoundForButton();
-        Assert.Equal(on, SoundMain.soundStatus);
+        Assert.Equal(on, RunState.Of(host.Engine).soundStatus);
         Assert.Equal(clicks, host.Audio.Played.Count);
     }
 
@@ -91,8 +90,8 @@ public sealed class SoundTests : IDisposable
     {
         StoreSound(true);
         using var host = SceneWithSound(withSoundObject: false);
-        SoundMain.soundStatus = true;
-        SoundMain.ClickSound();
+        RunState.Of(host.Engine).soundStatus = true;
+        SoundMain.ClickSound(host.Engine);
         Assert.Empty(host.Audio.Played);
     }
 

@@ -95,9 +95,9 @@ public static class LevelCovers
     /// kept before while it is smaller. The others are decoded and shrunk off the frame loop, the
     /// list's top first, and each is handed to <paramref name="arrived"/> on the frame loop's thread
     /// once it is ready (null for a missing or broken one), so a long list opens without waiting for
-    /// its pictures.
+    /// its pictures. <paramref name="main"/> is the frame loop of the engine that asked.
     /// </summary>
-    public static Texture?[] Request(int count, int side, Action<int, Texture?> arrived)
+    public static Texture?[] Request(int count, int side, Action<int, Texture?> arrived, MainThread main)
     {
         var covers = new Texture?[count];
         var missing = new List<int>();
@@ -136,7 +136,7 @@ public static class LevelCovers
                         // this hand-over is dropped with the run that asked.
                         var cover = Keep(paths[i], side);
                         int level = missing[i];
-                        MainThread.Post(() => arrived(level, cover));
+                        main.Post(() => arrived(level, cover));
                     }
                 });
             }

@@ -20,7 +20,7 @@ public sealed class ListCoverSize : Component
     public Texture?[] RequestNow()
     {
         _side = LevelCovers.KeptSide(ViewScale());
-        return LevelCovers.Request(build?.colLevel ?? 0, _side, Arrived);
+        return LevelCovers.Request(build?.colLevel ?? 0, _side, Arrived, gameObject.Engine.MainThread);
     }
 
     protected override void Update()

@@ -4,7 +4,6 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
-using PhotoWords.Engine.Threading;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.MyLevels;
@@ -64,7 +63,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
 
     public void NewLevel()
     {
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         MakerSession.New([]);
         World.Load(SceneNumbers.Maker);
     }
@@ -113,7 +112,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         {
             return;
         }
-        SoundMain.ClickSound();
+        SoundMain.ClickSound(gameObject.Engine);
         _open = level;
         p.ActionsTitle.text = level.Title;
         MyLevelsPanels.Open(p.Actions);
@@ -309,13 +308,14 @@ public sealed class MyLevelsList : Component, IFileDropHandler
     private void LoadCover(MadeLevelInfo level, Picture cover)
     {
         string pack = _store.PackPath(level.Id);
+        var main = gameObject.Engine.MainThread;
         _ = Task.Run(() =>
         {
             try
             {
                 var opened = PackArchive.Open(pack, "cover_" + level.Id);
                 var picture = opened.LoadPicture(LevelAssets.PhotoName(MadeLevelPack.Level, LevelAssets.ListingOrder[0]));
-                MainThread.Post(() =>
+                main.Post(() =>
                 {
                     if (!cover.IsDestroyed)
                     {

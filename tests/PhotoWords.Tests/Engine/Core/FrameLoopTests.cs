@@ -142,7 +142,7 @@ public sealed class FrameLoopTests
         using var host = TestScenes.Host(_ => new GameObject("Root"));
         int loopThread = Environment.CurrentManagedThreadId;
         int ranOn = -1;
-        var poster = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        var poster = new Thread(() => host.Engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
         poster.Start();
         poster.Join();
         Assert.Equal(-1, ranOn);

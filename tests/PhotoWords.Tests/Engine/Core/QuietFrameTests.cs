@@ -180,7 +180,7 @@ public sealed class QuietFrameTests
             host.Step();
             Assert.Null(engine.NextWorkIn());
 
-            MainThread.Post(() => scene.Label.text = "GO");
+            engine.MainThread.Post(() => scene.Label.text = "GO");
             Assert.Equal(0, engine.NextWorkIn());
             host.Step();
             Assert.Null(engine.NextWorkIn());
@@ -201,16 +201,33 @@ public sealed class QuietFrameTests
         using (host)
         {
             int wakes = 0;
-            MainThread.Wake = () => Interlocked.Increment(ref wakes);
-            try
-            {
-                await Task.Run(() => MainThread.Post(() => scene.Label.text = "GO"));
-            }
-            finally
-            {
-                MainThread.Wake = null;
-            }
+            host.Engine.MainThread.Wake = () => Interlocked.Increment(ref wakes);
+            await Task.Run(() => host.Engine.MainThread.Post(() => scene.Label.text = "GO"));
             Assert.Equal(1, wakes);
+        }
+    }
+
+    [Fact]
+    public void A_post_to_one_engine_neither_wakes_nor_runs_in_another()
+    {
+        var (first, firstScene, _) = Start();
+        var (second, secondScene, _) = Start();
+        using (first)
+        using (second)
+        {
+            int firstWakes = 0, secondWakes = 0;
+            first.Engine.MainThread.Wake = () => Interlocked.Increment(ref firstWakes);
+            second.Engine.MainThread.Wake = () => Interlocked.Increment(ref secondWakes);
+            var poster = new Thread(() => first.Engine.MainThread.Post(() => firstScene.Label.text = "GO"));
+            poster.Start();
+            poster.Join();
+
+            Assert.Equal((1, 0), (firstWakes, secondWakes));
+            Assert.Null(second.Engine.NextWorkIn());
+            second.Step();
+            Assert.Equal(("CA", "CA"), (firstScene.Label.text, secondScene.Label.text));
+            first.Step();
+            Assert.Equal(("GO", "CA"), (firstScene.Label.text, secondScene.Label.text));
         }
     }
 

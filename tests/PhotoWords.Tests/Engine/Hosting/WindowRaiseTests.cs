@@ -3,8 +3,7 @@ using PhotoWords.Tests.Window;
 
 namespace PhotoWords.Tests.Engine.Hosting;
 
-// With the windows: a window run in this process sets the same hook.
-[Collection(WindowCollection.Name)]
+// In the assembly's own collection, with the window runs in this process: they set the same hook.
 public sealed class WindowRaiseTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Input;
-using PhotoWords.Engine.Threading;
 using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
 using PhotoWords.Scenes;
@@ -135,7 +134,7 @@ public sealed class MyLevelsTests : IDisposable
     {
         string chosen = Path.Combine(_run.SaveFolder, "elsewhere", "for the class.photowords");
         Directory.CreateDirectory(Path.GetDirectoryName(chosen)!);
-        _run.Dialogs = new AnsweringDialogs(new FileDialogAnswer(FileDialogOutcome.Chosen, [chosen]));
+        _run.Dialogs = new AnsweringDialogs(new FileDialogAnswer(FileDialogOutcome.Chosen, [chosen]), _run);
         _run.Store.Create(Draft("Pets"));
         _run.Start(SceneCatalog.MyLevels);
         OpenFirstCard();
@@ -188,11 +187,11 @@ public sealed class MyLevelsTests : IDisposable
         Assert.Equal(message, Text(MyLevelsScenePaths.Status));
     }
 
-    /// <summary>File windows that give one answer to every request, on the frame loop.</summary>
-    private sealed class AnsweringDialogs(FileDialogAnswer answer) : IFileDialogs
+    /// <summary>File windows that give one answer to every request, on the frame loop of the run's engine.</summary>
+    private sealed class AnsweringDialogs(FileDialogAnswer answer, MyPhotosRun run) : IFileDialogs
     {
-        public void OpenFiles(IReadOnlyList<FileDialogFilter> filters, bool many, Action<FileDialogAnswer> answered) => MainThread.Post(() => answered(answer));
+        public void OpenFiles(IReadOnlyList<FileDialogFilter> filters, bool many, Action<FileDialogAnswer> answered) => run.Host.Engine.MainThread.Post(() => answered(answer));
 
-        public void SaveFile(IReadOnlyList<FileDialogFilter> filters, string suggestedPath, Action<FileDialogAnswer> answered) => MainThread.Post(() => answered(answer));
+        public void SaveFile(IReadOnlyList<FileDialogFilter> filters, string suggestedPath, Action<FileDialogAnswer> answered) => run.Host.Engine.MainThread.Post(() => answered(answer));
     }
 }

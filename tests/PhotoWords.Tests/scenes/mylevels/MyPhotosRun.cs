@@ -5,7 +5,6 @@ using PhotoWords.MyLevels;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.MyLevels;
-using PhotoWords.Sound;
 using PhotoWords.State;
 using PhotoWords.Tests.Support;
 
@@ -23,7 +22,6 @@ internal sealed class MyPhotosRun : IDisposable
 
     public MyPhotosRun(int language = 0)
     {
-        SoundMain.soundStatus = false;
         UseLanguage(language);
         PhotoFolder = _folder.File("my photos");
         Directory.CreateDirectory(PhotoFolder);
