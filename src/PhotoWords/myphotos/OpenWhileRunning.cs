@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using PhotoWords.Engine;
-using PhotoWords.Engine.Threading;
+using PhotoWords.Engine.Hosting;
 
 namespace PhotoWords.MyPhotos;
 
@@ -35,8 +35,8 @@ public static class OpenWhileRunning
             return;
         }
         Waiting.Enqueue([.. paths]);
-        // The loop may be asleep until its next event.
-        MainThread.Wake?.Invoke();
+        // The window's loop may be asleep until its next event; a run without a window runs its frames anyway.
+        WindowRaise.Wake?.Invoke();
     }
 
     /// <summary>The oldest start's paths still waiting, or false when none are. The frame loop's thread.</summary>
