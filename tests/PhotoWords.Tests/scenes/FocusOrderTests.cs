@@ -39,6 +39,8 @@ public sealed class FocusOrderTests
             .. Enumerable.Range(0, 4).Select(MakerScenePaths.Remove)]),
         ["maker's languages"] = new(() => Maker(MakerScenePaths.Language), MakerScenePaths.LanguageClose,
             [.. Languages.All.Select(l => MakerScenePaths.LanguageChoice(l.Index)), MakerScenePaths.LanguageClose]),
+        ["maker's question before leaving unsaved"] = new(() => Maker(MakerScenePaths.Back, typed: true), MakerScenePaths.KeepEditing,
+            MakerScenePaths.Leave, MakerScenePaths.KeepEditing),
         ["reset panel"] = new(() => Menu(SceneCatalog.Menu, allDone: true, open: MenuScenePaths.Reset), MenuScenePaths.ResetClose,
             MenuScenePaths.ResetOk, MenuScenePaths.ResetClose),
         ["level list"] = new(() => Menu(SceneCatalog.LevelSelection), LevelScenePaths.Back, [LevelScenePaths.Back, Levels]),
@@ -109,10 +111,14 @@ public sealed class FocusOrderTests
 
     private static (IDisposable, HeadlessHost) Maker() => Maker(null);
 
-    private static (IDisposable, HeadlessHost) Maker(string? open)
+    private static (IDisposable, HeadlessHost) Maker(string? open, bool typed = false)
     {
         var run = new MyLevels.MyPhotosRun();
         run.OpenMaker(run.Photos(4));
+        if (typed)
+        {
+            run.TypeWord(0, "CAT");
+        }
         if (open is not null)
         {
             run.Host.Tap(open);

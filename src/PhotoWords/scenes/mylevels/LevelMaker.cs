@@ -17,6 +17,7 @@ namespace PhotoWords.Scenes.MyLevels;
 /// The maker's controller: takes photos in (the command line, a drop, the file window, the inbox
 /// folder), reads them off the frame loop, lays them out as tiles, checks every word as it is typed
 /// and the level at SAVE, says each refusal beside its photo, and writes the level only at SAVE.
+/// Leaving (the back control, the back key) with changes not saved asks first.
 /// </summary>
 public sealed class LevelMaker : Component, IFileDropHandler
 {
@@ -31,6 +32,8 @@ public sealed class LevelMaker : Component, IFileDropHandler
     public Button? addPhotos;
     public Button? lookAgain;
     public Button? save;
+    public Button? back;
+    public MakerLeavePanel? leavePanel;
 
     private readonly MadeLevelStore _store = MadeLevelsFolder.Store();
     private readonly List<MakerCell> _cells = [];
@@ -41,6 +44,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
     private string _said = "";
     private int _made;
     private bool _inbox;
+    private MakerSnapshot? _opened;
 
     public IReadOnlyList<MakerCell> Cells => _cells;
 
@@ -51,6 +55,9 @@ public sealed class LevelMaker : Component, IFileDropHandler
 
     /// <summary>Whether photos are still being read.</summary>
     public bool Reading => _batches.Count > 0;
+
+    /// <summary>Whether leaving now would lose something: anything changed since the maker opened.</summary>
+    public bool Unsaved => _opened is { } opened && !Snapshot().Matches(opened);
 
     protected override void Start()
     {
@@ -70,6 +77,8 @@ public sealed class LevelMaker : Component, IFileDropHandler
         addPhotos?.onClick.AddListener(AskForPhotos);
         lookAgain?.onClick.AddListener(LookInInbox);
         save?.onClick.AddListener(Save);
+        back?.onClick.AddListener(Leave);
+        leavePanel?.Leave.onClick.AddListener(LeaveUnsaved);
         ShowLanguage();
         if (_editing is { } level)
         {
@@ -82,6 +91,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         MakerSession.New([]);
         Say(RestingMessage());
         Check();
+        _opened = Snapshot();
     }
 
     // Where photos come from: the drop and the file window, or the inbox once no file window opened.
@@ -91,6 +101,11 @@ public sealed class LevelMaker : Component, IFileDropHandler
 
     protected override void Update()
     {
+        // The key reaches the scene only when nothing open on top (the languages, the question) took it.
+        if (World.BackPressed)
+        {
+            Leave();
+        }
         for (int b = 0; b < _batches.Count; b++)
         {
             // The tiles come in the order the photos were given, whichever is read first.
@@ -226,6 +241,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             Saved = _editing is { } level ? _store.Replace(level.Id, draft) : _store.Create(draft);
             Log.Write($"maker: saved {Saved.Id} with {photos.Count} photos");
+            _opened = Snapshot();
             World.Load(SceneNumbers.MyLevels);
         }
         catch (MadeLevelStoreException e)
@@ -233,6 +249,35 @@ public sealed class LevelMaker : Component, IFileDropHandler
             Log.Write($"maker: not saved: {e.Failure}: {e.Message}");
             Say(MyPhotosTexts.Player.m_levelNotSaved);
         }
+    }
+
+    /// <summary>Back to My levels: at once when nothing would be lost, else after the question.</summary>
+    public void Leave()
+    {
+        if (!Unsaved)
+        {
+            World.Load(SceneNumbers.MyLevels);
+        }
+        else if (leavePanel is not null)
+        {
+            MyLevelsPanels.Open(leavePanel.Panel);
+        }
+    }
+
+    private void LeaveUnsaved()
+    {
+        Log.Write("maker: left without saving");
+        World.Load(SceneNumbers.MyLevels);
+    }
+
+    private MakerSnapshot Snapshot()
+    {
+        var tiles = _cells.Select(MakerSnapshot.Of).ToList();
+        foreach (var reading in _batches)
+        {
+            tiles.AddRange(reading.Paths.Skip(reading.Next).Select(MakerSnapshot.Untouched));
+        }
+        return new MakerSnapshot(title?.Value ?? "", _language.Index, tiles);
     }
 
     public void Remove(MakerCell cell)

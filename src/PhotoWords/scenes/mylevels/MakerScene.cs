@@ -15,7 +15,8 @@ namespace PhotoWords.Scenes.MyLevels;
 /// <summary>
 /// Builds the level maker: back, the title and the words' language along the top, the photos as tiles
 /// with their words in a scrolling grid, a line for what the screen has to say, ADD PHOTOS (or LOOK
-/// AGAIN where no file window opens) and SAVE; the list of languages opens over it.
+/// AGAIN where no file window opens) and SAVE; the list of languages and the question before leaving
+/// unsaved open over it.
 /// </summary>
 public static class MakerScene
 {
@@ -35,7 +36,6 @@ public static class MakerScene
         var top = Ui.Node(MakerScenePaths.TopName, canvas, new RectF(0, 0, 540, GridTop));
         Centred(top);
         var back = MenuParts.IconButton(top, MakerScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
-        back.onClick.AddListener(() => World.Load(SceneNumbers.MyLevels));
         var title = TextField.Build(top, MakerScenePaths.TitleFieldName, new RectF(74, 16, 296, 52), 24f);
         title.Placeholder = t.m_levelTitle;
         title.MaxLength = PhotoWords.MyLevels.MadeLevelRules.MaxTitleLength + 1;
@@ -96,6 +96,8 @@ public static class MakerScene
         languages.AddComponent<AnimationPlayer>().AddClip(Ui.PanelOpen(MyLevelsPanels.OpenClip));
         close.onClick.AddListener(() => languages.SetActive(false));
 
+        var leave = MakerLeavePanel.Build(canvas, t);
+
         var controller = Ui.Node(MakerScenePaths.ControllerName, canvas, default);
         var maker = controller.AddComponent<LevelMaker>();
         maker.content = content;
@@ -107,7 +109,8 @@ public static class MakerScene
         maker.addPhotos = add;
         maker.lookAgain = lookAgain;
         maker.save = save;
-        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.MyLevels;
+        maker.back = back;
+        maker.leavePanel = leave;
         SoundSetup.AddTo(canvas);
     }
 

@@ -46,6 +46,15 @@ public static class MakerScenePaths
     public const string LanguageCloseName = "CloseButton";
     public const string LanguageClose = LanguagePanel + Card + "/" + LanguageCloseName;
 
+    public const string LeavePanelName = "LeavePanel";
+    public const string LeavePanel = Canvas + "/" + LeavePanelName;
+    public const string LeaveMessageName = "Message";
+    public const string LeaveMessage = LeavePanel + Card + "/" + LeaveMessageName;
+    public const string LeaveName = "Leave";
+    public const string Leave = LeavePanel + Card + "/" + LeaveName;
+    public const string KeepEditingName = "KeepEditing";
+    public const string KeepEditing = LeavePanel + Card + "/" + KeepEditingName;
+
     public const string ControllerName = "MakerController";
     public const string Controller = Canvas + "/" + ControllerName;
 

@@ -28,6 +28,9 @@ public sealed class PhotoCrop : Component, IFocusKeyTaker, IDragTarget
 
     public SquareCrop Crop { get; private set; }
 
+    /// <summary>The square the photo was shown with, before any move.</summary>
+    public SquareCrop First { get; private set; }
+
     public Texture? Picture => _picture;
 
     /// <summary>Told after the square moved.</summary>
@@ -36,7 +39,7 @@ public sealed class PhotoCrop : Component, IFocusKeyTaker, IDragTarget
     public void Show(Texture picture, SquareCrop crop)
     {
         _picture = picture;
-        Crop = crop.Moved(0, 0, picture.Width, picture.Height);
+        Crop = First = crop.Moved(0, 0, picture.Width, picture.Height);
         if (photo is not null)
         {
             photo.sprite = picture;

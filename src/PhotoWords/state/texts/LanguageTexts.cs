@@ -101,6 +101,9 @@ public sealed record LanguageTexts
     public required string m_exportedTo { get; init; }
     public required string m_imported { get; init; }
     public required string m_levelNotSaved { get; init; }
+    public required string m_leaveQuestion { get; init; }
+    public required string m_leave { get; init; }
+    public required string m_keepEditing { get; init; }
     public required string m_readingPhotos { get; init; }
     public required string m_remove { get; init; }
     public required string m_wordEmpty { get; init; }
