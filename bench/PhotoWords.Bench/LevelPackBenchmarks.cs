@@ -19,8 +19,6 @@ public class LevelPackBenchmarks
     {
         _pack = Path.Combine(ShippedLevel.DataFolder, "AssetBundles", "level_0");
         GameSettings.Current = new GameSettings();
-        Translation.LevelIndex = 0;
-        Translation.languageindex = 0;
     }
 
     [Benchmark(Baseline = true)]

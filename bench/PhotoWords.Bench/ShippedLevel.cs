@@ -55,7 +55,9 @@ public static class ShippedLevel
     public static int LoadAndUnload(LevelPack pack)
     {
         var load = new LoadFromFileExample();
-        int size = load.LoadBundles_TextAsset(pack).Sum(t => t.text.Length) + load.LoadBundles(pack).Sum(p => p.Pixels.Length);
+        // A new run plays level 0 in the first language.
+        var level0 = new PhotoWords.Content.ShippedLevel(new PhotoWords.State.RunState());
+        int size = load.LoadBundles_TextAsset(pack, level0).Sum(t => t.text.Length) + load.LoadBundles(pack, level0).Sum(p => p.Pixels.Length);
         pack.Unload();
         return size;
     }

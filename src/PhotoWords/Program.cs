@@ -62,9 +62,11 @@ public static class Program
         {
             LevelPackTask.StartDelivery();
         }
+        // The run the host plays, starting on the level asked for.
+        var run = new RunState();
         if (start.StartLevel is int level)
         {
-            Translation.LevelIndex = level - 1;
+            run.LevelIndex = level - 1;
         }
         MyPhotos.OpenAtStart.Paths = start.OpenPaths;
         if (start.OpenPaths.Count > 0)
@@ -80,7 +82,7 @@ public static class Program
             {
                 return InstallCheck.ExitCode;
             }
-            return options.Headless ? HeadlessRun.Run(new SceneCatalog(), options) : RunWindow(options);
+            return options.Headless ? HeadlessRun.Run(new SceneCatalog(run), options) : RunWindow(options, run);
         }
         // The hosts report what escapes their frame loops; this is for what escapes around them.
         catch (Exception e)
@@ -97,7 +99,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options)
+    private static int RunWindow(GameOptions options, RunState run)
     {
         // The first scene reads the save (and writes it on the very first start). Reading it once beside
         // the window's opening, and encoding a fresh state in memory when there is none, leaves the file
@@ -109,7 +111,7 @@ public static class Program
         _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
         // The tiles' capitals: every language's case rules, read once.
         _ = Task.Run(Capitals.WarmUp);
-        return SdlWindowHost.Run(new SceneCatalog(), options, logPath => CrashNoticeTexts.For(Translation.languageindex, logPath),
+        return SdlWindowHost.Run(new SceneCatalog(run), options, logPath => CrashNoticeTexts.For(run.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
     }
 

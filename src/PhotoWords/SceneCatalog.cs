@@ -47,13 +47,13 @@ public sealed class SceneCatalog(RunState? run = null) : IGameScenes
                 DroppedFilesOpener.AddTo(engine);
                 break;
             case Game:
-                GameScene.Build();
+                GameScene.Build(Run);
                 break;
             case MyLevels:
-                MyLevelsScene.Build();
+                MyLevelsScene.Build(Run);
                 break;
             case Maker:
-                MakerScene.Build();
+                MakerScene.Build(Run);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(number));

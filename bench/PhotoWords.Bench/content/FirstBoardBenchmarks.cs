@@ -31,8 +31,6 @@ public class FirstBoardBenchmarks
     public void Setup()
     {
         GameSettings.Current = new GameSettings();
-        Translation.LevelIndex = 0;
-        Translation.languageindex = 0;
         _root = Path.Combine(Path.GetTempPath(), "photowords-firstboard-" + Guid.NewGuid().ToString("N"));
         string shipped = Path.Combine(_root, "shipped");
         string none = Path.Combine(_root, "none");

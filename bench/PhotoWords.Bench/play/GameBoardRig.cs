@@ -28,9 +28,8 @@ internal sealed class GameBoardRig : IDisposable
         GameSettings.Current = GameSettings.Load(Path.Combine(AppPaths.DataPath, GameSettings.FileName));
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
         World.Platform = PlatformKind.Editor;
-        Translation.LevelIndex = 1;
         GameRandom.Seed(11);
-        Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
+        Host = new HeadlessHost(new SceneCatalog(new RunState { LevelIndex = 1 }), SceneCatalog.Game);
         LoadBoard();
     }
 
@@ -67,7 +66,7 @@ internal sealed class GameBoardRig : IDisposable
     public string SolvableWord()
     {
         int index = Photos.ListGame[0].GetComponent<PrefabComponents>()!.index;
-        return Capitals.Upper(Words.textingame[index], Translation.languageindex);
+        return Capitals.Upper(Words.textingame[index], RunState.Of(Host.Engine).languageindex);
     }
 
     /// <summary>One frame of the host, drawn into the null renderer.</summary>

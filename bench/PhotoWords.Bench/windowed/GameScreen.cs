@@ -125,7 +125,7 @@ internal abstract class GameScreen
             {
                 throw new InvalidOperationException("no photo left on the board");
             }
-            main.fildWords!.text = Capitals.Upper(words.textingame[index], Translation.languageindex);
+            main.fildWords!.text = Capitals.Upper(words.textingame[index], RunState.Of(engine).languageindex);
             double end = engine.Now + ClipSeconds;
             return () => engine.Now >= end && BoardIsFull(engine);
         }

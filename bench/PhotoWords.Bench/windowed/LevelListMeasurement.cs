@@ -82,7 +82,6 @@ internal sealed class LevelListMeasurement
         AppPaths.DataPath = data.Folder;
         Environment.SetEnvironmentVariable(SdlWindow.VSyncVariable, vsync ? "1" : "0");
         new SaveValue { lanindex = 0 }.ValueSave();
-        Translation.LevelIndex = 0;
         GameRandom.Seed(11);
         var options = GameOptions.Parse(["--window-size", $"{WindowedBenchmark.Width}x{WindowedBenchmark.Height}",
             "--scene", SceneCatalog.Menu.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)

@@ -293,8 +293,6 @@ internal static class WindowedBenchmark
         // middle of its clips.
         private static GameScreenProbe NewProbe(GameScreen screen, bool vsync, double seconds, int clips)
         {
-            Translation.adInitializer = false;
-            Translation.adInitializerCounter = 0;
             if (screen.Moves || !screen.ShowsAds)
             {
                 Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
@@ -314,11 +312,11 @@ internal static class WindowedBenchmark
         {
             Environment.SetEnvironmentVariable(SdlWindow.VSyncVariable, vsync ? "1" : "0");
             new SaveValue { lanindex = 0 }.ValueSave();
-                Translation.LevelIndex = (screen.Level ?? 1) - 1;
+            var run = new RunState { LevelIndex = (screen.Level ?? 1) - 1 };
             GameRandom.Seed(11);
             var options = GameOptions.Parse(["--window-size", $"{Width}x{Height}", "--scene", screen.Scene.ToString(CultureInfo.InvariantCulture)], new StartOptions(), out string? error)
                 ?? throw new InvalidOperationException(error);
-            return SdlWindowHost.Run(new SceneCatalog(), options, CrashText, null, probe);
+            return SdlWindowHost.Run(new SceneCatalog(run), options, CrashText, null, probe);
         }
 
         private static CrashNoticeText CrashText(string logPath) => new("PhotoWords", "the game failed; see " + logPath);

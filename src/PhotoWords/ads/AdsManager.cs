@@ -48,16 +48,16 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
         service.Initialize(AdsIDKey, ad_interstial, consentValue);
         service.Initialize(AdsIDKey, ad_rewarded, consentValue);
         // A video reported ready in an earlier game scene of this run is offered again here.
-        if (Translation.adInitializer && Translation.adInitializerCounter > 0)
+        if (RunState.Of(this).adInitializer && RunState.Of(this).adInitializerCounter > 0)
         {
             StartTask(ShowVideoButton());
         }
-        Translation.adInitializerCounter++;
+        RunState.Of(this).adInitializerCounter++;
     }
 
     public void ShowBannerAd()
     {
-        if (Translation.adInitializerCounter > 0 && Service.IsLoaded(ad_banner) && Service.CanShow(ad_banner))
+        if (RunState.Of(this).adInitializerCounter > 0 && Service.IsLoaded(ad_banner) && Service.CanShow(ad_banner))
         {
             Service.Show(ad_banner);
         }
@@ -165,7 +165,7 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
             return;
         }
         // Recorded even when the scene has ended: the next game scene offers the video from the start.
-        Translation.adInitializer = true;
+        RunState.Of(this).adInitializer = true;
         if (!IsDestroyed)
         {
             StartTask(ShowVideoButton());

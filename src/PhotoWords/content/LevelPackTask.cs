@@ -62,11 +62,11 @@ public static class LevelPackTask
     /// <paramref name="store"/> is not called for it (<paramref name="failed"/> is, with the reason); the
     /// game scene's retry control runs the task again. Once a pack is stored, the next pack is fetched ahead.
     /// </summary>
-    public static IEnumerator<Wait> Run(Action<LevelPack?> store, Action boardSetUp, Action<PackError>? failed = null)
+    public static IEnumerator<Wait> Run(int levelIndex, Action<LevelPack?> store, Action boardSetUp, Action<PackError>? failed = null)
     {
-        if (World.Platform == PlatformKind.Game && PackNumber() is int number)
+        if (World.Platform == PlatformKind.Game && PackNumber(levelIndex) is int number)
         {
-            var request = Delivery.Retrieve(LevelAssets.PackName(number), LevelAssets.PhotoFolder(Translation.LevelIndex));
+            var request = Delivery.Retrieve(LevelAssets.PackName(number), LevelAssets.PhotoFolder(levelIndex));
             Current = request;
             while (true)
             {
@@ -104,14 +104,14 @@ public static class LevelPackTask
     }
 
     /// <summary>
-    /// On a development run, opens the current level's pack file from <c>data/AssetBundles</c> at once,
+    /// On a development run, opens the pack file of level <paramref name="levelIndex"/> from <c>data/AssetBundles</c> at once,
     /// with the level's photos decoded;
     /// elsewhere, or when the file cannot be opened (logged), null. The game scene calls it when its
     /// controller is created.
     /// </summary>
-    public static LevelPack? OpenEditorPack()
+    public static LevelPack? OpenEditorPack(int levelIndex)
     {
-        if (World.Platform != PlatformKind.Editor || PackNumber() is not int number)
+        if (World.Platform != PlatformKind.Editor || PackNumber(levelIndex) is not int number)
         {
             return null;
         }
@@ -120,7 +120,7 @@ public static class LevelPackTask
         {
             var pack = PackArchive.Open(Path.Combine(PackFolder, name), name);
             // All cores at once rather than one photo after another when the board lists them, on this same frame.
-            pack.DecodePictures(LevelAssets.PhotoFolder(Translation.LevelIndex));
+            pack.DecodePictures(LevelAssets.PhotoFolder(levelIndex));
             return pack;
         }
         catch (PackOpenException e)
@@ -130,14 +130,14 @@ public static class LevelPackTask
         }
     }
 
-    /// <summary>The current level's pack number; null (logged) for a level the packs cannot hold.</summary>
-    private static int? PackNumber()
+    /// <summary>The pack number of level <paramref name="levelIndex"/>; null (logged) for a level the packs cannot hold.</summary>
+    private static int? PackNumber(int levelIndex)
     {
-        if (Translation.LevelIndex is < 0 or >= LevelAssets.MaxLevels)
+        if (levelIndex is < 0 or >= LevelAssets.MaxLevels)
         {
-            Log.Write($"level index {Translation.LevelIndex} has no pack; levels run from 0 to {LevelAssets.MaxLevels - 1}");
+            Log.Write($"level index {levelIndex} has no pack; levels run from 0 to {LevelAssets.MaxLevels - 1}");
             return null;
         }
-        return Translation.Step();
+        return Translation.Step(levelIndex);
     }
 }

@@ -19,17 +19,17 @@ public static class LevelText
     /// per word file in listing order, and gives the level's small-hint counters one 0 per
     /// word file when they were empty. Loads the progress first and writes it at the end.
     /// </summary>
-    /// <param name="langkey">The short prefix of the words' language, <c>Translation.langKey[PlayedLevel.Current.WordLanguage]</c>.</param>
-    public static void LoadTextFromResources(SaveValue saves, LevelPack? pack, string langkey, List<string> textingame) =>
-        LoadTextFromResources(new ShippedLevelProgress(saves), pack, langkey, textingame);
+    /// <param name="langkey">The short prefix of the words' language, <c>Translation.langKey[played.WordLanguage]</c>.</param>
+    public static void LoadTextFromResources(SaveValue saves, RunState run, LevelPack? pack, string langkey, List<string> textingame) =>
+        LoadTextFromResources(new ShippedLevelProgress(saves, run), new ShippedLevel(run), pack, langkey, textingame);
 
     /// <summary>As above, with the counters kept where <paramref name="progress"/> keeps them.</summary>
-    public static void LoadTextFromResources(ILevelProgress progress, LevelPack? pack, string langkey, List<string> textingame)
+    public static void LoadTextFromResources(ILevelProgress progress, IPlayedLevel played, LevelPack? pack, string langkey, List<string> textingame)
     {
-        int lang = PlayedLevel.Current.WordLanguage;
+        int lang = played.WordLanguage;
         progress.Load();
         int countAtStart = progress.SmallHintCounters.Count;
-        var assets = new LoadFromFileExample().LoadBundles_TextAsset(pack);
+        var assets = new LoadFromFileExample().LoadBundles_TextAsset(pack, played);
         ushort key = GameSettings.Current.LevelTextKey;
         foreach (var asset in assets)
         {

@@ -10,15 +10,15 @@ namespace PhotoWords.Content;
 /// </summary>
 public sealed class LoadFromFileExample
 {
-    /// <summary>The photos of the current level; on an error, those found before it.</summary>
-    public Texture[] LoadBundles(LevelPack? pack) =>
-        Collect(pack, "Sprite find a problem", static (p, level, k) => p.LoadPicture(LevelAssets.PhotoName(level, k)));
+    /// <summary>The photos of the level <paramref name="played"/> plays; on an error, those found before it.</summary>
+    public Texture[] LoadBundles(LevelPack? pack, IPlayedLevel played) =>
+        Collect(pack, played, "Sprite find a problem", static (p, level, k) => p.LoadPicture(LevelAssets.PhotoName(level, k)));
 
-    /// <summary>The word files of the current level; on an error, those found before it.</summary>
-    public TextAsset[] LoadBundles_TextAsset(LevelPack? pack) =>
-        Collect(pack, "Text find a problem", static (p, level, k) => p.LoadText(LevelAssets.TextName(level, k)));
+    /// <summary>The word files of the level <paramref name="played"/> plays; on an error, those found before it.</summary>
+    public TextAsset[] LoadBundles_TextAsset(LevelPack? pack, IPlayedLevel played) =>
+        Collect(pack, played, "Text find a problem", static (p, level, k) => p.LoadText(LevelAssets.TextName(level, k)));
 
-    private static T[] Collect<T>(LevelPack? pack, string problem, Func<LevelPack, int, int, T> load)
+    private static T[] Collect<T>(LevelPack? pack, IPlayedLevel played, string problem, Func<LevelPack, int, int, T> load)
     {
         var found = new List<T>();
         if (pack is null)
@@ -26,10 +26,10 @@ public sealed class LoadFromFileExample
             Log.Write(problem);
             return [];
         }
-        int level = PlayedLevel.Current.AssetLevel;
+        int level = played.AssetLevel;
         try
         {
-            foreach (int k in LevelAssets.UsableNumbers(pack, level, PlayedLevel.Current.WordLanguage))
+            foreach (int k in LevelAssets.UsableNumbers(pack, level, played.WordLanguage))
             {
                 found.Add(load(pack, level, k));
             }

@@ -6,30 +6,24 @@ using PhotoWords.State;
 
 namespace PhotoWords.Content;
 
-/// <summary>A level the game ships: level <see cref="Translation.LevelIndex"/> of the packs, in the player's language, kept in the save.</summary>
-public sealed class ShippedLevel : IPlayedLevel
+/// <summary>A level the game ships: level <see cref="RunState.LevelIndex"/> of the packs, in the language of <paramref name="run"/>, kept in the save.</summary>
+public sealed class ShippedLevel(RunState run) : IPlayedLevel
 {
-    public static ShippedLevel Instance { get; } = new();
+    public int AssetLevel => run.LevelIndex;
 
-    private ShippedLevel()
-    {
-    }
+    public int WordLanguage => run.languageindex;
 
-    public int AssetLevel => Translation.LevelIndex;
-
-    public int WordLanguage => Translation.languageindex;
-
-    public bool ShowsRules => Translation.LevelIndex == 0;
+    public bool ShowsRules => run.LevelIndex == 0;
 
     public bool IsMade => false;
 
     public string Label(int language) =>
-        Translation.m_level[language] + " " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        Translation.m_level[language] + " " + (run.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
-    public ILevelProgress ProgressOver(SaveValue saves) => new ShippedLevelProgress(saves);
+    public ILevelProgress ProgressOver(SaveValue saves) => new ShippedLevelProgress(saves, run);
 
-    public LevelPack? OpenAtOnce() => LevelPackTask.OpenEditorPack();
+    public LevelPack? OpenAtOnce() => LevelPackTask.OpenEditorPack(run.LevelIndex);
 
     public IEnumerator<Wait> Deliver(Action<LevelPack?> store, Action boardSetUp, Action<PackError> failed) =>
-        LevelPackTask.Run(store, boardSetUp, failed);
+        LevelPackTask.Run(run.LevelIndex, store, boardSetUp, failed);
 }

@@ -3,10 +3,10 @@ using PhotoWords.State;
 
 namespace PhotoWords.Content;
 
-/// <summary>The play of the current shipped level: the save's lists of the current language.</summary>
-public sealed class ShippedLevelProgress(SaveValue saves) : ILevelProgress
+/// <summary>The play of the shipped level of <c>run</c>: the save's lists of its language.</summary>
+public sealed class ShippedLevelProgress(SaveValue saves, RunState run) : ILevelProgress
 {
-    private static int Lang => Translation.languageindex;
+    private int Lang => run.languageindex;
 
     public IntList SolvedWords => saves.indexSolvedWords[Lang];
 
@@ -20,5 +20,5 @@ public sealed class ShippedLevelProgress(SaveValue saves) : ILevelProgress
 
     public void Save() => saves.ValueSave();
 
-    public void Complete() => saves.DeleteProgress();
+    public void Complete() => saves.DeleteProgress(Lang);
 }

@@ -36,15 +36,15 @@ public sealed class LanguageButton : Component
 
     protected override void Start()
     {
-        if (gameObject.Engine.ScenesLoaded > 1 && IsLanguage(Translation.languageindex))
+        if (gameObject.Engine.ScenesLoaded > 1 && IsLanguage(RunState.Of(this).languageindex))
         {
-            _languageInUse = Translation.languageindex;
+            _languageInUse = RunState.Of(this).languageindex;
         }
         if (File.Exists(SavesXMLLogic.path))
         {
             saves.LoadSave();
-            Translation.languageindex = StoredLanguage(saves.lanindex);
-            if (Translation.languageindex != NoLanguage)
+            RunState.Of(this).languageindex = StoredLanguage(saves.lanindex);
+            if (RunState.Of(this).languageindex != NoLanguage)
             {
                 World.Load(MenuScene);
             }
@@ -79,7 +79,7 @@ public sealed class LanguageButton : Component
     // Back to the menu as if that language had been chosen again: the menu forgot it on the way here.
     private void KeepLanguageInUse()
     {
-        Translation.languageindex = _languageInUse;
+        RunState.Of(this).languageindex = _languageInUse;
         saves.LoadSave();
         saves.lanindex = _languageInUse;
         saves.ValueSave();
@@ -110,7 +110,7 @@ public sealed class LanguageButton : Component
     {
         Log.Write(index);
         SoundMain.ClickSound(gameObject.Engine);
-        Translation.languageindex = index;
+        RunState.Of(this).languageindex = index;
         saves.LoadSave();
         saves.lanindex = index;
         saves.ValueSave();

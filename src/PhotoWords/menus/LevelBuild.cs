@@ -37,7 +37,7 @@ public sealed class LevelBuild : Component
 
     protected override void Start()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         if (chooseLevel is not null)
         {
             chooseLevel.text = Translation.m_chooseLevel[lang];
@@ -78,7 +78,7 @@ public sealed class LevelBuild : Component
             }
         }
 
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         int open = saves.LevelsFinished(lang);
         var button = item.GetComponentInChildren<Button>();
         if (ind == open)
@@ -125,7 +125,7 @@ public sealed class LevelBuild : Component
     private void OpenLevel(int ind)
     {
         SoundMain.ClickSound(gameObject.Engine);
-        Translation.LevelIndex = ind;
+        RunState.Of(this).LevelIndex = ind;
         PlayedLevel.Shipped();
         Log.Write(ind.ToString(CultureInfo.InvariantCulture) + " tr");
         World.Load(GameScene);

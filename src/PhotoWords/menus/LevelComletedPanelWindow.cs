@@ -24,14 +24,14 @@ public sealed class LevelComletedPanelWindow : Component
         {
             m_bravoText[language.Index] = [.. language.Texts.m_bravoText];
         }
-        var row = m_bravoText[Translation.languageindex];
+        var row = m_bravoText[RunState.Of(this).languageindex];
         if (bravoText is not null)
         {
             bravoText.text = row[GameRandom.Range(0, row.Length)];
         }
         if (nextText is not null)
         {
-            nextText.text = Translation.m_nxt[Translation.languageindex];
+            nextText.text = Translation.m_nxt[RunState.Of(this).languageindex];
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class LevelComletedPanelWindow : Component
     {
         LevelComletedPanel?.SetActive(false);
         // The level selection, where the next level is now the open one.
-        World.Load(SceneNumbers.BackFrom(PlayedLevel.Current));
+        World.Load(SceneNumbers.BackFrom(PlayedLevel.Of(RunState.Of(this))));
     }
 
     public void CloseWithAnim() => LevelComletedPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);

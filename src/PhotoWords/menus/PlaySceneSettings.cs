@@ -24,7 +24,7 @@ public sealed class PlaySceneSettings : Component
 
     protected override void Start()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         playText?.text = Translation.m_play[lang];
         resetText?.text = Translation.m_reset[lang];
         ourGameText?.text = Translation.ourgame[lang];

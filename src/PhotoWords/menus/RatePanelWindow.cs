@@ -24,7 +24,7 @@ public sealed class RatePanelWindow : Component
 
     protected override void Start()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         panelText?.text = Translation.m_rate[lang];
         rateText?.text = Translation.m_rate[lang];
         laterText?.text = Translation.m_close[lang];

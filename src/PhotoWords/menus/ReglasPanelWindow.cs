@@ -17,7 +17,7 @@ public sealed class ReglasPanelWindow : Component
 
     protected override void Start()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         if (okTet is not null)
         {
             okTet.text = Capitals.Upper(Translation.m_ok[lang], lang);

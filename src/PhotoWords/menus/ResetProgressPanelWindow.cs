@@ -20,7 +20,7 @@ public sealed class ResetProgressPanelWindow : Component
 
     protected override void Start()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         topText?.text = Translation.m_reset[lang];
         okText?.text = Capitals.Upper(Translation.m_ok[lang], lang);
         messageText?.text = Translation.m_eraseWarning[lang];
@@ -32,7 +32,7 @@ public sealed class ResetProgressPanelWindow : Component
     /// </summary>
     public void ClearAllProgress()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         saves.LoadSave();
         saves.progress_ended_levels[lang] = 0;
         saves.indexSolvedWords[lang].Clear();

@@ -31,7 +31,7 @@ public sealed class SaveNotice : Component
         if (behind != _behind)
         {
             _behind = behind;
-            message.text = Translation.InLanguage(behind ? SaveNoticeTexts.m_cannotSave : SaveNoticeTexts.m_savingAgain, Translation.languageindex);
+            message.text = Translation.InLanguage(behind ? SaveNoticeTexts.m_cannotSave : SaveNoticeTexts.m_savingAgain, RunState.Of(this).languageindex);
             _left = ShownSeconds;
             pill.SetActive(true);
         }

@@ -36,7 +36,7 @@ public sealed class CreateButtonWithImage : Component
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
     public CreateButtonWithText? buttonWithText;
     public HintLogic? hintLogic;
     public MainLogic? mainLogic;
@@ -155,7 +155,7 @@ public sealed class CreateButtonWithImage : Component
     private void LoadImageFromResources()
     {
         var previous = imageingame;
-        imageingame = [.. load.LoadBundles(mainLogic?.assetBundle)];
+        imageingame = [.. load.LoadBundles(mainLogic?.assetBundle, PlayedLevel.Of(RunState.Of(this)))];
         // A level loaded again (after a pack came without its words) lets go of the photos it had.
         foreach (var photo in previous)
         {
@@ -242,7 +242,7 @@ public sealed class CreateButtonWithImage : Component
             return;
         }
         int ind = tap.Index;
-        Translation.imageindex = ind;
+        RunState.Of(this).imageindex = ind;
         SoundMain.ClickSound(gameObject.Engine);
         foreach (var photo in ListGame)
         {
@@ -268,7 +268,7 @@ public sealed class CreateButtonWithImage : Component
             if (revealed == ind)
             {
                 tap.Big = ind;
-                Translation.imageindex = -1;
+                RunState.Of(this).imageindex = -1;
                 tap.HintUse = true;
                 found = true;
                 break;
@@ -276,7 +276,7 @@ public sealed class CreateButtonWithImage : Component
         }
         if (found || tap.HintUse)
         {
-            var marked = Translation.borderImCol[Translation.colind];
+            var marked = Translation.borderImCol[RunState.Of(this).colind];
             for (int c = 0; c < board.ChildCount; c++)
             {
                 var tile = board.GetChild(c).GetComponentInChildren<PrefabComponents>();
@@ -297,9 +297,9 @@ public sealed class CreateButtonWithImage : Component
             hintLogic?.SmallHint(true);
         }
         var words = buttonWithText?.textingame;
-        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], PlayedLevel.Current.WordLanguage) : "";
+        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], PlayedLevel.Of(RunState.Of(this)).WordLanguage) : "";
         Log.Write("загаданное слово - " + word);
-        SetBorder(tap.Prefab, Translation.borderImCol[Translation.colind]);
+        SetBorder(tap.Prefab, Translation.borderImCol[RunState.Of(this).colind]);
     }
 
     private void OpenViewer(PhotoTileTap tap)

@@ -28,7 +28,7 @@ public sealed class CreateButtonWithText : Component
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
     public MainLogic? mainLogic;
 
     /// <summary>The board: the parent of every tile.</summary>
@@ -54,7 +54,7 @@ public sealed class CreateButtonWithText : Component
     /// <summary>Reads the level's words and lays out the first words, keeping a place free for each laid-out word's photo.</summary>
     public void CreatorText()
     {
-        LoadTextFromResources(Translation.langKey[PlayedLevel.Current.WordLanguage]);
+        LoadTextFromResources(Translation.langKey[PlayedLevel.Of(RunState.Of(this)).WordLanguage]);
         var board = Board;
         for (int w = 0; w < textingame.Count; w++)
         {
@@ -96,7 +96,7 @@ public sealed class CreateButtonWithText : Component
             {
                 continue;
             }
-            Translation.hintindex = 0;
+            RunState.Of(this).hintindex = 0;
             int start = 0;
             for (int c = 0; c < board.ChildCount; c++)
             {
@@ -105,7 +105,7 @@ public sealed class CreateButtonWithText : Component
                 if (child.ActiveInHierarchy && tile is not null && tile.type == PrefabComponents.WordType && tile.index == w)
                 {
                     start += 2;
-                    Translation.hintindex++;
+                    RunState.Of(this).hintindex++;
                 }
             }
             foreach (string piece in SliceWords(textingame[w], start))
@@ -114,8 +114,8 @@ public sealed class CreateButtonWithText : Component
                 {
                     return;
                 }
-                CreatButtonWithText(piece, w, Translation.hintindex);
-                Translation.hintindex++;
+                CreatButtonWithText(piece, w, RunState.Of(this).hintindex);
+                RunState.Of(this).hintindex++;
             }
             create.CreatorImageMainLogic(w);
         }
@@ -128,7 +128,7 @@ public sealed class CreateButtonWithText : Component
         var letters = tile.GetComponentInChildren<Text>();
         if (letters is not null)
         {
-            letters.text = Capitals.Upper(str, PlayedLevel.Current.WordLanguage);
+            letters.text = Capitals.Upper(str, PlayedLevel.Of(RunState.Of(this)).WordLanguage);
         }
         var prefab = tile.GetComponent<PrefabComponents>() ?? throw new InvalidOperationException("a word tile needs its tile component");
         prefab.index = ind;
@@ -163,7 +163,7 @@ public sealed class CreateButtonWithText : Component
         else
         {
             prefab.click = true;
-            SetColours(prefab, SelectedLetters, Translation.fullImCol[Translation.colind]);
+            SetColours(prefab, SelectedLetters, Translation.fullImCol[RunState.Of(this).colind]);
             atom.Add(tile);
         }
         if (spelled is null)
@@ -192,7 +192,7 @@ public sealed class CreateButtonWithText : Component
     }
 
     private void LoadTextFromResources(string langkey) =>
-        LevelText.LoadTextFromResources(Progress, mainLogic?.assetBundle, langkey, textingame);
+        LevelText.LoadTextFromResources(Progress, PlayedLevel.Of(RunState.Of(this)), mainLogic?.assetBundle, langkey, textingame);
 
     private static List<string> SliceWords(string words, int getindex) => LevelText.SliceWords(words, getindex);
 

@@ -33,12 +33,12 @@ public sealed class HintLogic : Component
     public CreateButtonWithText? buttonWithText;
     public CreateButtonWithImage? buttonWithImage;
 
-    private static int Lang => Translation.languageindex;
+    private int Lang => RunState.Of(this).languageindex;
 
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
 
     protected override void Start()
     {
@@ -47,14 +47,14 @@ public sealed class HintLogic : Component
         buttonWithImage = GetComponent<CreateButtonWithImage>();
         // The target is class-wide and outlives the scene: one aimed at in another level or language
         // (or before a reset) names a word of another board here.
-        Translation.imageindex = -1;
+        RunState.Of(this).imageindex = -1;
     }
 
     /// <summary>With <paramref name="buyed"/> false buys the next piece of the target word; with true marks again what was bought for it.</summary>
     public void SmallHint(bool buyed)
     {
         Progress.Load();
-        int cost = Translation.ForLevel(Translation.smallcoi);
+        int cost = RunState.Of(this).ForLevel(Translation.smallcoi);
         if (!buyed && saves.coins < cost)
         {
             notEnoughCoins.Invoke();
@@ -64,12 +64,12 @@ public sealed class HintLogic : Component
         var fresh = Candidates();
         fresh.RemoveAll(w => Progress.BigHints.Contains(w) || Progress.SmallHints.Contains(w));
         var counters = Progress.SmallHintCounters;
-        int aimedBefore = Translation.imageindex;
+        int aimedBefore = RunState.Of(this).imageindex;
         int target = AimSmallHint(fresh, counters);
         if (target < 0 || target >= Words.textingame.Count)
         {
             // Not a word of this level: there is nothing to count piece by piece.
-            Translation.imageindex = aimedBefore;
+            RunState.Of(this).imageindex = aimedBefore;
             RefuseIfBought(buyed);
             return;
         }
@@ -86,7 +86,7 @@ public sealed class HintLogic : Component
         {
             // The next piece is not on the board (a word laid out only in part, or not at all): there
             // is nothing new to show, so nothing is charged and the marks stay as they are.
-            Translation.imageindex = aimedBefore;
+            RunState.Of(this).imageindex = aimedBefore;
             nothingToReveal.Invoke();
             return;
         }
@@ -119,26 +119,26 @@ public sealed class HintLogic : Component
     /// word is finished before the next; else a random word without hints (aimed at from then on);
     /// else word 0.
     /// </summary>
-    private static int AimSmallHint(List<int> fresh, IntList counters)
+    private int AimSmallHint(List<int> fresh, IntList counters)
     {
-        if (Translation.imageindex == -1)
+        if (RunState.Of(this).imageindex == -1)
         {
             for (int w = 0; w < counters.Count; w++)
             {
                 if (counters[w] != 0 && counters[w] != -1)
                 {
-                    Translation.imageindex = w;
+                    RunState.Of(this).imageindex = w;
                     break;
                 }
             }
         }
         int target = 0;
-        if (fresh.Count > 0 && Translation.imageindex == -1)
+        if (fresh.Count > 0 && RunState.Of(this).imageindex == -1)
         {
             target = fresh[GameRandom.Range(0, fresh.Count)];
-            Translation.imageindex = target;
+            RunState.Of(this).imageindex = target;
         }
-        return Translation.imageindex != -1 ? Translation.imageindex : target;
+        return RunState.Of(this).imageindex != -1 ? RunState.Of(this).imageindex : target;
     }
 
     /// <summary>Saves that piece <paramref name="k"/> of <paramref name="word"/> is revealed.</summary>
@@ -164,7 +164,7 @@ public sealed class HintLogic : Component
     public void BgHint()
     {
         Progress.Load();
-        int cost = Translation.ForLevel(Translation.bigcoi);
+        int cost = RunState.Of(this).ForLevel(Translation.bigcoi);
         if (saves.coins < cost)
         {
             notEnoughCoins.Invoke();
@@ -180,9 +180,9 @@ public sealed class HintLogic : Component
         }
         int word = candidates[GameRandom.Range(0, candidates.Count)];
         DropTargetOffTheBoard();
-        if (Translation.imageindex != -1)
+        if (RunState.Of(this).imageindex != -1)
         {
-            word = Translation.imageindex;
+            word = RunState.Of(this).imageindex;
         }
 
         var board = Board;
@@ -195,7 +195,7 @@ public sealed class HintLogic : Component
                 Mark(prefab);
             }
         }
-        Translation.imageindex = -1;
+        RunState.Of(this).imageindex = -1;
 
         Progress.BigHints.Add(word);
         Progress.SmallHints.Add(word);
@@ -213,10 +213,10 @@ public sealed class HintLogic : Component
     /// </summary>
     private void DropTargetOffTheBoard()
     {
-        int word = Translation.imageindex;
+        int word = RunState.Of(this).imageindex;
         if (word != -1 && (Progress.SolvedWords.Contains(word) || !HasTileOnBoard(word)))
         {
-            Translation.imageindex = -1;
+            RunState.Of(this).imageindex = -1;
         }
     }
 
@@ -275,7 +275,7 @@ public sealed class HintLogic : Component
         SetCounter(Progress.SmallHintCounters, word, -1);
         Progress.BigHints.Add(word);
         Progress.Save();
-        Translation.imageindex = -1;
+        RunState.Of(this).imageindex = -1;
     }
 
     /// <summary>Takes the price from the state just saved and shows the new balance.</summary>
@@ -318,16 +318,16 @@ public sealed class HintLogic : Component
         }
     }
 
-    private static void Mark(PrefabComponents prefab)
+    private void Mark(PrefabComponents prefab)
     {
-        SetBorder(prefab, Translation.borderImCol[Translation.colind]);
+        SetBorder(prefab, Translation.borderImCol[RunState.Of(this).colind]);
         if (prefab.poriadokText is not null)
         {
             prefab.poriadokText.text = (prefab.hintindex + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 
-    private static void Outline(PrefabComponents prefab) => SetBorder(prefab, Translation.borderImCol[Translation.colind]);
+    private void Outline(PrefabComponents prefab) => SetBorder(prefab, Translation.borderImCol[RunState.Of(this).colind]);
 
     private static void SetBorder(PrefabComponents prefab, Color colour)
     {

@@ -48,13 +48,13 @@ public sealed class HintPanelWindow : Component
 
     protected override void Start()
     {
-        _smallCost = Translation.ForLevel(Translation.smallcoi);
-        _bigCost = Translation.ForLevel(Translation.bigcoi);
+        _smallCost = RunState.Of(this).ForLevel(Translation.smallcoi);
+        _bigCost = RunState.Of(this).ForLevel(Translation.bigcoi);
         FillTexts();
         HintPanel?.SetActive(true);
         HintPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(OpenClip);
 
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         PanelText?.text = Translation.m_help[lang];
         for (int i = 0; i < Choices; i++)
         {

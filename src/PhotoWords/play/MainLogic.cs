@@ -78,12 +78,12 @@ public sealed class MainLogic : Component, ICoinDisplay
 
     private GameObject Board => panelfortiles ?? throw new InvalidOperationException("the controller has no board");
 
-    private static int Lang => Translation.languageindex;
+    private int Lang => RunState.Of(this).languageindex;
 
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Current.ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
 
     protected override void Created()
     {
@@ -92,7 +92,7 @@ public sealed class MainLogic : Component, ICoinDisplay
             please_wait.text = Translation.please_wait[Lang];
         }
         PleaseWaitPanel?.SetActive(true);
-        assetBundle = PlayedLevel.Current.OpenAtOnce();
+        assetBundle = PlayedLevel.Of(RunState.Of(this)).OpenAtOnce();
     }
 
     protected override void Start()
@@ -102,7 +102,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         winSound = GetComponent<WinSound>();
         if (levelindexText is not null)
         {
-            levelindexText.text = PlayedLevel.Current.Label(Lang);
+            levelindexText.text = PlayedLevel.Of(RunState.Of(this)).Label(Lang);
         }
         ShowUnknownProgress();
         ShowCoins();
@@ -131,7 +131,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         // Without a pack, or with one that holds no words for this level, there is nothing to play.
         bool playable = assetBundle is not null && words.textingame.Count > 0;
         Progress.Load();
-        if (PlayedLevel.Current.ShowsRules && playable)
+        if (PlayedLevel.Of(RunState.Of(this)).ShowsRules && playable)
         {
             OpenPanel(ReglasPanel, RulesOpenClip);
         }
@@ -160,14 +160,14 @@ public sealed class MainLogic : Component, ICoinDisplay
             }
             ShowUnknownProgress();
             RetryButton?.SetActive(true);
-            Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + " could not be loaded");
+            Log.Write("level " + (RunState.Of(this).LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + " could not be loaded");
         }
         else
         {
             PleaseWaitPanel?.SetActive(false);
         }
         adsManager?.ShowBannerAd();
-        Translation.colind = GameRandom.Range(0, 8);
+        RunState.Of(this).colind = GameRandom.Range(0, 8);
         if (words.textingame.Count > 0 && words.textingame.TrueForAll(w => w == SolvedMarker))
         {
             // Every word is solved but the completion never ran (the game ended between the last
@@ -194,13 +194,13 @@ public sealed class MainLogic : Component, ICoinDisplay
         }
         // A pack that came without this level's words is let go before asking again.
         assetBundle?.Unload();
-        assetBundle = PlayedLevel.Current.OpenAtOnce();
-        Log.Write("level " + (Translation.LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
+        assetBundle = PlayedLevel.Of(RunState.Of(this)).OpenAtOnce();
+        Log.Write("level " + (RunState.Of(this).LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
         RequestPack();
     }
 
     /// <summary>Asks for the level's pack; the board is built when it comes, and a failure keeps its reason for the message.</summary>
-    private void RequestPack() => StartTask(PlayedLevel.Current.Deliver(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
+    private void RequestPack() => StartTask(PlayedLevel.Of(RunState.Of(this)).Deliver(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
 
     /// <summary>The progress line before the level's words are known: "solved ?? of ??" in English.</summary>
     private void ShowUnknownProgress()
@@ -246,7 +246,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         var words = buttonWithText.textingame;
         for (int i = 0; i < words.Count; i++)
         {
-            if (had || !string.Equals(_upperWords.Get(words, i), spelled.text, StringComparison.Ordinal))
+            if (had || !string.Equals(_upperWords.Get(words, i, PlayedLevel.Of(RunState.Of(this)).WordLanguage), spelled.text, StringComparison.Ordinal))
             {
                 continue;
             }
@@ -284,7 +284,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         Progress.SmallHintCounters.SetGrowing(i, -1);
         Progress.Save();
 
-        saves.PlusCoins(Translation.ForLevel(Translation.m_points));
+        saves.PlusCoins(RunState.Of(this).ForLevel(Translation.m_points));
         ShowCoins();
 
         var board = Board;
@@ -329,8 +329,8 @@ public sealed class MainLogic : Component, ICoinDisplay
         countguess++;
         StartTask(AddADS());
         ProgresText();
-        Translation.imageindex = -1;
-        Translation.colind = GameRandom.Range(0, 8);
+        RunState.Of(this).imageindex = -1;
+        RunState.Of(this).colind = GameRandom.Range(0, 8);
         if (countguess >= words.textingame.Count)
         {
             LevelCompleted();

@@ -1,4 +1,3 @@
-using PhotoWords.Content;
 using PhotoWords.State;
 
 namespace PhotoWords.Play;
@@ -15,10 +14,9 @@ internal sealed class UpperCaseWords
     private string[] _upper = [];
     private int _language = int.MinValue;
 
-    /// <summary><paramref name="words"/>[<paramref name="index"/>] in upper case as the language being played writes it.</summary>
-    public string Get(List<string> words, int index)
+    /// <summary><paramref name="words"/>[<paramref name="index"/>] in upper case as <paramref name="language"/> writes it.</summary>
+    public string Get(List<string> words, int index, int language)
     {
-        int language = PlayedLevel.Current.WordLanguage;
         if (_source.Length != words.Count || language != _language)
         {
             _source = new string?[words.Count];

@@ -74,10 +74,9 @@ public sealed class SaveValue
     /// </summary>
     public int LevelsFinished(int lang) => Math.Max(0, progress_ended_levels[lang]);
 
-    /// <summary>Ends the current level of the current language: one more finished level, fresh level lists.</summary>
-    public void DeleteProgress()
+    /// <summary>Ends the current level of language <paramref name="lang"/>: one more finished level, fresh level lists.</summary>
+    public void DeleteProgress(int lang)
     {
-        int lang = Translation.languageindex;
         LoadSave();
         progress_ended_levels[lang] = (int)Math.Min(LevelsFinished(lang) + 1L, int.MaxValue);
         indexSolvedWords[lang].Clear();

@@ -3,21 +3,12 @@ using PhotoWords.Engine;
 namespace PhotoWords.State;
 
 /// <summary>
-/// What every scene shares during one run: the run indices, the advertising counters, the tuning
-/// and colour tables and the interface texts. Class-wide on purpose: these values outlive scene loads
-/// and are never saved.
+/// What every run shares and never changes: the language order, the tuning and colour tables and the
+/// interface texts. The values one run changes (language, level, colour, hint target, the advertising
+/// counters) are the run's own, in <see cref="RunState"/>.
 /// </summary>
 public static class Translation
 {
-    // Run fields.
-    public static int languageindex;
-    public static int LevelIndex;
-    public static int colind;
-    public static int imageindex = -1;
-    public static int hintindex;
-    public static int adInitializerCounter;
-    public static bool adInitializer;
-
     // Language order: the index into every per-language table and save list.
     public static readonly string[] language = Languages.Column(l => l.Name);
     public static readonly string[] langKey = Languages.Column(l => l.ShortPrefix);
@@ -64,10 +55,10 @@ public static class Translation
     public static readonly string[] m_myPhotos = Languages.Texts(t => t.m_myPhotos);
 
     /// <summary>
-    /// The value of a level-indexed tuning table for the current level: its entry at the level index,
-    /// or its last entry once the index is at or past the end. Every caller goes through here.
+    /// The value of a level-indexed tuning table for level <paramref name="levelIndex"/>: its entry at the
+    /// level index, or its last entry once the index is at or past the end. Every caller goes through here.
     /// </summary>
-    public static int ForLevel(int[] table) => table[Math.Min(LevelIndex, table.Length - 1)];
+    public static int ForLevel(int[] table, int levelIndex) => table[Math.Min(levelIndex, table.Length - 1)];
 
     /// <summary>
     /// The entry of a language-ordered table for <paramref name="language"/>; English while no language
@@ -75,26 +66,14 @@ public static class Translation
     /// </summary>
     public static T InLanguage<T>(T[] table, int language) => table[(uint)language < (uint)table.Length ? language : 0];
 
-    /// <summary>The pack number of the current level: pack n holds levels 2n and 2n + 1.</summary>
-    public static int Step()
+    /// <summary>The pack number of level <paramref name="levelIndex"/>: pack n holds levels 2n and 2n + 1.</summary>
+    public static int Step(int levelIndex)
     {
         var packs = new int[100];
         for (int k = 0; k < packs.Length; k++)
         {
             packs[k] = k / 2;
         }
-        return packs[LevelIndex];
-    }
-
-    /// <summary>Puts every run field back to its starting value; tests use it to start a fresh run.</summary>
-    internal static void ResetRun()
-    {
-        languageindex = 0;
-        LevelIndex = 0;
-        colind = 0;
-        imageindex = -1;
-        hintindex = 0;
-        adInitializerCounter = 0;
-        adInitializer = false;
+        return packs[levelIndex];
     }
 }

@@ -40,9 +40,9 @@ public sealed class GameSceneRun : IDisposable
         var saves = new SaveValue { lanindex = language };
         save?.Invoke(saves);
         saves.ValueSave();
-        Translation.LevelIndex = level;
+        var run = new RunState { LevelIndex = level };
         LevelPackTask.Delivery = new PackDelivery(store ?? new FolderPackStore(PackFolder), false, new AllowingDialog(), executor ?? new InlineExecutor());
-        Host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game, frameTime);
+        Host = new HeadlessHost(new SceneCatalog(run), SceneCatalog.Game, frameTime);
         if (waitForBoard)
         {
             Host.StepUntil(() => LoadFinished, 60);
@@ -82,7 +82,7 @@ public sealed class GameSceneRun : IDisposable
     public string Spelled => Main.fildWords!.text;
 
     /// <summary>The please-wait panel is gone or shows its final message.</summary>
-    public bool LoadFinished => !Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf || Main.please_wait!.text != Translation.please_wait[Translation.languageindex];
+    public bool LoadFinished => !Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf || Main.please_wait!.text != Translation.please_wait[Run.languageindex];
 
     public static SaveValue Saved()
     {

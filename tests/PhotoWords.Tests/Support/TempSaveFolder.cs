@@ -20,7 +20,6 @@ public sealed class TempSaveFolder : IDisposable
         AppPaths.PersistentDataPath = Path;
         // Downloaded packs go to the test's folder, never to the user's cache.
         AppPaths.PackCachePath = System.IO.Path.Combine(Path, "pack-cache");
-        Translation.ResetRun();
         PhotoWords.Content.PlayedLevel.Shipped();
         PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         ResetSharedSettings();

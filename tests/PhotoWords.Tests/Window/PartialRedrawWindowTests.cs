@@ -91,11 +91,11 @@ public sealed class PartialRedrawWindowTests(ITestOutputHelper output)
         World.Platform = PlatformKind.Editor;
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
         new SaveValue { lanindex = 0 }.ValueSave();
-        Translation.LevelIndex = 1;
+        var run = new RunState { LevelIndex = 1 };
         GameRandom.Seed(11);
         var probe = new ChangesProbe(Changes);
 
-        int status = InProcessWindow.Run(display, new SceneCatalog(), ["--window-size", "540x960", "--scene", "3"], probe,
+        int status = InProcessWindow.Run(display, new SceneCatalog(run), ["--window-size", "540x960", "--scene", "3"], probe,
             new Dictionary<string, string?> { [SdlWindow.RenderDriverVariable] = renderer });
 
         string? used = log.Lines.FirstOrDefault(l => l.StartsWith("window: ", StringComparison.Ordinal) && l.Contains(" renderer, ", StringComparison.Ordinal));

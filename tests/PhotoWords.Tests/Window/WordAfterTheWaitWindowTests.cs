@@ -37,12 +37,12 @@ public sealed class WordAfterTheWaitWindowTests(ITestOutputHelper output)
         // Packs straight from the data folder; level 2 opens without the rules panel.
         World.Platform = PlatformKind.Editor;
         new SaveValue { lanindex = 0 }.ValueSave();
-        Translation.LevelIndex = 1;
+        var run = new RunState { LevelIndex = 1 };
         GameRandom.Seed(11);
         using var clicker = new Clicker(display.Name!);
         var probe = new WaitProbe(clicker);
 
-        int status = InProcessWindow.Run(display, new SceneCatalog(), ["--window-size", "540x960", "--scene", "3"], probe);
+        int status = InProcessWindow.Run(display, new SceneCatalog(run), ["--window-size", "540x960", "--scene", "3"], probe);
 
         clicker.ThrowIfFailed();
         probe.Attempts.ForEach(a => output.WriteLine(a.ToString()));

@@ -24,7 +24,7 @@ public sealed class AdTextsTests
     public void Every_house_ad_speaks_the_players_language_and_its_texts_fit(int language)
     {
         using var rig = new AdsSceneRig();
-        Translation.languageindex = language;
+        RunState.Of(rig.Host.Engine).languageindex = language;
         var texts = AdTexts.m_adTexts[language];
         rig.RunUntil(5);
 
@@ -58,7 +58,7 @@ public sealed class AdTextsTests
         rig.Host.Tap("HouseAds/Interstitial/Close");
         rig.Step();
 
-        Translation.languageindex = 6;
+        RunState.Of(rig.Host.Engine).languageindex = 6;
         rig.RunFor(3);
         rig.Manager.ShowInterstialAd();
 

@@ -16,7 +16,7 @@ public sealed class AdsManagerTests
         Assert.False(AdsSceneRig.Service.TestMode);
         Assert.True(AdsSceneRig.Service.MutesVideosWhenCallsMuted);
         Assert.False(AdsSceneRig.Service.Consent);
-        Assert.Equal(1, Translation.adInitializerCounter);
+        Assert.Equal(1, rig.Run.adInitializerCounter);
         rig.RunUntil(5);
         Assert.True(AdsSceneRig.Service.IsLoaded(AdType.Banner));
         Assert.True(AdsSceneRig.Service.IsLoaded(AdType.Interstitial));
@@ -28,9 +28,9 @@ public sealed class AdsManagerTests
     {
         using var rig = new AdsSceneRig();
         rig.RunUntil(4.875);
-        Assert.False(Translation.adInitializer);
+        Assert.False(rig.Run.adInitializer);
         rig.RunUntil(5);
-        Assert.True(Translation.adInitializer);
+        Assert.True(rig.Run.adInitializer);
         rig.RunUntil(19.875);
         Assert.False(rig.Button.ActiveSelf);
         rig.RunUntil(20);
@@ -46,7 +46,7 @@ public sealed class AdsManagerTests
         rig.Load(1);
         rig.RunUntil(3);
         rig.Load(0);
-        Assert.Equal(2, Translation.adInitializerCounter);
+        Assert.Equal(2, rig.Run.adInitializerCounter);
         Assert.Equal(0, rig.Scheduler.PendingCount);
         rig.RunUntil(14.875);
         Assert.False(rig.Button.ActiveSelf);
@@ -184,7 +184,7 @@ public sealed class AdsManagerTests
         using var rig = new AdsSceneRig();
         rig.RunUntil(2);
         rig.Manager.HideBannerAd();
-        Translation.adInitializerCounter = counter;
+        rig.Run.adInitializerCounter = counter;
         rig.Manager.ShowBannerAd();
         Assert.Equal(expected, AdsSceneRig.Service.BannerVisible);
     }
@@ -240,11 +240,11 @@ public sealed class AdsManagerTests
         rig.Scheduler.AdvanceOnOtherThread(TimeSpan.FromSeconds(5));
         Assert.True(AdsSceneRig.Service.IsLoaded(AdType.RewardedVideo));
         // Nothing of the game changed on the loader's thread ...
-        Assert.False(Translation.adInitializer);
+        Assert.False(rig.Run.adInitializer);
         Assert.False(AdsSceneRig.Service.BannerVisible);
         // ... until the frame loop took the events.
         rig.Host.Step();
-        Assert.True(Translation.adInitializer);
+        Assert.True(rig.Run.adInitializer);
         Assert.True(AdsSceneRig.Service.BannerVisible);
     }
 
@@ -267,7 +267,7 @@ public sealed class AdsManagerTests
         rig.RunUntil(3);
         rig.Load(1);
         rig.RunUntil(10);
-        Assert.True(Translation.adInitializer);
+        Assert.True(rig.Run.adInitializer);
         Assert.Equal(0, rig.Host.Engine.Tasks.RunningCount);
         rig.Load(0);
         rig.RunUntil(15);
@@ -304,7 +304,7 @@ public sealed class AdsManagerTests
             Assert.False(rig.Button.ActiveSelf);
             Assert.False(AdsSceneRig.Service.BannerVisible);
             Assert.Equal(0, AdsSceneRig.Service.FullWindowShowing);
-            Assert.False(Translation.adInitializer);
+            Assert.False(rig.Run.adInitializer);
         }
         Assert.Equal(1, log.Count("house ads: the application key is not 48 lowercase hexadecimal characters; ads stay off"));
         if (key.Length > 0)

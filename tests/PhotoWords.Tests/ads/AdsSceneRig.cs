@@ -44,6 +44,9 @@ public sealed class AdsSceneRig : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>What the run of the rig's scenes keeps while it runs.</summary>
+    public RunState Run => RunState.Of(Host.Engine);
+
     public ManualAdScheduler Scheduler { get; } = new();
 
     public static HouseAdService Service => Advertising.Service;

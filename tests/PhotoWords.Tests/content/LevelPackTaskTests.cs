@@ -18,13 +18,13 @@ public sealed class LevelPackTaskTests : IDisposable
     private readonly List<string> _journal = [];
     private readonly HeadlessHost _host;
     private readonly Recorder _owner;
+    private int _level = 7;
 
     public LevelPackTaskTests()
     {
         Directory.CreateDirectory(Path.Combine(_data, "AssetBundles"));
         File.WriteAllBytes(Path.Combine(_data, "AssetBundles", "level_3"), Zip(LevelEntries(7, [1, 2])));
         AppPaths.DataPath = _data;
-        Translation.LevelIndex = 7;
         Recorder? owner = null;
         _host = TestScenes.Host(_ => owner = new GameObject("Owner").AddComponent<Recorder>());
         _host.Step();
@@ -45,6 +45,7 @@ public sealed class LevelPackTaskTests : IDisposable
         LevelPackTask.Delivery = new PackDelivery(Path.Combine(_data, "AssetBundles"), metered, dialog ?? new FakeMobileDataDialog(), _executor);
 
     private void StartTask() => _owner.StartTask(LevelPackTask.Run(
+        _level,
         pack => _journal.Add("store " + (pack?.Name ?? "none")),
         () => _journal.Add("board")));
 
@@ -68,7 +69,7 @@ public sealed class LevelPackTaskTests : IDisposable
     public void A_pack_that_cannot_be_delivered_is_not_stored_and_the_board_is_set_up_a_frame_later()
     {
         World.Platform = PlatformKind.Game;
-        Translation.LevelIndex = 9;
+        _level = 9;
         UseDelivery(metered: false);
         using var log = new LogCapture();
         StartTask();
@@ -133,7 +134,7 @@ public sealed class LevelPackTaskTests : IDisposable
     public void Without_delivery_the_board_is_set_up_at_once_and_nothing_is_requested(PlatformKind kind, int level)
     {
         World.Platform = kind;
-        Translation.LevelIndex = level;
+        _level = level;
         UseDelivery(metered: false);
         StartTask();
         Assert.Equal(["board"], _journal);
@@ -144,18 +145,18 @@ public sealed class LevelPackTaskTests : IDisposable
     public void A_development_run_opens_the_current_levels_pack_from_the_data_folder_at_once()
     {
         World.Platform = PlatformKind.Editor;
-        var pack = LevelPackTask.OpenEditorPack();
+        var pack = LevelPackTask.OpenEditorPack(_level);
         Assert.Equal("level_3", pack!.Name);
         Assert.True(pack.Contains(LevelAssets.PhotoName(7, 2)));
         // The level's photos come decoded with the pack, all together, not one by one as the board lists them.
         Assert.All([1, 2], k => Assert.True(pack.IsDecoded(LevelAssets.PhotoName(7, k))));
 
-        Translation.LevelIndex = 20;
+        _level = 20;
         using var log = new LogCapture();
-        Assert.Null(LevelPackTask.OpenEditorPack());
+        Assert.Null(LevelPackTask.OpenEditorPack(_level));
         Assert.Equal(1, log.CountContaining("pack level_10: not found"));
 
         World.Platform = PlatformKind.Game;
-        Assert.Null(LevelPackTask.OpenEditorPack());
+        Assert.Null(LevelPackTask.OpenEditorPack(_level));
     }
 }

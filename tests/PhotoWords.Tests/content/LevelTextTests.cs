@@ -72,8 +72,9 @@ public sealed class LevelTextTests
     public void The_reader_fills_empty_small_hint_counters_with_one_zero_per_word_file(int countBefore, int countAfter)
     {
         using var run = new TempSaveFolder();
+        var game = new RunState();
         GameSettings.Current = new GameSettings { LevelTextKey = Key };
-        Translation.languageindex = 1;
+        game.languageindex = 1;
         var saves = new SaveValue();
         saves.dopsmall[1].Clear();
         for (int i = 0; i < countBefore; i++)
@@ -84,7 +85,7 @@ public sealed class LevelTextTests
         var pack = Pack(LevelEntries(0, Enumerable.Range(1, 20)));
         var words = new List<string> { "kept" };
 
-        LevelText.LoadTextFromResources(saves, pack, Translation.langKey[1], words);
+        LevelText.LoadTextFromResources(saves, game, pack, Translation.langKey[1], words);
 
         Assert.Equal(countAfter, saves.dopsmall[1].Count);
         Assert.All(saves.dopsmall[1], v => Assert.Equal(countBefore == 0 ? 0 : 7, v));
@@ -100,11 +101,12 @@ public sealed class LevelTextTests
     public void The_reader_writes_the_save_file_even_when_the_counters_were_already_there()
     {
         using var run = new TempSaveFolder();
+        var game = new RunState();
         GameSettings.Current = new GameSettings { LevelTextKey = Key };
-        Translation.languageindex = 0;
+        game.languageindex = 0;
         Assert.False(File.Exists(SavesXMLLogic.path));
 
-        LevelText.LoadTextFromResources(new SaveValue(), Pack(LevelEntries(0, [1, 2])), Translation.langKey[0], []);
+        LevelText.LoadTextFromResources(new SaveValue(), game, Pack(LevelEntries(0, [1, 2])), Translation.langKey[0], []);
 
         var written = SavesXMLLogic.LoadSave();
         Assert.NotNull(written);
@@ -115,10 +117,11 @@ public sealed class LevelTextTests
     public void The_reader_unscrambles_with_the_key_of_the_settings()
     {
         using var run = new TempSaveFolder();
+        var game = new RunState();
         GameSettings.Current = new GameSettings { LevelTextKey = 0x1234 };
         var pack = Pack([(LevelAssets.PhotoName(0, 1), Jpeg()), (LevelAssets.TextName(0, 1), Scrambled(House, 0x1234))]);
         var words = new List<string>();
-        LevelText.LoadTextFromResources(new SaveValue(), pack, "e:", words);
+        LevelText.LoadTextFromResources(new SaveValue(), game, pack, "e:", words);
         Assert.Equal(["HOUSE"], words);
     }
 
@@ -138,17 +141,18 @@ public sealed class LevelTextTests
     public void A_word_file_with_two_lines_for_the_language_gives_one_word_and_keeps_every_word_on_its_photo(int lang, string file10)
     {
         using var run = new TempSaveFolder();
+        var game = new RunState();
         using var log = new LogCapture();
         GameSettings.Current = new GameSettings { LevelTextKey = Key };
-        Translation.languageindex = lang;
+        game.languageindex = lang;
         var entries = LevelEntries(0, [1, 11]);
         entries.Add((LevelAssets.PhotoName(0, 10), Jpeg()));
         entries.Add((LevelAssets.TextName(0, 10), Scrambled(file10)));
         var pack = Pack(entries);
         var words = new List<string>();
 
-        LevelText.LoadTextFromResources(new SaveValue(), pack, Translation.langKey[lang], words);
-        var photos = new LoadFromFileExample().LoadBundles(pack);
+        LevelText.LoadTextFromResources(new SaveValue(), game, pack, Translation.langKey[lang], words);
+        var photos = new LoadFromFileExample().LoadBundles(pack, new ShippedLevel(game));
 
         Assert.Equal([Word(lang, 1), Word(lang, 10), Word(lang, 11)], words);
         Assert.Equal([1, 10, 11], photos.Select(NumberOf));

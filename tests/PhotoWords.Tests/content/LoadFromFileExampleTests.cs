@@ -10,6 +10,7 @@ public sealed class LoadFromFileExampleTests : IDisposable
 {
     private readonly TempSaveFolder _run = new();
     private readonly LoadFromFileExample _load = new();
+    private readonly RunState _game = new();
 
     public LoadFromFileExampleTests()
     {
@@ -17,6 +18,8 @@ public sealed class LoadFromFileExampleTests : IDisposable
     }
 
     public void Dispose() => _run.Dispose();
+
+    private ShippedLevel Played => new(_game);
 
     private static int NumberOfText(TextAsset text) =>
         int.Parse(Path.GetFileNameWithoutExtension(text.Name), System.Globalization.CultureInfo.InvariantCulture);
@@ -26,16 +29,16 @@ public sealed class LoadFromFileExampleTests : IDisposable
     {
         var pack = Pack(LevelEntries(0, Enumerable.Range(1, 20)));
         int[] expected = [1, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 2, 20, 3, 4, 5, 6, 7, 8, 9];
-        Assert.Equal(expected, _load.LoadBundles(pack).Select(NumberOf));
-        Assert.Equal(expected, _load.LoadBundles_TextAsset(pack).Select(NumberOfText));
+        Assert.Equal(expected, _load.LoadBundles(pack, Played).Select(NumberOf));
+        Assert.Equal(expected, _load.LoadBundles_TextAsset(pack, Played).Select(NumberOfText));
     }
 
     [Fact]
     public void A_missing_number_leaves_no_gap_so_photo_11_moves_to_position_1()
     {
         var pack = Pack(LevelEntries(0, Enumerable.Range(1, 20).Where(k => k != 10)));
-        var photos = _load.LoadBundles(pack);
-        var texts = _load.LoadBundles_TextAsset(pack);
+        var photos = _load.LoadBundles(pack, Played);
+        var texts = _load.LoadBundles_TextAsset(pack, Played);
         Assert.Equal(19, photos.Length);
         Assert.Equal(11, NumberOf(photos[1]));
         Assert.Equal(11, NumberOfText(texts[1]));
@@ -45,10 +48,10 @@ public sealed class LoadFromFileExampleTests : IDisposable
     public void The_listings_take_the_current_level_of_a_two_level_pack()
     {
         var pack = Pack(LevelEntries(6, [1, 2]).Concat(LevelEntries(7, [3, 4, 5])), "level_3");
-        Translation.LevelIndex = 7;
-        Assert.Equal([3, 4, 5], _load.LoadBundles(pack).Select(NumberOf));
-        Translation.LevelIndex = 6;
-        Assert.Equal([1, 2], _load.LoadBundles_TextAsset(pack).Select(NumberOfText));
+        _game.LevelIndex = 7;
+        Assert.Equal([3, 4, 5], _load.LoadBundles(pack, Played).Select(NumberOf));
+        _game.LevelIndex = 6;
+        Assert.Equal([1, 2], _load.LoadBundles_TextAsset(pack, Played).Select(NumberOfText));
     }
 
     public static TheoryData<string, string> DamagedFiles => new()
@@ -77,8 +80,8 @@ public sealed class LoadFromFileExampleTests : IDisposable
         var pack = Pack(entries);
         using var log = new LogCapture();
 
-        var photos = _load.LoadBundles(pack);
-        var texts = _load.LoadBundles_TextAsset(pack);
+        var photos = _load.LoadBundles(pack, Played);
+        var texts = _load.LoadBundles_TextAsset(pack, Played);
 
         Assert.Equal([1, 3], photos.Select(NumberOf));
         Assert.Equal([1, 3], texts.Select(NumberOfText));
@@ -90,8 +93,8 @@ public sealed class LoadFromFileExampleTests : IDisposable
     public void Without_a_pack_both_listings_are_empty_and_say_so()
     {
         using var log = new LogCapture();
-        Assert.Empty(_load.LoadBundles(null));
-        Assert.Empty(_load.LoadBundles_TextAsset(null));
+        Assert.Empty(_load.LoadBundles(null, Played));
+        Assert.Empty(_load.LoadBundles_TextAsset(null, Played));
         Assert.Equal(["Sprite find a problem", "Text find a problem"], log.Lines);
     }
 
@@ -99,12 +102,12 @@ public sealed class LoadFromFileExampleTests : IDisposable
     public void An_unloaded_pack_lists_nothing_but_pictures_taken_before_stay_whole()
     {
         var pack = Pack(LevelEntries(0, [1, 2]));
-        var before = _load.LoadBundles(pack);
+        var before = _load.LoadBundles(pack, Played);
         using var log = new LogCapture();
 
         pack.Unload();
 
-        Assert.Empty(_load.LoadBundles(pack));
+        Assert.Empty(_load.LoadBundles(pack, Played));
         Assert.Equal(1, log.Count("Sprite find a problem"));
         Assert.All(before, p => Assert.Equal(8 * 8 * 4, p.Pixels.Length));
     }
@@ -113,9 +116,9 @@ public sealed class LoadFromFileExampleTests : IDisposable
     public void Each_photo_is_decoded_once_for_both_listings()
     {
         var pack = Pack(LevelEntries(0, [1, 2]));
-        _ = _load.LoadBundles_TextAsset(pack);
-        var first = _load.LoadBundles(pack);
-        var second = new LoadFromFileExample().LoadBundles(pack);
+        _ = _load.LoadBundles_TextAsset(pack, Played);
+        var first = _load.LoadBundles(pack, Played);
+        var second = new LoadFromFileExample().LoadBundles(pack, Played);
         Assert.Same(first[0], second[0]);
     }
 }

@@ -166,17 +166,18 @@ public sealed class ShippedContentTests
     public void The_game_reads_twenty_words_in_every_language_from_the_shipped_pack(int level)
     {
         using var run = new TempSaveFolder();
+        var game = new RunState();
         GameSettings.Current = new GameSettings { LevelTextKey = Key };
-        Translation.LevelIndex = level;
-        var pack = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", "level_" + Translation.Step()), "level_" + Translation.Step());
+        game.LevelIndex = level;
+        var pack = PackArchive.Open(Path.Combine(DataFolder, "AssetBundles", "level_" + game.Step()), "level_" + game.Step());
         var expected = LevelAssets.ListingOrder.Select(k => WordsOf(level, k)).ToList();
         for (int lang = 0; lang < Languages.Count; lang++)
         {
-            Translation.languageindex = lang;
+            game.languageindex = lang;
             var words = new List<string>();
-            LevelText.LoadTextFromResources(new SaveValue(), pack, Translation.langKey[lang], words);
+            LevelText.LoadTextFromResources(new SaveValue(), game, pack, Translation.langKey[lang], words);
             Assert.Equal(expected.Select(w => w[lang]), words);
-            Assert.Equal(20, new LoadFromFileExample().LoadBundles(pack).Length);
+            Assert.Equal(20, new LoadFromFileExample().LoadBundles(pack, new ShippedLevel(game)).Length);
         }
     }
 }

@@ -68,6 +68,6 @@ public sealed class LanguageButtonTests : IDisposable
         Assert.Equal(Languages.Count, builtInFirstFrame);
         host.Step();
         Assert.Equal(1, host.Engine.ActiveScene);
-        Assert.Equal(4, PhotoWords.State.Translation.languageindex);
+        Assert.Equal(4, RunState.Of(host.Engine).languageindex);
     }
 }

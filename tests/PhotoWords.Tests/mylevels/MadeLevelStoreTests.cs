@@ -47,14 +47,14 @@ public sealed class MadeLevelStoreTests : IDisposable
         Assert.Equal([MadeLevelPack.FileName, MadeLevelManifest.FileName], Tree(Level(made.Id)));
 
         var pack = PackArchive.Open(_store.PackPath(made.Id), "made");
-        Translation.LevelIndex = MadeLevelPack.Level;
+        var game = new RunState { LevelIndex = MadeLevelPack.Level };
         for (int lang = 0; lang < Languages.Count; lang++)
         {
-            Translation.languageindex = lang;
+            game.languageindex = lang;
             var words = new List<string>();
-            LevelText.LoadTextFromResources(new SaveValue(), pack, Translation.langKey[lang], words);
+            LevelText.LoadTextFromResources(new SaveValue(), game, pack, Translation.langKey[lang], words);
             Assert.Equal(TwelveWords, words);
-            var photos = new LoadFromFileExample().LoadBundles(pack);
+            var photos = new LoadFromFileExample().LoadBundles(pack, new ShippedLevel(game));
             Assert.Equal(TwelveWords.Length, photos.Length);
             for (int i = 0; i < photos.Length; i++)
             {

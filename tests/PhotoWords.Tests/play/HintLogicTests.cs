@@ -51,13 +51,13 @@ public sealed class HintLogicTests
             var saved = HintScene.Saved();
             Assert.Equal(step.Numbers, scene.OrderNumbers(House));
             var tiles = scene.WordTiles(House);
-            Assert.All(tiles.Where(t => t.poriadokText!.text.Length > 0), t => Assert.Equal(HintScene.MarkColour, t.border!.effectColor));
+            Assert.All(tiles.Where(t => t.poriadokText!.text.Length > 0), t => Assert.Equal(scene.MarkColour, t.border!.effectColor));
             Assert.All(tiles.Where(t => t.poriadokText!.text.Length == 0), t => Assert.Equal(CreateButtonWithImage.PlainBorder, t.border!.effectColor));
             Assert.True(scene.IsOutlined(scene.PhotoTile(House)));
             Assert.Equal(step.Counter, saved.dopsmall[0][House]);
             Assert.Equal([House], saved.smallhint[0].ToArray());
             Assert.Equal(step.Big, saved.bighint[0].ToArray());
-            Assert.Equal(step.Aim, Translation.imageindex);
+            Assert.Equal(step.Aim, scene.Run.imageindex);
             Assert.Equal(step.Coins, saved.coins);
             Assert.Equal(step.Coins.ToString(), scene.CoinsShown);
             Assert.False(scene.Panel.ActiveSelf);
@@ -77,7 +77,7 @@ public sealed class HintLogicTests
         scene.TapPhoto(House);
 
         Assert.Equal(["1", "2", ""], scene.OrderNumbers(House));
-        Assert.Equal(HintScene.MarkColour, scene.WordTiles(House)[1].border!.effectColor);
+        Assert.Equal(scene.MarkColour, scene.WordTiles(House)[1].border!.effectColor);
         Assert.Equal(CreateButtonWithImage.PlainBorder, scene.WordTiles(House)[2].border!.effectColor);
         Assert.True(scene.IsOutlined(scene.PhotoTile(House)));
         Assert.Equal("120", scene.CoinsShown);
@@ -99,7 +99,7 @@ public sealed class HintLogicTests
         Assert.Equal(-1, saved.dopsmall[0][House]);
         Assert.Equal([House, House], saved.smallhint[0].ToArray());
         Assert.Equal([House], saved.bighint[0].ToArray());
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, scene.Run.imageindex);
         Assert.Equal(100, saved.coins);
         Assert.Equal("100", scene.CoinsShown);
     }
@@ -139,14 +139,14 @@ public sealed class HintLogicTests
         });
         scene.TapPhoto(Cat);
         scene.Solve(Dog);
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, scene.Run.imageindex);
 
         scene.Choose(0);
 
         Assert.Equal(["1", "2", ""], scene.OrderNumbers(House));
         Assert.Equal(["", ""], scene.OrderNumbers(Tree));
         Assert.Equal(2, HintScene.Saved().dopsmall[0][House]);
-        Assert.Equal(House, Translation.imageindex);
+        Assert.Equal(House, scene.Run.imageindex);
         Assert.Equal((200 + 3 - 50).ToString(), scene.CoinsShown);
     }
 
@@ -209,7 +209,7 @@ public sealed class HintLogicTests
         Assert.Equal(-1, saved.dopsmall[0][Ox]);
         Assert.Equal([Ox], saved.smallhint[0].ToArray());
         Assert.Equal([Ox], saved.bighint[0].ToArray());
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, scene.Run.imageindex);
         Assert.Equal(150, saved.coins);
 
         scene.Choose(0);
@@ -233,7 +233,7 @@ public sealed class HintLogicTests
         Assert.DoesNotContain(scene.Photos.ListGame, t => t.GetComponent<PrefabComponents>()!.index == Airplane);
         scene.TapPhoto(0);
         scene.Choose(1);
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, scene.Run.imageindex);
         var marked = scene.MarkedTiles();
         Assert.NotEmpty(marked);
         byte[] before = File.ReadAllBytes(scene.SaveFile);
@@ -243,7 +243,7 @@ public sealed class HintLogicTests
         Assert.Equal(before, File.ReadAllBytes(scene.SaveFile));
         Assert.Equal("50", scene.CoinsShown);
         Assert.Equal(marked, scene.MarkedTiles());
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, scene.Run.imageindex);
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public sealed class HintLogicTests
         Assert.Equal(before, File.ReadAllBytes(scene.SaveFile));
         Assert.Equal("200", scene.CoinsShown);
         Assert.Equal(marked, scene.MarkedTiles());
-        Assert.Equal(Cat, Translation.imageindex);
+        Assert.Equal(Cat, scene.Run.imageindex);
     }
 
     [Fact]
@@ -324,7 +324,7 @@ public sealed class HintLogicTests
             }
         });
         Assert.DoesNotContain(scene.Words.ListGame.Concat(scene.Photos.ListGame), t => t.GetComponent<PrefabComponents>()!.index == target);
-        Translation.imageindex = target;
+        scene.Run.imageindex = target;
 
         scene.Choose(1);
 
@@ -335,7 +335,7 @@ public sealed class HintLogicTests
         Assert.NotEmpty(scene.MarkedTiles());
         Assert.Equal(150, saved.coins);
 
-        Translation.imageindex = target;
+        scene.Run.imageindex = target;
         scene.Choose(0);
 
         saved = HintScene.Saved();
@@ -362,7 +362,7 @@ public sealed class HintLogicTests
         Assert.Equal(["1", "2", "3"], scene.OrderNumbers(Airplane));
         Assert.Equal(3, saved.dopsmall[0][Airplane]);
         Assert.Empty(saved.bighint[0]);
-        Assert.Equal(Airplane, Translation.imageindex);
+        Assert.Equal(Airplane, scene.Run.imageindex);
         Assert.Equal(150, saved.coins);
 
         // A solved word makes room: the refill lays out the fourth and last piece.
@@ -374,7 +374,7 @@ public sealed class HintLogicTests
         Assert.Equal(["1", "2", "3", "4"], scene.OrderNumbers(Airplane));
         Assert.Equal(-1, saved.dopsmall[0][Airplane]);
         Assert.Equal([Airplane], saved.bighint[0].ToArray());
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, scene.Run.imageindex);
         Assert.Equal(150 + 3 - 50, saved.coins);
     }
 }

@@ -45,12 +45,11 @@ public sealed class HintScene : IDisposable
         // The shipped road: the delivery service hands the pack over, its reads run inline.
         LevelPackTask.Delivery = new PackDelivery(packs, false, new UnexpectedDialog(), new InlineExecutor());
         World.Platform = PlatformKind.Game;
-        Translation.LevelIndex = level;
 
         var saves = new SaveValue { lanindex = lang, coins = coins };
         prepare?.Invoke(saves);
         saves.ValueSave();
-        Host = StartScene();
+        Host = StartScene(new RunState { LevelIndex = level });
     }
 
     public HeadlessHost Host { get; private set; }
@@ -74,7 +73,10 @@ public sealed class HintScene : IDisposable
     public string CoinsShown => Host.Find(GameScenePaths.Coins).GetComponent<Text>()!.text;
 
     /// <summary>The colour of a hint mark in this scene.</summary>
-    public static Color MarkColour => Translation.borderImCol[Translation.colind];
+    public Color MarkColour => Translation.borderImCol[Run.colind];
+
+    /// <summary>What the run of the game scene keeps while it runs.</summary>
+    public RunState Run => RunState.Of(Host.Engine);
 
     /// <summary>The word tiles of <paramref name="word"/> on the board, in piece order.</summary>
     public List<PrefabComponents> WordTiles(int word) =>
@@ -147,17 +149,14 @@ public sealed class HintScene : IDisposable
     /// <summary>Ends this game scene and the run, then starts the game scene again as after a restart of the game.</summary>
     public void Restart()
     {
+        var run = new RunState { languageindex = Run.languageindex, LevelIndex = _level };
         Host.Dispose();
-        int lang = Translation.languageindex;
-        Translation.ResetRun();
-        Translation.languageindex = lang;
-        Translation.LevelIndex = _level;
-        Host = StartScene();
+        Host = StartScene(run);
     }
 
-    private HeadlessHost StartScene()
+    private static HeadlessHost StartScene(RunState run)
     {
-        var host = new HeadlessHost(new SceneCatalog(), SceneCatalog.Game);
+        var host = new HeadlessHost(new SceneCatalog(run), SceneCatalog.Game);
         host.StepUntil(() => !host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
         return host;
     }

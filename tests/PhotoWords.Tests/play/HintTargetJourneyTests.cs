@@ -125,7 +125,7 @@ public sealed class HintTargetJourneyTests : IDisposable
         BackToMenu();
         ChooseLanguage(German);
         OpenFirstLevel();
-        int coins = StartCoins + Translation.ForLevel(Translation.m_points);
+        int coins = StartCoins + _run.Run.ForLevel(Translation.m_points);
 
         ChooseHint(1);
 

@@ -32,7 +32,7 @@ public sealed class SolvedWordTests
         Assert.Equal(-1, saved.dopsmall[0][1]);
         Assert.Equal("203", run.Main.coinsText!.text);
         Assert.Equal("solved 1 of 4", run.Main.progresText!.text);
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, run.Run.imageindex);
     }
 
     [Fact]

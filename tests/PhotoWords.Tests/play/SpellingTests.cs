@@ -34,7 +34,7 @@ public sealed class SpellingTests
         run.Tap(tile);
         Assert.True(prefab.click);
         Assert.Equal(Color.White, prefab.textBut!.color);
-        Assert.Equal(Translation.fullImCol[Translation.colind], prefab.fullImage!.color);
+        Assert.Equal(Translation.fullImCol[run.Run.colind], prefab.fullImage!.color);
 
         run.Tap(tile);
         Assert.False(prefab.click);

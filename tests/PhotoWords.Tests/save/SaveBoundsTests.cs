@@ -103,7 +103,7 @@ public sealed class SaveBoundsTests : IDisposable
         Assert.Equal(SaveReadStatus.Record, SaveFile.Read(SavesXMLLogic.path).Status);
 
         // The level's end empties the list: the next change fits and gets everything to the file.
-        new SaveValue().DeleteProgress();
+        new SaveValue().DeleteProgress(0);
 
         Assert.False(SavesXMLLogic.IsBehind);
         var file = SaveFile.Read(SavesXMLLogic.path).Record!;

@@ -123,12 +123,11 @@ public sealed class SaveFromAnotherBuildTests
     public void A_finished_level_moves_a_count_out_of_range_on_from_where_it_can_be_played(int stored, int after)
     {
         using var folder = new TempSaveFolder();
-        Translation.languageindex = 2;
         var save = new SaveValue();
         save.progress_ended_levels[2] = stored;
         save.ValueSave();
 
-        new SaveValue().DeleteProgress();
+        new SaveValue().DeleteProgress(2);
 
         Assert.Equal(after, GameSceneRun.Saved().progress_ended_levels[2]);
     }

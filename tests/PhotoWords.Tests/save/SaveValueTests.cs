@@ -94,9 +94,8 @@ public sealed class SaveValueTests : IDisposable
     {
         var start = SaveStates.Busy();
         start.ValueSave();
-        Translation.languageindex = 2;
 
-        new SaveValue().DeleteProgress();
+        new SaveValue().DeleteProgress(2);
 
         var after = new SaveValue();
         after.LoadSave();
@@ -122,8 +121,7 @@ public sealed class SaveValueTests : IDisposable
         var save = new SaveValue();
         save.indexSolvedWords[5].Add(4);
         save.ValueSave();
-        Translation.languageindex = 0;
-        new SaveValue().DeleteProgress();
+        new SaveValue().DeleteProgress(0);
 
         var later = new SaveValue();
         later.LoadSave();

@@ -87,12 +87,12 @@ public sealed class EveryLevelJourneyTests : IDisposable
     {
         ScrollTo(level);
         _run.Tap(LevelScenePaths.Level(level));
-        Assert.Equal(level, Translation.LevelIndex);
+        Assert.Equal(level, _run.Run.LevelIndex);
         Assert.Equal(SceneCatalog.Game, _run.Scene);
         var board = _run.Find(GameScenePaths.Board);
         _run.Host.StepUntil(() => !_run.Shown(GameScenePaths.PleaseWaitPanel) && board.ChildCount > 0, 40);
         // Two levels a pack; with an odd count the last level is alone in the last pack.
-        Assert.Equal(level / 2, Translation.Step());
+        Assert.Equal(level / 2, _run.Run.Step());
         if (level == 0)
         {
             // The first level opens with the rules.

@@ -231,7 +231,7 @@ public sealed class FocusKeyTests
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.Game, run.Scene);
-        Assert.Equal(0, Translation.LevelIndex);
+        Assert.Equal(0, run.Run.LevelIndex);
     }
 
     [Fact]
@@ -291,6 +291,6 @@ public sealed class FocusKeyTests
         FocusKeys.Press(run.Host, FocusKey.Activate);
         run.Host.Step(2);
         Assert.Equal(SceneCatalog.Game, run.Scene);
-        Assert.Equal(0, Translation.LevelIndex);
+        Assert.Equal(0, run.Run.LevelIndex);
     }
 }

@@ -27,7 +27,7 @@ public sealed class GameSceneTests
     {
         using var run = new GameSceneRun(Words, language: saved, perLanguage: (i, lang) => Word(i, lang));
 
-        Assert.Equal(expected, Translation.languageindex);
+        Assert.Equal(expected, run.Run.languageindex);
         Assert.Equal(Translation.m_level[expected] + " 1", run.Main.levelindexText!.text);
         Assert.Equal(Word(0, expected), run.Words.textingame[0]);
         Assert.Equal(Translation.m_help[expected], run.Host.Find(GameScenePaths.HintButtonText).GetComponent<Text>()!.text);

@@ -27,9 +27,8 @@ public sealed class LanguageSceneTests : IDisposable
     public void First_start_writes_a_fresh_save_file_and_stays_on_the_seven_languages()
     {
         Assert.False(File.Exists(_run.SaveFile));
-        Translation.languageindex = 3;
 
-        _run.Start();
+        _run.Start(run: new RunState { languageindex = 3 });
         _run.Host.Step(5);
 
         Assert.True(File.Exists(_run.SaveFile));
@@ -38,7 +37,7 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(200, saved.coins);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         // The language in memory is left alone when there is nothing stored.
-        Assert.Equal(3, Translation.languageindex);
+        Assert.Equal(3, _run.Run.languageindex);
         Assert.Equal(["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"], LanguageLabels());
         Assert.All(_run.Find(LanguageScenePaths.Languages).Children, b => Assert.True(b.ActiveInHierarchy));
     }
@@ -63,7 +62,7 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Tap(Deutsch);
 
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
-        Assert.Equal(5, Translation.languageindex);
+        Assert.Equal(5, _run.Run.languageindex);
         Assert.Equal(5, MenuRun.Saved().lanindex);
         Assert.Equal(1, _run.ClicksHeard);
         Assert.Equal("SPIELEN", _run.TextOf(MenuScenePaths.Play));
@@ -79,7 +78,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         // One frame: the stored language is in memory and the menu is already built with it.
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
-        Assert.Equal(2, Translation.languageindex);
+        Assert.Equal(2, _run.Run.languageindex);
         Assert.Equal("Русский", _run.TextOf(MenuScenePaths.Language));
         _run.Host.Step();
         Assert.Equal("ИГРАТЬ", _run.TextOf(MenuScenePaths.Play));
@@ -102,7 +101,7 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
         _run.Host.Step(3);
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
-        Assert.Equal(-1, Translation.languageindex);
+        Assert.Equal(-1, _run.Run.languageindex);
         var saved = MenuRun.Saved();
         Assert.Equal(-1, saved.lanindex);
         Assert.Equal(321, saved.coins);
@@ -130,7 +129,7 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Host.Step(3);
 
         Assert.Equal(SceneCatalog.LanguageSelection, _run.Scene);
-        Assert.Equal(-1, Translation.languageindex);
+        Assert.Equal(-1, _run.Run.languageindex);
         Assert.Contains(log.Lines, l => l.Contains("is not a language", StringComparison.Ordinal));
 
         _run.Tap(LanguageScenePaths.Language(0));
@@ -189,7 +188,7 @@ public sealed class LanguageSceneTests : IDisposable
         _run.Back();
 
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
-        Assert.Equal(5, Translation.languageindex);
+        Assert.Equal(5, _run.Run.languageindex);
         Assert.Equal("SPIELEN", _run.TextOf(MenuScenePaths.Play));
         Assert.Equal(clicks, _run.ClicksHeard);
         var saved = MenuRun.Saved();
@@ -199,7 +198,7 @@ public sealed class LanguageSceneTests : IDisposable
         // Kept, not only shown: the next start opens the menu in German at once.
         _run.Start();
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
-        Assert.Equal(5, Translation.languageindex);
+        Assert.Equal(5, _run.Run.languageindex);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class LevelLoadFailureTests
             var delivery = LevelPackTask.Delivery;
             foreach (int language in Languages.All.Select(l => l.Index))
             {
-                Translation.languageindex = language;
+                RunState.Of(host.Engine).languageindex = language;
                 var confirmation = delivery.ShowCellularDataConfirmation();
                 var texts = MobileDataTexts.m_mobileData[language];
                 string[] expected = [texts.Title, texts.Message, texts.DeclineLabel, texts.AllowLabel];

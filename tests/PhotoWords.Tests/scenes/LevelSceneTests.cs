@@ -125,7 +125,7 @@ public sealed class LevelSceneTests : IDisposable
         _run.Host.Step(2);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
         Assert.Equal(0, _run.ClicksHeard);
-        Assert.Equal(0, Translation.LevelIndex);
+        Assert.Equal(0, _run.Run.LevelIndex);
     }
 
     [Theory]
@@ -183,7 +183,7 @@ public sealed class LevelSceneTests : IDisposable
         _run.Tap(Item(4));
 
         Assert.Equal(SceneCatalog.Game, _run.Scene);
-        Assert.Equal(4, Translation.LevelIndex);
+        Assert.Equal(4, _run.Run.LevelIndex);
         Assert.Equal(1, _run.ClicksHeard);
         Assert.Contains("4 tr", log.Lines);
         _run.Host.Step();

@@ -33,6 +33,9 @@ internal sealed class MenuRun : IDisposable
 
     public int Scene => Host.Engine.ActiveScene;
 
+    /// <summary>What the game's run keeps while it runs.</summary>
+    public RunState Run => RunState.Of(Host.Engine);
+
     /// <summary>Starts the game (a previous run ends first, as a restart) and runs its first frame; a new run unless <paramref name="run"/> is given.</summary>
     public HeadlessHost Start(int firstScene = SceneCatalog.LanguageSelection, RunState? run = null)
     {

@@ -14,8 +14,9 @@ public sealed class PackNumberTests
     public void Pack_n_holds_levels_2n_and_2n_plus_1(int level, int pack, string name)
     {
         using var run = new TempSaveFolder();
-        Translation.LevelIndex = level;
-        Assert.Equal(pack, Translation.Step());
-        Assert.Equal(name, LevelAssets.PackName(Translation.Step()));
+        var game = new RunState();
+        game.LevelIndex = level;
+        Assert.Equal(pack, game.Step());
+        Assert.Equal(name, LevelAssets.PackName(game.Step()));
     }
 }

@@ -14,10 +14,10 @@ public static class DirectStart
     public static bool IsFirstScene => SceneEngine.Current is { FrameCount: 0 };
 
     /// <summary>Takes the language from the save file, or the first language when none is stored.</summary>
-    public static void RestoreLanguage()
+    public static void RestoreLanguage(RunState run)
     {
         var saves = new SaveValue();
         saves.LoadSave();
-        Translation.languageindex = saves.lanindex is >= 0 && saves.lanindex < Languages.Count ? saves.lanindex : 0;
+        run.languageindex = saves.lanindex is >= 0 && saves.lanindex < Languages.Count ? saves.lanindex : 0;
     }
 }

@@ -50,7 +50,7 @@ public sealed class DownloadProgress : Component
             if (bytes != _sizeShownFor)
             {
                 _sizeShownFor = bytes;
-                size.text = SizeText(Translation.languageindex, bytes.Received, bytes.Total);
+                size.text = SizeText(RunState.Of(this).languageindex, bytes.Received, bytes.Total);
             }
         }
     }

@@ -38,7 +38,7 @@ public sealed class GameHud
 
     public static GameHud Build(GameObject canvas)
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(canvas).languageindex;
         var layout = BoardLayout.Game;
         var bar = Ui.Node(GameScenePaths.TopBarName, canvas, new RectF(0, 0, SceneEngine.LogicalSize.X, BoardLayout.TopBarHeight));
 

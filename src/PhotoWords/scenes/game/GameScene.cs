@@ -19,11 +19,11 @@ public static class GameScene
     /// <summary>How long a tile takes to glide to its new cell when the board closes a gap, refills or shuffles.</summary>
     public const float TileGlideSeconds = 0.25f;
 
-    public static void Build()
+    public static void Build(RunState run)
     {
         if (DirectStart.IsFirstScene)
         {
-            DirectStart.RestoreLanguage();
+            DirectStart.RestoreLanguage(run);
         }
         var canvas = Ui.Canvas(wide: true);
         var hud = GameHud.Build(canvas);
@@ -81,8 +81,8 @@ public static class GameScene
         TypingSetup.Wire(controller, main, words, hud.Spelled);
 
         // The back key of this scene, and the back control that does the same.
-        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.BackFrom(PlayedLevel.Current);
-        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.BackFrom(PlayedLevel.Current)));
+        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.BackFrom(PlayedLevel.Of(run));
+        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.BackFrom(PlayedLevel.Of(run))));
         SoundSetup.AddTo(canvas);
     }
 

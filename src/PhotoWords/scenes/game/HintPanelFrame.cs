@@ -74,7 +74,7 @@ public sealed class HintPanelFrame
             prices[i] = Ui.Label(row.gameObject, GameScenePaths.HintPriceName, new RectF(priceLeft, 25, priceRight - priceLeft, 50), 28f, inCoins ? Theme.Ink : Theme.Video, TextAlign.Right);
             prices[i].MinFontSize = 12f;
         }
-        var close = Ui.PillButton(card, GameScenePaths.HintCloseName, new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[Translation.languageindex], Theme.Ink, 22f);
+        var close = Ui.PillButton(card, GameScenePaths.HintCloseName, new RectF((width - 200) / 2f, height - 72, 200, 50), Theme.BackgroundBottom, Translation.m_close[RunState.Of(canvas).languageindex], Theme.Ink, 22f);
         close.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>()!.MinFontSize = 12f;
         panel.AddComponent<ClosesOnBack>().closeControl = close;
 

@@ -29,9 +29,9 @@ public sealed class HintRefusalFeedback : Component
     private int _shown = -1;
     private double _shownAt;
 
-    public void NotEnoughCoins() => _reason = HintRefusalTexts.m_notEnoughCoins[Translation.languageindex];
+    public void NotEnoughCoins() => _reason = HintRefusalTexts.m_notEnoughCoins[RunState.Of(this).languageindex];
 
-    public void NothingToReveal() => _reason = HintRefusalTexts.m_nothingToReveal[Translation.languageindex];
+    public void NothingToReveal() => _reason = HintRefusalTexts.m_nothingToReveal[RunState.Of(this).languageindex];
 
     /// <summary>After the hint of row <paramref name="choice"/> ran: true, with the reason shown, when it was refused.</summary>
     public bool Answer(int choice)

@@ -28,7 +28,7 @@ public static class PleaseWaitPanel
         label.MinFontSize = 14f;
         const float retryWidth = 300;
         retry = Ui.PillButton(card, GameScenePaths.RetryButtonName, new RectF((width - retryWidth) / 2f, 146, retryWidth, 58), Theme.Play,
-            LevelLoadMessages.m_tryAgain[Translation.languageindex], Color.White, 26f);
+            LevelLoadMessages.m_tryAgain[RunState.Of(canvas).languageindex], Color.White, 26f);
         retry.gameObject.GetComponentInChildren<Text>()!.MinFontSize = 16f;
         // Shown only once the pack could not be delivered.
         retry.gameObject.SetActive(false);

@@ -24,7 +24,7 @@ public sealed class AllLevelsCompletedNotice : Component
 
     protected override void Start()
     {
-        int lang = Translation.languageindex;
+        int lang = RunState.Of(this).languageindex;
         if (okText is not null)
         {
             okText.text = Capitals.Upper(Translation.m_ok[lang], lang);

@@ -33,11 +33,11 @@ public static class MenuScene
         play.onClick.AddListener(toLevels.OpenScene);
 
         // The player's own levels, between the shipped ones and the settings.
-        var myPhotos = Ui.PillButton(canvas, MenuScenePaths.MyPhotosName, new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, Translation.InLanguage(Translation.m_myPhotos, Translation.languageindex), Color.White, 26f);
+        var myPhotos = Ui.PillButton(canvas, MenuScenePaths.MyPhotosName, new RectF(PillX, 556, PillWidth, 68), MenuColors.Blue, Translation.InLanguage(Translation.m_myPhotos, RunState.Of(canvas).languageindex), Color.White, 26f);
         MenuParts.LabelOf(myPhotos).MinFontSize = 16f;
         myPhotos.onClick.AddListener(() => World.Load(SceneNumbers.MyLevels));
 
-        var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 644, PillWidth, 68), Theme.Card, CurrentLanguageName(), Theme.Ink, 26f);
+        var language = Ui.PillButton(canvas, MenuScenePaths.LanguageName, new RectF(PillX, 644, PillWidth, 68), Theme.Card, CurrentLanguageName(RunState.Of(canvas)), Theme.Ink, 26f);
         MenuParts.LabelOf(language).MinFontSize = 16f;
         var toLanguages = language.gameObject.AddComponent<ChooseScene>();
         toLanguages.sceneindex = SceneNumbers.LanguageSelection;
@@ -76,12 +76,12 @@ public static class MenuScene
         var hint = Ui.Label(canvas, MenuScenePaths.KeysHintName, new RectF(20, 900, 500, 40), 18f, Theme.SoftInk);
         hint.Bold = false;
         hint.MinFontSize = 12f;
-        hint.text = KeyHintTexts.For(Translation.languageindex);
+        hint.text = KeyHintTexts.For(RunState.Of(canvas).languageindex);
     }
 
-    private static string CurrentLanguageName()
+    private static string CurrentLanguageName(RunState run)
     {
-        int lang = Translation.languageindex;
+        int lang = run.languageindex;
         return lang >= 0 && lang < Translation.language.Length ? Translation.language[lang] : "";
     }
 }

@@ -10,6 +10,7 @@ using PhotoWords.Menus;
 using PhotoWords.MyLevels;
 using PhotoWords.MyPhotos;
 using PhotoWords.State;
+using PhotoWords.State.Texts;
 
 namespace PhotoWords.Scenes.MyLevels;
 
@@ -21,6 +22,9 @@ namespace PhotoWords.Scenes.MyLevels;
 /// </summary>
 public sealed class LevelMaker : Component, IFileDropHandler
 {
+    /// <summary>The made-level texts in this run's language.</summary>
+    private LanguageTexts Texts => MyPhotosTexts.Player(RunState.Of(this));
+
     public static readonly FileDialogFilter[] PhotoFilters = [new("Photos", "jpg;jpeg;png;bmp;gif")];
 
     public GameObject? content;
@@ -62,7 +66,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
     protected override void Start()
     {
         _editing = MakerSession.Editing;
-        _language = _editing?.Language ?? Translation.InLanguage(Languages.All, Translation.languageindex);
+        _language = _editing?.Language ?? Translation.InLanguage(Languages.All, RunState.Of(this).languageindex);
         if (title is not null)
         {
             title.Value = _editing?.Title ?? "";
@@ -96,8 +100,8 @@ public sealed class LevelMaker : Component, IFileDropHandler
 
     // Where photos come from: the drop and the file window, or the inbox once no file window opened.
     private string RestingMessage() => _inbox
-        ? MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path)
-        : MyPhotosTexts.Player.m_dropPhotos;
+        ? MyPhotosTexts.Format(Texts.m_photosInbox, PhotosInbox.Path)
+        : Texts.m_dropPhotos;
 
     protected override void Update()
     {
@@ -128,7 +132,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         }
         if (done.Count > 0)
         {
-            if (_said == MyPhotosTexts.Player.m_readingPhotos)
+            if (_said == Texts.m_readingPhotos)
             {
                 Say(RestingMessage());
             }
@@ -153,8 +157,8 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             var result = _store.Import(file);
             Say(result.Level is { } level
-                ? MyPhotosTexts.Format(MyPhotosTexts.Player.m_imported, level.Title)
-                : Path.GetFileName(file) + ": " + MyPhotosTexts.Of(result.Refusal ?? ImportRefusal.Unreadable));
+                ? MyPhotosTexts.Format(Texts.m_imported, level.Title)
+                : Path.GetFileName(file) + ": " + MyPhotosTexts.Of(result.Refusal ?? ImportRefusal.Unreadable, Texts));
         }
     }
 
@@ -167,7 +171,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
             return;
         }
         _batches.Add(new BatchReading(new PhotoBatch(fresh), fresh));
-        Say(MyPhotosTexts.Player.m_readingPhotos);
+        Say(Texts.m_readingPhotos);
     }
 
     /// <summary>ADD PHOTOS: the system's file window; where none opens, the inbox folder.</summary>
@@ -199,7 +203,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         _inbox = true;
         addPhotos?.gameObject.SetActive(false);
         lookAgain?.gameObject.SetActive(true);
-        Say(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, PhotosInbox.Path));
+        Say(MyPhotosTexts.Format(Texts.m_photosInbox, PhotosInbox.Path));
         LookInInbox();
     }
 
@@ -247,7 +251,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         catch (MadeLevelStoreException e)
         {
             Log.Write($"maker: not saved: {e.Failure}: {e.Message}");
-            Say(MyPhotosTexts.Player.m_levelNotSaved);
+            Say(Texts.m_levelNotSaved);
         }
     }
 
@@ -325,20 +329,20 @@ public sealed class LevelMaker : Component, IFileDropHandler
             earlier.Add(cell.Word.Value);
             allWell &= refusal is null;
             cell.Refusal.text = cell.RefusedLetterMessage
-                ?? (refusal is { } r && (cell.Touched || _saveTried) && !(r == WordRefusal.Empty && !_saveTried) ? MyPhotosTexts.Of(r, _language) : "");
+                ?? (refusal is { } r && (cell.Touched || _saveTried) && !(r == WordRefusal.Empty && !_saveTried) ? MyPhotosTexts.Of(r, _language, Texts) : "");
         }
         var draft = MadeLevelRules.CheckDraft(title?.Value ?? "", _cells.Count(c => c.IsPhoto));
         allWell &= draft is null;
         if (_saveTried)
         {
-            Say(draft is { } d ? MyPhotosTexts.Of(d) : allWell ? "" : _said);
+            Say(draft is { } d ? MyPhotosTexts.Of(d, Texts) : allWell ? "" : _said);
         }
         return allWell;
     }
 
     private string PhotoMessage(PhotoRefusal refusal, MakerCell cell)
     {
-        var t = MyPhotosTexts.Player;
+        var t = Texts;
         return refusal switch
         {
             PhotoRefusal.Unreadable => t.m_photoUnreadable,
@@ -357,7 +361,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             return;
         }
-        var cell = MakerCell.Build(content, _made++, source, picture, refusal, MyPhotosTexts.Player.m_typeTheWord, formatName);
+        var cell = MakerCell.Build(content, _made++, source, picture, refusal, Texts.m_typeTheWord, formatName);
         Wire(cell);
         _cells.Add(cell);
         if (gameObject.Engine.Focus.Kept is null && cell.IsPhoto)
@@ -376,7 +380,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         word.Accepts = letter => LanguageLetters.AllOf(Capitals.Upper(MadeLevelRules.Clean(letter), _language.Index), _language);
         word.Refused = _ =>
         {
-            cell.RefusedLetterMessage = MyPhotosTexts.Of(WordRefusal.NotALetterOfTheLanguage, _language);
+            cell.RefusedLetterMessage = MyPhotosTexts.Of(WordRefusal.NotALetterOfTheLanguage, _language, Texts);
             Check();
         };
         word.Changed = () =>
@@ -428,7 +432,7 @@ public sealed class LevelMaker : Component, IFileDropHandler
         catch (Exception e) when (e is PackOpenException or MadeLevelStoreException or InvalidDataException or IOException)
         {
             Log.Write($"maker: cannot open {level.Id} to edit it: {e.Message}");
-            Say(MyPhotosTexts.Player.m_levelNotSaved);
+            Say(Texts.m_levelNotSaved);
         }
     }
 

@@ -1,3 +1,4 @@
+using PhotoWords.State;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
@@ -26,7 +27,7 @@ public static class MadeLevelCard
         title.text = level.Title;
         var progress = Ui.Label(card, MyLevelsScenePaths.SolvedName, new RectF(12, 164, Width - 24, 26), 18f, Theme.SoftInk);
         progress.Bold = false;
-        progress.text = MyPhotosTexts.Solved(solved, level.Words.Count);
+        progress.text = MyPhotosTexts.Solved(RunState.Of(parent), solved, level.Words.Count);
         return card.AddComponent<Button>();
     }
 }

@@ -23,13 +23,13 @@ public static class MakerScene
     public const float GridTop = 80f;
     public const float GridBottom = 780f;
 
-    public static void Build()
+    public static void Build(RunState run)
     {
         if (DirectStart.IsFirstScene)
         {
-            DirectStart.RestoreLanguage();
+            DirectStart.RestoreLanguage(run);
         }
-        var t = MyPhotosTexts.Player;
+        var t = MyPhotosTexts.Player(run);
         var canvas = Ui.Canvas(wide: true);
         // Tab reads the screen, the photos and their words in order; the photos' remove controls come last.
         canvas.AddComponent<FocusGroup>().rank = 0;
@@ -91,7 +91,7 @@ public static class MakerScene
             var choice = Ui.PillButton(card, MakerScenePaths.LanguageChoiceName(l.Index), new RectF(60, 84 + 70 * l.Index, 280, 58), Theme.BackgroundBottom, l.Name, Theme.Ink, 22f);
             choices.Add(choice);
         }
-        var close = Ui.PillButton(card, MakerScenePaths.LanguageCloseName, new RectF(100, 84 + 70 * Languages.Count + 2, 200, 50), MenuColors.CloseBackdrop, Translation.InLanguage(Translation.m_close, Translation.languageindex), Theme.Ink, 20f);
+        var close = Ui.PillButton(card, MakerScenePaths.LanguageCloseName, new RectF(100, 84 + 70 * Languages.Count + 2, 200, 50), MenuColors.CloseBackdrop, Translation.InLanguage(Translation.m_close, RunState.Of(card).languageindex), Theme.Ink, 20f);
         languages.AddComponent<ClosesOnBack>().closeControl = close;
         languages.AddComponent<AnimationPlayer>().AddClip(Ui.PanelOpen(MyLevelsPanels.OpenClip));
         close.onClick.AddListener(() => languages.SetActive(false));

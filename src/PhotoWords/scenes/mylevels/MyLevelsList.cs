@@ -1,3 +1,5 @@
+using PhotoWords.State;
+using PhotoWords.State.Texts;
 using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
@@ -19,6 +21,9 @@ namespace PhotoWords.Scenes.MyLevels;
 /// </summary>
 public sealed class MyLevelsList : Component, IFileDropHandler
 {
+    /// <summary>The made-level texts in this run's language.</summary>
+    private LanguageTexts Texts => MyPhotosTexts.Player(RunState.Of(this));
+
     public const string ShareExtension = ".photowords";
 
     public GameObject? content;
@@ -57,7 +62,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         }
         else if (_levels.Count == 0)
         {
-            Say(MyPhotosTexts.Player.m_noMadeLevels);
+            Say(Texts.m_noMadeLevels);
         }
     }
 
@@ -85,7 +90,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
     /// <summary>Takes share files in, each after the store's checks; says what became of each.</summary>
     public void Import(IEnumerable<string> files)
     {
-        var t = MyPhotosTexts.Player;
+        var t = Texts;
         var lines = new List<string>();
         foreach (string file in files)
         {
@@ -97,7 +102,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
             }
             else if (result.Refusal is { } refusal)
             {
-                lines.Add(Path.GetFileName(file) + ": " + MyPhotosTexts.Of(refusal));
+                lines.Add(Path.GetFileName(file) + ": " + MyPhotosTexts.Of(refusal, Texts));
                 Log.Write($"my levels: {Path.GetFileName(file)} refused: {refusal} {result.Detail}");
             }
         }
@@ -159,7 +164,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         var refusal = MadeLevelRules.CheckDraft(p.NewTitle.Value, level.Words.Count);
         if (refusal is DraftRefusal.NoTitle or DraftRefusal.TitleTooLong)
         {
-            p.RenameRefusal.text = MyPhotosTexts.Of(refusal.Value);
+            p.RenameRefusal.text = MyPhotosTexts.Of(refusal.Value, Texts);
             return;
         }
         try
@@ -172,7 +177,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         catch (MadeLevelStoreException e)
         {
             Log.Write($"my levels: rename of {level.Id} failed: {e.Failure}: {e.Message}");
-            p.RenameRefusal.text = MyPhotosTexts.Player.m_levelNotSaved;
+            p.RenameRefusal.text = Texts.m_levelNotSaved;
         }
     }
 
@@ -190,7 +195,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         catch (MadeLevelStoreException e)
         {
             Log.Write($"my levels: delete of {level.Id} failed: {e.Failure}: {e.Message}");
-            Say(MyPhotosTexts.Player.m_levelNotSaved);
+            Say(Texts.m_levelNotSaved);
         }
         p.ConfirmDelete.SetActive(false);
         p.Actions.SetActive(false);
@@ -240,13 +245,13 @@ public sealed class MyLevelsList : Component, IFileDropHandler
             {
                 p.Actions.SetActive(false);
             }
-            Say(MyPhotosTexts.Format(MyPhotosTexts.Player.m_exportedTo, written));
+            Say(MyPhotosTexts.Format(Texts.m_exportedTo, written));
             return written;
         }
         catch (Exception e) when (e is MadeLevelStoreException or IOException or UnauthorizedAccessException)
         {
             Log.Write($"my levels: export of {level.Id} failed: {e.Message}");
-            Say(MyPhotosTexts.Player.m_levelNotSaved);
+            Say(Texts.m_levelNotSaved);
             return null;
         }
     }

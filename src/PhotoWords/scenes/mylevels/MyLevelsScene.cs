@@ -1,3 +1,4 @@
+using PhotoWords.State;
 using System.Numerics;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
@@ -18,13 +19,13 @@ public static class MyLevelsScene
     public const float ListTop = 86f;
     public const float ListBottom = 780f;
 
-    public static void Build()
+    public static void Build(RunState run)
     {
         if (DirectStart.IsFirstScene)
         {
-            DirectStart.RestoreLanguage();
+            DirectStart.RestoreLanguage(run);
         }
-        var t = MyPhotosTexts.Player;
+        var t = MyPhotosTexts.Player(run);
         var canvas = Ui.Canvas(wide: true);
         var back = MenuParts.IconButton(canvas, MyLevelsScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
         back.onClick.AddListener(() => World.Load(SceneNumbers.Menu));

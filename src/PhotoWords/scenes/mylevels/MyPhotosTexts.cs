@@ -8,12 +8,11 @@ namespace PhotoWords.Scenes.MyLevels;
 /// <summary>The texts of the made-level screens in the player's language, and the message of every refusal.</summary>
 public static class MyPhotosTexts
 {
-    /// <summary>The player's texts (English while no language is chosen yet).</summary>
-    public static LanguageTexts Player => Translation.InLanguage(Languages.All, Translation.languageindex).Texts;
+    /// <summary>The texts of <paramref name="run"/>'s player (English while no language is chosen yet).</summary>
+    public static LanguageTexts Player(RunState run) => Translation.InLanguage(Languages.All, run.languageindex).Texts;
 
-    public static string Of(WordRefusal refusal, Language wordsLanguage, LanguageTexts? texts = null)
+    public static string Of(WordRefusal refusal, Language wordsLanguage, LanguageTexts t)
     {
-        var t = texts ?? Player;
         return refusal switch
         {
             WordRefusal.Empty => t.m_wordEmpty,
@@ -25,9 +24,8 @@ public static class MyPhotosTexts
         };
     }
 
-    public static string Of(DraftRefusal refusal, LanguageTexts? texts = null)
+    public static string Of(DraftRefusal refusal, LanguageTexts t)
     {
-        var t = texts ?? Player;
         return refusal switch
         {
             DraftRefusal.TooFewPhotos => Format(t.m_tooFewPhotos, MadeLevelRules.MinPhotos),
@@ -38,9 +36,8 @@ public static class MyPhotosTexts
         };
     }
 
-    public static string Of(ImportRefusal refusal, LanguageTexts? texts = null)
+    public static string Of(ImportRefusal refusal, LanguageTexts t)
     {
-        var t = texts ?? Player;
         return refusal switch
         {
             ImportRefusal.Unreadable => t.m_importUnreadable,
@@ -54,11 +51,11 @@ public static class MyPhotosTexts
         };
     }
 
-    /// <summary>"solved 3 of 5" in the player's language.</summary>
-    public static string Solved(int solved, int total) =>
+    /// <summary>"solved 3 of 5" in the language of <paramref name="run"/>'s player.</summary>
+    public static string Solved(RunState run, int solved, int total) =>
         string.Format(CultureInfo.InvariantCulture, "{0} {1} {2} {3}",
-            Translation.InLanguage(Translation.m_solved, Translation.languageindex), solved,
-            Translation.InLanguage(Translation.m_of, Translation.languageindex), total);
+            Translation.InLanguage(Translation.m_solved, run.languageindex), solved,
+            Translation.InLanguage(Translation.m_of, run.languageindex), total);
 
     public static string Format(string text, object value) => string.Format(CultureInfo.InvariantCulture, text, value);
 }

@@ -64,11 +64,11 @@ public sealed class PhotoViewerTests
 
         run.Tap(run.PhotoTile(1));
 
-        Assert.Equal(1, Translation.imageindex);
+        Assert.Equal(1, run.Run.imageindex);
         foreach (var t in run.BoardTiles())
         {
             bool tapped = t.type == PrefabComponents.PhotoType && t.index == 1;
-            Assert.Equal(tapped ? Translation.borderImCol[Translation.colind] : CreateButtonWithImage.PlainBorder, t.border!.effectColor);
+            Assert.Equal(tapped ? Translation.borderImCol[run.Run.colind] : CreateButtonWithImage.PlainBorder, t.border!.effectColor);
             Assert.Equal("", t.poriadokText!.text);
         }
         Assert.True(run.Photos.BigImagePanel!.ActiveSelf);
@@ -87,8 +87,8 @@ public sealed class PhotoViewerTests
 
         run.Tap(run.PhotoTile(3));
 
-        Assert.Equal(-1, Translation.imageindex);
-        var marked = Translation.borderImCol[Translation.colind];
+        Assert.Equal(-1, run.Run.imageindex);
+        var marked = Translation.borderImCol[run.Run.colind];
         var apple = run.Words.ListGame.Select(t => t.GetComponent<PrefabComponents>()!).Where(p => p.index == 3).OrderBy(p => p.hintindex).ToList();
         Assert.Equal(["1", "2", "3"], apple.Select(p => p.poriadokText!.text));
         Assert.All(apple, p => Assert.Equal(marked, p.border!.effectColor));
@@ -107,7 +107,7 @@ public sealed class PhotoViewerTests
         run.Tap(dying);
 
         // A big hint bought now would otherwise be charged for the word just solved.
-        Assert.Equal(-1, Translation.imageindex);
+        Assert.Equal(-1, run.Run.imageindex);
         Assert.False(run.Photos.BigImagePanel!.ActiveSelf);
         Assert.False(run.Photos.click);
         Assert.DoesNotContain(run.LogLines, l => l.StartsWith("загаданное слово", StringComparison.Ordinal));

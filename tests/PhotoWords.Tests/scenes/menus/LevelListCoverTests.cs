@@ -120,7 +120,7 @@ public sealed class LevelListCoverTests : IDisposable
         OpenList();
         _run.Tap(LevelScenePaths.Level(0));
         Assert.Equal(SceneCatalog.Game, _run.Scene);
-        Assert.Equal(0, Translation.LevelIndex);
+        Assert.Equal(0, _run.Run.LevelIndex);
 
         // The covers come while the game scene is on; the list they were for is gone.
         LetCoversCome();

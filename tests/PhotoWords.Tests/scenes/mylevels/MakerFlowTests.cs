@@ -72,7 +72,7 @@ public sealed class MakerFlowTests : IDisposable
     [MemberData(nameof(BadWords))]
     public void A_bad_word_is_refused_beside_its_photo_in_the_players_language_and_save_writes_nothing(int language, string word, string message)
     {
-        MyPhotosRun.UseLanguage(language);
+        _run.UseLanguage(language);
         var maker = _run.OpenMaker(_run.Photos(5));
         _run.TypeTitle("Pets");
         TypeAll(["CAT", "DOG", word, "BIRD", "FROG"]);
@@ -204,7 +204,7 @@ public sealed class MakerFlowTests : IDisposable
 
         string inbox = Path.Combine(_run.SaveFolder, PhotosInbox.FolderName);
         Assert.True(Directory.Exists(inbox));
-        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_photosInbox, inbox), _run.Host.Find(MakerScenePaths.Status).GetComponent<Text>()!.text);
+        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player(_run.Run).m_photosInbox, inbox), _run.Host.Find(MakerScenePaths.Status).GetComponent<Text>()!.text);
         Assert.False(_run.Host.Find(MakerScenePaths.AddPhotos).ActiveSelf);
         Assert.Empty(maker.Cells);
 

@@ -43,7 +43,7 @@ public sealed class MyLevelsTests : IDisposable
         _run.Host.Step(2);
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
         Assert.Equal("My levels", Text(MyLevelsScenePaths.Heading));
-        Assert.Equal(MyPhotosTexts.Player.m_noMadeLevels, Text(MyLevelsScenePaths.Status));
+        Assert.Equal(MyPhotosTexts.Player(_run.Run).m_noMadeLevels, Text(MyLevelsScenePaths.Status));
         _run.Host.Back();
         _run.Host.Step(2);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
@@ -118,7 +118,7 @@ public sealed class MyLevelsTests : IDisposable
 
         string file = Path.Combine(_run.Documents, "Pets.photowords");
         Assert.True(File.Exists(file));
-        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player.m_exportedTo, file), Text(MyLevelsScenePaths.Status));
+        Assert.Equal(MyPhotosTexts.Format(MyPhotosTexts.Player(_run.Run).m_exportedTo, file), Text(MyLevelsScenePaths.Status));
 
         using var second = new MyPhotosRun();
         second.Start(SceneCatalog.MyLevels);

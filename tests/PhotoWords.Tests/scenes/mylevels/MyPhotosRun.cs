@@ -33,11 +33,14 @@ internal sealed class MyPhotosRun : IDisposable
 
     public string PhotoFolder { get; }
 
+    /// <summary>What this run of the game keeps while it runs.</summary>
+    public RunState Run { get; } = new();
+
     /// <summary>The player's language, as the save keeps it and the run has it.</summary>
-    public static void UseLanguage(int language)
+    public void UseLanguage(int language)
     {
         new SaveValue { lanindex = language }.ValueSave();
-        Translation.languageindex = language;
+        Run.languageindex = language;
     }
 
     public string SaveFolder => _folder.Path;
@@ -81,7 +84,7 @@ internal sealed class MyPhotosRun : IDisposable
     public HeadlessHost Start(int scene)
     {
         _host?.Dispose();
-        _host = new HeadlessHost(new SceneCatalog(), scene);
+        _host = new HeadlessHost(new SceneCatalog(Run), scene);
         if (Dialogs is not null)
         {
             _host.Engine.FileDialogs = Dialogs;
