@@ -26,7 +26,8 @@ public sealed class GameObject
     public GameObject(string name, GameObject? parent = null)
     {
         _name = name;
-        Engine = SceneEngine.Current ?? throw new InvalidOperationException("no engine is running");
+        // A child lives in its parent's engine; a root in the engine building a scene or running a frame.
+        Engine = parent?.Engine ?? SceneEngine.Working ?? throw new InvalidOperationException("no engine is running");
         if (parent is null)
         {
             Engine.AddRoot(this);

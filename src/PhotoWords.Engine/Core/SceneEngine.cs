@@ -54,6 +54,17 @@ public sealed class SceneEngine
     /// <summary>The engine of the running host; components reach their engine through it.</summary>
     public static SceneEngine? Current { get; set; }
 
+    // The engine running a frame or building a scene on this thread: what it makes is its own, even
+    // while another host's engine is the current one (two runs side by side).
+    [ThreadStatic]
+    private static SceneEngine? t_working;
+
+    /// <summary>
+    /// The engine that is running a frame or building a scene on this thread, else the current one;
+    /// null when there is neither.
+    /// </summary>
+    public static SceneEngine? Working => t_working ?? Current;
+
     public TaskScheduler Tasks { get; }
 
     /// <summary>The scenes this engine plays, as its host gave them.</summary>
@@ -284,12 +295,15 @@ public sealed class SceneEngine
         ActiveScene = number;
         ScenesLoaded++;
         _deferCreated++;
+        var outer = t_working;
+        t_working = this;
         try
         {
             _catalog.Build(number, this);
         }
         finally
         {
+            t_working = outer;
             _deferCreated--;
         }
         FlushCreated();
@@ -564,6 +578,8 @@ public sealed class SceneEngine
         _updatesAsked.RemoveAll(at => at <= Now + TimeTolerance);
 
         InFrame = true;
+        var outer = t_working;
+        t_working = this;
         try
         {
             StartNewComponents();
@@ -585,7 +601,14 @@ public sealed class SceneEngine
         finally
         {
             InFrame = false;
-            RunFrameEndWork();
+            try
+            {
+                RunFrameEndWork();
+            }
+            finally
+            {
+                t_working = outer;
+            }
         }
     }
 

@@ -3,7 +3,7 @@ namespace PhotoWords.Engine.Core;
 /// <summary>Scene loading, quitting, finding objects and time for game code, through the running engine.</summary>
 public static class World
 {
-    private static SceneEngine Engine => SceneEngine.Current ?? throw new InvalidOperationException("no engine is running");
+    private static SceneEngine Engine => SceneEngine.Working ?? throw new InvalidOperationException("no engine is running");
 
     /// <summary>Loads scene <paramref name="number"/> after the current frame; numbers outside the game's scenes do nothing.</summary>
     public static void Load(int number) => Engine.LoadScene(number);

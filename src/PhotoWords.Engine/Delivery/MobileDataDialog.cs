@@ -19,7 +19,7 @@ public sealed class MobileDataDialog : IMobileDataDialog
 
     public void Open(Action<bool> closed)
     {
-        if (SceneEngine.Current is null)
+        if (SceneEngine.Working is null)
         {
             Log.Write("mobile-data dialog: no engine to show it on; taken as declined");
             closed(false);

@@ -47,7 +47,7 @@ public sealed class PackDelivery
     // A delivery made before its run's engine (at start-up, or by a test) hands a request's results to
     // the frame loop of the engine that asked for it, even when that engine has ended meanwhile.
     private Action<Action> PostForThisRequest() =>
-        _postToMain ?? (SceneEngine.Current ?? throw new InvalidOperationException("no engine is running")).MainThread.Post;
+        _postToMain ?? (SceneEngine.Working ?? throw new InvalidOperationException("no engine is running")).MainThread.Post;
 
     /// <summary>
     /// Starts retrieving the pack <paramref name="packName"/>. The request is pending until the next

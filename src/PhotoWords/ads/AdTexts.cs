@@ -9,5 +9,5 @@ public static class AdTexts
     public static readonly HouseAdTexts[] m_adTexts = Languages.Column(l => l.Texts.m_adTexts);
 
     /// <summary>The texts in the language being played.</summary>
-    public static HouseAdTexts ForCurrentLanguage() => Translation.InLanguage(m_adTexts, RunState.OfCurrentEngine?.languageindex ?? 0);
+    public static HouseAdTexts ForCurrentLanguage() => Translation.InLanguage(m_adTexts, RunState.OfWorkingEngine?.languageindex ?? 0);
 }

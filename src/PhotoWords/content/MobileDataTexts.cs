@@ -9,5 +9,5 @@ public static class MobileDataTexts
     public static readonly MobileDataDialogTexts[] m_mobileData = Languages.Column(l => l.Texts.m_mobileData);
 
     /// <summary>The texts in the language being played.</summary>
-    public static MobileDataDialogTexts ForCurrentLanguage() => Translation.InLanguage(m_mobileData, RunState.OfCurrentEngine?.languageindex ?? 0);
+    public static MobileDataDialogTexts ForCurrentLanguage() => Translation.InLanguage(m_mobileData, RunState.OfWorkingEngine?.languageindex ?? 0);
 }

@@ -42,8 +42,8 @@ public sealed class RunState
     /// <summary>The pack number of the level played (<see cref="Translation.Step"/>).</summary>
     public int Step() => Translation.Step(LevelIndex);
 
-    /// <summary>The run of the engine now running, for work that no component asks for (an ad's or a dialog's texts); null outside a run of the game.</summary>
-    public static RunState? OfCurrentEngine => SceneEngine.Current?.Catalog is IGameScenes scenes ? scenes.Run : null;
+    /// <summary>The run of the engine at work on this thread (<see cref="SceneEngine.Working"/>), for what no component asks for (an ad's or a dialog's texts); null outside a run of the game.</summary>
+    public static RunState? OfWorkingEngine => SceneEngine.Working?.Catalog is IGameScenes scenes ? scenes.Run : null;
 
     /// <summary>The run <paramref name="engine"/> plays: the one its scenes were given.</summary>
     public static RunState Of(SceneEngine engine) =>

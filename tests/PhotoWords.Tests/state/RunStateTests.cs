@@ -1,4 +1,9 @@
+using PhotoWords.Content;
+using PhotoWords.Engine.Core;
+using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Hosting;
+using PhotoWords.Play;
+using PhotoWords.Scenes.Game;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Sound;
@@ -12,7 +17,11 @@ public sealed class RunStateTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        LevelPackTask.Delivery = null!;
+        _folder.Dispose();
+    }
 
     private static HeadlessHost SceneWithSound() => TestScenes.Host(_ => SoundSetup.AddTo(Ui.Canvas()));
 
@@ -33,6 +42,55 @@ public sealed class RunStateTests : IDisposable
         Assert.Empty(quiet.Audio.Played);
         Assert.Equal((true, false), (RunState.Of(heard.Engine).soundStatus, RunState.Of(quiet.Engine).soundStatus));
         Assert.Equal(0, RunState.Of(quiet.Engine).howmanytiles);
+    }
+
+    [Fact]
+    public void Two_game_runs_side_by_side_keep_their_own_language_and_level()
+    {
+        string[] english = ["house", "cat", "tree"], french = ["maison", "chat", "arbre"];
+        string packs = _folder.File("packs");
+        foreach (int level in new[] { 1, 4 })
+        {
+            TestLevelPack.Write(packs, level, english, (i, lang) => lang == French ? french[i] : english[i]);
+        }
+        LevelPackTask.Delivery = new PackDelivery(packs, false, new RefusingDialog(), new InlineExecutor());
+        new SaveValue { lanindex = 0 }.ValueSave();
+        using var second = GameScene(new RunState { LevelIndex = 1 });
+        using var fifth = GameScene(new RunState { LevelIndex = 4 });
+        Assert.Equal((Translation.m_level[0] + " 2", Translation.m_level[0] + " 5"), (LevelLabel(second), LevelLabel(fifth)));
+
+        // One run turns to French and both enter their level again: each keeps its own language and level.
+        RunState.Of(second.Engine).languageindex = French;
+        foreach (var host in new[] { second, fifth })
+        {
+            host.Engine.LoadSceneNow(SceneCatalog.Game);
+            host.Step();
+            host.StepUntil(() => !host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
+        }
+
+        Assert.Equal((Translation.m_level[French] + " 2", Translation.m_level[0] + " 5"), (LevelLabel(second), LevelLabel(fifth)));
+        Assert.Equal(french, Controller(second).GetComponent<CreateButtonWithText>()!.textingame);
+        Assert.Equal(english, Controller(fifth).GetComponent<CreateButtonWithText>()!.textingame);
+        Assert.Equal((1, 4), (RunState.Of(second.Engine).LevelIndex, RunState.Of(fifth.Engine).LevelIndex));
+        Assert.Equal((French, 0), (RunState.Of(second.Engine).languageindex, RunState.Of(fifth.Engine).languageindex));
+    }
+
+    private const int French = 1;
+
+    private static HeadlessHost GameScene(RunState run)
+    {
+        var host = new HeadlessHost(new SceneCatalog(run), SceneCatalog.Game);
+        host.StepUntil(() => !host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 60);
+        return host;
+    }
+
+    private static GameObject Controller(HeadlessHost host) => host.Find(GameScenePaths.GameController);
+
+    private static string LevelLabel(HeadlessHost host) => Controller(host).GetComponent<MainLogic>()!.levelindexText!.text;
+
+    private sealed class RefusingDialog : IMobileDataDialog
+    {
+        public void Open(Action<bool> closed) => throw new InvalidOperationException("no mobile-data question on an unmetered connection");
     }
 
     [Fact]
