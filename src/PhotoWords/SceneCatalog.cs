@@ -47,13 +47,13 @@ public sealed class SceneCatalog(RunState? run = null) : IGameScenes
                 DroppedFilesOpener.AddTo(engine);
                 break;
             case Game:
-                GameScene.Build(Run);
+                GameScene.Build(engine);
                 break;
             case MyLevels:
-                MyLevelsScene.Build(Run);
+                MyLevelsScene.Build(engine);
                 break;
             case Maker:
-                MakerScene.Build(Run);
+                MakerScene.Build(engine);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(number));

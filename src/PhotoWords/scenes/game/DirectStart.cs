@@ -10,8 +10,8 @@ namespace PhotoWords.Scenes.Game;
 /// </summary>
 public static class DirectStart
 {
-    /// <summary>True while the engine builds its very first scene, before any frame ran.</summary>
-    public static bool IsFirstScene => SceneEngine.Current is { FrameCount: 0 };
+    /// <summary>True while <paramref name="engine"/> builds its very first scene, before any frame ran.</summary>
+    public static bool IsFirstScene(SceneEngine engine) => engine.FrameCount == 0;
 
     /// <summary>Takes the language from the save file, or the first language when none is stored.</summary>
     public static void RestoreLanguage(RunState run)

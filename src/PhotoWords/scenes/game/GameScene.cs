@@ -19,9 +19,10 @@ public static class GameScene
     /// <summary>How long a tile takes to glide to its new cell when the board closes a gap, refills or shuffles.</summary>
     public const float TileGlideSeconds = 0.25f;
 
-    public static void Build(RunState run)
+    public static void Build(SceneEngine engine)
     {
-        if (DirectStart.IsFirstScene)
+        var run = RunState.Of(engine);
+        if (DirectStart.IsFirstScene(engine))
         {
             DirectStart.RestoreLanguage(run);
         }

@@ -34,5 +34,5 @@ public sealed class ListCoverSize : Component
 
     private void Arrived(int level, Texture? cover) => build?.ShowCover(level, cover);
 
-    private static float ViewScale() => SceneEngine.Current?.View.Scale ?? 1f;
+    private float ViewScale() => gameObject.Engine.View.Scale;
 }

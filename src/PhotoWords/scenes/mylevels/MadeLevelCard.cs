@@ -1,8 +1,8 @@
-using PhotoWords.State;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Rendering;
 using PhotoWords.Engine.UI;
 using PhotoWords.MyLevels;
+using PhotoWords.State;
 
 namespace PhotoWords.Scenes.MyLevels;
 

@@ -23,9 +23,10 @@ public static class MakerScene
     public const float GridTop = 80f;
     public const float GridBottom = 780f;
 
-    public static void Build(RunState run)
+    public static void Build(SceneEngine engine)
     {
-        if (DirectStart.IsFirstScene)
+        var run = RunState.Of(engine);
+        if (DirectStart.IsFirstScene(engine))
         {
             DirectStart.RestoreLanguage(run);
         }

@@ -1,5 +1,3 @@
-using PhotoWords.State;
-using PhotoWords.State.Texts;
 using PhotoWords.Content;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
@@ -11,6 +9,8 @@ using PhotoWords.Menus;
 using PhotoWords.MyLevels;
 using PhotoWords.MyPhotos;
 using PhotoWords.Sound;
+using PhotoWords.State;
+using PhotoWords.State.Texts;
 
 namespace PhotoWords.Scenes.MyLevels;
 

@@ -1,4 +1,3 @@
-using PhotoWords.State;
 using System.Numerics;
 using PhotoWords.Engine;
 using PhotoWords.Engine.Core;
@@ -7,6 +6,7 @@ using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
+using PhotoWords.State;
 
 namespace PhotoWords.Scenes.MyLevels;
 
@@ -19,9 +19,10 @@ public static class MyLevelsScene
     public const float ListTop = 86f;
     public const float ListBottom = 780f;
 
-    public static void Build(RunState run)
+    public static void Build(SceneEngine engine)
     {
-        if (DirectStart.IsFirstScene)
+        var run = RunState.Of(engine);
+        if (DirectStart.IsFirstScene(engine))
         {
             DirectStart.RestoreLanguage(run);
         }
