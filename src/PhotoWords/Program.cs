@@ -75,6 +75,8 @@ public static class Program
             start.SceneForPaths = Scenes.MyLevels.MyPhotosStart.Prepare(MyPhotos.OpenAtStart.Sorted());
         }
 
+        // The run's save store, kept here so that the end of the run can write what is still pending.
+        var store = new Save.SaveStore();
         try
         {
             // Before anything reads a face, a sound or the icon; a window's notice needs no window of its own.
@@ -82,7 +84,7 @@ public static class Program
             {
                 return InstallCheck.ExitCode;
             }
-            return options.Headless ? HeadlessRun.Run(new SceneCatalog(run), options) : RunWindow(options, run);
+            return options.Headless ? HeadlessRun.Run(new SceneCatalog(run, store), options) : RunWindow(options, run, store);
         }
         // The hosts report what escapes their frame loops; this is for what escapes around them.
         catch (Exception e)
@@ -93,13 +95,13 @@ public static class Program
         finally
         {
             // A write that failed during the run gets one more try before the game ends.
-            Save.SavesXMLLogic.WritePending();
+            store.WritePending();
             Log.Write(LastLogLine);
             Log.CloseFile();
         }
     }
 
-    private static int RunWindow(GameOptions options, RunState run)
+    private static int RunWindow(GameOptions options, RunState run, Save.SaveStore store)
     {
         // The first scene reads the save (and writes it on the very first start). Reading it once beside
         // the window's opening, and encoding a fresh state in memory when there is none, leaves the file
@@ -111,7 +113,7 @@ public static class Program
         _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
         // The tiles' capitals: every language's case rules, read once.
         _ = Task.Run(Capitals.WarmUp);
-        return SdlWindowHost.Run(new SceneCatalog(run), options, logPath => CrashNoticeTexts.For(run.languageindex, logPath),
+        return SdlWindowHost.Run(new SceneCatalog(run, store), options, logPath => CrashNoticeTexts.For(run.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
     }
 

@@ -1,5 +1,6 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Menus;
+using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
@@ -10,9 +11,9 @@ namespace PhotoWords;
 
 /// <summary>
 /// The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker;
-/// with the run they play, a new one unless given.
+/// with the run they play and its save store, new ones unless given.
 /// </summary>
-public sealed class SceneCatalog(RunState? run = null) : IGameScenes
+public sealed class SceneCatalog(RunState? run = null, SaveStore? save = null) : IGameScenes, ISavingScenes
 {
     // The numbers the scenes' controls load them by, here beside the builders they choose.
     public const int LanguageSelection = SceneNumbers.LanguageSelection;
@@ -28,6 +29,8 @@ public sealed class SceneCatalog(RunState? run = null) : IGameScenes
     public int GlyphAtlasSide => BoardLayout.GlyphAtlasSide;
 
     public RunState Run { get; } = run ?? new RunState();
+
+    public SaveStore Save { get; } = save ?? new SaveStore();
 
     public void Build(int number, SceneEngine engine)
     {

@@ -100,7 +100,7 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
     /// <summary>Pays a watched video: 25 coins into the save file at once, then the coin display.</summary>
     public void GetCoins()
     {
-        var saves = new SaveValue();
+        var saves = new SaveValue(SaveStore.Of(this));
         saves.PlusCoins(RewardCoins);
         if (mainLogic?.CoinBalance is { IsDestroyed: false } coinsText)
         {

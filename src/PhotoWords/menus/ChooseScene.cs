@@ -1,5 +1,6 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Save;
+using PhotoWords.State;
 
 namespace PhotoWords.Menus;
 
@@ -9,7 +10,7 @@ public sealed class ChooseScene : Component
     /// <summary>The number of the scene this control opens.</summary>
     public int sceneindex;
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     public void OpenScene() => World.Load(sceneindex);
 

@@ -24,7 +24,7 @@ public sealed class LanguageButton : Component
     /// <summary>The template of one language button: a button with a picture and a text.</summary>
     public GameObject? langPrefab;
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     /// <summary>The buttons' colours, taken in turn.</summary>
     public Color[] col = [Color.White];

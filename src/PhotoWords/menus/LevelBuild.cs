@@ -19,7 +19,7 @@ public sealed class LevelBuild : Component
 {
     public const int GameScene = SceneNumbers.Game;
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
     public GameObject? Tlevel;
     public GameObject? InportmantInfoPanel;
     public GameObject? PrLevel;

@@ -12,7 +12,7 @@ public sealed class PlaySceneSettings : Component
 {
     public const string ResetPanelOpenClip = "ResetProgressPanel_start";
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
     public GameObject? ResetProgressPanel;
     public GameObject? ResetButton;
     public Text? playText;

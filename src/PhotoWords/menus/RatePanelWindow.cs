@@ -12,7 +12,7 @@ public sealed class RatePanelWindow : Component
 {
     public const string CloseClip = "RatePanel_close";
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
     public GameObject? RatePanel;
     public Text? panelText;
     public Text? rateText;

@@ -11,7 +11,7 @@ public sealed class ResetProgressPanelWindow : Component
 {
     public const string CloseClip = "ResetProgressPanel_close";
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
     public GameObject? ResetProgressPanel;
     public GameObject? ResetButton;
     public Text? topText;

@@ -27,7 +27,7 @@ public sealed class SaveNotice : Component
         {
             return;
         }
-        bool behind = SavesXMLLogic.IsBehind;
+        bool behind = SaveStore.Of(this).IsBehind;
         if (behind != _behind)
         {
             _behind = behind;

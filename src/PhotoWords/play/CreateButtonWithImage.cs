@@ -31,7 +31,7 @@ public sealed class CreateButtonWithImage : Component
     public static readonly Color PlainBorder = new(168f / 255f, 168f / 255f, 168f / 255f, 1f);
 
     public LoadFromFileExample load = new();
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     private ILevelProgress? _progress;
 

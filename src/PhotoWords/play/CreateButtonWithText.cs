@@ -23,7 +23,7 @@ public sealed class CreateButtonWithText : Component
     public static readonly Color SelectedLetters = new(1f, 1f, 1f, 1f);
 
     public LoadFromFileExample load = new();
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     private ILevelProgress? _progress;
 

@@ -18,7 +18,7 @@ public sealed class HintLogic : Component
     public const string NothingToReveal = "нечего отгадывать";
     public const string AlreadyRevealed = "решено";
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     /// <summary>Raised when a hint is asked for that the balance does not cover; nothing is bought.</summary>
     public GameEvent notEnoughCoins = new();

@@ -40,7 +40,7 @@ public sealed class HintPanelWindow : Component
     /// <summary>The coin marks beside the two prices in coins; they fade together with their price.</summary>
     public GameObject?[] CoinMarks = new GameObject?[Choices];
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     private int _smallCost;
     private int _bigCost;

@@ -26,7 +26,7 @@ public sealed class MainLogic : Component, ICoinDisplay
     public const string LevelCompletedOpenClip = "LevelComletedPanel_start";
     public const string RateOpenClip = "RatePanel_start";
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     /// <summary>The level's pack; the builders read the level's photos and words from it.</summary>
     public LevelPack? assetBundle;

@@ -13,24 +13,24 @@ namespace PhotoWords.Save;
 /// read the file many times before the next write, so each file is reported once, recognised by its
 /// length and modification time; a copy already made at an earlier start is used again.
 /// </summary>
-internal static class DamagedSaveFiles
+internal sealed class DamagedSaveFiles
 {
     private const string CopyInfix = ".damaged-";
 
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, Entry> Known = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, Entry> _known = new(StringComparer.Ordinal);
 
-    public static void Report(string path, string problem, TimeProvider clock)
+    public void Report(string path, string problem, TimeProvider clock)
     {
         var stamp = FileStamp.Of(path);
-        lock (Gate)
+        lock (_gate)
         {
-            if (Known.TryGetValue(path, out var entry) && entry.Stamp == stamp && !entry.Unreadable)
+            if (_known.TryGetValue(path, out var entry) && entry.Stamp == stamp && !entry.Unreadable)
             {
                 return;
             }
             string? copy = TrySetAside(path, clock, out string? failure, out bool earlier);
-            Known[path] = new Entry(stamp, copy is not null, Unreadable: false);
+            _known[path] = new Entry(stamp, copy is not null, Unreadable: false);
             Log.Write(copy is null ? $"Файл сохранений повреждён ({problem}); копию сделать не удалось: {failure}"
                 : earlier ? $"Файл сохранений повреждён ({problem}); копия уже есть: {Path.GetFileName(copy)}"
                 : $"Файл сохранений повреждён ({problem}); копия: {Path.GetFileName(copy)}");
@@ -38,22 +38,22 @@ internal static class DamagedSaveFiles
     }
 
     /// <summary>The file at <paramref name="path"/> exists but could not be read; it stays as it is.</summary>
-    public static void ReportUnreadable(string path, string problem)
+    public void ReportUnreadable(string path, string problem)
     {
         var stamp = FileStamp.Of(path);
-        lock (Gate)
+        lock (_gate)
         {
-            if (Known.TryGetValue(path, out var entry) && entry.Stamp == stamp && entry.Unreadable)
+            if (_known.TryGetValue(path, out var entry) && entry.Stamp == stamp && entry.Unreadable)
             {
                 return;
             }
-            Known[path] = new Entry(stamp, SetAside: false, Unreadable: true);
+            _known[path] = new Entry(stamp, SetAside: false, Unreadable: true);
             Log.Write($"Файл сохранений не читается ({problem}); он не будет перезаписан");
         }
     }
 
     /// <summary>True when a write may replace <paramref name="path"/>: it is not a kept file that still lacks its copy.</summary>
-    public static bool ReadyToReplace(string path, TimeProvider clock)
+    public bool ReadyToReplace(string path, TimeProvider clock)
     {
         // A pipe or a folder may stand where no read has looked yet (the first start tests only that
         // something exists there); the rename would replace a pipe.
@@ -62,9 +62,9 @@ internal static class DamagedSaveFiles
         {
             ReportUnreadable(path, $"not a regular file but {what}");
         }
-        lock (Gate)
+        lock (_gate)
         {
-            if (Known.Count == 0 || !Known.TryGetValue(path, out var entry) || entry.SetAside)
+            if (_known.Count == 0 || !_known.TryGetValue(path, out var entry) || entry.SetAside)
             {
                 return true;
             }
@@ -73,7 +73,7 @@ internal static class DamagedSaveFiles
             if (gone || (!entry.Unreadable && FileStamp.Of(path) != entry.Stamp))
             {
                 // Someone else has removed or replaced the damaged file since we read it.
-                Known.Remove(path);
+                _known.Remove(path);
                 return true;
             }
             // An unreadable file is tried again on every write: once it can be read, the copy keeps it.
@@ -85,7 +85,7 @@ internal static class DamagedSaveFiles
                     : $"Файл сохранений повреждён, копию сделать не удалось, запись отменена: {failure}");
                 return false;
             }
-            Known[path] = entry with { SetAside = true };
+            _known[path] = entry with { SetAside = true };
             string state = entry.Unreadable ? "снова читается" : "повреждён";
             Log.Write(earlier ? $"Файл сохранений {state}; копия уже есть: {Path.GetFileName(copy)}"
                 : $"Файл сохранений {state}; копия: {Path.GetFileName(copy)}");
@@ -94,22 +94,14 @@ internal static class DamagedSaveFiles
     }
 
     /// <summary>The file at <paramref name="path"/> is a good save now (just written, or read whole): nothing of it needs keeping.</summary>
-    public static void Replaced(string path)
+    public void Replaced(string path)
     {
-        lock (Gate)
+        lock (_gate)
         {
-            if (Known.Count != 0)
+            if (_known.Count != 0)
             {
-                Known.Remove(path);
+                _known.Remove(path);
             }
-        }
-    }
-
-    public static void Forget()
-    {
-        lock (Gate)
-        {
-            Known.Clear();
         }
     }
 

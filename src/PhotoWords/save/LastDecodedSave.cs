@@ -1,22 +1,22 @@
 namespace PhotoWords.Save;
 
 /// <summary>
-/// The last save bytes this run wrote or decoded, and the state they read as. Components read the
+/// The last save bytes a run wrote or decoded, and the state they read as. Components read the
 /// save many times between two changes, and decoding is most of a read: bytes equal to these give a
 /// fresh copy of that state instead of decoding them again. The bytes are still read from the file
 /// every time, so a file another program changed is decoded anew.
 /// </summary>
-internal static class LastDecodedSave
+internal sealed class LastDecodedSave
 {
-    private static readonly Lock Gate = new();
-    private static byte[] _bytes = [];
-    private static SavesValuesData? _state;
+    private readonly Lock _gate = new();
+    private byte[] _bytes = [];
+    private SavesValuesData? _state;
 
     /// <summary>The state in <paramref name="buffer"/>'s first <paramref name="count"/> bytes, as <see cref="SaveRecordReader.Decode(byte[], int, int)"/> reads it.</summary>
-    public static SaveReadResult Decode(byte[] buffer, int count)
+    public SaveReadResult Decode(byte[] buffer, int count)
     {
         var bytes = buffer.AsSpan(0, count);
-        lock (Gate)
+        lock (_gate)
         {
             if (_state is not null && bytes.SequenceEqual(_bytes))
             {
@@ -33,10 +33,10 @@ internal static class LastDecodedSave
     }
 
     /// <summary>Notes that <paramref name="bytes"/> hold <paramref name="state"/> (its writer's copy, or what a read gave).</summary>
-    public static void Remember(ReadOnlySpan<byte> bytes, SavesValuesData state)
+    public void Remember(ReadOnlySpan<byte> bytes, SavesValuesData state)
     {
         var readBack = SaveSnapshot.ReadBack(state);
-        lock (Gate)
+        lock (_gate)
         {
             // A state the reader would call damaged is left to the reader to say so, with its reason.
             _state = readBack;
@@ -52,15 +52,6 @@ internal static class LastDecodedSave
             {
                 _bytes = bytes.ToArray();
             }
-        }
-    }
-
-    public static void Forget()
-    {
-        lock (Gate)
-        {
-            _state = null;
-            _bytes = [];
         }
     }
 }

@@ -31,7 +31,7 @@ internal sealed class PendingSave
     /// <summary>The bytes to write; null for a state beyond the bounds, which is never written.</summary>
     public byte[]? Content { get; }
 
-    public SavesValuesData? Read() => _beyondBounds is { } kept
+    public SavesValuesData? Read(LastDecodedSave lastDecoded) => _beyondBounds is { } kept
         ? SaveSnapshot.Copy(kept)
-        : LastDecodedSave.Decode(Content!, Content!.Length).Record;
+        : lastDecoded.Decode(Content!, Content!.Length).Record;
 }

@@ -11,6 +11,19 @@ public sealed class SaveValue
 {
     public const int Languages = 7;
 
+    private readonly SaveStore? _store;
+
+    /// <summary>A copy outside any run (a tool, a test's set-up): each load and write sees the file alone, as a fresh run would.</summary>
+    public SaveValue()
+    {
+    }
+
+    /// <summary>A copy that loads and writes through <paramref name="store"/>, its run's.</summary>
+    public SaveValue(SaveStore store) => _store = store;
+
+    /// <summary>The store this copy loads and writes through.</summary>
+    public SaveStore Store => _store ?? new SaveStore();
+
     public int lanindex = -1;
     public int coins = 200;
     public bool sound = true;
@@ -24,7 +37,7 @@ public sealed class SaveValue
     /// <summary>Replaces every field by the record in the save file; keeps them when there is none.</summary>
     public void LoadSave()
     {
-        var data = SavesXMLLogic.LoadSave();
+        var data = SavesXMLLogic.LoadSave(Store);
         if (data is null)
         {
             return;

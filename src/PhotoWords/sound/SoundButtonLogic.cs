@@ -2,13 +2,14 @@ using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
 using PhotoWords.Save;
+using PhotoWords.State;
 
 namespace PhotoWords.Sound;
 
 /// <summary>The sound switch: shows the setting as one of two icons and flips it.</summary>
 public sealed class SoundButtonLogic : Component
 {
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
     public Picture? soundbutton;
 
     /// <summary>Entry 0: the icon for sound on; entry 1: the icon for sound off.</summary>

@@ -10,7 +10,7 @@ public sealed class SoundMain : Component
 {
     public const string SoundObjectName = "soundgameobj";
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
 
     protected override void Start()
     {

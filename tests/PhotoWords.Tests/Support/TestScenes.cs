@@ -1,14 +1,18 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
+using PhotoWords.Save;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Support;
 
-/// <summary>A scene catalog whose scenes are built by the test itself, with a run of their own.</summary>
-public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameScenes
+/// <summary>A scene catalog whose scenes are built by the test itself, with a run and a save store of their own.</summary>
+public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameScenes, ISavingScenes
 {
     /// <summary>The run the game's components in these scenes play.</summary>
     public RunState Run { get; } = new();
+
+    /// <summary>The save store the components in these scenes load and write through; a new one unless given.</summary>
+    public SaveStore Save { get; init; } = new();
 
     public int Count => builders.Length;
 
@@ -16,6 +20,9 @@ public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameSce
 
     /// <summary>A headless host on scene 0 of the given builders.</summary>
     public static HeadlessHost Host(params Action<SceneEngine>[] builders) => new(new TestScenes(builders));
+
+    /// <summary>A headless host on scene 0 of the given builders, saving through <paramref name="save"/>.</summary>
+    public static HeadlessHost Host(SaveStore save, params Action<SceneEngine>[] builders) => new(new TestScenes(builders) { Save = save });
 }
 
 /// <summary>A component that records the engine's calls into a shared journal.</summary>

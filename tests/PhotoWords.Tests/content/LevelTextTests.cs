@@ -106,9 +106,10 @@ public sealed class LevelTextTests
         game.languageindex = 0;
         Assert.False(File.Exists(SavesXMLLogic.path));
 
-        LevelText.LoadTextFromResources(new SaveValue(), game, Pack(LevelEntries(0, [1, 2])), Translation.langKey[0], []);
+        var store = new SaveStore();
+        LevelText.LoadTextFromResources(new SaveValue(store), game, Pack(LevelEntries(0, [1, 2])), Translation.langKey[0], []);
 
-        var written = SavesXMLLogic.LoadSave();
+        var written = store.LoadSave();
         Assert.NotNull(written);
         Assert.Equal(new int[20], written.dopsmall[0].ToArray());
     }

@@ -16,9 +16,8 @@ public sealed class FailedWriteMidLevelTests
     {
         using var scene = new HintScene(HintScene.FiveWords, coins: 200);
         scene.Solve(Cat);
-        try
+        using (var disk = new DiskFull())
         {
-            using var disk = new DiskFull();
             scene.TapPhoto(House);
             scene.Choose(0);
             scene.Solve(Ox);
@@ -29,25 +28,20 @@ public sealed class FailedWriteMidLevelTests
             Assert.Equal(203, file.coins);
             Assert.Equal([Cat], file.indexSolvedWords[0].ToArray());
 
-            // Space again; the run ends, and the game starts anew from what is on the disk.
+            // Space again; the run ends, and the game starts anew (a run of its own) from what is on the disk.
             disk.Full = false;
-            SavesXMLLogic.WritePending();
-            SavesXMLLogic.ForgetRun();
+            scene.Store.WritePending();
             scene.Restart();
             scene.TapPhoto(House);
 
             AssertPlayed(scene);
-        }
-        finally
-        {
-            SavesXMLLogic.ForgetRun();
         }
     }
 
     // Cat solved before the disk filled up, then two small hints on House (50 each) and Ox solved (3).
     private static void AssertPlayed(HintScene scene)
     {
-        var saved = HintScene.Saved();
+        var saved = scene.SavedInRun();
         Assert.Equal(106, saved.coins);
         Assert.Equal("106", scene.CoinsShown);
         Assert.Equal([Cat, Ox], saved.indexSolvedWords[0].ToArray());

@@ -102,6 +102,17 @@ public sealed class HintScene : IDisposable
         return saves;
     }
 
+    /// <summary>The save store of the run now playing the scene.</summary>
+    public SaveStore Store => SaveStore.Of(Host.Engine);
+
+    /// <summary>The save as this run's components load it, with what a failed write keeps in memory.</summary>
+    public SaveValue SavedInRun()
+    {
+        var saves = new SaveValue(Store);
+        saves.LoadSave();
+        return saves;
+    }
+
     /// <summary>Taps a photo tile, lets the viewer open, then closes it with a tap on the enlarged photo.</summary>
     public void TapPhoto(int word)
     {

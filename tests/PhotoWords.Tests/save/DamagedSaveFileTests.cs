@@ -11,6 +11,8 @@ public sealed class DamagedSaveFileTests : IDisposable
     private const string CopyName = "save.atgame.damaged-20260314T120005.123Z";
 
     private readonly TempSaveFolder _folder = new();
+    // One run's store; a test that starts the game anew gives it a new one.
+    private SaveStore _store = new();
     private readonly FixedClock _clock = new(Noon);
 
     public DamagedSaveFileTests() => SavesXMLLogic.Clock = _clock;
@@ -18,7 +20,6 @@ public sealed class DamagedSaveFileTests : IDisposable
     public void Dispose()
     {
         SavesXMLLogic.Clock = TimeProvider.System;
-        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
@@ -72,7 +73,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         File.WriteAllBytes(SavesXMLLogic.path, bytes);
         using var log = new LogCapture();
 
-        var data = SavesXMLLogic.LoadSave();
+        var data = _store.LoadSave();
 
         Assert.Null(data);
         Assert.Equal(bytes, File.ReadAllBytes(SavesXMLLogic.path));
@@ -160,7 +161,7 @@ public sealed class DamagedSaveFileTests : IDisposable
 
         for (int i = 0; i < 5; i++)
         {
-            new SaveValue().LoadSave();
+            new SaveValue(_store).LoadSave();
             _clock.Now += TimeSpan.FromSeconds(1);
         }
 
@@ -173,12 +174,12 @@ public sealed class DamagedSaveFileTests : IDisposable
     {
         byte[] damaged = Good[..1000];
         File.WriteAllBytes(SavesXMLLogic.path, damaged);
-        var save = new SaveValue();
+        var save = new SaveValue(_store);
         save.LoadSave();
 
         save.PlusCoins(5);
 
-        Assert.Equal(205, SavesXMLLogic.LoadSave()!.coins);
+        Assert.Equal(205, _store.LoadSave()!.coins);
         Assert.Equal(damaged, File.ReadAllBytes(_folder.File(CopyName)));
     }
 
@@ -190,8 +191,8 @@ public sealed class DamagedSaveFileTests : IDisposable
         Directory.CreateDirectory(_folder.File(CopyName)); // takes the copy's name, so copying fails
         using var log = new LogCapture();
 
-        new SaveValue().LoadSave();
-        new SaveValue().ValueSave();
+        new SaveValue(_store).LoadSave();
+        new SaveValue(_store).ValueSave();
 
         Assert.Equal(damaged, File.ReadAllBytes(SavesXMLLogic.path));
         Assert.Contains(log.Lines, line => line.Contains("копию сделать не удалось", StringComparison.Ordinal));
@@ -199,10 +200,10 @@ public sealed class DamagedSaveFileTests : IDisposable
 
         // Once the copy can be made, the next write makes it first and then replaces the file.
         Directory.Delete(_folder.File(CopyName));
-        new SaveValue().ValueSave();
+        new SaveValue(_store).ValueSave();
 
         Assert.Equal(damaged, File.ReadAllBytes(_folder.File(CopyName)));
-        Assert.Equal(200, SavesXMLLogic.LoadSave()!.coins);
+        Assert.Equal(200, _store.LoadSave()!.coins);
     }
 
     public static TheoryData<string, byte[]> FilesOfAnotherClass => new()
@@ -220,7 +221,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         File.WriteAllBytes(SavesXMLLogic.path, bytes);
         using var log = new LogCapture();
 
-        var save = new SaveValue();
+        var save = new SaveValue(_store);
         save.LoadSave();
         save.PlusCoins(5);
 
@@ -228,7 +229,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Contains($"'{className}'", line);
         Assert.EndsWith("; копия: " + CopyName, line);
         Assert.Equal(bytes, File.ReadAllBytes(_folder.File(CopyName)));
-        Assert.Equal(205, SavesXMLLogic.LoadSave()!.coins);
+        Assert.Equal(205, _store.LoadSave()!.coins);
     }
 
     [Fact]
@@ -240,8 +241,8 @@ public sealed class DamagedSaveFileTests : IDisposable
 
         for (int start = 0; start < 3; start++)
         {
-            SavesXMLLogic.ForgetRun();
-            new SaveValue().LoadSave();
+            _store = new SaveStore();
+            new SaveValue(_store).LoadSave();
             _clock.Now += TimeSpan.FromMinutes(1);
         }
 
@@ -252,8 +253,8 @@ public sealed class DamagedSaveFileTests : IDisposable
         // Another damage of the same length is another file: it gets a copy of its own.
         damaged[500] ^= 1;
         File.WriteAllBytes(SavesXMLLogic.path, damaged);
-        SavesXMLLogic.ForgetRun();
-        new SaveValue().LoadSave();
+        _store = new SaveStore();
+        new SaveValue(_store).LoadSave();
 
         Assert.Equal(2, Directory.GetFiles(_folder.Path, "save.atgame.damaged-*").Length);
     }
@@ -269,7 +270,7 @@ public sealed class DamagedSaveFileTests : IDisposable
     public void OversizedSaveIsDamageCopiedAsideAndNotReadWhole(string what, int entries, string problem)
     {
         _ = what;
-        var save = new SaveValue { coins = 999 };
+        var save = new SaveValue(_store) { coins = 999 };
         for (int i = 0; i < entries; i++)
         {
             save.dopsmall[3].Add(0);
@@ -279,7 +280,7 @@ public sealed class DamagedSaveFileTests : IDisposable
         using var log = new LogCapture();
         long before = GC.GetAllocatedBytesForCurrentThread();
 
-        var data = SavesXMLLogic.LoadSave();
+        var data = _store.LoadSave();
 
         Assert.Null(data);
         if (bytes.Length > SaveLimits.MaxFileBytes)

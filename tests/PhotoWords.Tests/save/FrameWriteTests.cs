@@ -8,6 +8,9 @@ namespace PhotoWords.Tests.Save;
 /// <summary>A frame writes the save file once at most, at its end; every read in that frame sees its latest change.</summary>
 public sealed class FrameWriteTests
 {
+    // The save store of the run the scenes of a test play; the test's own copies of the save go through it too.
+    private readonly SaveStore _store = new();
+
     /// <summary>Counts the writes that reach the file (each ends with its rename over the save).</summary>
     private sealed class CountedWrites : FileReplaceSteps, IDisposable
     {
@@ -26,9 +29,9 @@ public sealed class FrameWriteTests
 
     private static int CoinsOnDisk() => SaveFile.Read(SavesXMLLogic.path).Record!.coins;
 
-    private static int CoinsRead()
+    private int CoinsRead()
     {
-        var saves = new SaveValue();
+        var saves = new SaveValue(_store);
         saves.LoadSave();
         return saves.coins;
     }
@@ -37,13 +40,12 @@ public sealed class FrameWriteTests
     public void Three_changes_in_one_frame_are_one_write_at_its_end_and_each_read_in_between_sees_the_latest()
     {
         using var folder = new TempSaveFolder();
-        SavesXMLLogic.ForgetRun();
-        new SaveValue { lanindex = 0 }.ValueSave();
+        new SaveValue(_store) { lanindex = 0 }.ValueSave();
         using var writes = new CountedWrites();
         var seen = new List<int>();
         int onDiskDuringTheFrame = -1;
         bool spend = false;
-        using var host = TestScenes.Host(_ =>
+        using var host = TestScenes.Host(_store, _ =>
         {
             new GameObject("Shop").AddComponent<Recorder>().OnUpdate = () =>
             {
@@ -54,7 +56,7 @@ public sealed class FrameWriteTests
                 spend = false;
                 for (int i = 0; i < 3; i++)
                 {
-                    new SaveValue().PlusCoins(5);
+                    new SaveValue(_store).PlusCoins(5);
                     seen.Add(CoinsRead());
                 }
                 onDiskDuringTheFrame = CoinsOnDisk();
@@ -79,12 +81,11 @@ public sealed class FrameWriteTests
     public void Several_list_changes_in_one_frame_are_encoded_once_and_each_read_gets_the_latest_in_lists_of_its_own()
     {
         using var folder = new TempSaveFolder();
-        SavesXMLLogic.ForgetRun();
-        new SaveValue { lanindex = 0 }.ValueSave();
+        new SaveValue(_store) { lanindex = 0 }.ValueSave();
         var reads = new List<int[]>();
         SaveValue? last = null;
         bool play = false;
-        using var host = TestScenes.Host(_ =>
+        using var host = TestScenes.Host(_store, _ =>
         {
             new GameObject("Board").AddComponent<Recorder>().OnUpdate = () =>
             {
@@ -93,20 +94,20 @@ public sealed class FrameWriteTests
                     return;
                 }
                 play = false;
-                var solver = new SaveValue();
+                var solver = new SaveValue(_store);
                 solver.LoadSave();
                 solver.indexSolvedWords[0].Add(3);
                 solver.ValueSave();
                 // Changed after its save and never saved again: no read may see 9.
                 solver.indexSolvedWords[0].Add(9);
 
-                var reader = new SaveValue();
+                var reader = new SaveValue(_store);
                 reader.LoadSave();
                 reads.Add(reader.indexSolvedWords[0].ToArray());
                 // A read's lists are its own: changing them without a save changes nothing.
                 reader.indexSolvedWords[0].Add(7);
 
-                last = new SaveValue();
+                last = new SaveValue(_store);
                 last.LoadSave();
                 reads.Add(last.indexSolvedWords[0].ToArray());
                 last.indexSolvedWords[0].Add(5);
@@ -114,7 +115,7 @@ public sealed class FrameWriteTests
                 last.ValueSave();
                 last.PlusCoins(4);
 
-                var after = new SaveValue();
+                var after = new SaveValue(_store);
                 after.LoadSave();
                 reads.Add(after.indexSolvedWords[0].ToArray());
             };
@@ -122,11 +123,11 @@ public sealed class FrameWriteTests
         host.Step(2);
 
         play = true;
-        int before = SavesXMLLogic.Encodes;
+        int before = _store.Encodes;
         host.Step();
 
         Assert.Equal([[3], [3], [3, 5]], reads);
-        Assert.Equal(1, SavesXMLLogic.Encodes - before);
+        Assert.Equal(1, _store.Encodes - before);
         Assert.Equal(SaveRecordWriter.Encode(new SavesValuesData(last!)), File.ReadAllBytes(SavesXMLLogic.path));
     }
 
@@ -134,15 +135,14 @@ public sealed class FrameWriteTests
     public void A_file_another_program_wrote_between_two_reads_is_read_as_it_now_is()
     {
         using var folder = new TempSaveFolder();
-        SavesXMLLogic.ForgetRun();
-        new SaveValue { lanindex = 0 }.ValueSave();
+        new SaveValue(_store) { lanindex = 0 }.ValueSave();
         Assert.Equal(200, CoinsRead());
 
-        var other = new SaveValue { lanindex = 0, coins = 31 };
+        var other = new SaveValue(_store) { lanindex = 0, coins = 31 };
         other.indexSolvedWords[0].Add(2);
         SaveFile.Write(SavesXMLLogic.path, new SavesValuesData(other));
 
-        var read = new SaveValue();
+        var read = new SaveValue(_store);
         read.LoadSave();
         Assert.Equal(31, read.coins);
         Assert.Equal([2], read.indexSolvedWords[0].ToArray());
@@ -150,7 +150,7 @@ public sealed class FrameWriteTests
         for (int i = 0; i < 2; i++)
         {
             read.indexSolvedWords[0].Add(8);
-            read = new SaveValue();
+            read = new SaveValue(_store);
             read.LoadSave();
             Assert.Equal([2], read.indexSolvedWords[0].ToArray());
         }
@@ -160,11 +160,10 @@ public sealed class FrameWriteTests
     public void A_change_outside_a_frame_is_on_disk_when_the_call_returns()
     {
         using var folder = new TempSaveFolder();
-        SavesXMLLogic.ForgetRun();
-        new SaveValue { lanindex = 0 }.ValueSave();
+        new SaveValue(_store) { lanindex = 0 }.ValueSave();
         using var writes = new CountedWrites();
 
-        new SaveValue().PlusCoins(7);
+        new SaveValue(_store).PlusCoins(7);
 
         Assert.Equal(1, writes.Count);
         Assert.Equal(207, CoinsOnDisk());

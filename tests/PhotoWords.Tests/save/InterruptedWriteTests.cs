@@ -8,6 +8,8 @@ namespace PhotoWords.Tests.Save;
 public sealed class InterruptedWriteTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
+   // One run's store; a test that starts the game anew gives it a new one.
+   private SaveStore _store = new();
 
     public void Dispose()
     {
@@ -28,7 +30,7 @@ public sealed class InterruptedWriteTests : IDisposable
     [InlineData(FailingStep.Rename)]
     public void WriteThatFailsHalfWayLeavesThePreviousFileWholeAndReadable(FailingStep step)
     {
-        var save = new SaveValue { coins = 500 };
+        var save = new SaveValue(_store) { coins = 500 };
         save.indexSolvedWords[2].Add(7);
         save.ValueSave();
         byte[] previous = File.ReadAllBytes(SavesXMLLogic.path);
@@ -53,7 +55,7 @@ public sealed class InterruptedWriteTests : IDisposable
     {
         SavesXMLLogic.ReplaceSteps = new FailingSteps(FailingStep.HalfTheContentThenDiskFull);
 
-        new SaveValue().ValueSave();
+        new SaveValue(_store).ValueSave();
 
         Assert.Empty(Directory.GetFiles(_folder.Path, "save.atgame*"));
     }
@@ -61,10 +63,10 @@ public sealed class InterruptedWriteTests : IDisposable
     [Fact]
     public void WriteReplacesTheFileAndLeavesNoTemporaryFileBehind()
     {
-        new SaveValue { coins = 1 }.ValueSave();
-        new SaveValue { coins = 2 }.ValueSave();
+        new SaveValue(_store) { coins = 1 }.ValueSave();
+        new SaveValue(_store) { coins = 2 }.ValueSave();
 
-        Assert.Equal(2, SavesXMLLogic.LoadSave()!.coins);
+        Assert.Equal(2, _store.LoadSave()!.coins);
         Assert.Equal([SavesXMLLogic.path], Directory.GetFiles(_folder.Path));
     }
 

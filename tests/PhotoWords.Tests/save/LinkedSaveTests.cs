@@ -8,12 +8,11 @@ namespace PhotoWords.Tests.Save;
 public sealed class LinkedSaveTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
+   // One run's store; a test that starts the game anew gives it a new one.
+   private SaveStore _store = new();
 
-    public LinkedSaveTests() => SavesXMLLogic.ForgetRun();
-
-    public void Dispose()
+        public void Dispose()
     {
-        SavesXMLLogic.ForgetRun();
         SavesXMLLogic.ReplaceSteps = FileReplaceSteps.Default;
         SavesXMLLogic.Clock = TimeProvider.System;
         _folder.Dispose();
@@ -61,7 +60,7 @@ public sealed class LinkedSaveTests : IDisposable
         WriteState(Target, 300);
         Link(kind);
 
-        var save = new SaveValue();
+        var save = new SaveValue(_store);
         save.LoadSave();
         Assert.Equal(300, save.coins);
         save.coins = 450;
@@ -81,15 +80,15 @@ public sealed class LinkedSaveTests : IDisposable
         Link("absolute");
         var full = new DiskFull();
 
-        new SaveValue { coins = 999 }.ValueSave();
+        new SaveValue(_store) { coins = 999 }.ValueSave();
 
-        Assert.True(SavesXMLLogic.IsBehind);
+        Assert.True(_store.IsBehind);
         AssertStillALink(SavesXMLLogic.path, Target);
         Assert.Equal(before, File.ReadAllBytes(Target));
         Assert.Empty(Temporaries(Synced));
 
         full.Dispose();
-        SavesXMLLogic.WritePending();
+        _store.WritePending();
 
         AssertStillALink(SavesXMLLogic.path, Target);
         Assert.Equal(999, SaveFile.Read(Target).Record!.coins);
@@ -104,7 +103,7 @@ public sealed class LinkedSaveTests : IDisposable
         File.WriteAllText(leftover, "cut");
         File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
 
-        Assert.Equal(300, SavesXMLLogic.LoadSave()!.coins);
+        Assert.Equal(300, _store.LoadSave()!.coins);
 
         Assert.False(File.Exists(leftover));
     }
@@ -114,8 +113,8 @@ public sealed class LinkedSaveTests : IDisposable
     {
         Link("absolute");
 
-        Assert.Null(SavesXMLLogic.LoadSave());
-        new SaveValue { coins = 200 }.ValueSave();
+        Assert.Null(_store.LoadSave());
+        new SaveValue(_store) { coins = 200 }.ValueSave();
 
         AssertStillALink(SavesXMLLogic.path, Target);
         Assert.Equal(200, SaveFile.Read(Target).Record!.coins);
@@ -129,10 +128,10 @@ public sealed class LinkedSaveTests : IDisposable
         SavesXMLLogic.Clock = new FixedClock(new DateTimeOffset(2026, 3, 14, 12, 0, 5, TimeSpan.Zero));
 
         Assert.Equal(SaveReadStatus.Unreadable, SaveFile.Read(SavesXMLLogic.path).Status);
-        Assert.Null(SavesXMLLogic.LoadSave());
-        var save = new SaveValue { coins = 205 };
+        Assert.Null(_store.LoadSave());
+        var save = new SaveValue(_store) { coins = 205 };
         save.ValueSave();
-        Assert.True(SavesXMLLogic.IsBehind);
+        Assert.True(_store.IsBehind);
         AssertStillALink(SavesXMLLogic.path, away);
 
         // The folder comes back, with the player's real progress in it.
@@ -154,10 +153,10 @@ public sealed class LinkedSaveTests : IDisposable
         File.CreateSymbolicLink(_folder.File("other.atgame"), SavesXMLLogic.FileName);
         File.CreateSymbolicLink(SavesXMLLogic.path, "other.atgame");
 
-        Assert.Null(SavesXMLLogic.LoadSave());
-        new SaveValue { coins = 1 }.ValueSave();
+        Assert.Null(_store.LoadSave());
+        new SaveValue(_store) { coins = 1 }.ValueSave();
 
-        Assert.True(SavesXMLLogic.IsBehind);
+        Assert.True(_store.IsBehind);
         Assert.Equal("other.atgame", new FileInfo(SavesXMLLogic.path).LinkTarget);
         Assert.Equal(SavesXMLLogic.FileName, new FileInfo(_folder.File("other.atgame")).LinkTarget);
     }

@@ -15,10 +15,11 @@ public sealed class ReferenceLeniencyTests : IDisposable
         File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "save", "Fixtures", "mutation-base.atgame"));
 
     private readonly TempSaveFolder _folder = new();
+    // One run's store; a test that starts the game anew gives it a new one.
+    private SaveStore _store = new();
 
     public void Dispose()
     {
-        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
@@ -60,7 +61,7 @@ public sealed class ReferenceLeniencyTests : IDisposable
         File.WriteAllBytes(SavesXMLLogic.path, mutated);
 
         var read = SaveRecordReader.Decode(mutated, 0, mutated.Length);
-        var loaded = SavesXMLLogic.LoadSave();
+        var loaded = _store.LoadSave();
 
         string[] setAside = Directory.GetFiles(_folder.Path, "save.atgame.damaged-*");
         if (readIntact)

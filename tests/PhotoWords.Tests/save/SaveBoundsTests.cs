@@ -17,10 +17,11 @@ public sealed class SaveBoundsTests : IDisposable
     private const int Lang = 2;
 
     private readonly TempSaveFolder _folder = new();
+    // One run's store; a test that starts the game anew gives it a new one.
+    private SaveStore _store = new();
 
     public void Dispose()
     {
-        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
@@ -65,18 +66,18 @@ public sealed class SaveBoundsTests : IDisposable
     public void A_state_past_a_bound_is_refused_before_writing_and_the_game_goes_on_with_it(string what, ListHistory history, bool within)
     {
         _ = what;
-        new SaveValue { coins = 500 }.ValueSave();
+        new SaveValue(_store) { coins = 500 }.ValueSave();
         byte[] lastGood = File.ReadAllBytes(SavesXMLLogic.path);
         var (save, reference) = StateWith(history);
         using var log = new LogCapture();
 
         save.ValueSave();
 
-        var other = new SaveValue();
+        var other = new SaveValue(_store);
         other.LoadSave();
         Assert.Equal(999, other.coins);
         SaveStates.AssertSameList(history.Ours(), other.indexSolvedWords[Lang]);
-        Assert.Equal(!within, SavesXMLLogic.IsBehind);
+        Assert.Equal(!within, _store.IsBehind);
         Assert.Equal(within ? reference : lastGood, File.ReadAllBytes(SavesXMLLogic.path));
         Assert.Equal(within ? 0 : 1, log.Lines.Count(line => line.Contains("beyond the save's bounds")));
         Assert.Empty(Directory.GetFiles(_folder.Path, "save.atgame.damaged-*"));
@@ -85,27 +86,27 @@ public sealed class SaveBoundsTests : IDisposable
     [Fact]
     public void A_solve_on_a_solved_list_at_the_bound_keeps_the_file_instead_of_writing_one_the_next_start_sets_aside()
     {
-        var peer = PeerSnapshot.From(new SaveValue { lanindex = 0, coins = 300 });
+        var peer = PeerSnapshot.From(new SaveValue(_store) { lanindex = 0, coins = 300 });
         // Word numbers no level has: the list means nothing to a level, only its length matters.
         peer.indexSolvedWords[0] = [.. Enumerable.Repeat(100, Entries)];
         byte[] reference = ReferenceSerializer.Serialize(peer);
         File.WriteAllBytes(SavesXMLLogic.path, reference);
 
-        var solve = new SaveValue();
+        var solve = new SaveValue(_store);
         solve.LoadSave();
         Assert.Equal(Entries, solve.indexSolvedWords[0].Count);
         solve.indexSolvedWords[0].Add(3);
         solve.ValueSave();
         solve.PlusCoins(3);
 
-        Assert.True(SavesXMLLogic.IsBehind);
+        Assert.True(_store.IsBehind);
         Assert.Equal(reference, File.ReadAllBytes(SavesXMLLogic.path));
         Assert.Equal(SaveReadStatus.Record, SaveFile.Read(SavesXMLLogic.path).Status);
 
         // The level's end empties the list: the next change fits and gets everything to the file.
-        new SaveValue().DeleteProgress(0);
+        new SaveValue(_store).DeleteProgress(0);
 
-        Assert.False(SavesXMLLogic.IsBehind);
+        Assert.False(_store.IsBehind);
         var file = SaveFile.Read(SavesXMLLogic.path).Record!;
         Assert.Equal(303, file.coins);
         Assert.Equal(1, file.progress_ended_levels[0]);
@@ -116,7 +117,7 @@ public sealed class SaveBoundsTests : IDisposable
     [Fact]
     public void A_load_in_the_frame_of_a_change_past_the_bounds_sees_that_change_not_the_defaults()
     {
-        new SaveValue { lanindex = 0, coins = 500 }.ValueSave();
+        new SaveValue(_store) { lanindex = 0, coins = 500 }.ValueSave();
         byte[] lastGood = File.ReadAllBytes(SavesXMLLogic.path);
         int coinsSeen = -1;
         bool change = false;
@@ -129,7 +130,7 @@ public sealed class SaveBoundsTests : IDisposable
                     return;
                 }
                 change = false;
-                var save = new SaveValue();
+                var save = new SaveValue(_store);
                 save.LoadSave();
                 for (int i = 0; i <= Entries; i++)
                 {
@@ -137,7 +138,7 @@ public sealed class SaveBoundsTests : IDisposable
                 }
                 save.coins = 999;
                 save.ValueSave();
-                var other = new SaveValue();
+                var other = new SaveValue(_store);
                 other.LoadSave();
                 coinsSeen = other.coins;
             };
@@ -148,14 +149,14 @@ public sealed class SaveBoundsTests : IDisposable
         host.Step();
 
         Assert.Equal(999, coinsSeen);
-        Assert.True(SavesXMLLogic.IsBehind);
+        Assert.True(_store.IsBehind);
         Assert.Equal(lastGood, File.ReadAllBytes(SavesXMLLogic.path));
     }
 
     [Fact]
     public void The_largest_state_within_every_bound_reads_back_and_stays_below_the_file_bound()
     {
-        var save = new SaveValue();
+        var save = new SaveValue(_store);
         var peer = PeerSnapshot.From(save);
         var largest = new ListHistory(Entries, Preset: Capacity);
         foreach (var (ours, theirs) in new[]
@@ -194,7 +195,7 @@ public sealed class SaveBoundsTests : IDisposable
     public void A_language_array_of_another_length_is_neither_read_nor_written(string what, Action<SaveValue> change)
     {
         _ = what;
-        var save = new SaveValue();
+        var save = new SaveValue(_store);
         change(save);
         byte[] reference = ReferenceSerializer.Serialize(PeerSnapshot.From(save));
 
@@ -205,9 +206,9 @@ public sealed class SaveBoundsTests : IDisposable
     }
 
     /// <summary>A state of its own with <paramref name="history"/>'s list, and the reference serializer's file of it.</summary>
-    private static (SaveValue Save, byte[] Reference) StateWith(ListHistory history)
+    private (SaveValue Save, byte[] Reference) StateWith(ListHistory history)
     {
-        var save = new SaveValue { lanindex = Lang, coins = 999 };
+        var save = new SaveValue(_store) { lanindex = Lang, coins = 999 };
         save.indexSolvedWords[Lang] = history.Ours();
         var peer = PeerSnapshot.From(save);
         peer.indexSolvedWords[Lang] = history.Reference();

@@ -6,17 +6,18 @@ namespace PhotoWords.Tests.Save;
 public sealed class StaleTemporaryFileTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
+   // One run's store; a test that starts the game anew gives it a new one.
+   private SaveStore _store = new();
 
     public void Dispose()
     {
-        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
     [Fact]
     public void The_first_use_of_the_save_folder_removes_only_the_stale_temporary_files_of_the_save()
     {
-        new SaveValue { coins = 321 }.ValueSave();
+        new SaveValue(_store) { coins = 321 }.ValueSave();
         var hourAgo = DateTime.UtcNow.AddHours(-1);
         string[] stale = ["save.atgame.0a1b2c3d.tmp", "save.atgame.7fffffff.tmp", "save.atgame.00000000.tmp"];
         string[] kept =
@@ -40,10 +41,10 @@ public sealed class StaleTemporaryFileTests : IDisposable
         string nested = Directory.CreateDirectory(_folder.File("sub")).FullName;
         File.WriteAllText(Path.Combine(nested, "save.atgame.0a1b2c3d.tmp"), "x");
         File.SetLastWriteTimeUtc(Path.Combine(nested, "save.atgame.0a1b2c3d.tmp"), hourAgo);
-        SavesXMLLogic.ForgetRun();
+        _store = new SaveStore();
         using var log = new LogCapture();
 
-        var save = new SaveValue();
+        var save = new SaveValue(_store);
         save.LoadSave();
         save.LoadSave();
 

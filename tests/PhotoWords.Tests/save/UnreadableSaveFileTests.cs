@@ -12,10 +12,11 @@ public sealed class UnreadableSaveFileTests : IDisposable
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
 
     private readonly TempSaveFolder _folder = new();
+    // One run's store; a test that starts the game anew gives it a new one.
+    private SaveStore _store = new();
 
     public void Dispose()
     {
-        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
@@ -23,7 +24,7 @@ public sealed class UnreadableSaveFileTests : IDisposable
     [SupportedOSPlatform("linux")]
     public void A_file_of_another_user_is_not_replaced_while_unreadable_and_is_copied_aside_once_it_can_be_read()
     {
-        var player = new SaveValue { lanindex = 2, coins = 777 };
+        var player = new SaveValue(_store) { lanindex = 2, coins = 777 };
         player.indexSolvedWords[2].Add(4);
         player.ValueSave();
         byte[] theirs = File.ReadAllBytes(SavesXMLLogic.path);
@@ -32,7 +33,7 @@ public sealed class UnreadableSaveFileTests : IDisposable
         File.SetUnixFileMode(_folder.Path, (UnixFileMode)0b111_111_111);
         using var log = new LogCapture();
 
-        var game = new SaveValue();
+        var game = new SaveValue(_store);
         using (var nobody = OtherUser.Become(out string reason))
         {
             Skip.If(nobody is null, reason);
@@ -87,7 +88,7 @@ public sealed class UnreadableSaveFileTests : IDisposable
         var start = Task.Run(() =>
         {
             // The first start only asks whether something is there before it writes a fresh save.
-            var game = new SaveValue();
+            var game = new SaveValue(_store);
             if (readFirst)
             {
                 game.LoadSave();

@@ -36,6 +36,9 @@ internal sealed class MenuRun : IDisposable
     /// <summary>What the game's run keeps while it runs.</summary>
     public RunState Run => RunState.Of(Host.Engine);
 
+    /// <summary>The save store of the run now playing.</summary>
+    public SaveStore RunSave => SaveStore.Of(Host.Engine);
+
     /// <summary>Starts the game (a previous run ends first, as a restart) and runs its first frame; a new run unless <paramref name="run"/> is given.</summary>
     public HeadlessHost Start(int firstScene = SceneCatalog.LanguageSelection, RunState? run = null)
     {

@@ -20,7 +20,6 @@ public sealed class SaveNoticeTests : IDisposable
     public void Dispose()
     {
         SavesXMLLogic.ReplaceSteps = FileReplaceSteps.Default;
-        SavesXMLLogic.ForgetRun();
         _run.Dispose();
     }
 
@@ -38,7 +37,7 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(Pill.ActiveInHierarchy);
         using var disk = new DiskFull();
 
-        new SaveValue().PlusCoins(1);
+        new SaveValue(_run.RunSave).PlusCoins(1);
         _run.Host.Step();
 
         Assert.True(Pill.ActiveInHierarchy);
@@ -51,12 +50,12 @@ public sealed class SaveNoticeTests : IDisposable
         // Still failing, in another scene: nothing new to tell.
         _run.Tap(MenuScenePaths.Play);
         Assert.Equal(SceneCatalog.LevelSelection, _run.Scene);
-        new SaveValue().PlusCoins(1);
+        new SaveValue(_run.RunSave).PlusCoins(1);
         _run.Host.Step(10);
         Assert.False(Pill.ActiveInHierarchy);
 
         disk.Full = false;
-        new SaveValue().PlusCoins(1);
+        new SaveValue(_run.RunSave).PlusCoins(1);
         _run.Host.Step();
 
         Assert.True(Pill.ActiveInHierarchy);

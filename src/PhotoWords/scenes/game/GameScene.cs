@@ -5,6 +5,7 @@ using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
+using PhotoWords.Save;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
@@ -24,7 +25,7 @@ public static class GameScene
         var run = RunState.Of(engine);
         if (DirectStart.IsFirstScene(engine))
         {
-            DirectStart.RestoreLanguage(run);
+            DirectStart.RestoreLanguage(run, SaveStore.Of(engine));
         }
         var canvas = Ui.Canvas(wide: true);
         var hud = GameHud.Build(canvas);

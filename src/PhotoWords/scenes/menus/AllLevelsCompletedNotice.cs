@@ -16,7 +16,7 @@ public sealed class AllLevelsCompletedNotice : Component
 
     public static readonly string[] m_allCompleted = Languages.Texts(t => t.m_allCompleted);
 
-    public SaveValue saves = new();
+    public SaveValue saves => field ??= new(SaveStore.Of(this));
     public GameObject? panel;
     public Text? message;
     public Text? okText;

@@ -4,6 +4,7 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
+using PhotoWords.Save;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
@@ -24,7 +25,7 @@ public static class MyLevelsScene
         var run = RunState.Of(engine);
         if (DirectStart.IsFirstScene(engine))
         {
-            DirectStart.RestoreLanguage(run);
+            DirectStart.RestoreLanguage(run, SaveStore.Of(engine));
         }
         var t = MyPhotosTexts.Player(run);
         var canvas = Ui.Canvas(wide: true);

@@ -8,11 +8,12 @@ namespace PhotoWords.Tests.Engine.Files;
 public sealed class FolderFlushTests : IDisposable
 {
     private readonly TempSaveFolder _folder = new();
+   // One run's store; a test that starts the game anew gives it a new one.
+   private SaveStore _store = new();
 
     public void Dispose()
     {
         SavesXMLLogic.ReplaceSteps = FileReplaceSteps.Default;
-        SavesXMLLogic.ForgetRun();
         _folder.Dispose();
     }
 
@@ -79,7 +80,7 @@ public sealed class FolderFlushTests : IDisposable
         var steps = new RecordedSteps();
         SavesXMLLogic.ReplaceSteps = steps;
 
-        new SaveValue { coins = 5 }.ValueSave();
+        new SaveValue(_store) { coins = 5 }.ValueSave();
 
         Assert.Equal("flush folder " + synced, steps.Steps[^1]);
     }
