@@ -84,6 +84,8 @@ public static class Program
             {
                 return InstallCheck.ExitCode;
             }
+            // Read once, after the check: the run gets the settings the class-wide services (ads, pack delivery) are made with.
+            run.Settings = GameSettings.Current;
             return options.Headless ? HeadlessRun.Run(new SceneCatalog(run, store), options) : RunWindow(options, run, store);
         }
         // The hosts report what escapes their frame loops; this is for what escapes around them.

@@ -28,7 +28,7 @@ public sealed class AdsManager : Component, IBannerAdListener, IInterstitialAdLi
     /// <summary>The game controller, as far as a reward needs it: its coin balance.</summary>
     public ICoinDisplay? mainLogic;
     public GameObject? adsButton;
-    public readonly string AdsIDKey = GameSettings.Current.AdsIDKey;
+    public string AdsIDKey => RunState.Of(this).Settings.AdsIDKey;
     public int ad_banner = 8;
     public int ad_interstial = 3;
     public int ad_rewarded = 128;

@@ -49,5 +49,5 @@ public sealed class PlaySceneSettings : Component
     }
 
     /// <summary>The store's page of the game's makers, which lists their other games; the address is a setting.</summary>
-    public void OpenUrlAllOurGame() => WebLink.Open(GameSettings.Current.DeveloperPage);
+    public void OpenUrlAllOurGame() => WebLink.Open(RunState.Of(this).Settings.DeveloperPage);
 }

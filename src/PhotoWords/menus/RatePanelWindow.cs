@@ -45,7 +45,7 @@ public sealed class RatePanelWindow : Component
             return;
         }
         // A page that never opened is no rating: the panel keeps coming back until one goes through.
-        if (!WebLink.Open(GameSettings.Current.ProductPagePrefix + gpURL))
+        if (!WebLink.Open(RunState.Of(this).Settings.ProductPagePrefix + gpURL))
         {
             return;
         }

@@ -31,12 +31,19 @@ public sealed class GameSettings
 
     private static GameSettings? _current;
 
-    /// <summary>The settings of this run, read from the data folder on first use.</summary>
+    /// <summary>
+    /// The settings the class-wide services (the ad service, the pack delivery, the readers of level
+    /// texts and shared level files) are made with; read from the data folder on first use. The game
+    /// gives them the settings it gives its run. A component reads its run's <see cref="RunState.Settings"/>.
+    /// </summary>
     public static GameSettings Current
     {
-        get => _current ??= Load(Path.Combine(AppPaths.DataPath, FileName));
+        get => _current ??= OfDataFolder();
         set => _current = value;
     }
+
+    /// <summary>The settings of <c>data/settings.json</c> in the data folder.</summary>
+    public static GameSettings OfDataFolder() => Load(Path.Combine(AppPaths.DataPath, FileName));
 
     /// <summary>The largest settings file read; the shipped one is well under a kilobyte.</summary>
     public const int MaxFileBytes = 1 << 20;

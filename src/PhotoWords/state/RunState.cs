@@ -9,6 +9,18 @@ namespace PhotoWords.State;
 /// </summary>
 public sealed class RunState
 {
+    private GameSettings? _settings;
+
+    /// <summary>A run with <paramref name="settings"/>; without them, it reads <c>data/settings.json</c> when first asked.</summary>
+    public RunState(GameSettings? settings = null) => _settings = settings;
+
+    /// <summary>The settings of this run, as whoever started it gave them (before its first scene).</summary>
+    public GameSettings Settings
+    {
+        get => _settings ??= GameSettings.OfDataFolder();
+        set => _settings = value;
+    }
+
     /// <summary>Tiles of both kinds on the board. The language and level scenes set it back to 0.</summary>
     public int howmanytiles;
 

@@ -8,8 +8,8 @@ namespace PhotoWords.Tests.Support;
 /// <summary>A scene catalog whose scenes are built by the test itself, with a run and a save store of their own.</summary>
 public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameScenes, ISavingScenes
 {
-    /// <summary>The run the game's components in these scenes play.</summary>
-    public RunState Run { get; } = new();
+    /// <summary>The run the game's components in these scenes play; a new one unless given.</summary>
+    public RunState Run { get; init; } = new();
 
     /// <summary>The save store the components in these scenes load and write through; a new one unless given.</summary>
     public SaveStore Save { get; init; } = new();

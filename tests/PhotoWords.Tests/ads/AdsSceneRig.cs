@@ -26,18 +26,16 @@ public sealed class AdsSceneRig : IDisposable
     public static readonly RectF VideoButtonRect = new(280, 836, 220, 56);
 
     private readonly TempSaveFolder _folder = new();
-    private readonly GameSettings _previousSettings;
 
     public AdsSceneRig(string key = Key, int startCoins = 40)
     {
-        _previousSettings = GameSettings.Current;
-        GameSettings.Current = GameSettings.Parse($$"""
+        var settings = GameSettings.Parse($$"""
             { "AdsIDKey": "{{key}}",
               "houseAds": { "bannerLoadSeconds": 2, "interstitialLoadSeconds": 3, "rewardedLoadSeconds": 5, "rewardedVideoSeconds": 15 } }
             """);
-        Advertising.Service = Advertising.Create(GameSettings.Current, Scheduler);
+        Advertising.Service = Advertising.Create(settings, Scheduler);
         new SaveValue { coins = startCoins }.ValueSave();
-        Host = new HeadlessHost(new TestScenes(BuildGameScene, BuildOtherScene), 0, 0.125f);
+        Host = new HeadlessHost(new TestScenes(BuildGameScene, BuildOtherScene) { Run = new RunState(settings) }, 0, 0.125f);
         Step();
         SceneStartedAt = Host.Engine.Now;
     }
@@ -114,7 +112,6 @@ public sealed class AdsSceneRig : IDisposable
     {
         Host.Dispose();
         Advertising.Reset();
-        GameSettings.Current = _previousSettings;
         _folder.Dispose();
     }
 

@@ -82,7 +82,7 @@ public sealed class GamePanelTests
             panel.SetActive(true);
             run.Host.Tap(GameScenePaths.RateButton);
             run.Host.Step();
-            var settings = GameSettings.Current;
+            var settings = RunState.Of(run.Host.Engine).Settings;
             Assert.Equal([new Uri(settings.ProductPagePrefix + settings.GpUrl)], opened);
             Assert.True(GameSceneRun.Saved().rate);
             Assert.True(panel.ActiveSelf);

@@ -65,8 +65,10 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Our_other_games_opens_the_developer_page_from_the_settings()
     {
-        GameSettings.Current = GameSettings.Parse("""{"developerPage": "https://example.org/dev?id=Someone+Else"}""");
-        StartInMenu(0);
+        new SaveValue { lanindex = 0 }.ValueSave();
+        _run.Start(run: new RunState(GameSettings.Parse("""{"developerPage": "https://example.org/dev?id=Someone+Else"}""")));
+        _run.Host.Step();
+        Assert.Equal(SceneCatalog.Menu, _run.Scene);
         _run.Tap(MenuScenePaths.OurGames);
         Assert.Equal([new Uri("https://example.org/dev?id=Someone+Else")], _run.Opened);
         Assert.Equal(SceneCatalog.Menu, _run.Scene);

@@ -2,6 +2,8 @@ using PhotoWords.Content;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Delivery;
 using PhotoWords.Engine.Hosting;
+using PhotoWords.Engine.Web;
+using PhotoWords.Menus;
 using PhotoWords.Play;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
@@ -99,5 +101,33 @@ public sealed class RunStateTests : IDisposable
         var run = new RunState { howmanytiles = 3 };
         using var host = new HeadlessHost(new SceneCatalog(run), SceneCatalog.LanguageSelection);
         Assert.Same(run, RunState.Of(host.Engine));
+    }
+
+    [Fact]
+    public void Two_runs_side_by_side_open_the_pages_of_their_own_settings_and_a_run_given_none_those_of_the_data_folder()
+    {
+        var opened = new List<Uri>();
+        var opener = WebLink.Opener;
+        WebLink.Opener = opened.Add;
+        try
+        {
+            static HeadlessHost Menu(RunState run) =>
+                new(new TestScenes(_ => new GameObject("Menu").AddComponent<PlaySceneSettings>()) { Run = run });
+            static RunState RunWithPage(string page) => new(GameSettings.Parse($$"""{"developerPage": "{{page}}"}"""));
+            using var first = Menu(RunWithPage("https://example.org/first"));
+            using var second = Menu(RunWithPage("https://example.org/second"));
+            using var shipped = Menu(new RunState());
+            foreach (var host in new[] { first, second, shipped })
+            {
+                host.Step();
+                host.Find("Menu").GetComponent<PlaySceneSettings>()!.OpenUrlAllOurGame();
+            }
+
+            Assert.Equal([new Uri("https://example.org/first"), new Uri("https://example.org/second"), new Uri(GameSettings.OfDataFolder().DeveloperPage)], opened);
+        }
+        finally
+        {
+            WebLink.Opener = opener;
+        }
     }
 }

@@ -18,7 +18,7 @@ public static class RatePanel
         var panel = Ui.Panel(canvas, GameScenePaths.RatePanelName, width, height, out var card);
         var window = controller.AddComponent<RatePanelWindow>();
         window.RatePanel = panel;
-        window.gpURL = GameSettings.Current.GpUrl;
+        window.gpURL = RunState.Of(window).Settings.GpUrl;
 
         window.panelText = Ui.Label(card, GameScenePaths.RateTitleName, new RectF(24, 28, width - 48, 52), 36f, Theme.Ink);
         window.panelText.MinFontSize = 18f;
