@@ -1,6 +1,5 @@
 using PhotoWords.Engine.Core;
 using PhotoWords.Save;
-using PhotoWords.State;
 
 namespace PhotoWords.Menus;
 

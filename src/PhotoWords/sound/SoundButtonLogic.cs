@@ -2,7 +2,6 @@ using PhotoWords.Engine.Assets;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.UI;
 using PhotoWords.Save;
-using PhotoWords.State;
 
 namespace PhotoWords.Sound;
 
