@@ -25,6 +25,8 @@ public sealed class SaveStorePerRunTests : IDisposable
 
         public int SeenInFrame { get; private set; } = -1;
 
+        public int OnDiskInFrame { get; private set; } = -1;
+
         public HeadlessHost Start() => TestScenes.Host(_ =>
         {
             var shop = new GameObject("Shop").AddComponent<Recorder>();
@@ -39,6 +41,7 @@ public sealed class SaveStorePerRunTests : IDisposable
                 var read = new SaveValue(SaveStore.Of(shop));
                 read.LoadSave();
                 SeenInFrame = read.coins;
+                OnDiskInFrame = SaveFile.Read(SavesXMLLogic.path).Record!.coins;
             };
         });
     }
@@ -82,6 +85,24 @@ public sealed class SaveStorePerRunTests : IDisposable
         SaveStore.Of(b.Engine).WritePending();
         Assert.Equal((true, false), (SaveStore.Of(a.Engine).IsBehind, SaveStore.Of(b.Engine).IsBehind));
         Assert.Equal(150, SaveFile.Read(SavesXMLLogic.path).Record!.coins);
+    }
+
+    [Fact]
+    public void A_run_beside_a_later_started_one_still_writes_its_frame_at_the_frame_end()
+    {
+        new SaveValue { lanindex = 0 }.ValueSave();
+        var first = new Spender();
+        using var a = first.Start();
+        using var b = new Spender().Start();
+        a.Step();
+        b.Step();
+
+        first.Spend = true;
+        a.Step();
+
+        Assert.Equal((150, 200), (first.SeenInFrame, first.OnDiskInFrame));
+        Assert.Equal(150, SaveFile.Read(SavesXMLLogic.path).Record!.coins);
+        Assert.False(SaveStore.Of(a.Engine).IsBehind);
     }
 
     [Fact]
