@@ -5,7 +5,6 @@ using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
 using PhotoWords.Play;
-using PhotoWords.Save;
 using PhotoWords.State;
 
 namespace PhotoWords.Scenes.Game;
@@ -23,10 +22,7 @@ public static class GameScene
     public static void Build(SceneEngine engine)
     {
         var run = RunState.Of(engine);
-        if (DirectStart.IsFirstScene(engine))
-        {
-            DirectStart.RestoreLanguage(run, SaveStore.Of(engine));
-        }
+        DirectStart.RestoreLanguageIfFirstScene(engine);
         var canvas = Ui.Canvas(wide: true);
         var hud = GameHud.Build(canvas);
         var board = BuildBoard(canvas);

@@ -6,7 +6,6 @@ using PhotoWords.Engine.Input;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Save;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
@@ -27,10 +26,7 @@ public static class MakerScene
     public static void Build(SceneEngine engine)
     {
         var run = RunState.Of(engine);
-        if (DirectStart.IsFirstScene(engine))
-        {
-            DirectStart.RestoreLanguage(run, SaveStore.Of(engine));
-        }
+        DirectStart.RestoreLanguageIfFirstScene(engine);
         var t = MyPhotosTexts.Player(run);
         var canvas = Ui.Canvas(wide: true);
         // Tab reads the screen, the photos and their words in order; the photos' remove controls come last.

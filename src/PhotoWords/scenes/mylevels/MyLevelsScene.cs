@@ -4,7 +4,6 @@ using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Layout;
 using PhotoWords.Engine.UI;
 using PhotoWords.Menus;
-using PhotoWords.Save;
 using PhotoWords.Scenes.Game;
 using PhotoWords.Scenes.Menus;
 using PhotoWords.State;
@@ -23,10 +22,7 @@ public static class MyLevelsScene
     public static void Build(SceneEngine engine)
     {
         var run = RunState.Of(engine);
-        if (DirectStart.IsFirstScene(engine))
-        {
-            DirectStart.RestoreLanguage(run, SaveStore.Of(engine));
-        }
+        DirectStart.RestoreLanguageIfFirstScene(engine);
         var t = MyPhotosTexts.Player(run);
         var canvas = Ui.Canvas(wide: true);
         var back = MenuParts.IconButton(canvas, MyLevelsScenePaths.BackName, new RectF(14, 18, 48, 48), MenuIcons.Back);
