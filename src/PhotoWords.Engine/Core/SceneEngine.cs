@@ -173,6 +173,19 @@ public sealed class SceneEngine
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Whether a root named <paramref name="name"/> is alive here: a kept overlay is made once per engine.</summary>
+    public bool HasRoot(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.Name == name && !root.IsDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal List<GameObject> RootList => _roots;
 
     internal IReadOnlyList<Component> AllComponents => _components;

@@ -15,12 +15,9 @@ public static class SaveNoticeOverlay
 
     public static void Ensure(SceneEngine engine)
     {
-        foreach (var root in engine.Roots)
+        if (engine.HasRoot(RootName))
         {
-            if (root.Name == RootName && !root.IsDestroyed)
-            {
-                return;
-            }
+            return;
         }
         var notice = new GameObject(RootName) { Rect = new RectF(0, 0, SceneEngine.LogicalSize.X, SceneEngine.LogicalSize.Y) };
         engine.KeepAcrossLoads(notice);

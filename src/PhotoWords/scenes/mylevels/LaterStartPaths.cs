@@ -18,12 +18,9 @@ public sealed class LaterStartPaths : Component
     /// <summary>Keeps one of these above every scene of <paramref name="engine"/>, so paths are taken whatever screen shows.</summary>
     public static void Ensure(SceneEngine engine)
     {
-        foreach (var root in engine.Roots)
+        if (engine.HasRoot(RootName))
         {
-            if (root.Name == RootName && !root.IsDestroyed)
-            {
-                return;
-            }
+            return;
         }
         var keeper = new GameObject(RootName);
         engine.KeepAcrossLoads(keeper);
