@@ -51,7 +51,10 @@ public sealed class SceneEngine
         FileDialogs = new NoFileDialogs(MainThread);
     }
 
-    /// <summary>The engine of the running host; components reach their engine through it.</summary>
+    /// <summary>
+    /// The engine of the host started last; the ad service shows its cards there. A component reaches
+    /// its own engine through its object, and code outside any object through <see cref="Working"/>.
+    /// </summary>
     public static SceneEngine? Current { get; set; }
 
     // The engine running a frame or building a scene on this thread: what it makes is its own, even
