@@ -35,8 +35,6 @@ public sealed class SaveStore
     private FrameState? _unwritten;
     private string? _cleanedFolder;
 
-    private static string path => SavesXMLLogic.path;
-
     private static TimeProvider Clock => SavesXMLLogic.Clock;
 
     private static FileReplaceSteps ReplaceSteps => SavesXMLLogic.ReplaceSteps;
@@ -121,7 +119,7 @@ public sealed class SaveStore
     {
         WriteFrameState();
         // A state beyond the bounds is never written; the file keeps the last one that fitted.
-        if (IsBehind && _pending!.Content is { } content && TryWrite(_pending.Folder, path, content))
+        if (IsBehind && _pending!.Content is { } content && TryWrite(_pending.Folder, Path.Combine(_pending.Folder, FileName), content))
         {
             CaughtUp();
         }
