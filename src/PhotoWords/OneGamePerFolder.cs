@@ -50,14 +50,14 @@ internal sealed class OneGamePerFolder : IDisposable
     }
 
     /// <summary>Starts answering later starts; called once the log is open, so what happens is logged.</summary>
-    public void Listen()
+    public void Listen(MyPhotos.OpenWhileRunning handedOver)
     {
         if (_lock is null)
         {
             Log.Write($"save folder: not locked ({_unlockedReason}); another game could use it at the same time");
             return;
         }
-        _listener = RaiseListener.Start(_folder, WindowRaise.Ask, MyPhotos.OpenWhileRunning.Add, out string reason);
+        _listener = RaiseListener.Start(_folder, WindowRaise.Ask, handedOver.Add, out string reason);
         if (_listener is null)
         {
             Log.Write($"save folder: locked; later starts cannot reach this game ({reason})");

@@ -49,7 +49,9 @@ public static class Program
         }
         Log.Verbose = options.Verbose;
         Log.OpenFile(AppPaths.LogFolder);
-        oneGame.Listen();
+        // What later starts hand over waits in the run's own queue, filled from the listener's thread.
+        var handedOver = new MyPhotos.OpenWhileRunning();
+        oneGame.Listen(handedOver);
         BackgroundCrashes.Install();
         Log.Write($"{GameVersion.Line}, data folder {AppPaths.DataPath}");
         World.Platform = options.Editor ? PlatformKind.Editor : PlatformKind.Game;
@@ -68,11 +70,13 @@ public static class Program
         {
             run.LevelIndex = level - 1;
         }
+        // The photos and share files given at start go to the run's maker session.
+        var maker = new Scenes.MyLevels.MakerSession();
         MyPhotos.OpenAtStart.Paths = start.OpenPaths;
         if (start.OpenPaths.Count > 0)
         {
             Log.Write($"start: paths to open: {start.OpenPaths.Count}");
-            start.SceneForPaths = Scenes.MyLevels.MyPhotosStart.Prepare(MyPhotos.OpenAtStart.Sorted());
+            start.SceneForPaths = Scenes.MyLevels.MyPhotosStart.Prepare(maker, MyPhotos.OpenAtStart.Sorted());
         }
 
         // The run's save store, kept here so that the end of the run can write what is still pending.
@@ -86,7 +90,8 @@ public static class Program
             }
             // Read once, after the check: the run gets the settings the class-wide services (ads, pack delivery) are made with.
             run.Settings = GameSettings.Current;
-            return options.Headless ? HeadlessRun.Run(new SceneCatalog(run, store), options) : RunWindow(options, run, store);
+            var scenes = new SceneCatalog(run, store, maker: maker, handedOver: handedOver);
+            return options.Headless ? HeadlessRun.Run(scenes, options) : RunWindow(options, scenes);
         }
         // The hosts report what escapes their frame loops; this is for what escapes around them.
         catch (Exception e)
@@ -103,7 +108,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options, RunState run, Save.SaveStore store)
+    private static int RunWindow(GameOptions options, SceneCatalog scenes)
     {
         // The first scene reads the save (and writes it on the very first start). Reading it once beside
         // the window's opening, and encoding a fresh state in memory when there is none, leaves the file
@@ -115,7 +120,7 @@ public static class Program
         _ = Task.Run(() => Scenes.Menus.LevelCovers.Load(0));
         // The tiles' capitals: every language's case rules, read once.
         _ = Task.Run(Capitals.WarmUp);
-        return SdlWindowHost.Run(new SceneCatalog(run, store), options, logPath => CrashNoticeTexts.For(run.languageindex, logPath),
+        return SdlWindowHost.Run(scenes, options, logPath => CrashNoticeTexts.For(scenes.Run.languageindex, logPath),
             afterFirstFrame: World.Platform == PlatformKind.Game ? LevelPackTask.StartDelivery : null);
     }
 

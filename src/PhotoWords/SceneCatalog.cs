@@ -1,5 +1,7 @@
+using PhotoWords.Content;
 using PhotoWords.Engine.Core;
 using PhotoWords.Menus;
+using PhotoWords.MyPhotos;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.Game;
@@ -11,9 +13,11 @@ namespace PhotoWords;
 
 /// <summary>
 /// The game's scenes by number: 0 languages, 1 menu, 2 levels, 3 game, 4 my levels, 5 the level maker;
-/// with the run they play and its save store, new ones unless given.
+/// with the run they play and what belongs to it beside its state (the save store, the level played,
+/// the maker's session, the paths later starts hand over), new ones unless given.
 /// </summary>
-public sealed class SceneCatalog(RunState? run = null, SaveStore? save = null) : IGameScenes, ISavingScenes
+public sealed class SceneCatalog(RunState? run = null, SaveStore? save = null, PlayedLevel? played = null, MakerSession? maker = null, OpenWhileRunning? handedOver = null)
+    : IGameScenes, ISavingScenes, IPlayingScenes, IMakingScenes, IHandingOverScenes
 {
     // The numbers the scenes' controls load them by, here beside the builders they choose.
     public const int LanguageSelection = SceneNumbers.LanguageSelection;
@@ -31,6 +35,14 @@ public sealed class SceneCatalog(RunState? run = null, SaveStore? save = null) :
     public RunState Run { get; } = run ?? new RunState();
 
     public SaveStore Save { get; } = save ?? new SaveStore();
+
+    public PlayedLevel Played => _played ??= played ?? new PlayedLevel(Run);
+
+    public MakerSession Making { get; } = maker ?? new MakerSession();
+
+    public OpenWhileRunning HandedOver { get; } = handedOver ?? new OpenWhileRunning();
+
+    private PlayedLevel? _played;
 
     public void Build(int number, SceneEngine engine)
     {

@@ -126,7 +126,7 @@ public sealed class LevelBuild : Component
     {
         SoundMain.ClickSound(gameObject.Engine);
         RunState.Of(this).LevelIndex = ind;
-        PlayedLevel.Shipped();
+        PlayedLevel.Of(this).Shipped();
         Log.Write(ind.ToString(CultureInfo.InvariantCulture) + " tr");
         World.Load(GameScene);
     }

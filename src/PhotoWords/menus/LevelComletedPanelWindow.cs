@@ -40,7 +40,7 @@ public sealed class LevelComletedPanelWindow : Component
     {
         LevelComletedPanel?.SetActive(false);
         // The level selection, where the next level is now the open one.
-        World.Load(SceneNumbers.BackFrom(PlayedLevel.Of(RunState.Of(this))));
+        World.Load(SceneNumbers.BackFrom(PlayedLevel.Of(this).Level));
     }
 
     public void CloseWithAnim() => LevelComletedPanel?.GetComponentInChildren<AnimationPlayer>()?.Play(CloseClip);

@@ -36,7 +36,7 @@ public sealed class CreateButtonWithImage : Component
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(this).Level.ProgressOver(saves);
     public CreateButtonWithText? buttonWithText;
     public HintLogic? hintLogic;
     public MainLogic? mainLogic;
@@ -155,7 +155,7 @@ public sealed class CreateButtonWithImage : Component
     private void LoadImageFromResources()
     {
         var previous = imageingame;
-        imageingame = [.. load.LoadBundles(mainLogic?.assetBundle, PlayedLevel.Of(RunState.Of(this)))];
+        imageingame = [.. load.LoadBundles(mainLogic?.assetBundle, PlayedLevel.Of(this).Level)];
         // A level loaded again (after a pack came without its words) lets go of the photos it had.
         foreach (var photo in previous)
         {
@@ -297,7 +297,7 @@ public sealed class CreateButtonWithImage : Component
             hintLogic?.SmallHint(true);
         }
         var words = buttonWithText?.textingame;
-        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], PlayedLevel.Of(RunState.Of(this)).WordLanguage) : "";
+        string word = words is not null && ind < words.Count ? Capitals.Upper(words[ind], PlayedLevel.Of(this).Level.WordLanguage) : "";
         Log.Write("загаданное слово - " + word);
         SetBorder(tap.Prefab, Translation.borderImCol[RunState.Of(this).colind]);
     }

@@ -28,7 +28,7 @@ public sealed class CreateButtonWithText : Component
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(this).Level.ProgressOver(saves);
     public MainLogic? mainLogic;
 
     /// <summary>The board: the parent of every tile.</summary>
@@ -54,7 +54,7 @@ public sealed class CreateButtonWithText : Component
     /// <summary>Reads the level's words and lays out the first words, keeping a place free for each laid-out word's photo.</summary>
     public void CreatorText()
     {
-        LoadTextFromResources(Translation.langKey[PlayedLevel.Of(RunState.Of(this)).WordLanguage]);
+        LoadTextFromResources(Translation.langKey[PlayedLevel.Of(this).Level.WordLanguage]);
         var board = Board;
         for (int w = 0; w < textingame.Count; w++)
         {
@@ -128,7 +128,7 @@ public sealed class CreateButtonWithText : Component
         var letters = tile.GetComponentInChildren<Text>();
         if (letters is not null)
         {
-            letters.text = Capitals.Upper(str, PlayedLevel.Of(RunState.Of(this)).WordLanguage);
+            letters.text = Capitals.Upper(str, PlayedLevel.Of(this).Level.WordLanguage);
         }
         var prefab = tile.GetComponent<PrefabComponents>() ?? throw new InvalidOperationException("a word tile needs its tile component");
         prefab.index = ind;
@@ -192,7 +192,7 @@ public sealed class CreateButtonWithText : Component
     }
 
     private void LoadTextFromResources(string langkey) =>
-        LevelText.LoadTextFromResources(Progress, PlayedLevel.Of(RunState.Of(this)), mainLogic?.assetBundle, langkey, textingame);
+        LevelText.LoadTextFromResources(Progress, PlayedLevel.Of(this).Level, mainLogic?.assetBundle, langkey, textingame);
 
     private static List<string> SliceWords(string words, int getindex) => LevelText.SliceWords(words, getindex);
 

@@ -83,7 +83,7 @@ public sealed class MainLogic : Component, ICoinDisplay
     private ILevelProgress? _progress;
 
     /// <summary>Where the played level's progress is kept, over this component's save state.</summary>
-    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(RunState.Of(this)).ProgressOver(saves);
+    private ILevelProgress Progress => _progress ??= PlayedLevel.Of(this).Level.ProgressOver(saves);
 
     protected override void Created()
     {
@@ -92,7 +92,7 @@ public sealed class MainLogic : Component, ICoinDisplay
             please_wait.text = Translation.please_wait[Lang];
         }
         PleaseWaitPanel?.SetActive(true);
-        assetBundle = PlayedLevel.Of(RunState.Of(this)).OpenAtOnce();
+        assetBundle = PlayedLevel.Of(this).Level.OpenAtOnce();
     }
 
     protected override void Start()
@@ -102,7 +102,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         winSound = GetComponent<WinSound>();
         if (levelindexText is not null)
         {
-            levelindexText.text = PlayedLevel.Of(RunState.Of(this)).Label(Lang);
+            levelindexText.text = PlayedLevel.Of(this).Level.Label(Lang);
         }
         ShowUnknownProgress();
         ShowCoins();
@@ -131,7 +131,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         // Without a pack, or with one that holds no words for this level, there is nothing to play.
         bool playable = assetBundle is not null && words.textingame.Count > 0;
         Progress.Load();
-        if (PlayedLevel.Of(RunState.Of(this)).ShowsRules && playable)
+        if (PlayedLevel.Of(this).Level.ShowsRules && playable)
         {
             OpenPanel(ReglasPanel, RulesOpenClip);
         }
@@ -194,13 +194,13 @@ public sealed class MainLogic : Component, ICoinDisplay
         }
         // A pack that came without this level's words is let go before asking again.
         assetBundle?.Unload();
-        assetBundle = PlayedLevel.Of(RunState.Of(this)).OpenAtOnce();
+        assetBundle = PlayedLevel.Of(this).Level.OpenAtOnce();
         Log.Write("level " + (RunState.Of(this).LevelIndex + 1).ToString(CultureInfo.InvariantCulture) + ": loading again");
         RequestPack();
     }
 
     /// <summary>Asks for the level's pack; the board is built when it comes, and a failure keeps its reason for the message.</summary>
-    private void RequestPack() => StartTask(PlayedLevel.Of(RunState.Of(this)).Deliver(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
+    private void RequestPack() => StartTask(PlayedLevel.Of(this).Level.Deliver(pack => assetBundle = pack, BoardSetUp, error => _packError = error));
 
     /// <summary>The progress line before the level's words are known: "solved ?? of ??" in English.</summary>
     private void ShowUnknownProgress()
@@ -246,7 +246,7 @@ public sealed class MainLogic : Component, ICoinDisplay
         var words = buttonWithText.textingame;
         for (int i = 0; i < words.Count; i++)
         {
-            if (had || !string.Equals(_upperWords.Get(words, i, PlayedLevel.Of(RunState.Of(this)).WordLanguage), spelled.text, StringComparison.Ordinal))
+            if (had || !string.Equals(_upperWords.Get(words, i, PlayedLevel.Of(this).Level.WordLanguage), spelled.text, StringComparison.Ordinal))
             {
                 continue;
             }

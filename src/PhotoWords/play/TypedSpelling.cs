@@ -157,7 +157,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
                 continue;
             }
             // The tiles show their letters upper-cased this way, and the word check compares the same.
-            string upper = Capitals.Upper(letter, PlayedLevel.Of(RunState.Of(this)).WordLanguage);
+            string upper = Capitals.Upper(letter, PlayedLevel.Of(this).Level.WordLanguage);
             if (_ahead.Count > 0 || WordBeingTaken())
             {
                 _ahead.Add(upper);
@@ -290,7 +290,7 @@ public sealed class TypedSpelling : Component, ITypedInputHandler
         {
             if (words[i] != MainLogic.SolvedMarker && photos.Contains(i))
             {
-                solvable.Add(_upperWords.Get(words, i, PlayedLevel.Of(RunState.Of(this)).WordLanguage));
+                solvable.Add(_upperWords.Get(words, i, PlayedLevel.Of(this).Level.WordLanguage));
             }
         }
         return solvable;

@@ -20,8 +20,6 @@ public sealed class TempSaveFolder : IDisposable
         AppPaths.PersistentDataPath = Path;
         // Downloaded packs go to the test's folder, never to the user's cache.
         AppPaths.PackCachePath = System.IO.Path.Combine(Path, "pack-cache");
-        PhotoWords.Content.PlayedLevel.Shipped();
-        PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         ResetSharedSettings();
         // Ads load on a clock the test steps, never on real background threads.
         Advertising.Service = Advertising.Create(GameSettings.Current, new ManualAdScheduler());
@@ -42,8 +40,6 @@ public sealed class TempSaveFolder : IDisposable
 
     public void Dispose()
     {
-        PhotoWords.Content.PlayedLevel.Shipped();
-        PhotoWords.Scenes.MyLevels.MakerSession.Forget();
         Advertising.Reset();
         ResetSharedSettings();
         try

@@ -1,18 +1,29 @@
+using PhotoWords.Content;
 using PhotoWords.Engine.Core;
 using PhotoWords.Engine.Hosting;
+using PhotoWords.MyPhotos;
 using PhotoWords.Save;
+using PhotoWords.Scenes.MyLevels;
 using PhotoWords.State;
 
 namespace PhotoWords.Tests.Support;
 
-/// <summary>A scene catalog whose scenes are built by the test itself, with a run and a save store of their own.</summary>
-public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameScenes, ISavingScenes
+/// <summary>A scene catalog whose scenes are built by the test itself, with a run, a save store, a played level, a maker's session and a queue of handed-over paths of their own.</summary>
+public sealed class TestScenes(params Action<SceneEngine>[] builders) : IGameScenes, ISavingScenes, IPlayingScenes, IMakingScenes, IHandingOverScenes
 {
     /// <summary>The run the game's components in these scenes play; a new one unless given.</summary>
     public RunState Run { get; init; } = new();
 
     /// <summary>The save store the components in these scenes load and write through; a new one unless given.</summary>
     public SaveStore Save { get; init; } = new();
+
+    public PlayedLevel Played => _played ??= new PlayedLevel(Run);
+
+    public MakerSession Making { get; } = new();
+
+    public OpenWhileRunning HandedOver { get; } = new();
+
+    private PlayedLevel? _played;
 
     public int Count => builders.Length;
 

@@ -21,7 +21,6 @@ public static class GameScene
 
     public static void Build(SceneEngine engine)
     {
-        var run = RunState.Of(engine);
         DirectStart.RestoreLanguageIfFirstScene(engine);
         var canvas = Ui.Canvas(wide: true);
         var hud = GameHud.Build(canvas);
@@ -79,8 +78,8 @@ public static class GameScene
         TypingSetup.Wire(controller, main, words, hud.Spelled);
 
         // The back key of this scene, and the back control that does the same.
-        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.BackFrom(PlayedLevel.Of(run));
-        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.BackFrom(PlayedLevel.Of(run))));
+        controller.AddComponent<ApplicationExitAndroid>().backScene = SceneNumbers.BackFrom(PlayedLevel.Of(engine).Level);
+        hud.Back.onClick.AddListener(() => World.Load(SceneNumbers.BackFrom(PlayedLevel.Of(engine).Level)));
         SoundSetup.AddTo(canvas);
     }
 

@@ -30,7 +30,7 @@ public static class LevelCompletedPanel
         var level = Ui.Label(card, GameScenePaths.CompletedLevelName, new RectF(20, 178, width - 40, 34), 24f, Theme.SoftInk);
         level.Bold = false;
         level.MinFontSize = 14f;
-        level.text = PlayedLevel.Of(RunState.Of(canvas)).Label(RunState.Of(canvas).languageindex);
+        level.text = PlayedLevel.Of(canvas).Level.Label(RunState.Of(canvas).languageindex);
 
         var next = Ui.PillButton(card, GameScenePaths.NextButtonName, new RectF((width - 260) / 2f, 280, 260, 66), Translation.fullImCol[1], "", Color.White, 30f);
         window.nextText = next.gameObject.Find(ScenePaths.LabelName)!.GetComponent<Text>();

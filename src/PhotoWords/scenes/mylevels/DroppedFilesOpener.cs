@@ -17,7 +17,7 @@ public sealed class DroppedFilesOpener : Component, IFileDropHandler
 
     public void OnFilesDropped(FileDrop drop)
     {
-        if (MyPhotosStart.Prepare(OpenedPaths.Sort(drop.Paths)) is int scene)
+        if (MyPhotosStart.Prepare(MakerSession.Of(this), OpenedPaths.Sort(drop.Paths)) is int scene)
         {
             World.Load(scene);
         }

@@ -6,7 +6,7 @@ using PhotoWords.MyPhotos;
 namespace PhotoWords.Scenes.MyLevels;
 
 /// <summary>
-/// Opens the paths a later start on this save folder handed over (<see cref="OpenWhileRunning"/>), as
+/// Opens the paths a later start on this save folder handed over to the run (<see cref="OpenWhileRunning"/>), as
 /// the paths given at start are opened: photos open the maker with them, share files are imported in
 /// My levels. On the maker or My levels they arrive as files dropped there, so a level being made
 /// keeps its photos and words and takes the new photos beside them.
@@ -35,12 +35,13 @@ public sealed class LaterStartPaths : Component
     /// </summary>
     public static void OpenWaiting(SceneEngine engine)
     {
-        if (!OpenWhileRunning.TryTake(out var first))
+        var handedOver = OpenWhileRunning.Of(engine);
+        if (!handedOver.TryTake(out var first))
         {
             return;
         }
         var paths = new List<string>(first);
-        while (OpenWhileRunning.TryTake(out var more))
+        while (handedOver.TryTake(out var more))
         {
             paths.AddRange(more);
         }
@@ -51,7 +52,7 @@ public sealed class LaterStartPaths : Component
             return;
         }
         var sorted = OpenedPaths.Sort(paths);
-        if (MyPhotosStart.Prepare(sorted) is int scene)
+        if (MyPhotosStart.Prepare(MakerSession.Of(engine), sorted) is int scene)
         {
             Log.Write($"my photos: {paths.Count} path(s) from another start: {sorted.Photos.Count} photo(s), {sorted.LevelFiles.Count} level file(s)");
             World.Load(scene);

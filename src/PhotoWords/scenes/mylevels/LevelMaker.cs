@@ -65,7 +65,8 @@ public sealed class LevelMaker : Component, IFileDropHandler
 
     protected override void Start()
     {
-        _editing = MakerSession.Editing;
+        var session = MakerSession.Of(this);
+        _editing = session.Editing;
         _language = _editing?.Language ?? Translation.InLanguage(Languages.All, RunState.Of(this).languageindex);
         if (title is not null)
         {
@@ -88,11 +89,11 @@ public sealed class LevelMaker : Component, IFileDropHandler
         {
             OpenStored(level);
         }
-        if (MakerSession.Photos.Count > 0)
+        if (session.Photos.Count > 0)
         {
-            Add(MakerSession.Photos);
+            Add(session.Photos);
         }
-        MakerSession.New([]);
+        session.New([]);
         Say(RestingMessage());
         Check();
         _opened = Snapshot();

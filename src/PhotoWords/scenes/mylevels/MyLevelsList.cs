@@ -41,7 +41,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
 
     protected override void Start()
     {
-        PlayedLevel.Shipped();
+        PlayedLevel.Of(this).Shipped();
         if (panels is { } p)
         {
             p.Play.onClick.AddListener(PlayOpen);
@@ -54,10 +54,10 @@ public sealed class MyLevelsList : Component, IFileDropHandler
             p.NewTitle.Submitted = SaveTitle;
         }
         Refill();
-        if (MakerSession.PendingImports.Count > 0)
+        if (MakerSession.Of(this).PendingImports.Count > 0)
         {
-            var files = MakerSession.PendingImports.ToArray();
-            MakerSession.PendingImports.Clear();
+            var files = MakerSession.Of(this).PendingImports.ToArray();
+            MakerSession.Of(this).PendingImports.Clear();
             Import(files);
         }
         else if (_levels.Count == 0)
@@ -69,7 +69,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
     public void NewLevel()
     {
         SoundMain.ClickSound(gameObject.Engine);
-        MakerSession.New([]);
+        MakerSession.Of(this).New([]);
         World.Load(SceneNumbers.Maker);
     }
 
@@ -82,7 +82,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         }
         if (sorted.Photos.Count > 0)
         {
-            MakerSession.New(sorted.Photos);
+            MakerSession.Of(this).New(sorted.Photos);
             World.Load(SceneNumbers.Maker);
         }
     }
@@ -129,7 +129,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         {
             return;
         }
-        PlayedLevel.Current = new MadeLevelPlay(_store, level);
+        PlayedLevel.Of(this).Current = new MadeLevelPlay(_store, level);
         World.Load(SceneNumbers.Game);
     }
 
@@ -139,7 +139,7 @@ public sealed class MyLevelsList : Component, IFileDropHandler
         {
             return;
         }
-        MakerSession.Edit(level);
+        MakerSession.Of(this).Edit(level);
         World.Load(SceneNumbers.Maker);
     }
 

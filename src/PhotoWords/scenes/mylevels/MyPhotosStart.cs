@@ -9,13 +9,13 @@ namespace PhotoWords.Scenes.MyLevels;
 /// </summary>
 public static class MyPhotosStart
 {
-    /// <summary>Hands the sorted paths to the screens; the scene the run starts in, or null when they hold nothing to open.</summary>
-    public static int? Prepare(OpenedPaths.Result paths)
+    /// <summary>Hands the sorted paths to the screens through the run's <paramref name="maker"/> session; the scene the run starts in, or null when they hold nothing to open.</summary>
+    public static int? Prepare(MakerSession maker, OpenedPaths.Result paths)
     {
-        MakerSession.PendingImports.AddRange(paths.LevelFiles);
+        maker.PendingImports.AddRange(paths.LevelFiles);
         if (paths.Photos.Count > 0)
         {
-            MakerSession.New(paths.Photos);
+            maker.New(paths.Photos);
             return SceneNumbers.Maker;
         }
         return paths.LevelFiles.Count > 0 ? SceneNumbers.MyLevels : null;

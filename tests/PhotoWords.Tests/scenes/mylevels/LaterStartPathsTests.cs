@@ -15,18 +15,7 @@ public sealed class LaterStartPathsTests : IDisposable
 {
     private readonly MyPhotosRun _run = new();
 
-    public LaterStartPathsTests()
-    {
-        OpenWhileRunning.Forget();
-        MakerSession.Forget();
-    }
-
-    public void Dispose()
-    {
-        OpenWhileRunning.Forget();
-        MakerSession.Forget();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private string[] Sources => [.. _run.Maker.Cells.Select(c => c.Source)];
 
@@ -46,13 +35,13 @@ public sealed class LaterStartPathsTests : IDisposable
         var photos = _run.Photos(3);
         _run.Start(scene);
 
-        OpenWhileRunning.Add([_run.PhotoFolder]);
+        _run.HandedOver.Add([_run.PhotoFolder]);
         _run.Host.Step(2);
 
         Assert.True(_run.Scene == SceneCatalog.Maker, screen);
         _run.WaitUntilRead();
         Assert.Equal(photos, Sources);
-        Assert.False(OpenWhileRunning.AnyWaiting);
+        Assert.False(_run.HandedOver.AnyWaiting);
     }
 
     private MadeLevelInfo Pets() => _run.Store.Create(new MadeLevelDraft("Pets", Languages.All[0],
@@ -63,11 +52,11 @@ public sealed class LaterStartPathsTests : IDisposable
     public void Photos_handed_over_while_a_level_is_played_open_the_maker()
     {
         var photos = _run.Photos(2);
-        PhotoWords.Content.PlayedLevel.Current = new MadeLevelPlay(_run.Store, Pets());
+        _run.Played.Current = new MadeLevelPlay(_run.Store, Pets());
         _run.Start(SceneCatalog.Game);
         _run.Host.StepUntil(() => !_run.Host.Find(PhotoWords.Scenes.Game.GameScenePaths.PleaseWaitPanel).ActiveSelf, 120);
 
-        OpenWhileRunning.Add(photos);
+        _run.HandedOver.Add(photos);
         _run.Host.Step(2);
 
         Assert.Equal(SceneCatalog.Maker, _run.Scene);
@@ -83,7 +72,7 @@ public sealed class LaterStartPathsTests : IDisposable
         _run.Store.Delete(level.Id);
         _run.Start(SceneCatalog.Menu);
 
-        OpenWhileRunning.Add([file]);
+        _run.HandedOver.Add([file]);
         _run.Host.Step(3);
 
         Assert.Equal(SceneCatalog.MyLevels, _run.Scene);
@@ -98,7 +87,7 @@ public sealed class LaterStartPathsTests : IDisposable
         _run.OpenMaker(photos[..2]);
         _run.TypeWord(0, "CAT");
 
-        OpenWhileRunning.Add(photos[2..]);
+        _run.HandedOver.Add(photos[2..]);
         _run.Host.Step(2);
         _run.WaitUntilRead();
 
@@ -113,8 +102,8 @@ public sealed class LaterStartPathsTests : IDisposable
         var photos = _run.Photos(4);
         _run.Start(SceneCatalog.Menu);
 
-        OpenWhileRunning.Add(photos[..2]);
-        OpenWhileRunning.Add(photos[2..]);
+        _run.HandedOver.Add(photos[..2]);
+        _run.HandedOver.Add(photos[2..]);
         _run.Host.Step(4);
         _run.WaitUntilRead();
 
@@ -129,7 +118,7 @@ public sealed class LaterStartPathsTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_run.PhotoFolder, "sub"));
         _run.Start(SceneCatalog.Menu);
 
-        OpenWhileRunning.Add([Path.Combine(_run.PhotoFolder, "sub"), Path.Combine(_run.PhotoFolder, "gone.jpg")]);
+        _run.HandedOver.Add([Path.Combine(_run.PhotoFolder, "sub"), Path.Combine(_run.PhotoFolder, "gone.jpg")]);
         _run.Host.Step(3);
 
         Assert.Equal(SceneCatalog.Menu, _run.Scene);
@@ -142,12 +131,12 @@ public sealed class LaterStartPathsTests : IDisposable
     {
         for (int i = 0; i <= OpenWhileRunning.MaxWaiting; i++)
         {
-            OpenWhileRunning.Add(["/photos/" + i + ".jpg"]);
+            _run.HandedOver.Add(["/photos/" + i + ".jpg"]);
         }
-        OpenWhileRunning.Add([]);
+        _run.HandedOver.Add([]);
 
         var taken = new List<IReadOnlyList<string>>();
-        while (OpenWhileRunning.TryTake(out var paths))
+        while (_run.HandedOver.TryTake(out var paths))
         {
             taken.Add(paths);
         }

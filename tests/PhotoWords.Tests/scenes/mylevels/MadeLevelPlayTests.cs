@@ -32,7 +32,7 @@ public sealed class MadeLevelPlayTests : IDisposable
 
     private MainLogic Play(MadeLevelInfo level)
     {
-        PlayedLevel.Current = new MadeLevelPlay(_run.Store, level);
+        _run.Played.Current = new MadeLevelPlay(_run.Store, level);
         _run.Start(SceneCatalog.Game);
         var main = _run.Host.Find(GameScenePaths.GameController).GetComponent<MainLogic>()!;
         _run.Host.StepUntil(() => !_run.Host.Find(GameScenePaths.PleaseWaitPanel).ActiveSelf, 120);

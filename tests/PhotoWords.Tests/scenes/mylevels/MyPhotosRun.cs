@@ -1,7 +1,9 @@
+using PhotoWords.Content;
 using PhotoWords.Engine.Files;
 using PhotoWords.Engine.Hosting;
 using PhotoWords.Engine.Input;
 using PhotoWords.MyLevels;
+using PhotoWords.MyPhotos;
 using PhotoWords.Save;
 using PhotoWords.Scenes;
 using PhotoWords.Scenes.MyLevels;
@@ -35,6 +37,17 @@ internal sealed class MyPhotosRun : IDisposable
 
     /// <summary>What this run of the game keeps while it runs.</summary>
     public RunState Run { get; } = new();
+
+    /// <summary>The level this run's game scene plays.</summary>
+    public PlayedLevel Played => _played ??= new PlayedLevel(Run);
+
+    /// <summary>What this run's maker and My levels open with.</summary>
+    public MakerSession Session { get; } = new();
+
+    /// <summary>The paths later starts handed this run.</summary>
+    public OpenWhileRunning HandedOver { get; } = new();
+
+    private PlayedLevel? _played;
 
     /// <summary>The player's language, as the save keeps it and the run has it.</summary>
     public void UseLanguage(int language)
@@ -84,7 +97,7 @@ internal sealed class MyPhotosRun : IDisposable
     public HeadlessHost Start(int scene)
     {
         _host?.Dispose();
-        _host = new HeadlessHost(new SceneCatalog(Run), scene);
+        _host = new HeadlessHost(new SceneCatalog(Run, played: Played, maker: Session, handedOver: HandedOver), scene);
         if (Dialogs is not null)
         {
             _host.Engine.FileDialogs = Dialogs;
@@ -96,7 +109,7 @@ internal sealed class MyPhotosRun : IDisposable
     /// <summary>Opens the maker with <paramref name="photos"/> and waits until they are read.</summary>
     public LevelMaker OpenMaker(IReadOnlyList<string> photos)
     {
-        MakerSession.New(photos);
+        Session.New(photos);
         Start(SceneCatalog.Maker);
         WaitUntilRead();
         Assert.Equal(photos.Count, Maker.Cells.Count);
