@@ -26,27 +26,15 @@ public static class LevelScene
         Placement.Shift(heading.gameObject, shape => new Vector2(shape.IsLandscape ? (shape.Size.X - SceneEngine.LogicalSize.X) / 2f : 0f, 0f));
 
         var portraitList = new RectF(0, ListTop, 540, 960 - ListTop);
-        var viewport = Ui.Node(LevelScenePaths.LevelListName, canvas, portraitList);
-        GridLayout? cards = null;
-        // A landscape window shows as many columns of cards as its width holds, the list as wide as the
-        // window; placed before the scrolling, which sizes the content to the list.
-        Placement.On(viewport, (o, shape) =>
+        // A landscape window shows as many columns of cards as its width holds, the list as wide as the window.
+        var content = ScrollingCards.Build(canvas, LevelScenePaths.LevelListName, LevelScenePaths.ContentName, portraitList, 2, ColumnsFor, grid =>
         {
-            o.Rect = shape.IsLandscape ? portraitList with { Width = shape.Size.X } : portraitList;
-            cards!.Columns = shape.IsLandscape ? ColumnsFor(shape.Size.X, cards) : 2;
-        });
-        // An invisible backdrop, so the wheel and a drag also scroll between the cards.
-        var backdrop = viewport.AddComponent<Picture>();
-        backdrop.color = Color.Transparent;
-        viewport.AddComponent<ScrollGrid>();
-        var content = Ui.Node(LevelScenePaths.ContentName, viewport, default);
-        var grid = cards = content.AddComponent<GridLayout>();
-        grid.Columns = 2;
-        grid.CellWidth = LevelCard.Width;
-        grid.CellHeight = LevelCard.Height;
-        grid.SpacingX = 12f;
-        grid.SpacingY = 12f;
-        grid.PaddingTop = 14f;
+            grid.CellWidth = LevelCard.Width;
+            grid.CellHeight = LevelCard.Height;
+            grid.SpacingX = 12f;
+            grid.SpacingY = 12f;
+            grid.PaddingTop = 14f;
+        }).gameObject;
 
         var templates = MenuParts.Templates(canvas);
         var card = LevelCard.Build(templates);

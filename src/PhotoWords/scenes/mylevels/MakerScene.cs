@@ -41,27 +41,20 @@ public static class MakerScene
         MenuParts.LabelOf(language).MinFontSize = 12f;
 
         var portraitGrid = new RectF(0, GridTop, 540, GridBottom - GridTop);
-        var viewport = Ui.Node(MakerScenePaths.PhotosName, canvas, portraitGrid);
-        GridLayout? cells = null;
-        Placement.On(viewport, (o, shape) =>
-        {
-            o.Rect = shape.IsLandscape ? portraitGrid with { Width = shape.Size.X } : portraitGrid;
-            int columns = shape.IsLandscape ? Math.Max(3, (int)((shape.Size.X - 16f) / (MakerCell.Width + 8f))) : 3;
-            cells!.Columns = columns;
-            cells.PaddingLeft = (o.Rect.Width - (columns * MakerCell.Width + (columns - 1) * cells.SpacingX)) / 2f;
-        });
-        var backdrop = viewport.AddComponent<Picture>();
-        backdrop.color = Color.Transparent;
-        viewport.AddComponent<ScrollGrid>();
-        var content = Ui.Node(MakerScenePaths.ContentName, viewport, default);
-        var grid = cells = content.AddComponent<GridLayout>();
-        grid.Columns = 3;
-        grid.CellWidth = MakerCell.Width;
-        grid.CellHeight = MakerCell.Height;
-        grid.SpacingX = 8f;
-        grid.SpacingY = 12f;
-        grid.PaddingTop = 16f;
-        grid.PaddingLeft = 16f;
+        var grid = ScrollingCards.Build(canvas, MakerScenePaths.PhotosName, MakerScenePaths.ContentName, portraitGrid, 3,
+            (width, _) => Math.Max(3, (int)((width - 16f) / (MakerCell.Width + 8f))),
+            look =>
+            {
+                look.CellWidth = MakerCell.Width;
+                look.CellHeight = MakerCell.Height;
+                look.SpacingX = 8f;
+                look.SpacingY = 12f;
+                look.PaddingTop = 16f;
+                look.PaddingLeft = 16f;
+            },
+            // The photos' columns centred in the list, whatever its width.
+            (cells, list) => cells.PaddingLeft = (list.Width - (cells.Columns * MakerCell.Width + (cells.Columns - 1) * cells.SpacingX)) / 2f);
+        var content = grid.gameObject;
 
         var status = Ui.Label(canvas, MakerScenePaths.StatusName, new RectF(20, 782, 500, 68), 17f, Theme.SoftInk, wrap: true);
         status.Bold = false;

@@ -34,24 +34,14 @@ public static class MyLevelsScene
         Centred(heading.gameObject);
 
         var portraitList = new RectF(0, ListTop, 540, ListBottom - ListTop);
-        var viewport = Ui.Node(MyLevelsScenePaths.ListName, canvas, portraitList);
-        GridLayout? cards = null;
-        Placement.On(viewport, (o, shape) =>
+        var content = ScrollingCards.Build(canvas, MyLevelsScenePaths.ListName, MyLevelsScenePaths.ContentName, portraitList, 2, LevelScene.ColumnsFor, grid =>
         {
-            o.Rect = shape.IsLandscape ? portraitList with { Width = shape.Size.X } : portraitList;
-            cards!.Columns = shape.IsLandscape ? LevelScene.ColumnsFor(shape.Size.X, cards) : 2;
-        });
-        var backdrop = viewport.AddComponent<Picture>();
-        backdrop.color = Color.Transparent;
-        viewport.AddComponent<ScrollGrid>();
-        var content = Ui.Node(MyLevelsScenePaths.ContentName, viewport, default);
-        var grid = cards = content.AddComponent<GridLayout>();
-        grid.Columns = 2;
-        grid.CellWidth = MadeLevelCard.Width;
-        grid.CellHeight = MadeLevelCard.Height;
-        grid.SpacingX = 12f;
-        grid.SpacingY = 12f;
-        grid.PaddingTop = 14f;
+            grid.CellWidth = MadeLevelCard.Width;
+            grid.CellHeight = MadeLevelCard.Height;
+            grid.SpacingX = 12f;
+            grid.SpacingY = 12f;
+            grid.PaddingTop = 14f;
+        }).gameObject;
 
         var status = Ui.Label(canvas, MyLevelsScenePaths.StatusName, new RectF(20, 784, 500, 66), 18f, Theme.SoftInk, wrap: true);
         status.Bold = false;
