@@ -58,7 +58,7 @@ internal static class PairedCycle
     private const int Blocks = 10;
 
     // The disk drifts over a run: each block's ratio compares the two measured side by side, and their spread shows how steady it was.
-    private static (double Min, double Median, double Max) BlockRatios(double[] floor, double[] cycle)
+    internal static (double Min, double Median, double Max) BlockRatios(double[] floor, double[] cycle)
     {
         int size = Math.Max(1, floor.Length / Blocks);
         var ratios = Enumerable.Range(0, floor.Length / size)
@@ -82,7 +82,7 @@ internal static class PairedCycle
         return elapsed;
     }
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         var sorted = values.Order().ToArray();
         return sorted[sorted.Length / 2];

@@ -58,6 +58,11 @@ public static class Program
             Environment.ExitCode = Windowed.WindowedSolveFrame.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "paired-photo-read")
+        {
+            Environment.ExitCode = MyPhotos.PairedPhotoRead.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "photo-peak")
         {
             Environment.ExitCode = MyPhotos.PhotoPeak.Run(args[1..]);
